@@ -1,0 +1,19 @@
+using System.CommandLine;
+using Game.Cli;
+
+namespace Game;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = new RootCommand("Hearts, the four-handed card game");
+        // Each command lives in its own file under Cli/.
+        root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(ServeCommand.Create());
+        root.Subcommands.Add(ArtCommand.Create());
+        root.SetAction(_ => PlayCommand.RunDefault());
+        return root.Parse(args).Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Model.Enums;
+
+public enum GameMode
+{
+    NotDefined = 0,
+    Single = 1,
+    Multiplayer = 2,
+    Simulated = 3,
+}
