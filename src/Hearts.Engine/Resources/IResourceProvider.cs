@@ -1,0 +1,13 @@
+namespace Engine.Resources;
+
+/// <summary>
+/// Supplies pictures and sounds by resource name ("Decks/Cards0/Hearts 12", "Characters/Ninja").
+/// The engine asks once per name and caches the result; null means the name is unknown.
+/// Called on the main thread.
+/// </summary>
+public interface IResourceProvider
+{
+    ImageData? LoadImage(string name);
+
+    PcmClip? LoadClip(string name);
+}
