@@ -11,8 +11,8 @@ public class ScoringTests
     private const string ALL_HEARTS_OUT = "H2 H3 H4 H5|H6 H7 H8 H9";
 
     /// <summary>Tricks as "winner:cards", separated by commas; within one winner, '|' separates its tricks.</summary>
-    private static (int, string)[] Tricks(string spec) =>
-        spec.Split(',', StringSplitOptions.TrimEntries)
+    private static (int, string)[] Tricks(string layout) =>
+        layout.Split(',', StringSplitOptions.TrimEntries)
             .SelectMany(part =>
             {
                 string[] winnerAndCards = part.Split(':');
