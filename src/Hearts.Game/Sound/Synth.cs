@@ -31,15 +31,16 @@ internal static class Synth
         for (int i = 0; i < period; i++) line[i] -= mean;
         int begin = At(start), length = Math.Min(At(seconds), into.Length - begin);
         float decay = 0.996f + 0.003f * (1 - brightness);
-        int fade = Math.Min(length, At(0.05));
+        int fade = Math.Min(length, At(0.05)), attack = At(0.002);
         for (int i = 0, p = 0; i < length; i++)
         {
             int q = (p + 1) % period;
             float sample = line[p];
             line[p] = (line[p] + line[q]) * 0.5f * decay;
             p = q;
-            float tail = i > length - fade ? (length - i) / (float)fade : 1;
-            into[begin + i] += sample * gain * tail;
+            // A 2 ms onset ramp: the bare noise burst of the string would click.
+            float env = i < attack ? i / (float)attack : i > length - fade ? (length - i) / (float)fade : 1;
+            into[begin + i] += sample * gain * env;
         }
     }
 
