@@ -83,8 +83,10 @@ public static class ArtCommand
 
     private static void Time()
     {
-        // Warm the fonts and the JIT once so the figure is the steady cost of a deck, as in a running game.
+        // The first face pays for loading the fonts and the JIT; the deck figures after it are the steady cost.
+        var first = Stopwatch.StartNew();
         CardFaces.Render("Cards0", Model.Enums.Suit.Hearts, 12);
+        Console.WriteLine($"first face (fonts, start-up): {first.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)} ms");
         foreach (var deck in ResourceNames.Decks)
         {
             var watch = Stopwatch.StartNew();

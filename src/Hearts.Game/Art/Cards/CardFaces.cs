@@ -12,12 +12,17 @@ internal static class CardFaces
     {
         if (rank is < 2 or > 14) throw new ArgumentOutOfRangeException(nameof(rank), rank, "Face numbers run from 2 to 14.");
         var style = FaceStyle.For(deck);
-        return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => Draw(canvas, style, suit, rank));
+        return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => DrawOnPaper(canvas, style, suit, rank), CardPaper.Blank(style));
     }
 
     public static void Draw(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
     {
         CardPaper.Draw(canvas, style);
+        DrawOnPaper(canvas, style, suit, rank);
+    }
+
+    private static void DrawOnPaper(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
+    {
         if (rank <= 10) DrawPips(canvas, style, suit, rank);
         else if (rank == 14) Aces.Draw(canvas, style, suit);
         else Courts.Draw(canvas, style, suit, rank);
@@ -74,6 +79,12 @@ internal static class CardPaper
     public static SKRect Bounds => new(1.5f, 1.5f, FaceStyle.Width - 1.5f, FaceStyle.Height - 1.5f);
 
     public static SKRoundRect Shape => new(Bounds, FaceStyle.Corner);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _blanks = new();
+
+    /// <summary>The design's blank card, drawn once: every face of the design starts from a copy.</summary>
+    public static byte[] Blank(FaceStyle style) =>
+        _blanks.GetOrAdd(style.Deck, _ => Raster.RenderPremultiplied(FaceStyle.Width, FaceStyle.Height, c => Draw(c, style)));
 
     public static void Draw(SKCanvas canvas, FaceStyle style)
     {

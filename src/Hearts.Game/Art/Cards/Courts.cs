@@ -73,7 +73,8 @@ internal static class Courts
         if (rank == 13) f.Sword();
         if (rank == 12) f.Rose(style.Red);
         f.Hands(rank);
-                float pipX = frame.Width * 0.15f;
+        canvas.Restore();
+        float pipX = mirrored ? frame.Width * 0.85f : frame.Width * 0.15f;
         SuitShapes.Draw(canvas, suit, pipX, frame.Height * 0.5f * 0.17f, 22, style.Ink(suit));
         canvas.Restore();
     }

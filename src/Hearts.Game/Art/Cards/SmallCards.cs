@@ -37,8 +37,8 @@ internal static class SmallCards
             using var backImage = Raster.ToSkImage(back);
             using var faceImage = Raster.ToSkImage(face);
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
-            Place(canvas, faceImage, 175, 185, 10, sampling);
-            Place(canvas, backImage, 125, 170, -8, sampling);
+            Place(canvas, faceImage, 190, 182, 12, sampling);
+            Place(canvas, backImage, 112, 170, -9, sampling);
         });
     }
 
@@ -47,7 +47,7 @@ internal static class SmallCards
         canvas.Save();
         canvas.Translate(cx, cy);
         canvas.RotateDegrees(degrees);
-        canvas.Scale(0.82f);
+        canvas.Scale(0.78f);
         canvas.DrawImage(image, new SKRect(-image.Width / 2f, -image.Height / 2f, image.Width / 2f, image.Height / 2f), sampling);
         canvas.Restore();
     }
