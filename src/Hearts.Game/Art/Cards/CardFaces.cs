@@ -49,10 +49,9 @@ internal static class CardFaces
         float size = style.IndexSize;
         float x = style.IndexX;
         float top = style.Jumbo ? 12 : 14;
-        // The ten is two glyphs: set it in the condensed face and narrow it rather than let it run into the pips.
+        // The ten is two glyphs: narrowed rather than let it run into the pips.
         float maxWidth = style.Jumbo ? 58 : 40;
-        var face = rank == 10 ? Fonts.CondensedBold : style.IndexFace();
-        Ink.TextCentered(canvas, text, rank == 10 ? x + 1 : x, top + size * 0.5f, face, size, color, maxWidth);
+        Ink.TextCentered(canvas, text, rank == 10 ? x + 1 : x, top + size * 0.5f, style.IndexFace(), size, color, maxWidth);
         float suitSize = style.Jumbo ? 30 : 24;
         SuitShapes.Draw(canvas, suit, x, top + size + suitSize * 0.62f, suitSize, color);
     }

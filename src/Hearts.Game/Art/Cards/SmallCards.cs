@@ -32,13 +32,14 @@ internal static class SmallCards
     {
         if (CardBacks.Render(deck, color) is not { } back) return null;
         var face = CardFaces.Render(deck, Suit.Spades, 14);
-        return Raster.Render(300, 350, canvas =>
+        return Raster.Render(320, 330, canvas =>
         {
             using var backImage = Raster.ToSkImage(back);
             using var faceImage = Raster.ToSkImage(face);
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
-            Place(canvas, faceImage, 190, 182, 12, sampling);
-            Place(canvas, backImage, 112, 170, -9, sampling);
+            // Centres and angles keep both rotated cards inside the picture.
+            Place(canvas, faceImage, 196, 166, 10, sampling);
+            Place(canvas, backImage, 122, 164, -9, sampling);
         });
     }
 
