@@ -36,7 +36,7 @@ public class AvatarArtTests
     [Fact]
     public void Every_listed_avatar_is_its_own_picture()
     {
-        var avatars = ResourceNames.Avatars().Select(n => (n, Provider.LoadImage(n)!)).ToList();
+        var avatars = ResourceNames.Avatars().Select(n => (n, Pixels.Thumbnail(Provider.LoadImage(n)!))).ToList();
         for (int i = 0; i < avatars.Count; i++)
             for (int j = i + 1; j < avatars.Count; j++)
                 Assert.True(Pixels.Difference(avatars[i].Item2, avatars[j].Item2) > 3, $"{avatars[i].n} and {avatars[j].n} look alike");

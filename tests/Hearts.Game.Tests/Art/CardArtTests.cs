@@ -29,7 +29,7 @@ public class CardArtTests
     [MemberData(nameof(Designs))]
     public void Every_face_of_a_deck_is_its_own_picture(string deck)
     {
-        var faces = ResourceNames.CardFaces(deck).Select(Load).ToList();
+        var faces = ResourceNames.CardFaces(deck).Select(n => Pixels.Thumbnail(Load(n))).ToList();
         for (int i = 0; i < faces.Count; i++)
             for (int j = i + 1; j < faces.Count; j++)
                 Assert.True(Pixels.Difference(faces[i], faces[j]) > 0.5, $"{deck}: faces {i} and {j} look the same");
@@ -50,7 +50,7 @@ public class CardArtTests
     [Fact]
     public void The_24_art_backs_are_visibly_different_artworks()
     {
-        var backs = Enumerable.Range(0, ArtBacks.Count).Select(k => Load($"Decks/Cards4/Art{k}")).ToList();
+        var backs = Enumerable.Range(0, ArtBacks.Count).Select(k => Pixels.Thumbnail(Load($"Decks/Cards4/Art{k}"))).ToList();
         for (int i = 0; i < backs.Count; i++)
             for (int j = i + 1; j < backs.Count; j++)
                 Assert.True(Pixels.Difference(backs[i], backs[j]) > 15, $"Art{i} and Art{j} look alike");

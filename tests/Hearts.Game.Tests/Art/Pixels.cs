@@ -30,5 +30,23 @@ internal static class Pixels
         return sum / (double)a.Rgba.Length;
     }
 
+    /// <summary>Averages blocks of block x block pixels; comparing these keeps the all-pairs checks fast.</summary>
+    public static ImageData Thumbnail(ImageData image, int block = 4)
+    {
+        int w = image.Width / block, h = image.Height / block;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = 0;
+                    for (int dy = 0; dy < block; dy++)
+                        for (int dx = 0; dx < block; dx++)
+                            sum += image.Rgba[((y * block + dy) * image.Width + x * block + dx) * 4 + c];
+                    rgba[(y * w + x) * 4 + c] = (byte)(sum / (block * block));
+                }
+        return new ImageData(w, h, rgba);
+    }
+
     public static bool IsRedInk(byte r, byte g, byte b, byte a) => a > 200 && r > 150 && g < 90 && b < 110;
 }
