@@ -58,7 +58,10 @@ internal static class CardFaces
 
     private static void DrawPips(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
     {
-        using var paint = Ink.Fill(style.Ink(suit));
+        // The art design shades its pips from the suit ink into a second colour.
+        using var paint = style.Court == CourtKind.Art
+            ? Ink.Linear(new SKPoint(0, style.PipTop - 30), new SKPoint(0, FaceStyle.Height - style.PipTop + 30), style.Ink(suit), SuitShapes.IsRed(suit) ? new SKColor(0x8E, 0x24, 0xAA) : new SKColor(0x00, 0x83, 0x8F))
+            : Ink.Fill(style.Ink(suit));
         float centre = FaceStyle.Width / 2f;
         float top = style.PipTop;
         float height = FaceStyle.Height - 2 * top;
@@ -97,5 +100,23 @@ internal static class CardPaper
             using var line = Ink.Stroke(frame.WithAlpha(170), 1.2f);
             canvas.DrawRoundRect(inner, line);
         }
+        if (style.Court == CourtKind.Art)
+        {
+            CornerFan(canvas, style.Palette, FaceStyle.Width - 17, 17, 90);
+            CornerFan(canvas, style.Palette, 17, FaceStyle.Height - 17, 270);
+        }
+    }
+
+    // Art-deco fans in the two corners the indices leave free.
+    private static void CornerFan(SKCanvas canvas, CourtPalette p, float x, float y, float startDegrees)
+    {
+        var colors = new[] { p.RobeA, p.Trim, p.RobeB };
+        for (int i = 0; i < 6; i++)
+        {
+            float a0 = (startDegrees + i * 15) * MathF.PI / 180, a1 = a0 + 15 * MathF.PI / 180;
+            using var ray = Ink.Polygon((x, y), (x + MathF.Cos(a0) * 30, y + MathF.Sin(a0) * 30), (x + MathF.Cos(a1) * 30, y + MathF.Sin(a1) * 30));
+            Ink.Path(canvas, ray, colors[i % 3].WithAlpha(200));
+        }
+        Ink.Circle(canvas, x, y, 5, p.Trim);
     }
 }
