@@ -86,11 +86,11 @@ internal static class TrophyArt
         int stars = tier + 1;
         for (int i = 0; i < stars; i++)
         {
-            float a = -MathF.PI / 2 + i * 2 * MathF.PI / stars;
-            float r = stars == 1 ? 0 : 24;
-            using var star = StarPath(100 + MathF.Cos(a) * r, 130 + MathF.Sin(a) * r, stars == 1 ? 28 : 14, 5);
+            float a = -MathF.PI / 2 + (i + (stars % 2 == 0 ? 0.5f : 0)) * 2 * MathF.PI / stars;
+            float r = stars == 1 ? 0 : stars < 5 ? 22 : 27;
+            using var star = StarPath(100 + MathF.Cos(a) * r, 130 + MathF.Sin(a) * r, stars == 1 ? 28 : stars < 5 ? 14 : 12, 5);
             Ink.Path(c, star, SKColors.White);
-            Ink.Outline(c, star, dark, 1.5f);
+            Ink.Outline(c, star, Ink.Darker(dark, 0.2f), 2.5f);
         }
     }
 
