@@ -30,14 +30,14 @@ internal static class MenuMusic
         {
             var chord = Chords[bar];
             double t0 = bar * Bar;
-            Tone(s, t0, Note(chord[0]), Bar + 0.4, 0.22f, 0.05, 0.5);
-            for (int i = 1; i < 4; i++) Tone(s, t0, Note(chord[i]), Bar + 0.8, 0.07f, 0.6, 0.9);
+            Tone(s, t0, Note(chord[0]), Bar + 0.4, 0.12f, 0.05, 0.5);
+            for (int i = 1; i < 4; i++) Tone(s, t0, Note(chord[i]), Bar + 0.8, 0.05f, 0.6, 0.9);
             for (int step = 0; step < 8; step++)
             {
                 int pick = Pattern[(step + bar) % Pattern.Length];
                 if (pick < 0) continue;
                 int note = chord[pick] + 12;
-                Pluck(s, t0 + step * Beat / 2, Note(note), 1.6, bar % 4 == 3 && step > 4 ? 0.2f : 0.32f, rng, 0.35f);
+                Pluck(s, t0 + step * Beat / 2, Note(note), 1.6, bar % 4 == 3 && step > 4 ? 0.25f : 0.4f, rng, 0.35f);
             }
         }
         int loop = At(length);

@@ -178,7 +178,7 @@ internal static class SoundBank
         var rng = new Random(whistle ? 11 : 12);
         var s = Buffer(whistle ? 1.8 : 1.6);
         double bang = whistle ? 0.55 : 0.02;
-        if (whistle) Tone(s, 0, 900, 0.55, 0.25f, 0.05, 0.05, 2400);
+        if (whistle) Tone(s, 0, 900, 0.55, 0.07f, 0.05, 0.05, 2400);
         Noise(s, bang, 0.9, 1.2f, 500, 90, rng, 0.002, 1.4);
         for (int i = 0; i < 40; i++)
         {
