@@ -15,12 +15,6 @@ internal static class CardFaces
         return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => DrawOnPaper(canvas, style, suit, rank), CardPaper.Blank(style));
     }
 
-    public static void Draw(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
-    {
-        CardPaper.Draw(canvas, style);
-        DrawOnPaper(canvas, style, suit, rank);
-    }
-
     private static void DrawOnPaper(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
     {
         if (rank <= 10) DrawPips(canvas, style, suit, rank);

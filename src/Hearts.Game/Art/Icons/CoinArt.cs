@@ -40,7 +40,7 @@ internal static class CoinArt
         return draw is null ? null : Raster.Render(200, 200, draw);
     }
 
-    public static void Coin(SKCanvas c, float x, float y, float r, SKColor tone)
+    private static void Coin(SKCanvas c, float x, float y, float r, SKColor tone)
     {
         var rim = Ink.Darker(tone, 0.3f);
         Ink.Circle(c, x, y + r * 0.08f, r, Ink.Darker(tone, 0.45f));
@@ -51,7 +51,7 @@ internal static class CoinArt
         Cards.SuitShapes.Draw(c, Model.Enums.Suit.Hearts, x - r * 0.03f, y, r * 0.74f, Ink.Lighter(tone, 0.25f));
     }
 
-    public static void Gem(SKCanvas c, float x, float y, float size, SKColor tone)
+    private static void Gem(SKCanvas c, float x, float y, float size, SKColor tone)
     {
         float w = size * 0.5f, h = size * 0.42f;
         using var body = Ink.Polygon((x - w * 0.55f, y - h), (x + w * 0.55f, y - h), (x + w, y - h * 0.4f), (x, y + h), (x - w, y - h * 0.4f));
