@@ -35,6 +35,8 @@ public sealed partial class GameRunner
 
         var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random);
         var profiles = CreateSeats(game, random);
+        if (!_options.UsesGameShuffle)
+            game.ShuffleDeck = OnePassShuffle.From(random);
         try
         {
             while (result.Deals < _options.MaxDealsPerGame)

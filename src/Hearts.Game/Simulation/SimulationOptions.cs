@@ -25,6 +25,12 @@ public sealed record SimulationOptions
 
     public IReadOnlyList<SeatKind> Seats { get; init; } = [SeatKind.Ai, SeatKind.Ai, SeatKind.Ai, SeatKind.Ai];
 
+    /// <summary>Shuffle with the game's many-pass shuffle even in a seeded run (slower).</summary>
+    public bool GameShuffle { get; init; }
+
+    /// <summary>The shuffle in use: the game's without a seed or when asked, else the one-pass shuffle.</summary>
+    public bool UsesGameShuffle => GameShuffle || Seed is null;
+
     /// <summary>Safety stop for a game that would not end (it cannot with a consistent model).</summary>
     public int MaxDealsPerGame { get; init; } = 1000;
 }
