@@ -69,7 +69,12 @@ public sealed partial class GameRunner
         var profiles = new SeatProfile[4];
         for (var seat = 0; seat < 4; seat++)
         {
-            if (_options.Seats[seat] == SeatKind.Ai)
+            if (_options.SeatFactory is { } factory)
+            {
+                game.Players.Add(factory(seat, random));
+                profiles[seat] = new SeatProfile(null, false, 0f);
+            }
+            else if (_options.Seats[seat] == SeatKind.Ai)
             {
                 var ai = new AI($"S{seat}-ai", seat, random);
                 game.Players.Add(ai);
