@@ -36,13 +36,18 @@ public sealed partial class GameRunner
         }
         if (cards is not null && IsValidPass(seat, cards))
             return cards;
+        var fallback = seat.Hand.Take(3).ToList();
         if (cards is not null)
         {
             result.IllegalPasses++;
             deal.Incidents.Add(new IncidentRecord("illegalPass", 0, seat.PositionTable, "pass",
-                "not three distinct cards of the hand", string.Join(' ', cards), null));
+                "not three distinct cards of the hand", string.Join(' ', cards), string.Join(' ', fallback)));
         }
-        return seat.Hand.Take(3).ToList();
+        else if (deal.Incidents.Count > 0)
+        {
+            deal.Incidents[^1] = deal.Incidents[^1] with { Played = string.Join(' ', fallback) };
+        }
+        return fallback;
     }
 
     private static bool IsValidPass(Player seat, List<Card> cards) =>
