@@ -12,7 +12,8 @@ public sealed partial class GameRunner
         {
             var seat = game.Players[s];
             var cards = ChoosePass(game, seat, deal, result);
-            deal.Passes.Add(new PassRecord(s, game.ToWhomPass(s), cards.Select(c => c.ToString()).ToArray()));
+            if (_log is not null)
+                deal.Passes.Add(new PassRecord(s, game.ToWhomPass(s), cards.Select(c => c.ToString()).ToArray()));
             game.ReceivePassedCards(cards);
         }
         game.WaitPassCards();

@@ -103,7 +103,7 @@ public sealed partial class GameRunner
             Shuffler = game.WhoShuffle,
             Dealer = HeartsRules.PreviousSeat(game.WhoShuffle),
             Pass = game.WherePass().ToString(),
-            Hands = game.Players.Select(p => p.HandToString().ToArray()).ToArray(),
+            Hands = _log is null ? [] : game.Players.Select(p => p.HandToString().ToArray()).ToArray(),
         };
 
         game.HavePass();
@@ -117,7 +117,8 @@ public sealed partial class GameRunner
             var trick = game.Rounds[game.CurrentRound - 1];
             while (trick.Status != Status.Finish)
                 PlayTurn(game, trick, deal, result);
-            deal.Tricks.Add(Record(trick));
+            if (_log is not null)
+                deal.Tricks.Add(Record(trick));
             game.CreateRound();
         }
 
