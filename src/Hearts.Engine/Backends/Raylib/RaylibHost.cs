@@ -21,7 +21,6 @@ internal sealed class RaylibHost : IScreenCapture
 {
     private const int ActiveFps = 60;
     private const int IdleSleepMs = 30;
-    private const double IdleRedrawSeconds = 1;
     private (string Path, Action<string?> Done)? _capture;
 
     public bool CanCapture => true;
@@ -48,7 +47,7 @@ internal sealed class RaylibHost : IScreenCapture
         EngineHost.StartScene(engine, options);
         var setupMs = started.Elapsed.TotalMilliseconds;
 
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(Environment.GetEnvironmentVariable("TMP_NOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -71,7 +70,7 @@ internal sealed class RaylibHost : IScreenCapture
 
         var frame = new InputFrame();
         var lastRevision = -1L;
-        var lastDraw = double.NegativeInfinity;
+        var lastFocused = false;
         var lastPointer = new System.Numerics.Vector2(float.NaN);
         var frames = 0;
         var firstFrameLogged = false;
@@ -89,8 +88,11 @@ internal sealed class RaylibHost : IScreenCapture
             if (engine.QuitRequested) break;
 
             var now = clock.Now;
+            // Raylib reports no expose events; a focus change or a pointer over the window redraws instead.
+            var focused = Rl.IsWindowFocused();
             var draw = engine.NeedsFrames || frame.HasEvents || pointerMoved || !synthetic.IsIdle || _capture is not null
-                || Widget.Revision != lastRevision || Rl.IsWindowResized() || now - lastDraw > IdleRedrawSeconds;
+                || Widget.Revision != lastRevision || Rl.IsWindowResized() || focused != lastFocused;
+            lastFocused = focused;
             if (!draw)
             {
                 Thread.Sleep(IdleSleepMs);
@@ -98,7 +100,6 @@ internal sealed class RaylibHost : IScreenCapture
                 continue;
             }
             lastRevision = Widget.Revision;
-            lastDraw = now;
             Rl.BeginDrawing();
             Rl.ClearBackground(Raylib_cs.Color.Black);
             engine.Draw(painter);
@@ -118,7 +119,7 @@ internal sealed class RaylibHost : IScreenCapture
             if (options.MaxFrames is { } max && frames >= max) break;
             if (options.ReportFrameRate && now - rateStart >= 5)
             {
-                log.Info($"frame rate: {(frames - rateFrames) / (now - rateStart):F1} fps over {now - rateStart:F1} s");
+                log.Info($"frame rate: {(frames - rateFrames) / (now - rateStart):F1} fps over {now - rateStart:F1} s; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB");
                 rateStart = now;
                 rateFrames = frames;
             }
