@@ -33,6 +33,10 @@ public static partial class GalleryScene
         header.Add(new Text("Languages", "Français · Português · Großmeister · Español · Čeština · “quotes” €")
             { FontSize = 30, Color = new Color(1f, 0.9f, 0.55f), Wrap = false, Alignment = TextAlign.MiddleRight }).Place(800, 0, 1080, 96);
 
+        var pause = header.Add(new Toggle("PauseToggle", "Pause", 28));
+        pause.Place(440, 22, 200, 52);
+        pause.ValueChanged += on => scene.Engine.Time.TimeScale = on ? 0 : 1;
+
         BuildTexts(scene.Engine, root.Add(Column("TextColumn", 40)), scene.Engine.Audio.CreateChannel("Sfx"));
         BuildControls(scene.Engine, root.Add(Column("ControlColumn", 660)));
         BuildPictures(scene.Engine, root.Add(Column("PictureColumn", 1280)));
@@ -110,6 +114,16 @@ public static partial class GalleryScene
         var close = modal.Add(new Button("CloseModalButton", "Close"));
         close.Place(250, 290, 260, 80);
         close.Clicked += () => modal.Scale = Vector2.Zero;
+        modal.AddBehaviour(new CloseOnEscape());
+    }
+
+    /// <summary>Esc reaches the game rather than closing the window; here it closes the panel.</summary>
+    private sealed class CloseOnEscape : Behaviour
+    {
+        public override void Update()
+        {
+            if (Owner.Scale != Vector2.Zero && Engine.KeysThisFrame.Contains(Widgets.Input.Key.Escape)) Owner.Scale = Vector2.Zero;
+        }
     }
 
     private static void AddStress(Widget root, int count)

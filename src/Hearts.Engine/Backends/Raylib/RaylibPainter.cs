@@ -10,7 +10,7 @@ namespace Engine.Backends.Raylib;
 /// <summary>Paints widgets with Raylib: every shape is placed in window pixels from the widget's transform.</summary>
 internal sealed class RaylibPainter : Painter
 {
-    private const int RoundSegments = 10;
+    private const int MaxRoundSegments = 12;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly Stack<WRect> _clips = new();
@@ -20,6 +20,9 @@ internal sealed class RaylibPainter : Painter
         _fonts = fonts;
         _textures = textures;
     }
+
+    /// <summary>Corner segments by the corner's size on screen: a 3-pixel corner needs 2, a large one 12.</summary>
+    private static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels / 2), 2, MaxRoundSegments);
 
     internal static Raylib_cs.Color ToRl(WColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
@@ -31,8 +34,9 @@ internal sealed class RaylibPainter : Painter
         var c = ToRl(color);
         if (cornerRadius > 0 && t.Rotation == 0)
         {
-            var roundness = Math.Min(1f, 2 * cornerRadius * t.Scale.Y / Math.Min(size.X, size.Y));
-            Rl.DrawRectangleRounded(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), roundness, RoundSegments, c);
+            var pixels = cornerRadius * t.Scale.Y;
+            var roundness = Math.Min(1f, 2 * pixels / Math.Min(size.X, size.Y));
+            Rl.DrawRectangleRounded(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), roundness, Segments(pixels), c);
             return;
         }
         Rl.DrawRectanglePro(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Vector2.Zero, t.Rotation, c);
@@ -46,7 +50,7 @@ internal sealed class RaylibPainter : Painter
         var c = ToRl(color);
         var px = Math.Max(1, thickness * t.Scale.Y);
         if (cornerRadius > 0)
-            Rl.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, 2 * cornerRadius * t.Scale.Y / Math.Min(size.X, size.Y)), RoundSegments, px, c);
+            Rl.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, 2 * cornerRadius * t.Scale.Y / Math.Min(size.X, size.Y)), Segments(cornerRadius * t.Scale.Y), px, c);
         else
             Rl.DrawRectangleLinesEx(rect, px, c);
     }
