@@ -47,7 +47,7 @@ internal sealed class RaylibHost : IScreenCapture
         EngineHost.StartScene(engine, options);
         var setupMs = started.Elapsed.TotalMilliseconds;
 
-        Rl.SetConfigFlags(Environment.GetEnvironmentVariable("TMP_NOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Rl.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
