@@ -55,6 +55,8 @@ public sealed class SceneManager
         if (_pending is not { } number) return;
         _pending = null;
         if (Current is not null) _engine.DestroyNow(Current.Root);
+        // An open drop-down list belongs to the scene that opened it.
+        foreach (var popup in _engine.Overlay.Children.Where(c => c.Tag is Widget { IsDestroyed: true }).ToList()) _engine.DestroyNow(popup);
         var root = new Widget($"Scene{number}").Stretch();
         Current = new Scene(number, root, _engine);
         _builders[number](Current);

@@ -75,7 +75,7 @@ public class Dropdown : Selectable
     {
         var overlay = engine.Overlay;
         // The list lives in the overlay so it draws above and is hit before everything else.
-        var blocker = new Image(Name + "Blocker") { Color = Color.Clear };
+        var blocker = new Image(Name + "Blocker") { Color = Color.Clear, Tag = this };
         blocker.Stretch();
         var closer = new Button(Name + "Outside") { Color = Color.Clear, Tints = new ColorTints { Highlighted = Color.White, Pressed = Color.White } };
         closer.Stretch();

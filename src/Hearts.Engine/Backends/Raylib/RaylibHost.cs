@@ -101,7 +101,7 @@ internal sealed class RaylibHost : IScreenCapture
             }
             lastRevision = Widget.Revision;
             Rl.BeginDrawing();
-            Rl.ClearBackground(Raylib_cs.Color.Black);
+            Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
             engine.Draw(painter);
             if (_capture is { } capture)
             {
