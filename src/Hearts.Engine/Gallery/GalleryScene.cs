@@ -100,8 +100,9 @@ public static partial class GalleryScene
         var show = column.Add(new Button("ShowPanelButton", "Show panel") { Color = new Color(0.15f, 0.55f, 0.35f) });
         show.Place(24, 770, 552, 70);
         show.Clicked += () => engine.Tweens.ScaleTo(engine.Get<Widget>("ModalPanel"), Vector2.One, 0.25, Ease.OutBack);
-        column.Add(new Text("AudioState", engine.Audio.HasSound ? "Audio: device open" : "Audio: silent (no device)")
-            { FontSize = 24, Color = new Color(0.8f, 0.8f, 0.85f), Wrap = false }).Place(24, 860, 552, 40);
+        var audioState = column.Add(new Text("AudioState") { FontSize = 24, Color = new Color(0.8f, 0.8f, 0.85f), Wrap = false });
+        audioState.Place(24, 860, 552, 40);
+        audioState.AddBehaviour(new AudioStateLabel());
     }
 
     private static void BuildModal(Widget root)
@@ -115,6 +116,13 @@ public static partial class GalleryScene
         close.Place(250, 290, 260, 80);
         close.Clicked += () => modal.Scale = Vector2.Zero;
         modal.AddBehaviour(new CloseOnEscape());
+    }
+
+    /// <summary>The sound device may open after the first frame; the label follows it.</summary>
+    private sealed class AudioStateLabel : Behaviour
+    {
+        public override void Update() =>
+            ((Text)Owner).Content = Engine.Audio.HasSound ? "Audio: device open" : "Audio: silent (no device)";
     }
 
     /// <summary>Esc reaches the game rather than closing the window; here it closes the panel.</summary>

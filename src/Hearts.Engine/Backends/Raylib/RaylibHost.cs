@@ -61,7 +61,7 @@ internal sealed class RaylibHost : IScreenCapture
         var windowMs = started.Elapsed.TotalMilliseconds;
 
         fonts.Open(fontPath.Result);
-        if (audioOpen.Wait(TimeSpan.FromSeconds(3)) && audioOpen.Result) engine.Audio.Replace(new RaylibAudioDevice());
+        var audioPending = true;
         using var textures = new TextureCache(engine.Resources);
         var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
 
@@ -78,6 +78,12 @@ internal sealed class RaylibHost : IScreenCapture
         var rateFrames = 0;
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
         {
+            // The game starts silent and gains its sound device whenever that finishes opening.
+            if (audioPending && audioOpen.IsCompleted)
+            {
+                audioPending = false;
+                if (audioOpen.Result) engine.Audio.Replace(new RaylibAudioDevice());
+            }
             RaylibInput.Read(frame);
             synthetic.Apply(frame);
             if (frame.KeysPressed.Contains(Key.F11)) Rl.ToggleBorderlessWindowed();
