@@ -76,6 +76,7 @@ internal sealed class RaylibHost : IScreenCapture
         var firstFrameLogged = false;
         var rateStart = clock.Now;
         var rateFrames = 0;
+        long updateTicks = 0, drawTicks = 0;
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
         {
             // The game starts silent and gains its sound device whenever that finishes opening.
@@ -90,7 +91,9 @@ internal sealed class RaylibHost : IScreenCapture
             var pointerMoved = frame.PointerPosition != lastPointer;
             lastPointer = frame.PointerPosition;
 
+            var updateStart = Stopwatch.GetTimestamp();
             engine.Frame(frame, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            updateTicks += Stopwatch.GetTimestamp() - updateStart;
             if (engine.QuitRequested) break;
 
             var now = clock.Now;
@@ -106,9 +109,12 @@ internal sealed class RaylibHost : IScreenCapture
                 continue;
             }
             lastRevision = Widget.Revision;
+            var drawStart = Stopwatch.GetTimestamp();
             Rl.BeginDrawing();
             Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
             engine.Draw(painter);
+            Rlgl.DrawRenderBatchActive();
+            drawTicks += Stopwatch.GetTimestamp() - drawStart;
             if (_capture is { } capture)
             {
                 _capture = null;
@@ -125,7 +131,10 @@ internal sealed class RaylibHost : IScreenCapture
             if (options.MaxFrames is { } max && frames >= max) break;
             if (options.ReportFrameRate && now - rateStart >= 5)
             {
-                log.Info($"frame rate: {(frames - rateFrames) / (now - rateStart):F1} fps over {now - rateStart:F1} s; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                var drawn = Math.Max(1, frames - rateFrames);
+                log.Info($"frame rate: {drawn / (now - rateStart):F1} fps over {now - rateStart:F1} s; per frame: update {updateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
+                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                updateTicks = drawTicks = 0;
                 rateStart = now;
                 rateFrames = frames;
             }

@@ -26,6 +26,19 @@ internal sealed class RaylibPainter : Painter
 
     internal static Raylib_cs.Color ToRl(WColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    private uint _shapesTexture;
+
+    /// <summary>
+    /// Raylib puts a small white square in the corner of every font atlas; drawing shapes with it
+    /// keeps shapes and the text around them in one draw call instead of switching textures.
+    /// </summary>
+    private void UseFontForShapes(Font font)
+    {
+        if (font.Texture.Id == _shapesTexture || !_fonts.HasTrueType) return;
+        _shapesTexture = font.Texture.Id;
+        Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
+    }
+
     public override void FillRect(in Transform2D t, WRect r, WColor color, float cornerRadius = 0)
     {
         if (color.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
@@ -140,6 +153,7 @@ internal sealed class RaylibPainter : Painter
         var pixels = fontSize * t.Scale.Y;
         if (pixels < 2) return;
         var font = _fonts.Get(pixels);
+        UseFontForShapes(font);
         var p = t.Apply(topLeft);
         // Whole-pixel positions keep glyphs crisp when nothing is rotated.
         if (t.Rotation == 0) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
