@@ -155,8 +155,12 @@ internal sealed class RaylibPainter : Painter
         var font = _fonts.Get(pixels);
         UseFontForShapes(font);
         var p = t.Apply(topLeft);
-        // Whole-pixel positions keep glyphs crisp when nothing is rotated.
-        if (t.Rotation == 0) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        if (t.Rotation == 0)
+        {
+            // Whole-pixel positions keep glyphs crisp; unrotated text also skips Raylib's matrix push.
+            Rl.DrawTextEx(font, text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixels, FontCache.Spacing(pixels), ToRl(color));
+            return;
+        }
         Rl.DrawTextPro(font, text, p, Vector2.Zero, t.Rotation, pixels, FontCache.Spacing(pixels), ToRl(color));
     }
 
