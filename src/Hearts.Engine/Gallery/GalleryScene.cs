@@ -38,7 +38,7 @@ public static partial class GalleryScene
         pause.ValueChanged += on => scene.Engine.Time.TimeScale = on ? 0 : 1;
 
         BuildTexts(scene.Engine, root.Add(Column("TextColumn", 40)), scene.Engine.Audio.CreateChannel("Sfx"));
-        BuildControls(scene.Engine, root.Add(Column("ControlColumn", 660)));
+        BuildControls(root.Add(Column("ControlColumn", 660)));
         BuildPictures(scene.Engine, root.Add(Column("PictureColumn", 1280)));
         BuildModal(root);
     }
