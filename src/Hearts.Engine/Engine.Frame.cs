@@ -15,10 +15,11 @@ public sealed partial class Engine
         _lastNow = now;
         _keysThisFrame.Clear();
 
-        if (Scenes.HasPending) Scenes.ApplyPending();
+        if (Scenes.HasPending) Scenes.ApplyPending(Guard);
         Resize(windowWidth, windowHeight);
         LayoutAll();
-        Events.Process(input, CanvasTransform.Scale.X);
+        // A failing click handler is logged like any other handler; the frame goes on.
+        Guard(() => Events.Process(input, CanvasTransform.Scale.X), "input");
 
         for (var i = 0; i < steps; i++)
         {
@@ -26,7 +27,7 @@ public sealed partial class Engine
             Guard(() => FixedUpdated?.Invoke(), nameof(FixedUpdated));
         }
         Walk(fixedStep: false);
-        Tweens.Update(Time);
+        Guard(() => Tweens.Update(Time), "tweens");
         Routines.Update(Time);
         Audio.Update();
         Guard(() => Updated?.Invoke(), nameof(Updated));
