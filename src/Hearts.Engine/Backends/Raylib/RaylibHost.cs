@@ -102,7 +102,8 @@ internal sealed class RaylibHost : IScreenCapture
             var draw = engine.NeedsFrames || frame.HasEvents || pointerMoved || !synthetic.IsIdle || _capture is not null
                 || Widget.Revision != lastRevision || Rl.IsWindowResized() || focused != lastFocused;
             lastFocused = focused;
-            if (!draw)
+            // A minimised window keeps the game ticking but draws nothing.
+            if (!draw || (Rl.IsWindowMinimized() && _capture is null))
             {
                 Thread.Sleep(IdleSleepMs);
                 Rl.PollInputEvents();
