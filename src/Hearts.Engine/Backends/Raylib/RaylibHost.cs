@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine.Automation;
 using Engine.Audio;
 using Engine.Core;
@@ -38,6 +40,7 @@ internal sealed class RaylibHost : IScreenCapture
         // while it opens, which is most of the start-up time.
         var audioOpen = Task.Run(() => RaylibAudioDevice.TryOpen(TimeSpan.FromSeconds(3), log));
         var fontPath = Task.Run(FontLocator.Find);
+        _ = Task.Run(PrecompileEngine);
         var clock = new SystemClock();
         using var fonts = new FontCache(log);
         using var engine = new Engine(clock, fonts, audio: null, paths, log);
@@ -144,6 +147,25 @@ internal sealed class RaylibHost : IScreenCapture
         fonts.Dispose();
         Rl.CloseWindow();
         return engine.QuitRequested ? engine.ExitCode : 0;
+    }
+
+    /// <summary>
+    /// Compiles the engine's methods on a worker thread while the window opens, so the first frame
+    /// does not wait for the JIT (about a third of the start-up time otherwise).
+    /// </summary>
+    private static void PrecompileEngine()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(Engine).Assembly.GetTypes().Append(typeof(Rl)).Append(typeof(Rlgl)))
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                catch (Exception ex) when (ex is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException) { }
+            }
+        }
     }
 
     private static string? Capture(string path)
