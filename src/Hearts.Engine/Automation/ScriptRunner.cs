@@ -57,6 +57,8 @@ public sealed class ScriptRunner
             }
         }
         IsFinished = true;
+        // Hand the pointer back to the real mouse for whoever carries on with the window.
+        _input.Release();
         if (QuitAtEnd) _engine.Quit(0);
     }
 
