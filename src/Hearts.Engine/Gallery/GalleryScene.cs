@@ -118,22 +118,6 @@ public static partial class GalleryScene
         modal.AddBehaviour(new CloseOnEscape());
     }
 
-    /// <summary>The sound device may open after the first frame; the label follows it.</summary>
-    private sealed class AudioStateLabel : Behaviour
-    {
-        public override void Update() =>
-            ((Text)Owner).Content = Engine.Audio.HasSound ? "Audio: device open" : "Audio: silent (no device)";
-    }
-
-    /// <summary>Esc reaches the game rather than closing the window; here it closes the panel.</summary>
-    private sealed class CloseOnEscape : Behaviour
-    {
-        public override void Update()
-        {
-            if (Owner.Scale != Vector2.Zero && Engine.KeysThisFrame.Contains(Widgets.Input.Key.Escape)) Owner.Scale = Vector2.Zero;
-        }
-    }
-
     private static void AddStress(Widget root, int count)
     {
         var sheet = root.Add(new Widget("StressSheet"));

@@ -116,6 +116,7 @@ internal sealed class RaylibHost : IScreenCapture
             var drawStart = Stopwatch.GetTimestamp();
             Rl.BeginDrawing();
             Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
+            painter.BeginFrame();
             engine.Draw(painter);
             Rlgl.DrawRenderBatchActive();
             drawTicks += Stopwatch.GetTimestamp() - drawStart;

@@ -39,6 +39,14 @@ internal sealed class RaylibPainter : Painter
         Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
+    /// <summary>Back to Raylib's own white texture at the start of a frame: a font dropped since may have been the one in use.</summary>
+    public void BeginFrame()
+    {
+        _shapesTexture = 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+    }
+
     public override void FillRect(in Transform2D t, WRect r, WColor color, float cornerRadius = 0)
     {
         if (color.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
