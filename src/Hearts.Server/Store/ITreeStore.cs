@@ -1,0 +1,39 @@
+using System.Text.Json.Nodes;
+using Server.Tree;
+
+namespace Server.Store;
+
+/// <summary>
+/// The stored tree and the little the access rules remember beside it: which token owns a profile
+/// id, and which token created a room. Every write runs as one transaction, so a rule that reads
+/// the old value decides on exactly what it replaces.
+/// </summary>
+public interface ITreeStore : ITreeView, IDisposable
+{
+    T Write<T>(Func<ITreeTransaction, T> work);
+}
+
+/// <summary>What the access rules read: the tree and the two facts kept beside it.</summary>
+public interface ITreeView
+{
+    JsonNode? Read(NodePath path);
+
+    /// <summary>The token that first acted as this profile id, or null.</summary>
+    string? OwnerOf(long profileId);
+
+    /// <summary>The token that created the room's record, or null.</summary>
+    string? CreatorOf(NodePath room);
+}
+
+public interface ITreeTransaction : ITreeView
+{
+
+    /// <summary>Replaces the node with these leaves (none removes it), dropping any leaf above it.</summary>
+    void Replace(NodePath path, IReadOnlyList<Leaf> leaves);
+
+    void Remove(NodePath path);
+
+    void Claim(long profileId, string uid);
+
+    void SetCreator(NodePath room, string uid);
+}
