@@ -102,7 +102,7 @@ public sealed class RealtimeClient : IDisposable
             {
                 using var response = await _http.SendAsync(request, cancellationToken).ConfigureAwait(false);
                 var body = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
-                var etag = response.Headers.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+                var etag = response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
                 if (response.StatusCode == HttpStatusCode.Unauthorized && attempt == 0 && body.Contains("expired", StringComparison.OrdinalIgnoreCase))
                     continue;
                 return (response.StatusCode, body, etag);
