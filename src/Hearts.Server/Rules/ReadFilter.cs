@@ -41,13 +41,10 @@ public static class ReadFilter
         switch (place.Kind)
         {
             case NodeKind.TreeRoot:
-                if (value is JsonObject top)
+                foreach (var key in Keys(value))
                 {
-                    foreach (var key in top.Select(p => p.Key).ToList())
-                    {
-                        if (key == GameLayout.NODE_ROOT) FilterRooms(view, NodePath.Of(key), top[key], uid);
-                        else if (key != GameLayout.NODE_USERS && !openNodes.Contains(key)) top.Remove(key);
-                    }
+                    if (key == GameLayout.NODE_ROOT) FilterRooms(view, NodePath.Of(key), Get(value, key), uid);
+                    else if (key != GameLayout.NODE_USERS && !openNodes.Contains(key)) Remove(value, key);
                 }
                 break;
             case NodeKind.Rooms:
@@ -78,65 +75,86 @@ public static class ReadFilter
                 FilterMatchPart(place, value, access);
                 break;
         }
-        if (visible is JsonObject { Count: 0 }) visible = null;
+        if (place.Kind is not (NodeKind.Users or NodeKind.UserRecord or NodeKind.Open)) visible = JsonTree.Assemble(JsonTree.Flatten(visible));
         return true;
     }
 
     private static void FilterRooms(ITreeView view, NodePath path, JsonNode? value, string uid)
     {
-        if (value is not JsonObject obj) return;
-        foreach (var key in obj.Select(p => p.Key).ToList())
+        foreach (var key in Keys(value))
         {
             var child = path.Child(key);
-            if (path.Depth == 1 && key is not ("Public" or "Private")) obj.Remove(key);
-            else if (path.Depth == 1) FilterRooms(view, child, obj[key], uid);
-            else if (!FilterRoom(view, child, obj[key], uid)) obj.Remove(key);
+            if (path.Depth == 1 && key is not ("Public" or "Private")) Remove(value, key);
+            else if (path.Depth == 1) FilterRooms(view, child, Get(value, key), uid);
+            else if (!FilterRoom(view, child, Get(value, key), uid)) Remove(value, key);
         }
     }
 
     /// <summary>Filters one room node in place; false when nothing of it is left to show.</summary>
     private static bool FilterRoom(ITreeView view, NodePath room, JsonNode? value, string uid)
     {
-        if (value is not JsonObject obj) return false;
-        var info = obj[GameLayout.INFO_ROOM];
+        var info = Get(value, GameLayout.INFO_ROOM);
         var access = RoomAccess.Of(view, room, info, uid);
-        foreach (var key in obj.Select(p => p.Key).ToList())
+        foreach (var key in Keys(value))
         {
             if (key == GameLayout.INFO_ROOM) { Mask(info, access); continue; }
             var place = GameLayout.Classify(room.Child(key), []);
-            if (place.Kind != NodeKind.Match || !access.IsMember) { obj.Remove(key); continue; }
-            FilterMatchPart(place, obj[key], access);
+            if (place.Kind != NodeKind.Match || !access.IsMember) { Remove(value, key); continue; }
+            FilterMatchPart(place, Get(value, key), access);
         }
-        return obj.Count > 0;
+        return !IsEmpty(value);
     }
 
     private static void FilterMatchPart(Place place, JsonNode? value, RoomAccess access)
     {
-        if (value is not JsonObject obj) return;
         switch (place.Kind)
         {
             case NodeKind.Match:
-                foreach (var key in obj.Select(p => p.Key).ToList())
+                foreach (var key in Keys(value))
                 {
-                    if (key == GameLayout.DATA_TO_START) FilterMatchPart(place with { Kind = NodeKind.DataToStart }, obj[key], access);
-                    else if (key == GameLayout.PASSING) FilterMatchPart(place with { Kind = NodeKind.Passing }, obj[key], access);
-                    if (obj[key] is JsonObject { Count: 0 }) obj.Remove(key);
+                    if (key == GameLayout.DATA_TO_START) FilterMatchPart(place with { Kind = NodeKind.DataToStart }, Get(value, key), access);
+                    else if (key == GameLayout.PASSING) FilterMatchPart(place with { Kind = NodeKind.Passing }, Get(value, key), access);
                 }
                 break;
             case NodeKind.DataToStart:
-                foreach (var key in obj.Select(p => p.Key).ToList())
+                foreach (var key in Keys(value))
                 {
-                    if (key != "Hand" + access.Seat) obj.Remove(key);
+                    if (key != "Hand" + access.Seat) Remove(value, key);
                 }
                 break;
             case NodeKind.Passing:
-                foreach (var key in obj.Select(p => p.Key).ToList())
+                foreach (var key in Keys(value))
                 {
-                    if (!int.TryParse(key, out var seat) || GameLayout.PassRecipient(place.Deal, seat) != access.Seat) obj.Remove(key);
+                    if (!int.TryParse(key, out var seat) || GameLayout.PassRecipient(place.Deal, seat) != access.Seat) Remove(value, key);
                 }
                 break;
         }
     }
+
+    // A node whose keys are dense integers reads as an array (a "Passing" node, or rooms named "0", "1", ...),
+    // so the filters walk and prune objects and arrays alike, and the result is assembled again afterwards.
+    private static List<string> Keys(JsonNode? node) => node switch
+    {
+        JsonObject obj => obj.Select(p => p.Key).ToList(),
+        JsonArray array => Enumerable.Range(0, array.Count).Where(i => array[i] is not null)
+            .Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList(),
+        _ => [],
+    };
+
+    private static JsonNode? Get(JsonNode? node, string key) => node switch
+    {
+        JsonObject obj => obj[key],
+        JsonArray array => array[int.Parse(key, System.Globalization.CultureInfo.InvariantCulture)],
+        _ => null,
+    };
+
+    private static void Remove(JsonNode? node, string key)
+    {
+        if (node is JsonObject obj) obj.Remove(key);
+        else if (node is JsonArray array) array[int.Parse(key, System.Globalization.CultureInfo.InvariantCulture)] = null;
+    }
+
+    private static bool IsEmpty(JsonNode? node) => Keys(node).Count == 0 && node is JsonObject or JsonArray;
 
     private static void Mask(JsonNode? info, RoomAccess access)
     {

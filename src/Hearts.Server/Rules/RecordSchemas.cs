@@ -48,6 +48,8 @@ public static partial class RecordSchemas
     /// <summary>Null when the value may be stored at that place; otherwise the reason it may not.</summary>
     public static string? Check(Place place, NodePath path, JsonNode value)
     {
+        // A part of a record is never written (the access rules refuse it), so there is no shape to check.
+        if (place.BelowRecord) return null;
         switch (place.Kind)
         {
             case NodeKind.InfoRoom: return CheckRoom(path, value);
