@@ -165,9 +165,14 @@ public partial class FirebaseGeneral
     public void GiveUp()
     {
         var user = Profiles?.Load() ?? _lastUser;
-        if (Room is not { } room || user is null) return;
+        if (Room is not { } room) return;
         if (JoinPrivate || JoinPublic)
         {
+            if (user is null)
+            {
+                Log("giving up: no profile to leave the room with");
+                return;
+            }
             Message = "Removing user: " + user.Name;
             var userId = user.Id;
             Run(async () =>

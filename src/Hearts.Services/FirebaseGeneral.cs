@@ -184,7 +184,11 @@ public partial class FirebaseGeneral
     }
 
     /// <summary>Completes when every request started so far has completed (for tests and orderly shutdown).</summary>
-    public Task WhenIdleAsync() => Task.WhenAll(_inFlight.Keys);
+    public async Task WhenIdleAsync()
+    {
+        // A completion may start the next request, so wait until a round finds nothing new.
+        while (!_inFlight.IsEmpty) await Task.WhenAll(_inFlight.Keys).ConfigureAwait(false);
+    }
 
     internal RealtimeClient Client => _client;
 
