@@ -30,7 +30,7 @@ public static class ServerApp
         builder.Services.AddSingleton(signingKey);
         builder.Services.AddSingleton<ITreeStore>(_ => new SqliteTreeStore(settings.DataFolder));
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
-        builder.Services.AddSingleton(new RateLimiter(time));
+        builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
         builder.Services.AddSingleton<DatabaseHandler>();
 
         var app = builder.Build();

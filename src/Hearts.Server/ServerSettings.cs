@@ -26,6 +26,9 @@ public sealed class ServerSettings
     /// <summary>Lifetime of an ID token in seconds.</summary>
     public int TokenLifetimeSeconds { get; set; } = 3600;
 
+    /// <summary>Requests one token may make per second (bursts up to the same count).</summary>
+    public int RequestsPerSecond { get; set; } = Limits.RequestLimits.REQUESTS_PER_SECOND;
+
     /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
     public List<string> OpenNodes { get; set; } = [];
 
