@@ -41,7 +41,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         if (ifMatch.Length == 0) ifMatch = null;
 
         if (HttpMethods.IsGet(request.Method)) return Get(path, place, token.Uid, wantTag, silent);
-        if (HttpMethods.IsDelete(request.Method)) return Write(path, place, token.Uid, null, ifMatch, wantTag, silent);
+        if (HttpMethods.IsDelete(request.Method)) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
 
         var (body, bodyError) = await ReadBodyAsync(request);
         if (bodyError is not null) return bodyError;
@@ -51,10 +51,10 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         catch (JsonTree.InvalidKeyException e) { return JsonText.Error(400, "Invalid data; " + e.Message); }
         if (path.Depth + JsonTree.Depth(leaves) > RequestLimits.MAX_DEPTH)
             return JsonText.Error(400, $"Data too deep: at most {RequestLimits.MAX_DEPTH} segments below the root");
-        if (leaves.Count == 0) return Write(path, place, token.Uid, null, ifMatch, wantTag, silent);
+        if (leaves.Count == 0) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
         var stored = JsonTree.Assemble(leaves)!;
         if (RecordSchemas.Check(place, path, stored) is { } recordError) return JsonText.Error(400, "Invalid record: " + recordError);
-        return Write(path, place, token.Uid, stored, ifMatch, wantTag, silent);
+        return await WriteAsync(path, place, token.Uid, stored, ifMatch, wantTag, silent);
     }
 
     private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
@@ -65,10 +65,10 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     }
 
     /// <summary>A PUT of a non-empty value, or a delete (value null: DELETE, or a PUT of nothing).</summary>
-    private IResult Write(NodePath path, Place place, string uid, JsonNode? value, string? ifMatch, bool wantTag, bool silent)
+    private async Task<IResult> WriteAsync(NodePath path, Place place, string uid, JsonNode? value, string? ifMatch, bool wantTag, bool silent)
     {
         var now = clock.GetUtcNow().UtcDateTime;
-        return store.Write<IResult>(tx =>
+        var refused = await store.WriteAsync<IResult?>(tx =>
         {
             if (ifMatch is not null)
             {
@@ -84,15 +84,18 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             var verdict = value is null ? AccessRules.CheckDelete(tx, place, uid, now) : AccessRules.CheckPut(tx, place, uid, value);
             if (verdict == Verdict.WrongPassword) return JsonText.Error(403, "Invalid password");
             if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
-
             if (value is null) tx.Remove(path);
             else tx.Replace(path, JsonTree.Flatten(value));
-            var tag = wantTag ? JsonTree.ETag(value, key.Bytes) : null;
-            if (silent) return new JsonText(204, null, tag);
-            if (value is null) return new JsonText(200, "null", tag);
-            ReadFilter.Visible(tx, path, place, uid, value.DeepClone(), _openNodes, out var echo);
-            return new JsonText(200, Text(echo), tag);
+            return null;
         });
+        if (refused is not null) return refused;
+
+        // The answer is built after the commit, so the write lock is held for the write alone.
+        var tag = wantTag ? JsonTree.ETag(value, key.Bytes) : null;
+        if (silent) return new JsonText(204, null, tag);
+        if (value is null) return new JsonText(200, "null", tag);
+        ReadFilter.Visible(store, path, place, uid, value, _openNodes, out var echo);
+        return new JsonText(200, Text(echo), tag);
     }
 
     private static async Task<(string? Body, IResult? Error)> ReadBodyAsync(HttpRequest request)

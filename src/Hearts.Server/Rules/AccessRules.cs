@@ -86,7 +86,7 @@ public static class AccessRules
     private static Verdict CheckRoomRecord(ITreeTransaction tx, NodePath room, string uid, JsonObject record)
     {
         var newIds = RecordSchemas.Ids(record);
-        var oldInfo = tx.Read(room.Child(GameLayout.INFO_ROOM));
+        var oldInfo = tx.ReadRoomInfo(room);
         if (oldInfo is null)
         {
             // Creation: the creator takes the first seat alone.

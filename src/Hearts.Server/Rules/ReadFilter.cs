@@ -75,7 +75,9 @@ public static class ReadFilter
                 FilterMatchPart(place, value, access);
                 break;
         }
-        if (place.Kind is not (NodeKind.Users or NodeKind.UserRecord or NodeKind.Open)) visible = JsonTree.Assemble(JsonTree.Flatten(visible));
+        // Pruning may have left holes in array-shaped nodes; assembling again gives what the service would list.
+        if (place.Kind is NodeKind.TreeRoot or NodeKind.Rooms or NodeKind.RoomType or NodeKind.Room or NodeKind.Match
+            or NodeKind.Passing or NodeKind.DataToStart) visible = JsonTree.Assemble(JsonTree.Flatten(visible));
         return true;
     }
 

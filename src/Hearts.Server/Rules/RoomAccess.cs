@@ -35,7 +35,7 @@ public sealed class RoomAccess
     }
 
     public static RoomAccess Load(ITreeView view, NodePath room, string uid) =>
-        Of(view, room, view.Read(room.Child(GameLayout.INFO_ROOM)), uid);
+        Of(view, room, view.ReadRoomInfo(room), uid);
 
     /// <summary>A room is open to anyone's delete once its stamp is older than the sweep age, or cannot be read.</summary>
     public bool IsExpired(DateTime nowUtc) =>

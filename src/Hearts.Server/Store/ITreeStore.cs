@@ -10,13 +10,17 @@ namespace Server.Store;
 /// </summary>
 public interface ITreeStore : ITreeView, IDisposable
 {
-    T Write<T>(Func<ITreeTransaction, T> work);
+    /// <summary>Runs the work in one transaction, after the writes queued before it.</summary>
+    Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work);
 }
 
 /// <summary>What the access rules read: the tree and the two facts kept beside it.</summary>
 public interface ITreeView
 {
     JsonNode? Read(NodePath path);
+
+    /// <summary>A room's information record (null when it has none); what every rule about a room starts from.</summary>
+    JsonNode? ReadRoomInfo(NodePath room);
 
     /// <summary>The token that first acted as this profile id, or null.</summary>
     string? OwnerOf(long profileId);

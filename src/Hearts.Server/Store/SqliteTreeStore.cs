@@ -9,17 +9,24 @@ namespace Server.Store;
 /// The tree as one row per leaf, keyed by its full path. A node and everything below it is the
 /// key itself plus the range [key + "/", key + "0"): '0' is the character after '/', so the
 /// range is one index seek whatever the size of the subtree (the room list reads the whole rooms node).
-/// Writers are serialised in process and run in IMMEDIATE transactions; readers use WAL snapshots.
+/// Writers are serialised in process and run in IMMEDIATE transactions, one per write; readers use
+/// WAL snapshots. The WAL is checkpointed on a timer, so no request pays for a checkpoint.
 /// </summary>
-public sealed class SqliteTreeStore : ITreeStore
+public sealed partial class SqliteTreeStore : ITreeStore
 {
     private const string FileName = "tree.db";
+    private const int MaxPooled = 64;
+    private const int MaxCachedRooms = 100_000;
 
     private readonly string _connectionString;
-    private readonly ConcurrentBag<SqliteConnection> _pool = [];
+    private readonly ConcurrentBag<SqliteLink> _pool = [];
     private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly Timer _checkpoints;
     // Claims never change once made, so they are served from memory after the first load.
     private readonly ConcurrentDictionary<long, string> _owners = new();
+    // Room records are read by every request about a room (membership, seats) and written rarely.
+    private readonly ConcurrentDictionary<string, JsonNode?> _roomInfo = new();
+    private long _roomInfoGeneration;
 
     public SqliteTreeStore(string dataFolder)
     {
@@ -30,128 +37,129 @@ public sealed class SqliteTreeStore : ITreeStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString();
-        var connection = Rent();
-        try
+        using (var setup = new SqliteConnection(_connectionString))
         {
-            Execute(connection, """
+            setup.Open();
+            using var create = setup.CreateCommand();
+            create.CommandText = """
+                PRAGMA journal_mode=WAL;
                 CREATE TABLE IF NOT EXISTS nodes(path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
                 CREATE TABLE IF NOT EXISTS claims(profile_id INTEGER NOT NULL PRIMARY KEY, uid TEXT NOT NULL);
                 CREATE TABLE IF NOT EXISTS rooms(path TEXT NOT NULL PRIMARY KEY, creator TEXT NOT NULL) WITHOUT ROWID;
-                """);
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT profile_id, uid FROM claims";
-            using var reader = command.ExecuteReader();
+                """;
+            create.ExecuteNonQuery();
+            using var claims = setup.CreateCommand();
+            claims.CommandText = "SELECT profile_id, uid FROM claims";
+            using var reader = claims.ExecuteReader();
             while (reader.Read()) _owners[reader.GetInt64(0)] = reader.GetString(1);
         }
-        finally
-        {
-            Return(connection);
-        }
+        _checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
-    public JsonNode? Read(NodePath path)
-    {
-        var connection = Rent();
-        try
-        {
-            return ReadWith(connection, null, path);
-        }
-        finally
-        {
-            Return(connection);
-        }
-    }
+    public JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));
 
-    public T Write<T>(Func<ITreeTransaction, T> work)
+    public JsonNode? ReadRoomInfo(NodePath room)
     {
-        _writer.Wait();
-        var connection = Rent();
-        try
+        var key = room.Key;
+        if (_roomInfo.TryGetValue(key, out var cached)) return cached?.DeepClone();
+        var generation = Interlocked.Read(ref _roomInfoGeneration);
+        var info = Read(room.Child("InfoRoom"));
+        // A write that committed while this read ran may have forgotten the room already: then keep nothing.
+        if (Interlocked.Read(ref _roomInfoGeneration) == generation)
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            var tx = new Transaction(this, connection, transaction);
-            var result = work(tx);
-            transaction.Commit();
-            foreach (var (id, uid) in tx.NewClaims) _owners[id] = uid;
-            return result;
+            if (_roomInfo.Count > MaxCachedRooms) _roomInfo.Clear();
+            _roomInfo[key] = info?.DeepClone();
         }
-        finally
-        {
-            Return(connection);
-            _writer.Release();
-        }
+        return info;
     }
 
     public string? OwnerOf(long profileId) => _owners.TryGetValue(profileId, out var uid) ? uid : null;
 
-    public string? CreatorOf(NodePath room)
+    public string? CreatorOf(NodePath room) => WithLink(link => CreatorWith(link.Connection, null, room));
+
+    public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
     {
-        var connection = Rent();
+        // Waiting asynchronously keeps queued writers from holding thread-pool threads.
+        await _writer.WaitAsync().ConfigureAwait(false);
+        var link = Rent();
         try
         {
-            return CreatorWith(connection, null, room);
+            using var transaction = link.Connection.BeginTransaction(deferred: false);
+            link.Transaction = transaction;
+            var tx = new Transaction(this, link, transaction);
+            var result = work(tx);
+            transaction.Commit();
+            foreach (var (id, uid) in tx.NewClaims) _owners[id] = uid;
+            foreach (var touched in tx.Touched) ForgetRoomInfo(touched);
+            return result;
         }
         finally
         {
-            Return(connection);
+            link.Transaction = null;
+            Return(link);
+            _writer.Release();
         }
     }
 
     public void Dispose()
     {
-        while (_pool.TryTake(out var connection)) connection.Dispose();
+        _checkpoints.Dispose();
+        _writer.Wait();
+        Checkpoint();
+        while (_pool.TryTake(out var link)) link.Dispose();
         _writer.Dispose();
     }
 
-    private SqliteConnection Rent()
+    private void Checkpoint()
     {
-        if (_pool.TryTake(out var pooled)) return pooled;
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;");
-        return connection;
-    }
-
-    private void Return(SqliteConnection connection)
-    {
-        if (_pool.Count < 64) _pool.Add(connection);
-        else connection.Dispose();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static JsonNode? ReadWith(SqliteConnection connection, SqliteTransaction? transaction, NodePath path)
-    {
-        var key = path.Key;
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        if (key.Length == 0)
+        try
         {
-            command.CommandText = "SELECT path, value FROM nodes";
-        }
-        else
-        {
-            command.CommandText = "SELECT path, value FROM nodes WHERE path = $key OR (path >= $low AND path < $high)";
-            command.Parameters.AddWithValue("$key", key);
-            command.Parameters.AddWithValue("$low", key + "/");
-            command.Parameters.AddWithValue("$high", key + "0");
-        }
-        var leaves = new List<Leaf>();
-        using (var reader = command.ExecuteReader())
-        {
-            while (reader.Read())
+            WithLink(link =>
             {
-                var full = reader.GetString(0);
-                var relative = key.Length == 0 ? full : full.Length == key.Length ? "" : full[(key.Length + 1)..];
-                leaves.Add(new Leaf(relative, reader.GetString(1)));
-            }
+                link.Execute("PRAGMA wal_checkpoint(PASSIVE);");
+                return 0;
+            });
         }
-        return JsonTree.Assemble(leaves);
+        catch (SqliteException)
+        {
+            // Busy now; the next tick tries again.
+        }
+    }
+
+    private void ForgetRoomInfo(NodePath path)
+    {
+        Interlocked.Increment(ref _roomInfoGeneration);
+        if (path.Depth >= 3)
+        {
+            _roomInfo.TryRemove(path.Prefix(3).Key, out _);
+            return;
+        }
+        var prefix = path.Key;
+        foreach (var key in _roomInfo.Keys)
+        {
+            if (prefix.Length == 0 || key.StartsWith(prefix + "/", StringComparison.Ordinal)) _roomInfo.TryRemove(key, out _);
+        }
+    }
+
+    private T WithLink<T>(Func<SqliteLink, T> read)
+    {
+        var link = Rent();
+        try
+        {
+            return read(link);
+        }
+        finally
+        {
+            Return(link);
+        }
+    }
+
+    private SqliteLink Rent() => _pool.TryTake(out var pooled) ? pooled : new SqliteLink(_connectionString);
+
+    private void Return(SqliteLink link)
+    {
+        if (_pool.Count < MaxPooled) _pool.Add(link);
+        else link.Dispose();
     }
 
     private static string? CreatorWith(SqliteConnection connection, SqliteTransaction? transaction, NodePath room)
@@ -161,84 +169,5 @@ public sealed class SqliteTreeStore : ITreeStore
         command.CommandText = "SELECT creator FROM rooms WHERE path = $path";
         command.Parameters.AddWithValue("$path", room.Key);
         return command.ExecuteScalar() as string;
-    }
-
-    private sealed class Transaction(SqliteTreeStore store, SqliteConnection connection, SqliteTransaction transaction)
-        : ITreeTransaction
-    {
-        public readonly List<(long Id, string Uid)> NewClaims = [];
-
-        public JsonNode? Read(NodePath path) => ReadWith(connection, transaction, path);
-
-        public void Replace(NodePath path, IReadOnlyList<Leaf> leaves)
-        {
-            Remove(path, keepRoomRecords: true);
-            for (var depth = 0; depth < path.Depth; depth++)
-            {
-                Run("DELETE FROM nodes WHERE path = $key", ("$key", path.Prefix(depth).Key));
-            }
-            if (leaves.Count == 0) return;
-            using var insert = Command("INSERT INTO nodes(path, value) VALUES($path, $value)");
-            var pathParameter = insert.Parameters.Add("$path", SqliteType.Text);
-            var valueParameter = insert.Parameters.Add("$value", SqliteType.Text);
-            var key = path.Key;
-            foreach (var leaf in leaves)
-            {
-                pathParameter.Value = key.Length == 0 ? leaf.RelativePath
-                    : leaf.RelativePath.Length == 0 ? key
-                    : key + "/" + leaf.RelativePath;
-                valueParameter.Value = leaf.Json;
-                insert.ExecuteNonQuery();
-            }
-        }
-
-        public void Remove(NodePath path) => Remove(path, keepRoomRecords: false);
-
-        private void Remove(NodePath path, bool keepRoomRecords)
-        {
-            var key = path.Key;
-            if (key.Length == 0)
-            {
-                Run("DELETE FROM nodes");
-                if (!keepRoomRecords) Run("DELETE FROM rooms");
-                return;
-            }
-            (string, object)[] range = [("$key", key), ("$low", key + "/"), ("$high", key + "0")];
-            Run("DELETE FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", range);
-            if (!keepRoomRecords) Run("DELETE FROM rooms WHERE path = $key OR (path >= $low AND path < $high)", range);
-        }
-
-        public string? OwnerOf(long profileId)
-        {
-            foreach (var (id, uid) in NewClaims) if (id == profileId) return uid;
-            return store.OwnerOf(profileId);
-        }
-
-        public void Claim(long profileId, string uid)
-        {
-            if (OwnerOf(profileId) is not null) return;
-            Run("INSERT INTO claims(profile_id, uid) VALUES($id, $uid)", ("$id", profileId), ("$uid", uid));
-            NewClaims.Add((profileId, uid));
-        }
-
-        public string? CreatorOf(NodePath room) => CreatorWith(connection, transaction, room);
-
-        public void SetCreator(NodePath room, string uid) =>
-            Run("INSERT OR REPLACE INTO rooms(path, creator) VALUES($path, $uid)", ("$path", room.Key), ("$uid", uid));
-
-        private SqliteCommand Command(string sql)
-        {
-            var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = sql;
-            return command;
-        }
-
-        private void Run(string sql, params (string Name, object Value)[] parameters)
-        {
-            using var command = Command(sql);
-            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-            command.ExecuteNonQuery();
-        }
     }
 }
