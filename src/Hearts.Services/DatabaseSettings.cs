@@ -22,6 +22,18 @@ public sealed class DatabaseSettings
 
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>The defaults, overridden by HEARTS_DATABASE_ADDRESS, HEARTS_DATABASE_API_KEY, HEARTS_DATABASE_AUTH_ADDRESS and HEARTS_DATABASE_TOKEN_ADDRESS.</summary>
+    public static DatabaseSettings FromEnvironment(Func<string, string?>? variable = null)
+    {
+        variable ??= Environment.GetEnvironmentVariable;
+        var settings = new DatabaseSettings();
+        if (variable("HEARTS_DATABASE_ADDRESS") is { Length: > 0 } address) settings.Address = address;
+        if (variable("HEARTS_DATABASE_API_KEY") is { Length: > 0 } key) settings.ApiKey = key;
+        if (variable("HEARTS_DATABASE_AUTH_ADDRESS") is { Length: > 0 } auth) settings.AuthAddress = auth;
+        if (variable("HEARTS_DATABASE_TOKEN_ADDRESS") is { Length: > 0 } token) settings.TokenAddress = token;
+        return settings;
+    }
+
     public bool IsDefaultAddress => new Uri(Address) == new Uri(DEFAULT_ADDRESS);
 
     internal Uri DatabaseBase => WithSlash(Address);

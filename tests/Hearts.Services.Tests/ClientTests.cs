@@ -137,3 +137,34 @@ public sealed class RecordJsonTests
         Assert.Throws<Model.Exceptions.GameException>(() => deal.GetHand(4));
     }
 }
+
+public sealed class EmbeddedDefaultTests
+{
+    [Fact]
+    public async Task With_nothing_at_the_default_address_the_service_hosts_the_server_itself()
+    {
+        var folder = Directory.CreateTempSubdirectory("hearts-embedded-").FullName;
+        RunningServer? hosted = null;
+        var db = new FirebaseGame(new DatabaseSettings());
+        db.EmbeddedHost = async ct =>
+        {
+            hosted = await EmbeddedServer.StartAsync(new ServerSettings { Port = 0, DataFolder = folder }, cancellationToken: ct);
+            return hosted.Address;
+        };
+        try
+        {
+            db.InitializeFB();
+            await db.WhenIdleAsync();
+            Assert.True(db.Started);
+            if (hosted is null) return; // something else answers at the default address on this machine
+            Assert.Equal(hosted.Address.ToString(), db.URL_DATABASE);
+            db.LoginAnonymous();
+            await db.WhenIdleAsync();
+            Assert.Equal(Model.Enums.StatusCom.Success, db.LoginAnonymousCom);
+        }
+        finally
+        {
+            if (hosted is not null) await hosted.DisposeAsync();
+        }
+    }
+}

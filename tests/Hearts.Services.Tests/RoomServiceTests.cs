@@ -83,6 +83,18 @@ public sealed class RoomServiceTests(OnlineFixture online) : IClassFixture<Onlin
     }
 
     [Fact]
+    public async Task A_public_room_name_already_taken_is_drawn_again_instead_of_overwritten()
+    {
+        var first = await SeatAsync("ann", new SeededRandomSource(99));
+        var second = await SeatAsync("bob", new SeededRandomSource(99));
+        var taken = await CreatePublicAsync(first);
+        var other = await CreatePublicAsync(second);
+
+        Assert.NotEqual(taken.Name, other.Name);
+        Assert.Equal(["ann"], (await ReadAsync(first, taken))!.Players);
+    }
+
+    [Fact]
     public async Task Private_rooms_check_name_and_password_exactly()
     {
         var creator = await SeatAsync("ann");
