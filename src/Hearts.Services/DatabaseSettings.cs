@@ -20,6 +20,9 @@ public sealed class DatabaseSettings
     /// <summary>Base of the token refresh endpoint ("v1/token"); the sign-up base when empty.</summary>
     public string TokenAddress { get; set; } = "";
 
+    /// <summary>File that keeps the anonymous account between runs (readable by the owner only); none keeps it in memory.</summary>
+    public string? SessionFile { get; set; }
+
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The defaults, overridden by HEARTS_DATABASE_ADDRESS, HEARTS_DATABASE_API_KEY, HEARTS_DATABASE_AUTH_ADDRESS and HEARTS_DATABASE_TOKEN_ADDRESS.</summary>

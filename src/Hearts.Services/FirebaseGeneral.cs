@@ -100,6 +100,7 @@ public partial class FirebaseGeneral
                 var moved = new DatabaseSettings
                 {
                     Address = address.ToString(), ApiKey = _settings.ApiKey, RequestTimeout = _settings.RequestTimeout,
+                    SessionFile = _settings.SessionFile,
                 };
                 var previous = _client;
                 _client = new RealtimeClient(moved, _handler);

@@ -79,6 +79,34 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
     }
 
     [Fact]
+    public async Task A_kept_session_signs_in_the_same_account_on_the_next_run()
+    {
+        var session = Path.Combine(Directory.CreateTempSubdirectory("hearts-session-").FullName, "session.json");
+        var settings = online.Settings;
+        settings.SessionFile = session;
+        string uid;
+        using (var first = await SignedInClientAsync(settings))
+        {
+            uid = first.Auth.CurrentUser!.UserId;
+            // A user record claims its id for this account.
+            await first.SetRawJsonAsync("UsersHearts27072021/424243", RecordJson.ToJson(new UserFirebase(new User { Id = 424243, WinSingle = 1 })));
+        }
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(session));
+
+        using var next = new RealtimeClient(settings);
+        Assert.Equal(uid, next.Auth.CurrentUser!.UserId);
+        Assert.Equal(uid, (await next.Auth.SignInAnonymouslyAsync()).UserId);
+        await next.SetRawJsonAsync("UsersHearts27072021/424243", RecordJson.ToJson(new UserFirebase(new User { Id = 424243, WinSingle = 2 })));
+
+        next.Auth.SignOut();
+        Assert.False(File.Exists(session));
+        Assert.NotEqual(uid, (await next.Auth.SignInAnonymouslyAsync()).UserId);
+        var refused = await Assert.ThrowsAsync<DatabaseException>(() =>
+            next.SetRawJsonAsync("UsersHearts27072021/424243", RecordJson.ToJson(new UserFirebase(new User { Id = 424243, WinSingle = 3 }))));
+        Assert.Equal(HttpStatusCode.Unauthorized, refused.Status);
+    }
+
+    [Fact]
     public async Task Conditional_write_reports_the_current_value_when_another_write_came_first()
     {
         using var client = await SignedInClientAsync();

@@ -22,7 +22,8 @@ public readonly record struct Place(NodeKind Kind, NodePath? Room = null, int De
     /// <summary>Depth of the record that holds this path, when it is at or below one.</summary>
     public int RecordDepth => Kind switch
     {
-        NodeKind.InfoRoom or NodeKind.DataToStart or NodeKind.FirstToPlay => 4 + (Kind == NodeKind.InfoRoom ? 0 : 1),
+        NodeKind.InfoRoom => 4,
+        NodeKind.DataToStart or NodeKind.FirstToPlay => 5,
         NodeKind.PassMessage or NodeKind.PlayMessage => 6,
         NodeKind.UserRecord => 2,
         _ => -1,

@@ -21,7 +21,9 @@ public sealed class AuthUser(string userId, string idToken, string refreshToken,
 /// <summary>
 /// Anonymous sign-in against the identity endpoints: sign-up once, then trade the refresh token for
 /// a fresh ID token shortly before the current one runs out. Tokens never leave this class except
-/// in the query of a database request.
+/// in the query of a database request. With a session file the account outlives the run: the
+/// server gives a profile id to the first account that uses it, so a device that signed up anew on
+/// every start would be locked out of its own id.
 /// </summary>
 public sealed class AuthClient
 {
@@ -36,21 +38,41 @@ public sealed class AuthClient
     {
         _http = http;
         _settings = settings;
+        _user = SessionFile.Load(settings.SessionFile);
     }
 
     public AuthUser? CurrentUser => _user;
 
+    /// <summary>Signs in the kept account when there is one that still refreshes; otherwise signs up a new one.</summary>
     public async Task<AuthUser> SignInAnonymouslyAsync(CancellationToken cancellationToken = default)
     {
+        if (_user is { } kept)
+        {
+            try
+            {
+                await TokenAsync(forceRefresh: true, cancellationToken).ConfigureAwait(false);
+                return _user ?? kept;
+            }
+            catch (DatabaseException e) when (e.Status == HttpStatusCode.BadRequest)
+            {
+                // The server no longer knows the account (another key, another server): start afresh.
+            }
+        }
         var uri = new Uri(_settings.AuthBase, "v1/accounts:signUp?key=" + Uri.EscapeDataString(_settings.ApiKey));
         var answer = await PostAsync(uri, JsonContent.Create(new { returnSecureToken = true }), cancellationToken).ConfigureAwait(false);
         var user = new AuthUser(Text(answer, "localId"), Text(answer, "idToken"), Text(answer, "refreshToken"),
             Expiry(Text(answer, "expiresIn")));
         _user = user;
+        SessionFile.Save(_settings.SessionFile, user);
         return user;
     }
 
-    public void SignOut() => _user = null;
+    /// <summary>Forgets the account, here and in the session file; the next sign-in makes a new one.</summary>
+    public void SignOut()
+    {
+        _user = null;
+        SessionFile.Delete(_settings.SessionFile);
+    }
 
     /// <summary>A valid ID token of the signed-in user, refreshed first when it is about to run out.</summary>
     internal async Task<string> TokenAsync(bool forceRefresh, CancellationToken cancellationToken)
@@ -68,6 +90,7 @@ public sealed class AuthClient
             var refreshed = new AuthUser(Text(answer, "user_id"), Text(answer, "id_token"), Text(answer, "refresh_token"),
                 Expiry(Text(answer, "expires_in")));
             _user = refreshed;
+            if (refreshed.RefreshToken != user.RefreshToken) SessionFile.Save(_settings.SessionFile, refreshed);
             return refreshed.IdToken;
         }
         finally
