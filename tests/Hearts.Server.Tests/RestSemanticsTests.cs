@@ -148,7 +148,12 @@ public sealed class RestSemanticsTests(ServerFixture fixture) : IClassFixture<Se
         await using var server = await TestServer.StartAsync();
         var token = await server.TokenAsync();
         await server.PutAsync("scratch/kept", token, """{"x":[1,2]}""");
+        var rooms = await Scenario.CreateAsync(server);
         await server.RestartAsync();
         Assert.Equal("""{"x":[1,2]}""", (await server.GetAsync("scratch/kept", token)).Body);
+        // Room records, seats and creators come back too: the list shows the room, and its creator still sees the password.
+        Assert.NotNull((await server.GetAsync(Scenario.Root, token)).Json!["Public"]![rooms.Full.Split('/')[2]]);
+        Assert.Equal("\"pw\"", (await server.GetAsync(rooms.Secret + "/InfoRoom/Password", rooms.Token("A"))).Body);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.PutAsync(rooms.Full + "/Match1/0/1", rooms.Token("C"), Scenario.Play(0, 1))).Status);
     }
 }

@@ -163,6 +163,23 @@ public sealed class RoomServiceTests(OnlineFixture online) : IClassFixture<Onlin
     }
 
     [Fact]
+    public async Task Leaving_during_the_match_takes_out_only_the_leaver_and_keeps_the_status()
+    {
+        var creator = await SeatAsync("ann");
+        var room = await CreatePublicAsync(creator);
+        var joiners = new[] { await SeatAsync("bob"), await SeatAsync("cid"), await SeatAsync("dan") };
+        foreach (var joiner in joiners) await JoinPublicAsync(joiner, room);
+
+        joiners[1].Db.GetOutRoomInGame();
+        Assert.Equal((null, false, false), (joiners[1].Db.Room, joiners[1].Db.CreatedRoom, joiners[1].Db.JoinPublic));
+        await joiners[1].Db.WhenIdleAsync();
+
+        var stored = (await ReadAsync(creator, room))!;
+        Assert.Equal(["ann", "bob", "dan"], stored.Players);
+        Assert.Equal(Room.STATUS_READY, stored.Status);
+    }
+
+    [Fact]
     public async Task Ten_absent_status_reads_end_the_wait()
     {
         var creator = await SeatAsync("ann");

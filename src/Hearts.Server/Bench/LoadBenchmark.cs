@@ -20,11 +20,15 @@ public sealed record BenchOptions
 
     public double P99LimitMs { get; init; } = 50;
 
+    /// <summary>Lobbies reading the whole rooms node every 3 seconds beside the matches; measured apart.</summary>
+    public int Lobbies { get; init; } = 10;
+
     /// <summary>The whole run stops after this, whatever step it is in.</summary>
     public TimeSpan Deadline { get; init; } = TimeSpan.FromMinutes(4);
 }
 
-public sealed record StepResult(int Rooms, int Requests, int Errors, double P50Ms, double P99Ms, double MaxMs, double RequestsPerSecond)
+public sealed record StepResult(int Rooms, int Requests, int Errors, double P50Ms, double P99Ms, double MaxMs, double RequestsPerSecond,
+    double LobbyP50Ms, double LobbyP99Ms)
 {
     public bool Passed(double limitMs) => P99Ms < limitMs && Errors * 1000 <= Requests;
 }
@@ -52,9 +56,10 @@ public static class LoadBenchmark
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = 256, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
             using var http = new HttpClient(handler) { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(30) };
             var recorder = new Recorder();
+            var lobbyRecorder = new Recorder();
             var clients = new List<Task>();
             var rooms = 0;
-            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7}");
+            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"list p50",9} {"list p99",9}");
             foreach (var target in options.RoomSteps)
             {
                 var setupTasks = new List<Task<Room>>();
@@ -73,15 +78,21 @@ public static class LoadBenchmark
                 {
                     for (var seat = 0; seat < 4; seat++) clients.Add(ClientLoopAsync(http, room, seat, options.Pace, recorder, deadline.Token));
                 }
+                if (rooms == 0)
+                {
+                    for (var i = 0; i < options.Lobbies; i++) clients.Add(LobbyLoopAsync(http, lobbyRecorder, deadline.Token));
+                }
                 rooms = target;
                 await Task.Delay(options.Warmup, deadline.Token);
                 recorder.Start();
+                lobbyRecorder.Start();
                 var watch = Stopwatch.StartNew();
                 await Task.Delay(options.Measure, deadline.Token);
-                var step = recorder.Stop(rooms, watch.Elapsed);
+                var lobby = lobbyRecorder.Stop(rooms, watch.Elapsed);
+                var step = recorder.Stop(rooms, watch.Elapsed) with { LobbyP50Ms = lobby.P50Ms, LobbyP99Ms = lobby.P99Ms };
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7}"));
+                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1}"));
                 if (!step.Passed(options.P99LimitMs)) break;
             }
             await deadline.CancelAsync();
@@ -145,6 +156,31 @@ public static class LoadBenchmark
         while (await timer.WaitForNextTickAsync(cancellationToken));
     }
 
+    private static async Task LobbyLoopAsync(HttpClient http, Recorder recorder, CancellationToken cancellationToken)
+    {
+        try
+        {
+            var token = (await Room.SignUpAsync(http, cancellationToken));
+            await Task.Delay(TimeSpan.FromMilliseconds(Random.Shared.Next(3000)), cancellationToken);
+            using var timer = new PeriodicTimer(TimeSpan.FromSeconds(3));
+            do
+            {
+                var started = Stopwatch.GetTimestamp();
+                var ok = false;
+                try
+                {
+                    using var response = await http.GetAsync($"RoomsHearts14112021.json?auth={token}", cancellationToken);
+                    await response.Content.ReadAsByteArrayAsync(cancellationToken);
+                    ok = response.StatusCode == HttpStatusCode.OK;
+                }
+                catch (HttpRequestException) { }
+                recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, ok);
+            }
+            while (await timer.WaitForNextTickAsync(cancellationToken));
+        }
+        catch (OperationCanceledException) { }
+    }
+
     private sealed class Room(string path, string[] tokens)
     {
         public string Path { get; } = path;
@@ -154,12 +190,7 @@ public static class LoadBenchmark
         public static async Task<Room> CreateAsync(HttpClient http, int index, CancellationToken cancellationToken)
         {
             var tokens = new string[4];
-            for (var i = 0; i < 4; i++)
-            {
-                using var signUp = await http.PostAsync("v1/accounts:signUp?key=bench",
-                    new StringContent("""{"returnSecureToken":true}""", Encoding.UTF8, "application/json"), cancellationToken);
-                tokens[i] = JsonNode.Parse(await signUp.Content.ReadAsStringAsync(cancellationToken))!["idToken"]!.ToString();
-            }
+            for (var i = 0; i < 4; i++) tokens[i] = await SignUpAsync(http, cancellationToken);
             var name = "b" + index.ToString(CultureInfo.InvariantCulture);
             var path = "RoomsHearts14112021/Public/" + name;
             var stamp = DateTime.UtcNow.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
@@ -182,6 +213,13 @@ public static class LoadBenchmark
                 if (put.StatusCode != HttpStatusCode.OK) throw new InvalidOperationException($"bench set-up refused: {put.StatusCode} {await put.Content.ReadAsStringAsync(cancellationToken)}");
             }
             return new Room(path, tokens);
+        }
+
+        public static async Task<string> SignUpAsync(HttpClient http, CancellationToken cancellationToken)
+        {
+            using var signUp = await http.PostAsync("v1/accounts:signUp?key=bench",
+                new StringContent("""{"returnSecureToken":true}""", Encoding.UTF8, "application/json"), cancellationToken);
+            return JsonNode.Parse(await signUp.Content.ReadAsStringAsync(cancellationToken))!["idToken"]!.ToString();
         }
     }
 
@@ -223,7 +261,7 @@ public static class LoadBenchmark
             samples.Sort();
             double At(double q) => samples.Count == 0 ? 0 : samples[Math.Min(samples.Count - 1, (int)Math.Ceiling(q * samples.Count) - 1)];
             return new StepResult(rooms, samples.Count, errors, At(0.50), At(0.99), samples.Count == 0 ? 0 : samples[^1],
-                samples.Count / elapsed.TotalSeconds);
+                samples.Count / elapsed.TotalSeconds, 0, 0);
         }
     }
 }

@@ -61,7 +61,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     {
         if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
         var tag = wantTag ? JsonTree.ETag(store.Read(path), key.Bytes) : null;
-        return silent ? new JsonText(204, null, tag) : new JsonText(200, Text(value), tag);
+        return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);
     }
 
     /// <summary>A PUT of a non-empty value, or a delete (value null: DELETE, or a PUT of nothing).</summary>

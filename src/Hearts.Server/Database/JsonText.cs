@@ -1,11 +1,16 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Server.Database;
 
 /// <summary>A JSON answer written as it stands, with the optional version tag of the node.</summary>
-public sealed class JsonText(int status, string? body, string? etag = null) : IResult
+public sealed class JsonText(int status, string? body, string? etag = null, JsonNode? node = null) : IResult
 {
+    /// <summary>A value written straight to the response, without a text copy of it (the room list is large).</summary>
+    public static JsonText Of(int status, JsonNode? value, string? etag = null) =>
+        value is null ? new JsonText(status, "null", etag) : new JsonText(status, null, etag, value);
+
     public int StatusCode => status;
 
     public string? Body => body;
@@ -19,6 +24,14 @@ public sealed class JsonText(int status, string? body, string? etag = null) : IR
     {
         context.Response.StatusCode = status;
         if (etag is not null) context.Response.Headers.ETag = etag;
+        if (node is not null)
+        {
+            context.Response.ContentType = "application/json; charset=utf-8";
+            await using var writer = new Utf8JsonWriter(context.Response.BodyWriter);
+            node.WriteTo(writer);
+            await writer.FlushAsync();
+            return;
+        }
         if (body is null) return;
         context.Response.ContentType = "application/json; charset=utf-8";
         var bytes = Encoding.UTF8.GetBytes(body);

@@ -30,7 +30,43 @@ public static class ReadFilter
             value = record?.DeepClone();
             return true;
         }
-        return Visible(view, path, place, uid, view.Read(path), openNodes, out value);
+        var stored = place.Kind is NodeKind.TreeRoot or NodeKind.Rooms or NodeKind.RoomType
+            ? Compose(view, path, place, uid, openNodes)
+            : view.Read(path);
+        return Visible(view, path, place, uid, stored, openNodes, out value);
+    }
+
+    /// <summary>
+    /// An ancestor of the rooms, built from the room records kept in memory plus the whole nodes of
+    /// the rooms the reader sits in: the match messages of every other room would only be read to be
+    /// dropped, and they are most of the tree.
+    /// </summary>
+    private static JsonNode? Compose(ITreeView view, NodePath path, Place place, string uid, IReadOnlyCollection<string> openNodes)
+    {
+        if (place.Kind == NodeKind.TreeRoot)
+        {
+            var top = new JsonObject();
+            var roomsPath = NodePath.Of(GameLayout.NODE_ROOT);
+            if (Compose(view, roomsPath, GameLayout.Classify(roomsPath, openNodes), uid, openNodes) is { } rooms) top[GameLayout.NODE_ROOT] = rooms;
+            foreach (var name in openNodes.Append(GameLayout.NODE_USERS))
+            {
+                if (view.Read(NodePath.Of(name)) is { } node) top[name] = node;
+            }
+            return top.Count > 0 ? top : null;
+        }
+        var composed = new JsonObject();
+        foreach (var (room, info) in view.RoomsUnder(path))
+        {
+            var node = RoomAccess.Of(view, room, info, uid).IsMember ? view.Read(room) : new JsonObject { [GameLayout.INFO_ROOM] = info };
+            if (node is null) continue;
+            var parent = composed;
+            for (var i = path.Depth; i < room.Depth - 1; i++)
+            {
+                parent = parent[room[i]] as JsonObject ?? (JsonObject)(parent[room[i]] = new JsonObject());
+            }
+            parent[room[room.Depth - 1]] = node;
+        }
+        return composed.Count > 0 ? composed : null;
     }
 
     /// <summary>Filters a value already read at path (a read, or the answer to a write).</summary>
@@ -76,8 +112,8 @@ public static class ReadFilter
                 break;
         }
         // Pruning may have left holes in array-shaped nodes; assembling again gives what the service would list.
-        if (place.Kind is NodeKind.TreeRoot or NodeKind.Rooms or NodeKind.RoomType or NodeKind.Room or NodeKind.Match
-            or NodeKind.Passing or NodeKind.DataToStart) visible = JsonTree.Assemble(JsonTree.Flatten(visible));
+        if (HasHoles(visible)) visible = JsonTree.Assemble(JsonTree.Flatten(visible));
+        else if (visible is JsonObject { Count: 0 }) visible = null;
         return true;
     }
 
@@ -155,6 +191,13 @@ public static class ReadFilter
         if (node is JsonObject obj) obj.Remove(key);
         else if (node is JsonArray array) array[int.Parse(key, System.Globalization.CultureInfo.InvariantCulture)] = null;
     }
+
+    private static bool HasHoles(JsonNode? node) => node switch
+    {
+        JsonObject obj => obj.Any(p => HasHoles(p.Value)),
+        JsonArray array => array.Any(item => item is null || HasHoles(item)),
+        _ => false,
+    };
 
     private static bool IsEmpty(JsonNode? node) => Keys(node).Count == 0 && node is JsonObject or JsonArray;
 

@@ -22,6 +22,9 @@ public interface ITreeView
     /// <summary>A room's information record (null when it has none); what every rule about a room starts from.</summary>
     JsonNode? ReadRoomInfo(NodePath room);
 
+    /// <summary>Every room below the rooms node or a room type, with its information record.</summary>
+    IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix);
+
     /// <summary>The token that first acted as this profile id, or null.</summary>
     string? OwnerOf(long profileId);
 

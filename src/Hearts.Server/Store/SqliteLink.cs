@@ -54,6 +54,20 @@ internal sealed class SqliteLink : IDisposable
         return leaves;
     }
 
+    /// <summary>Rows of the range [low, high) whose path matches a GLOB pattern (made by the caller, never from input).</summary>
+    public List<(string Path, string Value)> ReadMatching(string low, string high, string pattern)
+    {
+        using var command = Connection.CreateCommand();
+        command.CommandText = "SELECT path, value FROM nodes WHERE path >= $low AND path < $high AND path GLOB $pattern";
+        command.Parameters.AddWithValue("$low", low);
+        command.Parameters.AddWithValue("$high", high);
+        command.Parameters.AddWithValue("$pattern", pattern);
+        var rows = new List<(string, string)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
+        return rows;
+    }
+
     /// <summary>Deletes the node and everything below it (and, unless kept, the room facts kept for it).</summary>
     public void DeleteSubtree(string key, bool keepRoomRecords)
     {

@@ -13,10 +13,12 @@ public sealed partial class SqliteTreeStore
 
         public JsonNode? Read(NodePath path) => JsonTree.Assemble(link.ReadLeaves(path.Key));
 
-        // Writers run one at a time and the cache forgets a room as each commits, so the cached record is the
-        // stored one unless this very transaction has changed it.
+        // Writers run one at a time and refresh the directory as each commits, so its record is the stored
+        // one unless this very transaction has changed it.
         public JsonNode? ReadRoomInfo(NodePath room) =>
             Touched.Any(t => t.StartsWith(room) || room.StartsWith(t)) ? Read(room.Child("InfoRoom")) : store.ReadRoomInfo(room);
+
+        public IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix) => store.RoomsUnder(prefix);
 
         public void Replace(NodePath path, IReadOnlyList<Leaf> leaves)
         {
@@ -34,7 +36,7 @@ public sealed partial class SqliteTreeStore
 
         private void Remove(NodePath path, bool keepRoomRecords)
         {
-            if (path.Depth < 4 || path[3] == "InfoRoom") Touched.Add(path);
+            if (RoomDirectory.Affects(path)) Touched.Add(path);
             link.DeleteSubtree(path.Key, keepRoomRecords);
         }
 

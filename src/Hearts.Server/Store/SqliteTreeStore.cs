@@ -16,7 +16,6 @@ public sealed partial class SqliteTreeStore : ITreeStore
 {
     private const string FileName = "tree.db";
     private const int MaxPooled = 64;
-    private const int MaxCachedRooms = 100_000;
 
     private readonly string _connectionString;
     private readonly ConcurrentBag<SqliteLink> _pool = [];
@@ -24,9 +23,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
     private readonly Timer _checkpoints;
     // Claims never change once made, so they are served from memory after the first load.
     private readonly ConcurrentDictionary<long, string> _owners = new();
-    // Room records are read by every request about a room (membership, seats) and written rarely.
-    private readonly ConcurrentDictionary<string, JsonNode?> _roomInfo = new();
-    private long _roomInfoGeneration;
+    private readonly RoomDirectory _rooms = new();
 
     public SqliteTreeStore(string dataFolder)
     {
@@ -53,25 +50,17 @@ public sealed partial class SqliteTreeStore : ITreeStore
             using var reader = claims.ExecuteReader();
             while (reader.Read()) _owners[reader.GetInt64(0)] = reader.GetString(1);
         }
+        var loader = Rent();
+        _rooms.Load(loader, NodePath.Of(Rules.GameLayout.NODE_ROOT));
+        Return(loader);
         _checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     public JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));
 
-    public JsonNode? ReadRoomInfo(NodePath room)
-    {
-        var key = room.Key;
-        if (_roomInfo.TryGetValue(key, out var cached)) return cached?.DeepClone();
-        var generation = Interlocked.Read(ref _roomInfoGeneration);
-        var info = Read(room.Child("InfoRoom"));
-        // A write that committed while this read ran may have forgotten the room already: then keep nothing.
-        if (Interlocked.Read(ref _roomInfoGeneration) == generation)
-        {
-            if (_roomInfo.Count > MaxCachedRooms) _roomInfo.Clear();
-            _roomInfo[key] = info?.DeepClone();
-        }
-        return info;
-    }
+    public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
+
+    public IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix) => _rooms.Under(prefix);
 
     public string? OwnerOf(long profileId) => _owners.TryGetValue(profileId, out var uid) ? uid : null;
 
@@ -90,7 +79,8 @@ public sealed partial class SqliteTreeStore : ITreeStore
             var result = work(tx);
             transaction.Commit();
             foreach (var (id, uid) in tx.NewClaims) _owners[id] = uid;
-            foreach (var touched in tx.Touched) ForgetRoomInfo(touched);
+            link.Transaction = null;
+            foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
             return result;
         }
         finally
@@ -123,21 +113,6 @@ public sealed partial class SqliteTreeStore : ITreeStore
         catch (SqliteException)
         {
             // Busy now; the next tick tries again.
-        }
-    }
-
-    private void ForgetRoomInfo(NodePath path)
-    {
-        Interlocked.Increment(ref _roomInfoGeneration);
-        if (path.Depth >= 3)
-        {
-            _roomInfo.TryRemove(path.Prefix(3).Key, out _);
-            return;
-        }
-        var prefix = path.Key;
-        foreach (var key in _roomInfo.Keys)
-        {
-            if (prefix.Length == 0 || key.StartsWith(prefix + "/", StringComparison.Ordinal)) _roomInfo.TryRemove(key, out _);
         }
     }
 
