@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Server;
 
 /// <summary>Stand-alone server: "Hearts.Server [--address A] [--port P] [--data DIR] [--api-key K]".</summary>
@@ -18,15 +20,23 @@ public static class Program
         return await RunAsync(settings);
     }
 
-    /// <summary>Runs until Ctrl+C or SIGTERM.</summary>
-    public static async Task<int> RunAsync(ServerSettings settings)
+    /// <summary>Runs until Ctrl+C, SIGTERM or the token, then stops cleanly (the store checkpoints its log).</summary>
+    public static async Task<int> RunAsync(ServerSettings settings, CancellationToken cancellationToken = default)
     {
-        await using var server = await EmbeddedServer.StartAsync(settings);
+        await using var server = await EmbeddedServer.StartAsync(settings, cancellationToken: cancellationToken);
         Console.WriteLine($"hearts server: listening on {server.Address} (data in {settings.DataFolder})");
         var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var cancelled = cancellationToken.Register(() => stop.TrySetResult());
         await stop.Task;
+        Console.WriteLine("hearts server: stopped");
         return 0;
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        }
     }
 }

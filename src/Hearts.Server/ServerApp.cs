@@ -34,6 +34,8 @@ public static class ServerApp
         builder.Services.AddSingleton<DatabaseHandler>();
 
         var app = builder.Build();
+        // Open the store now, so a data folder that cannot be used stops the start instead of the first request.
+        app.Services.GetRequiredService<ITreeStore>();
         app.Use(async (context, next) =>
         {
             try

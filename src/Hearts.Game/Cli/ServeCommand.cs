@@ -41,7 +41,7 @@ public static class ServeCommand
                 Console.Error.WriteLine($"hearts serve: {e.Message}");
                 return 2;
             }
-            return await Server.Program.RunAsync(settings);
+            return await Server.Program.RunAsync(settings, cancellationToken);
         });
         return command;
     }
