@@ -31,6 +31,7 @@ public static class ServerApp
         builder.Services.AddSingleton<ITreeStore>(_ => new SqliteTreeStore(settings.DataFolder));
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
         builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
+        builder.Services.AddSingleton<RoomListCache>();
         builder.Services.AddSingleton<DatabaseHandler>();
 
         var app = builder.Build();

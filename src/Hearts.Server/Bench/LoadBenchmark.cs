@@ -59,9 +59,10 @@ public static class LoadBenchmark
             var lobbyRecorder = new Recorder();
             var clients = new List<Task>();
             var rooms = 0;
-            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"list p50",9} {"list p99",9}");
+            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"list p50",9} {"list p99",9} {"set-up s",8}");
             foreach (var target in options.RoomSteps)
             {
+                var setup = Stopwatch.StartNew();
                 var setupTasks = new List<Task<Room>>();
                 using var gate = new SemaphoreSlim(32);
                 for (var r = rooms; r < target; r++)
@@ -83,6 +84,7 @@ public static class LoadBenchmark
                     for (var i = 0; i < options.Lobbies; i++) clients.Add(LobbyLoopAsync(http, lobbyRecorder, deadline.Token));
                 }
                 rooms = target;
+                var setupSeconds = setup.Elapsed.TotalSeconds;
                 await Task.Delay(options.Warmup, deadline.Token);
                 recorder.Start();
                 lobbyRecorder.Start();
@@ -92,7 +94,7 @@ public static class LoadBenchmark
                 var step = recorder.Stop(rooms, watch.Elapsed) with { LobbyP50Ms = lobby.P50Ms, LobbyP99Ms = lobby.P99Ms };
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1}"));
+                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {setupSeconds,8:F1}"));
                 if (!step.Passed(options.P99LimitMs)) break;
             }
             await deadline.CancelAsync();

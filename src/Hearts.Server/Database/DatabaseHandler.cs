@@ -15,7 +15,7 @@ namespace Server.Database;
 /// the access rules and the write. Nothing is stored from a refused request.
 /// </summary>
 public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateLimiter limiter, SigningKey key,
-    TimeProvider clock, ServerSettings settings)
+    TimeProvider clock, ServerSettings settings, RoomListCache roomLists)
 {
     private const string Suffix = ".json";
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
@@ -59,6 +59,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
 
     private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
     {
+        if (!wantTag && roomLists.TryShared(path, place, uid) is { } shared) return silent ? new JsonText(204, null) : JsonText.Utf8(200, shared);
         if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
         var tag = wantTag ? JsonTree.ETag(store.Read(path), key.Bytes) : null;
         return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);

@@ -10,6 +10,12 @@ namespace Server.Store;
 /// </summary>
 public interface ITreeStore : ITreeView, IDisposable
 {
+    /// <summary>Changes whenever any room's record or creator changes.</summary>
+    long RoomsVersion { get; }
+
+    /// <summary>Whether uid sits in a room below the prefix, or created a private one there.</summary>
+    bool HasOwnRoomsUnder(NodePath prefix, string uid);
+
     /// <summary>Runs the work in one transaction, after the writes queued before it.</summary>
     Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work);
 }

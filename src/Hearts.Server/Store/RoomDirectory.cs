@@ -6,9 +6,9 @@ using Server.Tree;
 namespace Server.Store;
 
 /// <summary>
-/// Every room's information record, in memory. Each request about a room starts from its record
-/// (who sits where), and the room list of every lobby is made of them, while they change only on
-/// joins and departures; reading them from the tree each time would cost far more than the
+/// Every room's information record and creator, in memory. Each request about a room starts from
+/// its record (who sits where), and the room list of every lobby is made of them, while they change
+/// only on joins and departures; reading them from the tree each time would cost far more than the
 /// messages themselves. Loaded at start and refreshed by the writer after each commit that touched
 /// a record, so it never disagrees with the tree for longer than a write takes to answer.
 /// </summary>
@@ -17,7 +17,14 @@ internal sealed class RoomDirectory
     private const int RoomDepth = 3;
     private static readonly string Pattern = GameLayout.NODE_ROOT + "/*/*/" + GameLayout.INFO_ROOM + "/*";
 
-    private readonly ConcurrentDictionary<string, JsonNode> _infos = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Entry> _rooms = new(StringComparer.Ordinal);
+    private long _version;
+
+    /// <summary>One room as kept: never changed after it is made, so readers share it and copy the record they hand out.</summary>
+    private sealed record Entry(JsonNode Info, long[] Ids, bool IsPrivate, string? Creator);
+
+    /// <summary>Changes with every change of any room's record or creator.</summary>
+    public long Version => Interlocked.Read(ref _version);
 
     /// <summary>Whether a write at path may change a room's record (the record itself, or a room or more above it).</summary>
     public static bool Affects(NodePath path) =>
@@ -26,9 +33,9 @@ internal sealed class RoomDirectory
     public void Load(SqliteLink link, NodePath under)
     {
         var prefix = under.Key;
-        foreach (var key in _infos.Keys)
+        foreach (var key in _rooms.Keys)
         {
-            if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) _infos.TryRemove(key, out _);
+            if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) _rooms.TryRemove(key, out _);
         }
         var byRoom = new Dictionary<string, List<Leaf>>(StringComparer.Ordinal);
         foreach (var (path, value) in link.ReadMatching(prefix + "/", prefix + "0", Pattern))
@@ -39,10 +46,12 @@ internal sealed class RoomDirectory
             if (!byRoom.TryGetValue(room, out var leaves)) byRoom[room] = leaves = [];
             leaves.Add(new Leaf(string.Join('/', segments[(RoomDepth + 1)..]), value));
         }
+        var creators = link.ReadCreators(prefix + "/", prefix + "0");
         foreach (var (room, leaves) in byRoom)
         {
-            if (JsonTree.Assemble(leaves) is { } info) _infos[room] = info;
+            if (JsonTree.Assemble(leaves) is { } info) _rooms[room] = Make(info, creators.GetValueOrDefault(room));
         }
+        Interlocked.Increment(ref _version);
     }
 
     /// <summary>Reads again what a committed write at path may have changed.</summary>
@@ -53,25 +62,43 @@ internal sealed class RoomDirectory
             Load(link, path);
             return;
         }
-        var room = path.Prefix(RoomDepth);
-        var info = JsonTree.Assemble(link.ReadLeaves(room.Child(GameLayout.INFO_ROOM).Key));
-        if (info is null) _infos.TryRemove(room.Key, out _);
-        else _infos[room.Key] = info;
+        var room = path.Prefix(RoomDepth).Key;
+        var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
+        if (info is null) _rooms.TryRemove(room, out _);
+        else _rooms[room] = Make(info, SqliteTreeStore.CreatorWith(link.Connection, null, path.Prefix(RoomDepth)));
+        Interlocked.Increment(ref _version);
     }
 
     /// <summary>A copy of the room's record, or null.</summary>
-    public JsonNode? Get(NodePath room) => _infos.TryGetValue(room.Key, out var info) ? info.DeepClone() : null;
+    public JsonNode? Get(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Info.DeepClone() : null;
+
+    public string? CreatorOf(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Creator : null;
 
     /// <summary>Copies of the records of every room below the prefix (the rooms node, or one room type).</summary>
     public List<(NodePath Room, JsonNode Info)> Under(NodePath prefix)
     {
         var start = prefix.Key + "/";
         var rooms = new List<(NodePath, JsonNode)>();
-        foreach (var (key, info) in _infos)
+        foreach (var (key, entry) in _rooms)
         {
-            if (!key.StartsWith(start, StringComparison.Ordinal)) continue;
-            rooms.Add((NodePath.Of(key.Split('/')), info.DeepClone()));
+            if (key.StartsWith(start, StringComparison.Ordinal)) rooms.Add((NodePath.Of(key.Split('/')), entry.Info.DeepClone()));
         }
         return rooms;
     }
+
+    /// <summary>Whether uid sits in, or created a private room, below the prefix: only then does its room list differ from anyone's.</summary>
+    public bool HasOwnRoomsUnder(NodePath prefix, string uid, Func<long, string?> ownerOf)
+    {
+        var start = prefix.Key + "/";
+        foreach (var (key, entry) in _rooms)
+        {
+            if (!key.StartsWith(start, StringComparison.Ordinal)) continue;
+            if (entry.IsPrivate && entry.Creator == uid) return true;
+            foreach (var id in entry.Ids) if (ownerOf(id) == uid) return true;
+        }
+        return false;
+    }
+
+    private static Entry Make(JsonNode info, string? creator) =>
+        new(info, [.. RecordSchemas.Ids(info)], RecordSchemas.Text(info, "Type") == "Private", creator);
 }

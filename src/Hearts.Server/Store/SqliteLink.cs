@@ -68,6 +68,19 @@ internal sealed class SqliteLink : IDisposable
         return rows;
     }
 
+    /// <summary>The creators of the rooms whose paths lie in [low, high).</summary>
+    public Dictionary<string, string> ReadCreators(string low, string high)
+    {
+        using var command = Connection.CreateCommand();
+        command.CommandText = "SELECT path, creator FROM rooms WHERE path >= $low AND path < $high";
+        command.Parameters.AddWithValue("$low", low);
+        command.Parameters.AddWithValue("$high", high);
+        var creators = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) creators[reader.GetString(0)] = reader.GetString(1);
+        return creators;
+    }
+
     /// <summary>Deletes the node and everything below it (and, unless kept, the room facts kept for it).</summary>
     public void DeleteSubtree(string key, bool keepRoomRecords)
     {

@@ -64,7 +64,11 @@ public sealed partial class SqliteTreeStore : ITreeStore
 
     public string? OwnerOf(long profileId) => _owners.TryGetValue(profileId, out var uid) ? uid : null;
 
-    public string? CreatorOf(NodePath room) => WithLink(link => CreatorWith(link.Connection, null, room));
+    public string? CreatorOf(NodePath room) => _rooms.CreatorOf(room);
+
+    public long RoomsVersion => _rooms.Version;
+
+    public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, OwnerOf);
 
     public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
     {
@@ -137,7 +141,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
         else link.Dispose();
     }
 
-    private static string? CreatorWith(SqliteConnection connection, SqliteTransaction? transaction, NodePath room)
+    internal static string? CreatorWith(SqliteConnection connection, SqliteTransaction? transaction, NodePath room)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
