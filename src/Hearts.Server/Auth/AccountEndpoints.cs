@@ -59,6 +59,10 @@ public static class AccountEndpoints
             {
                 return IdentityError("INVALID_JSON");
             }
+            catch (BadHttpRequestException)
+            {
+                return new JsonText(413, new JsonObject { ["error"] = new JsonObject { ["code"] = 413, ["message"] = "PAYLOAD_TOO_LARGE" } }.ToJsonString());
+            }
         }
         if (grant != "refresh_token") return IdentityError("INVALID_GRANT_TYPE");
         var check = tokens.Check(refresh, TokenKind.Refresh);

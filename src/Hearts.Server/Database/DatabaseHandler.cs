@@ -103,22 +103,26 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     {
         var tooLarge = JsonText.Error(413, $"Payload too large: at most {RequestLimits.MAX_BODY_BYTES} bytes");
         if (request.ContentLength > RequestLimits.MAX_BODY_BYTES) return (null, tooLarge);
-        var buffer = new byte[RequestLimits.MAX_BODY_BYTES + 1];
-        var length = 0;
-        while (length < buffer.Length)
-        {
-            var read = await request.Body.ReadAsync(buffer.AsMemory(length));
-            if (read == 0) break;
-            length += read;
-        }
-        if (length > RequestLimits.MAX_BODY_BYTES) return (null, tooLarge);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(RequestLimits.MAX_BODY_BYTES + 1);
         try
         {
+            var length = 0;
+            while (length <= RequestLimits.MAX_BODY_BYTES)
+            {
+                var read = await request.Body.ReadAsync(buffer.AsMemory(length, RequestLimits.MAX_BODY_BYTES + 1 - length));
+                if (read == 0) break;
+                length += read;
+            }
+            if (length > RequestLimits.MAX_BODY_BYTES) return (null, tooLarge);
             return (new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, length), null);
         }
         catch (DecoderFallbackException)
         {
             return (null, JsonText.Error(400, "Invalid data; the body is not UTF-8."));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 

@@ -25,7 +25,10 @@ public interface ITreeView
 {
     JsonNode? Read(NodePath path);
 
-    /// <summary>A room's information record (null when it has none); what every rule about a room starts from.</summary>
+    /// <summary>
+    /// A room's information record (null when it has none); what every rule about a room starts from.
+    /// It may be shared with other readers: never change it.
+    /// </summary>
     JsonNode? ReadRoomInfo(NodePath room);
 
     /// <summary>Every room below the rooms node or a room type, with its information record.</summary>

@@ -69,8 +69,8 @@ internal sealed class RoomDirectory
         Interlocked.Increment(ref _version);
     }
 
-    /// <summary>A copy of the room's record, or null.</summary>
-    public JsonNode? Get(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Info.DeepClone() : null;
+    /// <summary>The room's record, shared with every reader: read it, never change it. Null when the room has none.</summary>
+    public JsonNode? Get(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Info : null;
 
     public string? CreatorOf(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Creator : null;
 
