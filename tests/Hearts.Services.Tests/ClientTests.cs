@@ -45,7 +45,8 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
     [Fact]
     public async Task A_server_that_went_away_is_a_failure_without_status_and_loses_nothing()
     {
-        var folder = Directory.CreateTempSubdirectory("hearts-gone-").FullName;
+        using var temp = new TempFolder("hearts-gone-");
+        var folder = temp.Path;
         var settings = new ServerSettings { Port = 0, DataFolder = folder, ApiKey = OnlineFixture.ApiKey, OpenNodes = ["scratch"] };
         var server = await EmbeddedServer.StartAsync(settings);
         var clientSettings = new DatabaseSettings { Address = server.Address.ToString(), ApiKey = OnlineFixture.ApiKey };
@@ -65,7 +66,8 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
     [Fact]
     public async Task A_token_near_its_end_is_refreshed_before_the_request()
     {
-        var folder = Directory.CreateTempSubdirectory("hearts-short-").FullName;
+        using var temp = new TempFolder("hearts-short-");
+        var folder = temp.Path;
         await using var server = await EmbeddedServer.StartAsync(new ServerSettings
         {
             Port = 0, DataFolder = folder, ApiKey = OnlineFixture.ApiKey, OpenNodes = ["scratch"], TokenLifetimeSeconds = 30,
@@ -81,7 +83,8 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
     [Fact]
     public async Task A_kept_session_signs_in_the_same_account_on_the_next_run()
     {
-        var session = Path.Combine(Directory.CreateTempSubdirectory("hearts-session-").FullName, "session.json");
+        using var temp = new TempFolder("hearts-session-");
+        var session = Path.Combine(temp.Path, "session.json");
         var settings = online.Settings;
         settings.SessionFile = session;
         string uid;
@@ -171,7 +174,8 @@ public sealed class EmbeddedDefaultTests
     [Fact]
     public async Task With_nothing_at_the_default_address_the_service_hosts_the_server_itself()
     {
-        var folder = Directory.CreateTempSubdirectory("hearts-embedded-").FullName;
+        using var temp = new TempFolder("hearts-embedded-");
+        var folder = temp.Path;
         RunningServer? hosted = null;
         var db = new FirebaseGame(new DatabaseSettings());
         db.EmbeddedHost = async ct =>
