@@ -39,7 +39,8 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["joiner with the right password"] = new("E", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "ABE").ToJsonString(), Ok),
         ["joiner with a password of other case"] = new("E", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "ABE", password: "PW").ToJsonString(), HttpStatusCode.Forbidden),
         ["member writes the private room back without its password"] = new("B", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "AB", password: "").ToJsonString(), Ok),
-        ["member changes the private room's password"] = new("B", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "AB", password: "new").ToJsonString(), Denied),
+        ["member rejoins the private room with a wrong password"] = new("B", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "AB", password: "new").ToJsonString(), HttpStatusCode.Forbidden),
+        ["member changes the public room's password"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB", password: "new").ToJsonString(), Denied),
         ["a part of a record"] = new("B", "PUT", s => Info(s.Open) + "/Status", _ => "\"Ready\"", Denied),
         // Deleting rooms
         ["member deletes its room"] = new("B", "DELETE", s => s.Open, _ => null, Ok),

@@ -114,6 +114,7 @@ public sealed class RoomServiceTests(OnlineFixture online) : IClassFixture<Onlin
             ("nosuchroom", "Secret", Translate.MsgFBRoomNotFound()),
             (room.Name, "secret", Translate.MsgFBFailPassword()),
             (room.Name, "Secret", Translate.MsgFBSuccessJoin()),
+            (room.Name, "SECRET", Translate.MsgFBFailPassword()),
         };
         foreach (var (name, password, message) in cases)
         {

@@ -132,7 +132,7 @@ public static class AccessRules
             && Same(oldSeats.Where((_, i) => i != access.Seat).ToList(), newSeats);
         if (!ownSeatRemoved && !Same(oldSeats, newSeats)) return Verdict.Denied;
         // Members read the private room's record without its password, and may write it back so.
-        if (newPassword != oldPassword && !(isPrivate && newPassword.Length == 0)) return Verdict.Denied;
+        if (newPassword != oldPassword && !(isPrivate && newPassword.Length == 0)) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;
         record["Password"] = oldPassword;
         return Verdict.Allowed;
     }
