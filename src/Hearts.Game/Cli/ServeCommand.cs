@@ -1,17 +1,70 @@
 using System.CommandLine;
+using Server;
+using Server.Bench;
 
 namespace Game.Cli;
 
+/// <summary>"hearts serve": the realtime-database server stand-alone, or its load benchmark with --bench.</summary>
 public static class ServeCommand
 {
     public static Command Create()
     {
-        var command = new Command("serve", "serve (not available yet)");
-        command.SetAction(_ =>
+        var address = new Option<string?>("--address") { Description = "address to listen on (default 127.0.0.1)" };
+        var port = new Option<string?>("--port") { Description = $"port to listen on (default {ServerSettings.DEFAULT_PORT}; 0 picks a free one)" };
+        var data = new Option<string?>("--data") { Description = "data folder (default: the server folder under HEARTS_HOME or the local data folder)" };
+        var apiKey = new Option<string?>("--api-key") { Description = "API key the clients sign up with" };
+        var bench = new Option<bool>("--bench") { Description = "run the load benchmark on loopback instead of serving" };
+        var benchRooms = new Option<string?>("--bench-rooms") { Description = "comma-separated room counts to try (default 250,500,1000,1500,2000,2500,3000,4000)" };
+        var benchSeconds = new Option<int>("--bench-seconds") { Description = "seconds measured per step (default 10)", DefaultValueFactory = _ => 10 };
+
+        var command = new Command("serve", "run the realtime-database server (settings: server.json in the data folder, HEARTS_SERVER_* variables, options)");
+        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds }) command.Options.Add(option);
+        command.SetAction(async (result, cancellationToken) =>
         {
-            Console.Error.WriteLine("hearts serve: not available yet");
-            return 1;
+            if (result.GetValue(bench)) return await BenchAsync(result.GetValue(benchRooms), result.GetValue(benchSeconds), cancellationToken);
+            var args = new List<string>();
+            void Add(string name, string? value)
+            {
+                if (value is not null) args.AddRange(["--" + name, value]);
+            }
+            Add("address", result.GetValue(address));
+            Add("port", result.GetValue(port));
+            Add("data", result.GetValue(data));
+            Add("api-key", result.GetValue(apiKey));
+            ServerSettings settings;
+            try
+            {
+                settings = ServerSettings.Load(args);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
+            {
+                Console.Error.WriteLine($"hearts serve: {e.Message}");
+                return 2;
+            }
+            return await Server.Program.RunAsync(settings, cancellationToken);
         });
         return command;
+    }
+
+    private static async Task<int> BenchAsync(string? rooms, int seconds, CancellationToken cancellationToken)
+    {
+        var options = new BenchOptions { Measure = TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 60)) };
+        if (!string.IsNullOrEmpty(rooms))
+        {
+            try
+            {
+                options = options with { RoomSteps = rooms.Split(',').Select(r => int.Parse(r.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList() };
+            }
+            catch (FormatException)
+            {
+                Console.Error.WriteLine("hearts serve: --bench-rooms takes numbers separated by commas");
+                return 2;
+            }
+        }
+        Console.WriteLine($"bench: four clients per room, one request each per {options.Pace.TotalSeconds} s, p99 limit {options.P99LimitMs} ms, loopback");
+        var results = await LoadBenchmark.RunAsync(options, Console.Out, cancellationToken);
+        var best = results.Where(r => r.Passed(options.P99LimitMs)).Select(r => r.Rooms).DefaultIfEmpty(0).Max();
+        Console.WriteLine($"bench: largest number of concurrent rooms with p99 < {options.P99LimitMs} ms: {best}");
+        return 0;
     }
 }

@@ -1,0 +1,44 @@
+using System.Security.Cryptography;
+
+namespace Server.Auth;
+
+/// <summary>
+/// The token key is made on the first start and kept beside the data, readable by the owner only;
+/// it is never logged or built in, so every installation signs with its own key.
+/// </summary>
+public sealed class SigningKey
+{
+    private const string FileName = "token.key";
+    private const int Size = 32;
+
+    private SigningKey(byte[] bytes) => Bytes = bytes;
+
+    public byte[] Bytes { get; }
+
+    public static SigningKey LoadOrCreate(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var path = Path.Combine(dataFolder, FileName);
+        if (File.Exists(path))
+        {
+            var existing = File.ReadAllBytes(path);
+            if (existing.Length == Size) return new SigningKey(existing);
+            throw new InvalidOperationException($"the token key file {path} is damaged; remove it to make a new one (every session then signs in again)");
+        }
+        var bytes = RandomNumberGenerator.GetBytes(Size);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            using var stream = new FileStream(path, options);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another server on the same folder made it first.
+            return LoadOrCreate(dataFolder);
+        }
+        return new SigningKey(bytes);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http.Features;
+using Server.Auth;
+using Server.Limits;
+using Server.Rules;
+using Server.Store;
+using Server.Tree;
+
+namespace Server.Database;
+
+/// <summary>
+/// The REST subset of the realtime database: GET, PUT and DELETE of "/path.json?auth=token".
+/// Order of checks: path, token, rate, body; then, inside one transaction, the version tag,
+/// the access rules and the write. Nothing is stored from a refused request.
+/// </summary>
+public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateLimiter limiter, SigningKey key,
+    TimeProvider clock, ServerSettings settings, RoomListCache roomLists)
+{
+    private const string Suffix = ".json";
+    private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
+
+    public async Task<IResult> HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? request.Path.Value ?? "/";
+        var query = raw.IndexOf('?');
+        if (query >= 0) raw = raw[..query];
+        if (!raw.EndsWith(Suffix, StringComparison.Ordinal)) return JsonText.Error(404, "Not found: paths end in .json");
+        if (!NodePath.TryParseRaw(raw[..^Suffix.Length], out var path, out var pathError)) return JsonText.Error(400, pathError);
+        if (path.Depth > RequestLimits.MAX_DEPTH) return JsonText.Error(400, $"Path too deep: at most {RequestLimits.MAX_DEPTH} segments");
+
+        var token = tokens.Check(request.Query["auth"].ToString(), TokenKind.Id);
+        if (!token.Valid) return token.Expired ? JsonText.Error(401, "Auth token is expired") : JsonText.PermissionDenied;
+        if (!limiter.TryAcquire(token.Uid)) return JsonText.Error(429, "Too many requests: slow down");
+
+        var place = GameLayout.Classify(path, _openNodes);
+        var silent = request.Query["print"] == "silent";
+        var wantTag = string.Equals(request.Headers["X-Firebase-ETag"], "true", StringComparison.OrdinalIgnoreCase);
+        var ifMatch = request.Headers.IfMatch.ToString();
+        if (ifMatch.Length == 0) ifMatch = null;
+
+        if (HttpMethods.IsGet(request.Method)) return Get(path, place, token.Uid, wantTag, silent);
+        if (HttpMethods.IsDelete(request.Method)) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
+
+        var (body, bodyError) = await ReadBodyAsync(request);
+        if (bodyError is not null) return bodyError;
+        if (!JsonTree.TryParse(body!, out var value)) return JsonText.Error(400, "Invalid data; couldn't parse JSON object, array, or value.");
+        List<Leaf> leaves;
+        try { leaves = JsonTree.Flatten(value); }
+        catch (JsonTree.InvalidKeyException e) { return JsonText.Error(400, "Invalid data; " + e.Message); }
+        if (path.Depth + JsonTree.Depth(leaves) > RequestLimits.MAX_DEPTH)
+            return JsonText.Error(400, $"Data too deep: at most {RequestLimits.MAX_DEPTH} segments below the root");
+        if (leaves.Count == 0) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
+        var stored = JsonTree.Assemble(leaves)!;
+        if (RecordSchemas.Check(place, path, stored) is { } recordError) return JsonText.Error(400, "Invalid record: " + recordError);
+        return await WriteAsync(path, place, token.Uid, stored, ifMatch, wantTag, silent);
+    }
+
+    private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
+    {
+        if (!wantTag && roomLists.TryShared(path, place, uid) is { } shared) return silent ? new JsonText(204, null) : JsonText.Utf8(200, shared);
+        if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
+        var tag = wantTag ? JsonTree.ETag(store.Read(path), key.Bytes) : null;
+        return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);
+    }
+
+    /// <summary>A PUT of a non-empty value, or a delete (value null: DELETE, or a PUT of nothing).</summary>
+    private async Task<IResult> WriteAsync(NodePath path, Place place, string uid, JsonNode? value, string? ifMatch, bool wantTag, bool silent)
+    {
+        var now = clock.GetUtcNow().UtcDateTime;
+        var refused = await store.WriteAsync<IResult?>(tx =>
+        {
+            if (ifMatch is not null)
+            {
+                var current = tx.Read(path);
+                var currentTag = JsonTree.ETag(current, key.Bytes);
+                if (currentTag != ifMatch)
+                {
+                    return ReadFilter.Visible(tx, path, place, uid, current, _openNodes, out var visible)
+                        ? new JsonText(412, Text(visible), currentTag)
+                        : JsonText.PermissionDenied;
+                }
+            }
+            var verdict = value is null ? AccessRules.CheckDelete(tx, place, uid, now) : AccessRules.CheckPut(tx, place, uid, value);
+            if (verdict == Verdict.WrongPassword) return JsonText.Error(403, "Invalid password");
+            if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
+            if (value is null) tx.Remove(path);
+            else tx.Replace(path, JsonTree.Flatten(value));
+            return null;
+        });
+        if (refused is not null) return refused;
+
+        // The answer is built after the commit, so the write lock is held for the write alone.
+        var tag = wantTag ? JsonTree.ETag(value, key.Bytes) : null;
+        if (silent) return new JsonText(204, null, tag);
+        if (value is null) return new JsonText(200, "null", tag);
+        ReadFilter.Visible(store, path, place, uid, value, _openNodes, out var echo);
+        return new JsonText(200, Text(echo), tag);
+    }
+
+    private static async Task<(string? Body, IResult? Error)> ReadBodyAsync(HttpRequest request)
+    {
+        var tooLarge = JsonText.Error(413, $"Payload too large: at most {RequestLimits.MAX_BODY_BYTES} bytes");
+        if (request.ContentLength > RequestLimits.MAX_BODY_BYTES) return (null, tooLarge);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(RequestLimits.MAX_BODY_BYTES + 1);
+        try
+        {
+            var length = 0;
+            while (length <= RequestLimits.MAX_BODY_BYTES)
+            {
+                var read = await request.Body.ReadAsync(buffer.AsMemory(length, RequestLimits.MAX_BODY_BYTES + 1 - length));
+                if (read == 0) break;
+                length += read;
+            }
+            if (length > RequestLimits.MAX_BODY_BYTES) return (null, tooLarge);
+            return (new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, length), null);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (null, JsonText.Error(400, "Invalid data; the body is not UTF-8."));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static string Text(JsonNode? value) => value?.ToJsonString() ?? "null";
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Server.Tree;
+
+namespace Server.Rules;
+
+/// <summary>
+/// Checks that a written value is the record its path holds: a JSON object whose keys are the
+/// record's own, each of its JSON type, plus the few facts the access rules lean on (a room's
+/// name and type match its path, a message names the seat and trick of its path). Missing keys
+/// are fine: readers take them as empty.
+/// </summary>
+public static partial class RecordSchemas
+{
+    private enum Kind { String, Int, Bool, Strings, Ints }
+
+    private static readonly Dictionary<string, Kind> RoomKeys = new()
+    {
+        ["CurrentDate"] = Kind.String, ["Name"] = Kind.String, ["Password"] = Kind.String, ["Status"] = Kind.String,
+        ["Type"] = Kind.String, ["Players"] = Kind.Strings, ["AvatarPlayers"] = Kind.Strings,
+        ["RankPtsPlayers"] = Kind.Ints, ["IdPlayers"] = Kind.Ints, ["DeckRoom"] = Kind.String, ["Variant"] = Kind.Int,
+        ["LosePoints"] = Kind.Int, ["OnlyHumans"] = Kind.Bool, ["InPairs"] = Kind.Bool, ["TenOrJack"] = Kind.Bool,
+    };
+
+    private static readonly Dictionary<string, Kind> UserKeys = new()
+    {
+        ["id"] = Kind.Int, ["recoveryPassword"] = Kind.Int, ["name"] = Kind.String, ["winSingle"] = Kind.Int,
+        ["winMultiplayer"] = Kind.Int, ["rankPoints"] = Kind.Int, ["gameSingle"] = Kind.Int,
+        ["gameMultiplayer"] = Kind.Int, ["avatar"] = Kind.String, ["lastLogin"] = Kind.String,
+    };
+
+    private static readonly Dictionary<string, Kind> PlayedKeys = new()
+    {
+        ["cardPlayed"] = Kind.String, ["playFirst"] = Kind.Int, ["currentRound"] = Kind.Int,
+        ["myPosition"] = Kind.Int, ["cardsPassed"] = Kind.Strings,
+    };
+
+    private static readonly Dictionary<string, Kind> DealKeys = new()
+    {
+        ["Hand0"] = Kind.Strings, ["Hand1"] = Kind.Strings, ["Hand2"] = Kind.Strings, ["Hand3"] = Kind.Strings,
+    };
+
+    [GeneratedRegex("^[CDSH](10|[2-9]|[JQKA])$")]
+    private static partial Regex CardText();
+
+    /// <summary>Null when the value may be stored at that place; otherwise the reason it may not.</summary>
+    public static string? Check(Place place, NodePath path, JsonNode value)
+    {
+        // A part of a record is never written (the access rules refuse it), so there is no shape to check.
+        if (place.BelowRecord) return null;
+        switch (place.Kind)
+        {
+            case NodeKind.InfoRoom: return CheckRoom(path, value);
+            case NodeKind.UserRecord:
+                return Shape(value, UserKeys, "user record")
+                    ?? (Long(value, "id") == place.UserId ? null : "the user record's id differs from its node name");
+            case NodeKind.DataToStart:
+                return Shape(value, DealKeys, "deal message") ?? CheckCards(value, ["Hand0", "Hand1", "Hand2", "Hand3"], max: 13);
+            case NodeKind.PassMessage:
+                return Shape(value, PlayedKeys, "pass message") ?? CheckCards(value, ["cardsPassed"], max: 3)
+                    ?? (Long(value, "myPosition") == place.Seat ? null : "myPosition differs from the seat of the path");
+            case NodeKind.PlayMessage:
+                if (Shape(value, PlayedKeys, "play message") is { } playError) return playError;
+                if (Long(value, "myPosition") != place.Seat) return "myPosition differs from the seat of the path";
+                if (Long(value, "currentRound") != place.Trick) return "currentRound differs from the trick of the path";
+                return CardText().IsMatch(Text(value, "cardPlayed")) ? null : "cardPlayed is not a card";
+            case NodeKind.FirstToPlay:
+                if (Shape(value, PlayedKeys, "first-player message") is { } firstError) return firstError;
+                return Long(value, "playFirst") is >= 0 and <= 3 ? null : "playFirst is not a seat";
+            default:
+                return null;
+        }
+    }
+
+    private static string? CheckRoom(NodePath path, JsonNode value)
+    {
+        if (Shape(value, RoomKeys, "room record") is { } error) return error;
+        if (Text(value, "Name") != path[2]) return "the room's Name differs from its node name";
+        if (Text(value, "Type") != path[1]) return "the room's Type differs from its node";
+        if (!RoomStamp.TryParse(Text(value, "CurrentDate"), out _)) return "CurrentDate is not a time stamp";
+        var count = Count(value, "IdPlayers");
+        if (Count(value, "Players") != count || Count(value, "AvatarPlayers") != count || Count(value, "RankPtsPlayers") != count)
+            return "the player lists differ in length";
+        if (count > 4) return "a room holds at most four players";
+        var ids = Ids(value);
+        return ids.Distinct().Count() == ids.Count ? null : "a player is listed twice";
+    }
+
+    private static string? Shape(JsonNode value, Dictionary<string, Kind> keys, string what)
+    {
+        if (value is not JsonObject obj) return $"a {what} must be a JSON object";
+        foreach (var (key, child) in obj)
+        {
+            if (!keys.TryGetValue(key, out var kind)) return $"a {what} has no key '{key}'";
+            if (child is null) continue;
+            if (!Fits(child, kind)) return $"'{key}' of a {what} has the wrong type";
+        }
+        return null;
+    }
+
+    private static bool Fits(JsonNode node, Kind kind) => kind switch
+    {
+        Kind.String => node.GetValueKind() == JsonValueKind.String,
+        Kind.Int => IsInt(node),
+        Kind.Bool => node.GetValueKind() is JsonValueKind.True or JsonValueKind.False,
+        Kind.Strings => node is JsonArray a && a.All(i => i is not null && i.GetValueKind() == JsonValueKind.String),
+        Kind.Ints => node is JsonArray a && a.All(i => i is not null && IsInt(i)),
+        _ => false,
+    };
+
+    private static bool IsInt(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.Number && node.AsValue().TryGetValue<int>(out _);
+
+    private static string? CheckCards(JsonNode value, string[] keys, int max)
+    {
+        foreach (var key in keys)
+        {
+            if (value[key] is not JsonArray cards) continue;
+            if (cards.Count > max) return $"'{key}' holds too many cards";
+            if (cards.Any(c => !CardText().IsMatch(c!.GetValue<string>()))) return $"'{key}' holds a text that is not a card";
+        }
+        return null;
+    }
+
+    public static string Text(JsonNode? record, string key) =>
+        record?[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : "";
+
+    public static long Long(JsonNode? record, string key) =>
+        record?[key] is JsonValue v && v.TryGetValue<long>(out var n) ? n : 0;
+
+    public static List<long> Ids(JsonNode? record) =>
+        record?["IdPlayers"] is JsonArray a
+            ? a.Select(i => i is JsonValue v && v.TryGetValue<long>(out var n) ? n : long.MinValue).ToList()
+            : [];
+
+    private static int Count(JsonNode value, string key) => value[key] is JsonArray a ? a.Count : 0;
+}
+
+/// <summary>Room time stamps, "MM/dd/yyyy HH:mm:ss" in UTC.</summary>
+public static class RoomStamp
+{
+    public const string Pattern = "MM/dd/yyyy HH:mm:ss";
+
+    public static bool TryParse(string text, out DateTime utc) =>
+        DateTime.TryParseExact(text, Pattern, CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out utc);
+
+    public static string Format(DateTime utc) => utc.ToString(Pattern, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,56 @@
+using System.Net;
+using Server.Auth;
+using Server.Database;
+using Server.Limits;
+using Server.Store;
+
+namespace Server;
+
+/// <summary>Builds the web application: services, Kestrel on the configured address, and the endpoints.</summary>
+public static class ServerApp
+{
+    public static WebApplication Build(ServerSettings settings, TimeProvider? clock = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // Query strings carry ID tokens: request logging of the hosting layer stays off.
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Parse(settings.Address), settings.Port);
+            kestrel.Limits.MaxRequestBodySize = RequestLimits.MAX_BODY_BYTES * 2;
+            kestrel.AddServerHeader = false;
+        });
+
+        var signingKey = SigningKey.LoadOrCreate(settings.DataFolder);
+        var time = clock ?? TimeProvider.System;
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(time);
+        builder.Services.AddSingleton(signingKey);
+        builder.Services.AddSingleton<ITreeStore>(_ => new SqliteTreeStore(settings.DataFolder));
+        builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
+        builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
+        builder.Services.AddSingleton<RoomListCache>();
+        builder.Services.AddSingleton<DatabaseHandler>();
+
+        var app = builder.Build();
+        // Open the store now, so a data folder that cannot be used stops the start instead of the first request.
+        app.Services.GetRequiredService<ITreeStore>();
+        app.Use(async (context, next) =>
+        {
+            try
+            {
+                await next(context);
+            }
+            catch (Exception e) when (!context.Response.HasStarted && e is not OperationCanceledException)
+            {
+                app.Logger.LogError("{Method} failed: {Error}", context.Request.Method, e.Message);
+                await JsonText.Error(500, "Internal error; nothing was changed.").ExecuteAsync(context);
+            }
+        });
+        app.MapAccounts();
+        app.MapDatabase();
+        return app;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Server;
+
+/// <summary>
+/// Where the server listens and keeps its data. Read in layers, each overriding the one before:
+/// defaults, "server.json" in the data folder, HEARTS_SERVER_* variables, then the command line.
+/// </summary>
+public sealed class ServerSettings
+{
+    public const int DEFAULT_PORT = 7431;
+    public const string DEFAULT_API_KEY = "hearts-local";
+    public const string SettingsFileName = "server.json";
+
+    public string Address { get; set; } = "127.0.0.1";
+
+    /// <summary>0 picks a free port; the running server reports the one it got.</summary>
+    public int Port { get; set; } = DEFAULT_PORT;
+
+    public string DataFolder { get; set; } = DefaultDataFolder();
+
+    /// <summary>Identifies the project on sign-up; the clients carry the same value as their setting.</summary>
+    public string ApiKey { get; set; } = DEFAULT_API_KEY;
+
+    /// <summary>Lifetime of an ID token in seconds.</summary>
+    public int TokenLifetimeSeconds { get; set; } = 3600;
+
+    /// <summary>Requests one token may make per second (bursts up to the same count).</summary>
+    public int RequestsPerSecond { get; set; } = Limits.RequestLimits.REQUESTS_PER_SECOND;
+
+    /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
+    public List<string> OpenNodes { get; set; } = [];
+
+    public static string DefaultDataFolder()
+    {
+        var home = Environment.GetEnvironmentVariable("HEARTS_HOME");
+        var root = string.IsNullOrEmpty(home)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "hearts")
+            : home;
+        return Path.Combine(root, "server");
+    }
+
+    /// <summary>Builds the settings from every layer; unknown command-line options are an error.</summary>
+    public static ServerSettings Load(IReadOnlyList<string> args, IDictionary<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .ToDictionary(e => (string)e.Key, e => e.Value as string);
+        var options = ParseArgs(args);
+        var settings = new ServerSettings();
+        // The data folder decides where the file layer is, so it is settled first.
+        if (Env(environment, "DATA") is { } envData) settings.DataFolder = envData;
+        if (options.TryGetValue("data", out var argData)) settings.DataFolder = argData;
+
+        var file = Path.Combine(settings.DataFolder, SettingsFileName);
+        if (File.Exists(file))
+        {
+            var fromFile = JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(file),
+                new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip })
+                ?? throw new InvalidOperationException($"{file} holds no settings");
+            fromFile.DataFolder = settings.DataFolder;
+            settings = fromFile;
+        }
+
+        Apply(settings, "address", Env(environment, "ADDRESS"));
+        Apply(settings, "port", Env(environment, "PORT"));
+        Apply(settings, "api-key", Env(environment, "API_KEY"));
+        foreach (var (name, value) in options) Apply(settings, name, value);
+        return settings;
+    }
+
+    private static string? Env(IDictionary<string, string?> environment, string name) =>
+        environment.TryGetValue("HEARTS_SERVER_" + name, out var value) && !string.IsNullOrEmpty(value) ? value : null;
+
+    private static void Apply(ServerSettings settings, string name, string? value)
+    {
+        if (value is null) return;
+        switch (name)
+        {
+            case "address": settings.Address = value; break;
+            case "port":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port > 65535)
+                    throw new ArgumentException($"invalid port '{value}'");
+                settings.Port = port;
+                break;
+            case "api-key": settings.ApiKey = value; break;
+            case "data": settings.DataFolder = value; break;
+            default: throw new ArgumentException($"unknown option --{name}");
+        }
+    }
+
+    private static Dictionary<string, string> ParseArgs(IReadOnlyList<string> args)
+    {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"unexpected argument '{arg}'");
+            var eq = arg.IndexOf('=');
+            if (eq > 0) options[arg[2..eq]] = arg[(eq + 1)..];
+            else if (i + 1 < args.Count) options[arg[2..]] = args[++i];
+            else throw new ArgumentException($"option {arg} needs a value");
+        }
+        return options;
+    }
+}

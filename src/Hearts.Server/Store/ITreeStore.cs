@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using Server.Tree;
+
+namespace Server.Store;
+
+/// <summary>
+/// The stored tree and the little the access rules remember beside it: which token owns a profile
+/// id, and which token created a room. Every write runs as one transaction, so a rule that reads
+/// the old value decides on exactly what it replaces.
+/// </summary>
+public interface ITreeStore : ITreeView, IDisposable
+{
+    /// <summary>Changes whenever any room's record or creator changes.</summary>
+    long RoomsVersion { get; }
+
+    /// <summary>Whether uid sits in a room below the prefix, or created a private one there.</summary>
+    bool HasOwnRoomsUnder(NodePath prefix, string uid);
+
+    /// <summary>Runs the work in one transaction, after the writes queued before it.</summary>
+    Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work);
+}
+
+/// <summary>What the access rules read: the tree and the two facts kept beside it.</summary>
+public interface ITreeView
+{
+    JsonNode? Read(NodePath path);
+
+    /// <summary>
+    /// A room's information record (null when it has none); what every rule about a room starts from.
+    /// It may be shared with other readers: never change it.
+    /// </summary>
+    JsonNode? ReadRoomInfo(NodePath room);
+
+    /// <summary>Every room below the rooms node or a room type, with its information record.</summary>
+    IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix);
+
+    /// <summary>The token that first acted as this profile id, or null.</summary>
+    string? OwnerOf(long profileId);
+
+    /// <summary>The token that created the room's record, or null.</summary>
+    string? CreatorOf(NodePath room);
+}
+
+public interface ITreeTransaction : ITreeView
+{
+
+    /// <summary>Replaces the node with these leaves (none removes it), dropping any leaf above it.</summary>
+    void Replace(NodePath path, IReadOnlyList<Leaf> leaves);
+
+    void Remove(NodePath path);
+
+    void Claim(long profileId, string uid);
+
+    void SetCreator(NodePath room, string uid);
+}

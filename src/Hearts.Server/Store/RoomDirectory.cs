@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Server.Rules;
+using Server.Tree;
+
+namespace Server.Store;
+
+/// <summary>
+/// Every room's information record and creator, in memory. Each request about a room starts from
+/// its record (who sits where), and the room list of every lobby is made of them, while they change
+/// only on joins and departures; reading them from the tree each time would cost far more than the
+/// messages themselves. Loaded at start and refreshed by the writer after each commit that touched
+/// a record, so it never disagrees with the tree for longer than a write takes to answer.
+/// </summary>
+internal sealed class RoomDirectory
+{
+    private const int RoomDepth = 3;
+    private static readonly string Pattern = GameLayout.NODE_ROOT + "/*/*/" + GameLayout.INFO_ROOM + "/*";
+
+    private readonly ConcurrentDictionary<string, Entry> _rooms = new(StringComparer.Ordinal);
+    private long _version;
+
+    /// <summary>One room as kept: never changed after it is made, so readers share it and copy the record they hand out.</summary>
+    private sealed record Entry(JsonNode Info, long[] Ids, bool IsPrivate, string? Creator);
+
+    /// <summary>Changes with every change of any room's record or creator.</summary>
+    public long Version => Interlocked.Read(ref _version);
+
+    /// <summary>Whether a write at path may change a room's record (the record itself, or a room or more above it).</summary>
+    public static bool Affects(NodePath path) =>
+        path.Depth >= 1 && path[0] == GameLayout.NODE_ROOT && (path.Depth <= RoomDepth || path[RoomDepth] == GameLayout.INFO_ROOM);
+
+    public void Load(SqliteLink link, NodePath under)
+    {
+        var prefix = under.Key;
+        foreach (var key in _rooms.Keys)
+        {
+            if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) _rooms.TryRemove(key, out _);
+        }
+        var byRoom = new Dictionary<string, List<Leaf>>(StringComparer.Ordinal);
+        foreach (var (path, value) in link.ReadMatching(prefix + "/", prefix + "0", Pattern))
+        {
+            var segments = path.Split('/');
+            if (segments.Length <= RoomDepth + 1 || segments[RoomDepth] != GameLayout.INFO_ROOM) continue;
+            var room = string.Join('/', segments[..RoomDepth]);
+            if (!byRoom.TryGetValue(room, out var leaves)) byRoom[room] = leaves = [];
+            leaves.Add(new Leaf(string.Join('/', segments[(RoomDepth + 1)..]), value));
+        }
+        var creators = link.ReadCreators(prefix + "/", prefix + "0");
+        foreach (var (room, leaves) in byRoom)
+        {
+            if (JsonTree.Assemble(leaves) is { } info) _rooms[room] = Make(info, creators.GetValueOrDefault(room));
+        }
+        Interlocked.Increment(ref _version);
+    }
+
+    /// <summary>Reads again what a committed write at path may have changed.</summary>
+    public void Refresh(SqliteLink link, NodePath path)
+    {
+        if (path.Depth < RoomDepth)
+        {
+            Load(link, path);
+            return;
+        }
+        var room = path.Prefix(RoomDepth).Key;
+        var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
+        if (info is null) _rooms.TryRemove(room, out _);
+        else _rooms[room] = Make(info, SqliteTreeStore.CreatorWith(link.Connection, null, path.Prefix(RoomDepth)));
+        Interlocked.Increment(ref _version);
+    }
+
+    /// <summary>The room's record, shared with every reader: read it, never change it. Null when the room has none.</summary>
+    public JsonNode? Get(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Info : null;
+
+    public string? CreatorOf(NodePath room) => _rooms.TryGetValue(room.Key, out var entry) ? entry.Creator : null;
+
+    /// <summary>Copies of the records of every room below the prefix (the rooms node, or one room type).</summary>
+    public List<(NodePath Room, JsonNode Info)> Under(NodePath prefix)
+    {
+        var start = prefix.Key + "/";
+        var rooms = new List<(NodePath, JsonNode)>();
+        foreach (var (key, entry) in _rooms)
+        {
+            if (key.StartsWith(start, StringComparison.Ordinal)) rooms.Add((NodePath.Of(key.Split('/')), entry.Info.DeepClone()));
+        }
+        return rooms;
+    }
+
+    /// <summary>Whether uid sits in, or created a private room, below the prefix: only then does its room list differ from anyone's.</summary>
+    public bool HasOwnRoomsUnder(NodePath prefix, string uid, Func<long, string?> ownerOf)
+    {
+        var start = prefix.Key + "/";
+        foreach (var (key, entry) in _rooms)
+        {
+            if (!key.StartsWith(start, StringComparison.Ordinal)) continue;
+            if (entry.IsPrivate && entry.Creator == uid) return true;
+            foreach (var id in entry.Ids) if (ownerOf(id) == uid) return true;
+        }
+        return false;
+    }
+
+    private static Entry Make(JsonNode info, string? creator) =>
+        new(info, [.. RecordSchemas.Ids(info)], RecordSchemas.Text(info, "Type") == "Private", creator);
+}

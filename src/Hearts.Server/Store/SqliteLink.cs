@@ -1,0 +1,138 @@
+using Microsoft.Data.Sqlite;
+using Server.Tree;
+
+namespace Server.Store;
+
+/// <summary>
+/// One open connection with the statements every request runs, prepared once: a read or a write
+/// costs no statement compilation. Used by one thread at a time (the store pools them).
+/// </summary>
+internal sealed class SqliteLink : IDisposable
+{
+    private readonly SqliteCommand _readNode;
+    private readonly SqliteCommand _readAll;
+    private readonly SqliteCommand _deleteNode;
+    private readonly SqliteCommand _deleteRooms;
+    private readonly SqliteCommand _deleteLeaf;
+    private readonly SqliteCommand _insert;
+
+    public SqliteLink(string connectionString)
+    {
+        Connection = new SqliteConnection(connectionString);
+        Connection.Open();
+        // Checkpoints run on their own timer (see the store), never inside a request's write.
+        Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
+        _readNode = Prepare("SELECT path, value FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
+        _readAll = Prepare("SELECT path, value FROM nodes");
+        _deleteNode = Prepare("DELETE FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
+        _deleteRooms = Prepare("DELETE FROM rooms WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
+        _deleteLeaf = Prepare("DELETE FROM nodes WHERE path = $key", "$key");
+        _insert = Prepare("INSERT INTO nodes(path, value) VALUES($path, $value)", "$path", "$value");
+    }
+
+    public SqliteConnection Connection { get; }
+
+    public SqliteTransaction? Transaction
+    {
+        set
+        {
+            foreach (var command in new[] { _readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert }) command.Transaction = value;
+        }
+    }
+
+    public List<Leaf> ReadLeaves(string key)
+    {
+        var command = key.Length == 0 ? _readAll : Range(_readNode, key);
+        var leaves = new List<Leaf>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var full = reader.GetString(0);
+            var relative = key.Length == 0 ? full : full.Length == key.Length ? "" : full[(key.Length + 1)..];
+            leaves.Add(new Leaf(relative, reader.GetString(1)));
+        }
+        return leaves;
+    }
+
+    /// <summary>Rows of the range [low, high) whose path matches a GLOB pattern (made by the caller, never from input).</summary>
+    public List<(string Path, string Value)> ReadMatching(string low, string high, string pattern)
+    {
+        using var command = Connection.CreateCommand();
+        command.CommandText = "SELECT path, value FROM nodes WHERE path >= $low AND path < $high AND path GLOB $pattern";
+        command.Parameters.AddWithValue("$low", low);
+        command.Parameters.AddWithValue("$high", high);
+        command.Parameters.AddWithValue("$pattern", pattern);
+        var rows = new List<(string, string)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
+        return rows;
+    }
+
+    /// <summary>The creators of the rooms whose paths lie in [low, high).</summary>
+    public Dictionary<string, string> ReadCreators(string low, string high)
+    {
+        using var command = Connection.CreateCommand();
+        command.CommandText = "SELECT path, creator FROM rooms WHERE path >= $low AND path < $high";
+        command.Parameters.AddWithValue("$low", low);
+        command.Parameters.AddWithValue("$high", high);
+        var creators = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) creators[reader.GetString(0)] = reader.GetString(1);
+        return creators;
+    }
+
+    /// <summary>Deletes the node and everything below it (and, unless kept, the room facts kept for it).</summary>
+    public void DeleteSubtree(string key, bool keepRoomRecords)
+    {
+        if (key.Length == 0)
+        {
+            Execute("DELETE FROM nodes");
+            if (!keepRoomRecords) Execute("DELETE FROM rooms");
+            return;
+        }
+        Range(_deleteNode, key).ExecuteNonQuery();
+        if (!keepRoomRecords) Range(_deleteRooms, key).ExecuteNonQuery();
+    }
+
+    public void DeleteLeaf(string key)
+    {
+        _deleteLeaf.Parameters[0].Value = key;
+        _deleteLeaf.ExecuteNonQuery();
+    }
+
+    public void Insert(string path, string value)
+    {
+        _insert.Parameters[0].Value = path;
+        _insert.Parameters[1].Value = value;
+        _insert.ExecuteNonQuery();
+    }
+
+    public void Execute(string sql)
+    {
+        using var command = Connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in new[] { _readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert }) command.Dispose();
+        Connection.Dispose();
+    }
+
+    private static SqliteCommand Range(SqliteCommand command, string key)
+    {
+        command.Parameters[0].Value = key;
+        command.Parameters[1].Value = key + "/";
+        command.Parameters[2].Value = key + "0";
+        return command;
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] names)
+    {
+        var command = Connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in names) command.Parameters.Add(name, SqliteType.Text);
+        return command;
+    }
+}

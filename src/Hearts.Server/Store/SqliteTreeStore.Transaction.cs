@@ -1,0 +1,77 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Server.Tree;
+
+namespace Server.Store;
+
+public sealed partial class SqliteTreeStore
+{
+    private sealed class Transaction(SqliteTreeStore store, SqliteLink link, SqliteTransaction transaction) : ITreeTransaction
+    {
+        public readonly List<(long Id, string Uid)> NewClaims = [];
+        public readonly List<NodePath> Touched = [];
+
+        public JsonNode? Read(NodePath path) => JsonTree.Assemble(link.ReadLeaves(path.Key));
+
+        // Writers run one at a time and refresh the directory as each commits, so its record is the stored
+        // one unless this very transaction has changed it.
+        public JsonNode? ReadRoomInfo(NodePath room) =>
+            Touched.Any(t => t.StartsWith(room) || room.StartsWith(t)) ? Read(room.Child("InfoRoom")) : store.ReadRoomInfo(room);
+
+        public IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix) => store.RoomsUnder(prefix);
+
+        public void Replace(NodePath path, IReadOnlyList<Leaf> leaves)
+        {
+            Remove(path, keepRoomRecords: true);
+            for (var depth = 0; depth < path.Depth; depth++) link.DeleteLeaf(path.Prefix(depth).Key);
+            var key = path.Key;
+            foreach (var leaf in leaves)
+            {
+                var full = key.Length == 0 ? leaf.RelativePath : leaf.RelativePath.Length == 0 ? key : key + "/" + leaf.RelativePath;
+                link.Insert(full, leaf.Json);
+            }
+        }
+
+        public void Remove(NodePath path) => Remove(path, keepRoomRecords: false);
+
+        private void Remove(NodePath path, bool keepRoomRecords)
+        {
+            if (RoomDirectory.Affects(path)) Touched.Add(path);
+            link.DeleteSubtree(path.Key, keepRoomRecords);
+        }
+
+        public string? OwnerOf(long profileId)
+        {
+            foreach (var (id, uid) in NewClaims) if (id == profileId) return uid;
+            return store.OwnerOf(profileId);
+        }
+
+        public void Claim(long profileId, string uid)
+        {
+            if (OwnerOf(profileId) is not null) return;
+            using var command = Command("INSERT INTO claims(profile_id, uid) VALUES($id, $uid)");
+            command.Parameters.AddWithValue("$id", profileId);
+            command.Parameters.AddWithValue("$uid", uid);
+            command.ExecuteNonQuery();
+            NewClaims.Add((profileId, uid));
+        }
+
+        public string? CreatorOf(NodePath room) => CreatorWith(link.Connection, transaction, room);
+
+        public void SetCreator(NodePath room, string uid)
+        {
+            using var command = Command("INSERT OR REPLACE INTO rooms(path, creator) VALUES($path, $uid)");
+            command.Parameters.AddWithValue("$path", room.Key);
+            command.Parameters.AddWithValue("$uid", uid);
+            command.ExecuteNonQuery();
+        }
+
+        private SqliteCommand Command(string sql)
+        {
+            var command = link.Connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = sql;
+            return command;
+        }
+    }
+}

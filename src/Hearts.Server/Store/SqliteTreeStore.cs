@@ -1,0 +1,152 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Server.Tree;
+
+namespace Server.Store;
+
+/// <summary>
+/// The tree as one row per leaf, keyed by its full path. A node and everything below it is the
+/// key itself plus the range [key + "/", key + "0"): '0' is the character after '/', so the
+/// range is one index seek whatever the size of the subtree (the room list reads the whole rooms node).
+/// Writers are serialised in process and run in IMMEDIATE transactions, one per write; readers use
+/// WAL snapshots. The WAL is checkpointed on a timer, so no request pays for a checkpoint.
+/// </summary>
+public sealed partial class SqliteTreeStore : ITreeStore
+{
+    private const string FileName = "tree.db";
+    private const int MaxPooled = 64;
+
+    private readonly string _connectionString;
+    private readonly ConcurrentBag<SqliteLink> _pool = [];
+    private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly Timer _checkpoints;
+    // Claims never change once made, so they are served from memory after the first load.
+    private readonly ConcurrentDictionary<long, string> _owners = new();
+    private readonly RoomDirectory _rooms = new();
+
+    public SqliteTreeStore(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(dataFolder, FileName),
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        using (var setup = new SqliteConnection(_connectionString))
+        {
+            setup.Open();
+            using var create = setup.CreateCommand();
+            create.CommandText = """
+                PRAGMA journal_mode=WAL;
+                CREATE TABLE IF NOT EXISTS nodes(path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
+                CREATE TABLE IF NOT EXISTS claims(profile_id INTEGER NOT NULL PRIMARY KEY, uid TEXT NOT NULL);
+                CREATE TABLE IF NOT EXISTS rooms(path TEXT NOT NULL PRIMARY KEY, creator TEXT NOT NULL) WITHOUT ROWID;
+                """;
+            create.ExecuteNonQuery();
+            using var claims = setup.CreateCommand();
+            claims.CommandText = "SELECT profile_id, uid FROM claims";
+            using var reader = claims.ExecuteReader();
+            while (reader.Read()) _owners[reader.GetInt64(0)] = reader.GetString(1);
+        }
+        var loader = Rent();
+        _rooms.Load(loader, NodePath.Of(Rules.GameLayout.NODE_ROOT));
+        Return(loader);
+        _checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    public JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));
+
+    public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
+
+    public IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix) => _rooms.Under(prefix);
+
+    public string? OwnerOf(long profileId) => _owners.TryGetValue(profileId, out var uid) ? uid : null;
+
+    public string? CreatorOf(NodePath room) => _rooms.CreatorOf(room);
+
+    public long RoomsVersion => _rooms.Version;
+
+    public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, OwnerOf);
+
+    public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
+    {
+        // Waiting asynchronously keeps queued writers from holding thread-pool threads.
+        await _writer.WaitAsync().ConfigureAwait(false);
+        var link = Rent();
+        try
+        {
+            using var transaction = link.Connection.BeginTransaction(deferred: false);
+            link.Transaction = transaction;
+            var tx = new Transaction(this, link, transaction);
+            var result = work(tx);
+            transaction.Commit();
+            foreach (var (id, uid) in tx.NewClaims) _owners[id] = uid;
+            link.Transaction = null;
+            foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+            return result;
+        }
+        finally
+        {
+            link.Transaction = null;
+            Return(link);
+            _writer.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        _checkpoints.Dispose();
+        _writer.Wait();
+        Checkpoint();
+        while (_pool.TryTake(out var link)) link.Dispose();
+        _writer.Dispose();
+    }
+
+    private void Checkpoint()
+    {
+        try
+        {
+            WithLink(link =>
+            {
+                link.Execute("PRAGMA wal_checkpoint(PASSIVE);");
+                return 0;
+            });
+        }
+        catch (SqliteException)
+        {
+            // Busy now; the next tick tries again.
+        }
+    }
+
+    private T WithLink<T>(Func<SqliteLink, T> read)
+    {
+        var link = Rent();
+        try
+        {
+            return read(link);
+        }
+        finally
+        {
+            Return(link);
+        }
+    }
+
+    private SqliteLink Rent() => _pool.TryTake(out var pooled) ? pooled : new SqliteLink(_connectionString);
+
+    private void Return(SqliteLink link)
+    {
+        if (_pool.Count < MaxPooled) _pool.Add(link);
+        else link.Dispose();
+    }
+
+    internal static string? CreatorWith(SqliteConnection connection, SqliteTransaction? transaction, NodePath room)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT creator FROM rooms WHERE path = $path";
+        command.Parameters.AddWithValue("$path", room.Key);
+        return command.ExecuteScalar() as string;
+    }
+}

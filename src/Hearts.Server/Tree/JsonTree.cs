@@ -1,0 +1,151 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Server.Tree;
+
+/// <summary>One stored leaf: its path relative to the node read or written, and its JSON scalar text.</summary>
+public readonly record struct Leaf(string RelativePath, string Json);
+
+/// <summary>
+/// The tree keeps only scalars, each under its full path. A value is flattened into leaves on write
+/// (nulls, empty objects and empty arrays vanish, arrays become integer keys) and assembled again
+/// on read, where integer-keyed objects dense enough to be arrays read back as arrays.
+/// </summary>
+public static class JsonTree
+{
+    public sealed class InvalidKeyException(string key) : Exception($"Invalid key: {key}");
+
+    public static List<Leaf> Flatten(JsonNode? value)
+    {
+        var leaves = new List<Leaf>();
+        Flatten(value, "", leaves);
+        return leaves;
+    }
+
+    private static void Flatten(JsonNode? node, string prefix, List<Leaf> leaves)
+    {
+        switch (node)
+        {
+            case null:
+                return;
+            case JsonObject obj:
+                foreach (var (key, child) in obj)
+                {
+                    if (!NodePath.IsValidKey(key)) throw new InvalidKeyException(key);
+                    Flatten(child, Join(prefix, key), leaves);
+                }
+                return;
+            case JsonArray array:
+                for (var i = 0; i < array.Count; i++)
+                {
+                    Flatten(array[i], Join(prefix, i.ToString(System.Globalization.CultureInfo.InvariantCulture)), leaves);
+                }
+                return;
+            default:
+                leaves.Add(new Leaf(prefix, node.ToJsonString()));
+                return;
+        }
+    }
+
+    private static string Join(string prefix, string key) => prefix.Length == 0 ? key : prefix + "/" + key;
+
+    /// <summary>Depth of the deepest leaf below the value (0 for a scalar).</summary>
+    public static int Depth(IEnumerable<Leaf> leaves)
+    {
+        var max = 0;
+        foreach (var leaf in leaves)
+        {
+            if (leaf.RelativePath.Length == 0) continue;
+            var depth = 1;
+            foreach (var c in leaf.RelativePath) if (c == '/') depth++;
+            max = Math.Max(max, depth);
+        }
+        return max;
+    }
+
+    public static JsonNode? Assemble(IEnumerable<Leaf> leaves)
+    {
+        Branch? root = null;
+        foreach (var leaf in leaves)
+        {
+            root ??= new Branch();
+            var at = root;
+            if (leaf.RelativePath.Length > 0)
+            {
+                foreach (var key in leaf.RelativePath.Split('/'))
+                {
+                    at.Children ??= new SortedDictionary<string, Branch>(KeyOrder.Instance);
+                    if (!at.Children.TryGetValue(key, out var next)) at.Children[key] = next = new Branch();
+                    at = next;
+                }
+            }
+            at.Scalar = leaf.Json;
+        }
+        return root?.ToNode();
+    }
+
+    /// <summary>
+    /// Version tag of a value: equal values give equal tags because assembly orders every child.
+    /// Keyed, so that a tag of a record whose password is hidden from the reader cannot be used to guess it.
+    /// </summary>
+    public static string ETag(JsonNode? value, byte[] key) =>
+        value is null
+            ? "null_etag"
+            : Convert.ToBase64String(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(value.ToJsonString())))
+                .TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    /// <summary>Parses a request body; the literal "null" and an empty body are both null.</summary>
+    public static bool TryParse(string text, out JsonNode? value)
+    {
+        value = null;
+        if (string.IsNullOrWhiteSpace(text)) return true;
+        try
+        {
+            value = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 });
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private sealed class Branch
+    {
+        public string? Scalar;
+        public SortedDictionary<string, Branch>? Children;
+
+        public JsonNode? ToNode()
+        {
+            // A write below a leaf removes that leaf, so a node never holds both; children win if it ever did.
+            if (Children is null || Children.Count == 0) return Scalar is null ? null : JsonNode.Parse(Scalar);
+            if (AsArrayLength() is int length)
+            {
+                var array = new JsonArray();
+                for (var i = 0; i < length; i++)
+                {
+                    array.Add(Children.TryGetValue(i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var item)
+                        ? item.ToNode()
+                        : null);
+                }
+                return array;
+            }
+            var obj = new JsonObject();
+            foreach (var (key, child) in Children) obj[key] = child.ToNode();
+            return obj;
+        }
+
+        private int? AsArrayLength()
+        {
+            var max = -1;
+            foreach (var key in Children!.Keys)
+            {
+                if (!KeyOrder.TryInt(key, out var index) || index < 0) return null;
+                max = Math.Max(max, index);
+            }
+            return Children.Count * 2 > max + 1 ? max + 1 : null;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Services.Client;
+
+/// <summary>Outcome of a conditional write: written, or refused because the node changed, with its current value and tag.</summary>
+public sealed record ConditionalWrite(bool Written, DataSnapshot Current, string ETag);
+
+/// <summary>
+/// The database over HTTP: "GET/PUT/DELETE address/path.json?auth=token". Every call completes on
+/// the thread pool (no context is captured). A token that the server reports expired is refreshed
+/// once and the request sent again.
+/// </summary>
+public sealed class RealtimeClient : IDisposable
+{
+    private readonly HttpClient _http;
+    private readonly DatabaseSettings _settings;
+
+    public RealtimeClient(DatabaseSettings settings, HttpMessageHandler? handler = null)
+    {
+        _settings = settings;
+        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http.Timeout = settings.RequestTimeout;
+        Auth = new AuthClient(_http, settings);
+    }
+
+    public AuthClient Auth { get; }
+
+    public Uri Address => _settings.DatabaseBase;
+
+    public DatabaseReference Root => new(this, "");
+
+    public DatabaseReference Child(string path) => new(this, path.Trim('/'));
+
+    public async Task<DataSnapshot> GetAsync(string path, CancellationToken cancellationToken = default)
+    {
+        var (status, body, _) = await SendAsync(HttpMethod.Get, path, null, null, cancellationToken, wantTag: false).ConfigureAwait(false);
+        if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
+        return DataSnapshot.Parse(LastKey(path), body);
+    }
+
+    public async Task<(DataSnapshot Snapshot, string ETag)> GetWithETagAsync(string path, CancellationToken cancellationToken = default)
+    {
+        var (status, body, etag) = await SendAsync(HttpMethod.Get, path, null, null, cancellationToken, wantTag: true).ConfigureAwait(false);
+        if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
+        return (DataSnapshot.Parse(LastKey(path), body), etag ?? "");
+    }
+
+    /// <summary>Replaces the node with the JSON text; returns the value as stored.</summary>
+    public async Task<DataSnapshot> SetRawJsonAsync(string path, string json, CancellationToken cancellationToken = default)
+    {
+        var (status, body, _) = await SendAsync(HttpMethod.Put, path, json, null, cancellationToken, wantTag: false).ConfigureAwait(false);
+        if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
+        return DataSnapshot.Parse(LastKey(path), body);
+    }
+
+    /// <summary>Replaces the node only if it still carries the tag read before ("null_etag" for a node that must not exist yet).</summary>
+    public async Task<ConditionalWrite> SetIfMatchAsync(string path, string json, string etag, CancellationToken cancellationToken = default)
+    {
+        var (status, body, current) = await SendAsync(HttpMethod.Put, path, json, etag, cancellationToken, wantTag: true).ConfigureAwait(false);
+        if (status == HttpStatusCode.OK) return new ConditionalWrite(true, DataSnapshot.Parse(LastKey(path), body), current ?? "");
+        if (status == HttpStatusCode.PreconditionFailed) return new ConditionalWrite(false, DataSnapshot.Parse(LastKey(path), body), current ?? "");
+        throw DatabaseException.FromAnswer(status, body);
+    }
+
+    public async Task DeleteAsync(string path, CancellationToken cancellationToken = default)
+    {
+        var (status, body, _) = await SendAsync(HttpMethod.Delete, path, null, null, cancellationToken, wantTag: false).ConfigureAwait(false);
+        if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
+    }
+
+    /// <summary>True when a database answers at the address at all (any HTTP answer counts).</summary>
+    public async Task<bool> PingAsync(CancellationToken cancellationToken = default)
+    {
+        try
+        {
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+            timeout.CancelAfter(TimeSpan.FromSeconds(2));
+            using var response = await _http.GetAsync(new Uri(Address, ".json"), timeout.Token).ConfigureAwait(false);
+            return true;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private async Task<(HttpStatusCode Status, string Body, string? ETag)> SendAsync(HttpMethod method, string path, string? json,
+        string? ifMatch, CancellationToken cancellationToken, bool wantTag)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var token = await Auth.TokenAsync(forceRefresh: attempt > 0, cancellationToken).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(method, Uri(path, token));
+            if (wantTag) request.Headers.TryAddWithoutValidation("X-Firebase-ETag", "true");
+            if (ifMatch is not null) request.Headers.TryAddWithoutValidation("if-match", ifMatch);
+            if (json is not null) request.Content = new StringContent(json, Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
+            try
+            {
+                using var response = await _http.SendAsync(request, cancellationToken).ConfigureAwait(false);
+                var body = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
+                var etag = response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+                if (response.StatusCode == HttpStatusCode.Unauthorized && attempt == 0 && body.Contains("expired", StringComparison.OrdinalIgnoreCase))
+                    continue;
+                return (response.StatusCode, body, etag);
+            }
+            catch (Exception e) when (e is HttpRequestException || (e is TaskCanceledException && !cancellationToken.IsCancellationRequested))
+            {
+                throw new DatabaseException(null, $"{method} {path} failed: {e.Message}", e);
+            }
+        }
+    }
+
+    private Uri Uri(string path, string token)
+    {
+        var encoded = string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(System.Uri.EscapeDataString));
+        return new Uri(Address, encoded + ".json?auth=" + System.Uri.EscapeDataString(token));
+    }
+
+    private static string LastKey(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+}
+
+/// <summary>A node of the database, reached from the root by child names.</summary>
+public sealed class DatabaseReference
+{
+    private readonly RealtimeClient _client;
+
+    internal DatabaseReference(RealtimeClient client, string path)
+    {
+        _client = client;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public string Key => Path.Split('/').LastOrDefault() ?? "";
+
+    public DatabaseReference Child(string name) => new(_client, Path.Length == 0 ? name : Path + "/" + name);
+
+    public Task<DataSnapshot> GetValueAsync(CancellationToken cancellationToken = default) => _client.GetAsync(Path, cancellationToken);
+
+    public Task<DataSnapshot> SetRawJsonValueAsync(string json, CancellationToken cancellationToken = default) =>
+        _client.SetRawJsonAsync(Path, json, cancellationToken);
+
+    public Task RemoveValueAsync(CancellationToken cancellationToken = default) => _client.DeleteAsync(Path, cancellationToken);
+}

@@ -1,0 +1,219 @@
+using System.Collections.Concurrent;
+using Model.Entities;
+using Model.Enums;
+using Model.Extensions;
+using Services.Client;
+using View;
+
+namespace Services;
+
+/// <summary>
+/// The realtime database as the lobby and the leaderboard use it: sign-in, rooms, the room list
+/// with its sweep, and the published user records. Every operation starts one request and returns;
+/// its completion runs on the thread pool and only assigns fields (a result before the state that
+/// announces it), which the controllers poll on their ticks. Rooms are in FirebaseGeneral.Rooms.cs,
+/// the room list and user records in FirebaseGeneral.Lists.cs.
+/// </summary>
+public partial class FirebaseGeneral
+{
+    public const string NODE_ROOT = "RoomsHearts14112021";
+    public const string NODE_USERS = "UsersHearts27072021";
+    public const double TIME_LIFE_ROOM = 3.0;
+    public const double TIME_DELETE_OLD_ROOMS = 300.0;
+    public const int PRIVATEROOMCOST = 3;
+    public const int PUBLICROOMCOST = 1;
+
+    /// <summary>Tries of a read-modify-write of a room record that keeps meeting other members' writes.</summary>
+    private const int ROOM_WRITE_TRIES = 10;
+
+    public volatile bool StatusGiveUp;
+    public volatile bool Started;
+    public volatile bool CreatedRoom;
+    public volatile bool JoinPrivate;
+    public volatile bool JoinPublic;
+    public volatile int MyPosition;
+    public volatile Room? Room;
+    public volatile int Attempt;
+    public volatile int SpentByUser;
+    public volatile List<Room>? AllRooms;
+    public volatile List<Room>? OldRooms;
+    public volatile string Message = "";
+    public volatile List<UserFirebase>? UsersData;
+    public volatile StatusCom LoginAnonymousCom;
+    public volatile StatusCom ReceiveUsersDataCom;
+    public volatile StatusCom AvailableRoomsCom;
+    public volatile DatabaseReference? dbRef;
+    public volatile AuthClient? auth;
+    public volatile AuthUser? userFB;
+
+    private readonly DatabaseSettings _settings;
+    private readonly HttpMessageHandler? _handler;
+    private readonly ConcurrentDictionary<Task, byte> _inFlight = new();
+    private volatile RealtimeClient _client;
+    private volatile User? _lastUser;
+
+    public FirebaseGeneral(DatabaseSettings settings, IRandomSource? random = null, HttpMessageHandler? handler = null)
+    {
+        _settings = settings;
+        _handler = handler;
+        _client = new RealtimeClient(settings, handler);
+        Random = random ?? ClockRandomSource.Instance;
+    }
+
+    /// <summary>The database address in use (a setting; the embedded server's when the game had to start one).</summary>
+    public string URL_DATABASE => _client.Address.ToString();
+
+    public IRandomSource Random { get; }
+
+    /// <summary>Blue coins a public room costs (the view's CostPublicRoom).</summary>
+    public int CostPublicRoom { get; set; } = PUBLICROOMCOST;
+
+    /// <summary>The save file, read again when leaving a room; without it the profile of the last join is used.</summary>
+    public IUserStorage? Profiles { get; set; }
+
+    /// <summary>
+    /// Starts the in-process server and gives its address; asked once by <see cref="InitializeFB"/>
+    /// when the default address does not answer. The game sets it; null means no fallback.
+    /// </summary>
+    public Func<CancellationToken, Task<Uri>>? EmbeddedHost { get; set; }
+
+    /// <summary>Runs an action on the main thread (the engine's queue); inline when unset.</summary>
+    public Action<Action> MainThread { get; set; } = action => action();
+
+    /// <summary>Resets the prepare-multiplayer screen after the waited-for room vanished; run through <see cref="MainThread"/>.</summary>
+    public Action? ResetPrepareScreen { get; set; }
+
+    /// <summary>Shows a sign-in outcome: the state and its localised status line (error or confirmation sound, scene change are the caller's).</summary>
+    public Action<StatusCom, string>? ShowLoginOutcome { get; set; }
+
+    /// <summary>Failures that no state reports (writes without completion handling) are written here.</summary>
+    public Action<string> Log { get; set; } = _ => { };
+
+    public void InitializeFB() => Run(async () =>
+    {
+        var started = await _client.PingAsync().ConfigureAwait(false);
+        if (!started && _settings.IsDefaultAddress && EmbeddedHost is { } host)
+        {
+            try
+            {
+                var address = await host(CancellationToken.None).ConfigureAwait(false);
+                var moved = new DatabaseSettings
+                {
+                    Address = address.ToString(), ApiKey = _settings.ApiKey, RequestTimeout = _settings.RequestTimeout,
+                    SessionFile = _settings.SessionFile,
+                };
+                var previous = _client;
+                _client = new RealtimeClient(moved, _handler);
+                previous.Dispose();
+                started = await _client.PingAsync().ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                Log("embedded server failed to start: " + e.Message);
+            }
+        }
+        MainThread(() =>
+        {
+            if (!started)
+            {
+                Started = false;
+                return;
+            }
+            dbRef = _client.Root;
+            auth = _client.Auth;
+            userFB = _client.Auth.CurrentUser;
+            Started = true;
+        });
+    });
+
+    public void ReInitializeFirebase()
+    {
+        StatusGiveUp = false;
+        CreatedRoom = false;
+        JoinPrivate = false;
+        JoinPublic = false;
+        MyPosition = 0;
+        SpentByUser = 0;
+        Message = "";
+        Room = null;
+        InitializeFB();
+    }
+
+    public void LoginAnonymous()
+    {
+        LoginAnonymousCom = StatusCom.Processing;
+        Run(async () =>
+        {
+            try
+            {
+                var user = await _client.Auth.SignInAnonymouslyAsync().ConfigureAwait(false);
+                userFB = user;
+                LoginAnonymousCom = StatusCom.Success;
+            }
+            catch (OperationCanceledException)
+            {
+                LoginAnonymousCom = StatusCom.ReturnNull;
+            }
+            catch (DatabaseException e)
+            {
+                Log("sign-in failed: " + e.Message);
+                LoginAnonymousCom = StatusCom.Fail;
+            }
+        });
+    }
+
+    public void CheckLoginAnonymous()
+    {
+        var state = LoginAnonymousCom;
+        var text = state switch
+        {
+            StatusCom.Fail => Translate.MsgFBLoginFail(),
+            StatusCom.Success => Translate.MsgFBLoginOk(),
+            StatusCom.ReturnNull => Translate.MsgFBLoginCancel(),
+            _ => null,
+        };
+        if (text is null) return;
+        ShowLoginOutcome?.Invoke(state, text);
+        LoginAnonymousCom = StatusCom.StandBy;
+    }
+
+    /// <summary>Signs the anonymous user out; the next sign-in makes a new account.</summary>
+    public void SignOut()
+    {
+        _client.Auth.SignOut();
+        userFB = null;
+    }
+
+    /// <summary>Completes when every request started so far has completed (for tests and orderly shutdown).</summary>
+    public async Task WhenIdleAsync()
+    {
+        // A completion may start the next request, so wait until a round finds nothing new.
+        while (!_inFlight.IsEmpty) await Task.WhenAll(_inFlight.Keys).ConfigureAwait(false);
+    }
+
+    internal RealtimeClient Client => _client;
+
+    protected DateTime UtcNow => Random.UtcNow;
+
+    protected static string RoomPath(Room room) => NODE_ROOT + "/" + room.Type + "/" + room.Name;
+
+    protected static string InfoPath(Room room) => RoomPath(room) + "/InfoRoom";
+
+    /// <summary>Starts a request on the thread pool; its completion handles its own outcome.</summary>
+    protected void Run(Func<Task> work)
+    {
+        var task = Task.Run(async () =>
+        {
+            try
+            {
+                await work().ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                Log("database request failed: " + e.Message);
+            }
+        });
+        _inFlight[task] = 0;
+        task.ContinueWith(t => _inFlight.TryRemove(t, out _), TaskScheduler.Default);
+    }
+}

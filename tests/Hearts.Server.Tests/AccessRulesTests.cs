@@ -1,0 +1,111 @@
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Hearts.Server.Tests;
+
+/// <summary>Every access rule as one table of allowed and refused requests, each against a freshly built <see cref="Scenario"/>.</summary>
+public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private const HttpStatusCode Ok = HttpStatusCode.OK;
+    private const HttpStatusCode Denied = HttpStatusCode.Unauthorized;
+    private const HttpStatusCode Invalid = HttpStatusCode.BadRequest;
+
+    private sealed record Case(string Actor, string Method, Func<Scenario, string> Path, Func<Scenario, string?> Body,
+        HttpStatusCode Expected, int OpenRoomAgeMinutes = 0);
+
+    private static string Info(string room) => room + "/InfoRoom";
+
+    private static string With(JsonObject record, Action<JsonObject> change)
+    {
+        change(record);
+        return record.ToJsonString();
+    }
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        // Room records
+        ["stranger creates a room in its own seat"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "E").ToJsonString(), Ok),
+        ["a room created in another's seat"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "A").ToJsonString(), Denied),
+        ["a room created with two seats"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "", ids: [s.Id("E"), 7]).ToJsonString(), Denied),
+        ["stranger joins in its own seat"] = new("E", "PUT", s => Info(s.Open), s => s.Room(s.Open, "ABE").ToJsonString(), Ok),
+        ["stranger joins as another's id"] = new("E", "PUT", s => Info(s.Open), s => s.Room(s.Open, "ABD").ToJsonString(), Denied),
+        ["a fifth player"] = new("E", "PUT", s => Info(s.Full), s => s.Room(s.Full, "ABCDE").ToJsonString(), Invalid),
+        ["member removes itself"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "A").ToJsonString(), Ok),
+        ["member removes another"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "B").ToJsonString(), Denied),
+        ["member refreshes the date"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB").ToJsonString(), Ok),
+        ["member changes the variant"] = new("B", "PUT", s => Info(s.Open), s => With(s.Room(s.Open, "AB"), r => r["Variant"] = 1), Denied),
+        ["stranger rewrites a room"] = new("E", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB").ToJsonString(), Denied),
+        ["creator changes the variant"] = new("A", "PUT", s => Info(s.Open), s => With(s.Room(s.Open, "AB"), r => r["Variant"] = 1), Ok),
+        ["joiner with the right password"] = new("E", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "ABE").ToJsonString(), Ok),
+        ["joiner with a password of other case"] = new("E", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "ABE", password: "PW").ToJsonString(), HttpStatusCode.Forbidden),
+        ["member writes the private room back without its password"] = new("B", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "AB", password: "").ToJsonString(), Ok),
+        ["member rejoins the private room with a wrong password"] = new("B", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "AB", password: "new").ToJsonString(), HttpStatusCode.Forbidden),
+        ["member changes the public room's password"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB", password: "new").ToJsonString(), Denied),
+        ["a part of a record"] = new("B", "PUT", s => Info(s.Open) + "/Status", _ => "\"Ready\"", Denied),
+        // Deleting rooms
+        ["member deletes its room"] = new("B", "DELETE", s => s.Open, _ => null, Ok),
+        ["stranger deletes a live room"] = new("E", "DELETE", s => s.Open, _ => null, Denied),
+        ["stranger deletes a room past the sweep age"] = new("E", "DELETE", s => s.Open, _ => null, Ok, OpenRoomAgeMinutes: 301),
+        ["stranger deletes a room just under the sweep age"] = new("E", "DELETE", s => s.Open, _ => null, Denied, OpenRoomAgeMinutes: 299),
+        ["the whole rooms node"] = new("A", "DELETE", _ => Scenario.Root, _ => null, Denied),
+        // Match messages: seats A 0, B 1, C 2, D 3; deal 1 is dealt by seat 3, deal 2 by seat 0
+        ["seat writes its play"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1), Ok),
+        ["another seat writes that play"] = new("C", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1), Denied),
+        ["stranger writes a play"] = new("E", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1), Denied),
+        ["a play naming another seat than its path"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 2), Invalid),
+        ["a play of no card"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1, "X9"), Invalid),
+        ["dealer writes the deal"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(3), Ok),
+        ["non-dealer writes the deal"] = new("A", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(3), Denied),
+        ["dealer of the second deal"] = new("A", "PUT", s => s.Full + "/Match2/DataToStart", _ => Scenario.Deal(0), Ok),
+        ["seat writes its pass"] = new("C", "PUT", s => s.Full + "/Match1/Passing/2", _ => Scenario.Pass(2, "C2", "C3", "C4"), Ok),
+        ["first player names itself"] = new("B", "PUT", s => s.Full + "/Match1/FirstToPlay", _ => Scenario.First(1), Ok),
+        ["first player names another"] = new("B", "PUT", s => s.Full + "/Match1/FirstToPlay", _ => Scenario.First(2), Denied),
+        ["member deletes a deal"] = new("A", "DELETE", s => s.Full + "/Match1", _ => null, Ok),
+        ["stranger deletes a deal"] = new("E", "DELETE", s => s.Full + "/Match1", _ => null, Denied),
+        ["member reads its room's messages"] = new("B", "GET", s => s.Full + "/Match1", _ => null, Ok),
+        ["stranger reads a room's messages"] = new("E", "GET", s => s.Full + "/Match1", _ => null, Denied),
+        ["stranger reads a play"] = new("E", "GET", s => s.Full + "/Match1/0/1", _ => null, Denied),
+        ["pass read by its receiver"] = new("B", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Ok),
+        ["pass read by another seat"] = new("C", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Denied),
+        ["pass read by its writer"] = new("A", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Denied),
+        // User records
+        ["owner writes its user record"] = new("E", "PUT", s => s.UserPath("E"), s => s.User(s.Id("E")), Ok),
+        ["user record of another's id"] = new("E", "PUT", s => s.UserPath("A"), s => s.User(s.Id("A")), Denied),
+        ["user record whose id differs from its node"] = new("E", "PUT", _ => "UsersHearts27072021/991", s => s.User(992), Invalid),
+        ["owner deletes its user record"] = new("E", "DELETE", s => s.UserPath("E"), _ => null, Ok),
+        ["stranger deletes another's user record"] = new("A", "DELETE", s => s.UserPath("E"), _ => null, Denied),
+        ["anyone reads the leaderboard"] = new("A", "GET", _ => "UsersHearts27072021", _ => null, Ok),
+        // Outside the layout
+        ["write outside the layout"] = new("E", "PUT", _ => "Elsewhere/x", _ => "1", Denied),
+        ["read outside the layout"] = new("E", "GET", _ => "Elsewhere", _ => null, Denied),
+        ["a room type that does not exist"] = new("E", "PUT", s => $"{Scenario.Root}/Hidden/x/InfoRoom", s => s.Room(s.Fresh, "E").ToJsonString(), Denied),
+    };
+
+    public static TheoryData<string> Names => new(Cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public async Task Rule(string name)
+    {
+        var c = Cases[name];
+        var stamp = c.OpenRoomAgeMinutes > 0 ? Scenario.Stamp(DateTime.UtcNow.AddMinutes(-c.OpenRoomAgeMinutes)) : "";
+        var s = await Scenario.CreateAsync(fixture.Server, stamp);
+        var path = c.Path(s);
+        var token = s.Token(c.Actor);
+        var before = await fixture.Server.GetAsync(path, s.Token("A"));
+
+        var answer = c.Method switch
+        {
+            "PUT" => await fixture.Server.PutAsync(path, token, c.Body(s)!),
+            "DELETE" => await fixture.Server.DeleteAsync(path, token),
+            _ => await fixture.Server.GetAsync(path, token),
+        };
+
+        Assert.True(c.Expected == answer.Status, $"{name}: expected {c.Expected}, got {answer.Status} {answer.Body}");
+        if (answer.Status != Ok)
+        {
+            Assert.False(string.IsNullOrEmpty(answer.Error));
+            Assert.Equal(before.Body, (await fixture.Server.GetAsync(path, s.Token("A"))).Body);
+        }
+    }
+}
