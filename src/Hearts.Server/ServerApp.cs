@@ -43,6 +43,11 @@ public static class ServerApp
             {
                 await next(context);
             }
+            catch (BadHttpRequestException e) when (!context.Response.HasStarted)
+            {
+                // A body cut short or too large for the connection: the client's fault, not worth an error in the log.
+                await JsonText.Error(e.StatusCode, "Bad request: " + e.Message).ExecuteAsync(context);
+            }
             catch (Exception e) when (!context.Response.HasStarted && e is not OperationCanceledException)
             {
                 app.Logger.LogError("{Method} failed: {Error}", context.Request.Method, e.Message);

@@ -64,7 +64,8 @@ public static class LoadBenchmark
             {
                 var setup = Stopwatch.StartNew();
                 var setupTasks = new List<Task<Room>>();
-                using var gate = new SemaphoreSlim(32);
+                // Few rooms are made at a time, so the set-up does not swamp the matches already running.
+                using var gate = new SemaphoreSlim(8);
                 for (var r = rooms; r < target; r++)
                 {
                     var index = r;

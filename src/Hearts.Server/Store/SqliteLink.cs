@@ -21,7 +21,7 @@ internal sealed class SqliteLink : IDisposable
         Connection = new SqliteConnection(connectionString);
         Connection.Open();
         // Checkpoints run on their own timer (see the store), never inside a request's write.
-        Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
+        Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=8388608;");
         _readNode = Prepare("SELECT path, value FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
         _readAll = Prepare("SELECT path, value FROM nodes");
         _deleteNode = Prepare("DELETE FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");

@@ -24,10 +24,16 @@ public sealed partial class SqliteTreeStore : ITreeStore
     // Claims never change once made, so they are served from memory after the first load.
     private readonly ConcurrentDictionary<long, string> _owners = new();
     private readonly RoomDirectory _rooms = new();
+    private int _checkpointing;
+    private int _ticksSinceRestart;
+    private const int RestartEveryTicks = 10;
+    private const long RestartLogBytes = 256L << 20;
+    private readonly string _logFile;
 
     public SqliteTreeStore(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
+        _logFile = Path.Combine(dataFolder, FileName + "-wal");
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = Path.Combine(dataFolder, FileName),
@@ -38,7 +44,9 @@ public sealed partial class SqliteTreeStore : ITreeStore
         {
             setup.Open();
             using var create = setup.CreateCommand();
+            // Small pages: a message write changes a few rows, and every changed page goes to the log whole.
             create.CommandText = """
+                PRAGMA page_size=1024;
                 PRAGMA journal_mode=WAL;
                 CREATE TABLE IF NOT EXISTS nodes(path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
                 CREATE TABLE IF NOT EXISTS claims(profile_id INTEGER NOT NULL PRIMARY KEY, uid TEXT NOT NULL);
@@ -97,15 +105,26 @@ public sealed partial class SqliteTreeStore : ITreeStore
 
     public void Dispose()
     {
-        _checkpoints.Dispose();
+        // Let a running checkpoint finish first: it may be waiting for the writer this takes next.
+        using (var stopped = new ManualResetEvent(initialState: false))
+        {
+            if (_checkpoints.Dispose(stopped)) stopped.WaitOne();
+        }
         _writer.Wait();
-        Checkpoint();
+        Checkpoint(holdingWriter: true);
         while (_pool.TryTake(out var link)) link.Dispose();
         _writer.Dispose();
     }
 
-    private void Checkpoint()
+    /// <summary>
+    /// Copies the log into the database every second without stopping anyone, and every few seconds,
+    /// between two writes, lets the log start over: with a read running at nearly every moment it would
+    /// otherwise only grow, and every read would get slower as it grows. The restart holds writes back
+    /// for a moment, so it is kept rare.
+    /// </summary>
+    private void Checkpoint(bool holdingWriter = false)
     {
+        if (Interlocked.Exchange(ref _checkpointing, 1) == 1) return;
         try
         {
             WithLink(link =>
@@ -113,11 +132,40 @@ public sealed partial class SqliteTreeStore : ITreeStore
                 link.Execute("PRAGMA wal_checkpoint(PASSIVE);");
                 return 0;
             });
+            if (!holdingWriter && ++_ticksSinceRestart < RestartEveryTicks && LogBytes() < RestartLogBytes) return;
+            _ticksSinceRestart = 0;
+            if (!holdingWriter) _writer.Wait();
+            try
+            {
+                WithLink(link =>
+                {
+                    link.Execute("PRAGMA wal_checkpoint(RESTART);");
+                    return 0;
+                });
+            }
+            finally
+            {
+                if (!holdingWriter) _writer.Release();
+            }
         }
         catch (SqliteException)
         {
             // Busy now; the next tick tries again.
         }
+        catch (ObjectDisposedException)
+        {
+            // The store is closing.
+        }
+        finally
+        {
+            Interlocked.Exchange(ref _checkpointing, 0);
+        }
+    }
+
+    private long LogBytes()
+    {
+        var log = new FileInfo(_logFile);
+        return log.Exists ? log.Length : 0;
     }
 
     private T WithLink<T>(Func<SqliteLink, T> read)
