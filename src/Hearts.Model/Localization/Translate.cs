@@ -1,0 +1,95 @@
+using GameStatus = Model.Enums.Status;
+using CardSuit = Model.Enums.Suit;
+
+namespace View;
+
+/// <summary>
+/// Every text the player reads, in six languages, one method per key. Each entry is a fixed array in
+/// language order (English, Portuguese, Spanish, French, Italian, German) built once, so a lookup
+/// allocates nothing. Fragments that callers join with names and numbers keep their leading and
+/// trailing spaces. The entries live in partial files by screen.
+/// </summary>
+public static partial class Translate
+{
+    private const int LANGUAGE_COUNT = 6;
+
+    private static Func<int> _languageSource = () => 0;
+
+    /// <summary>
+    /// Where the current language index comes from; the view singleton points it at its own setting.
+    /// </summary>
+    public static Func<int> LanguageSource
+    {
+        get => _languageSource;
+        set => _languageSource = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>
+    /// The language index in use. A value outside 0..5 (a damaged preference) reads as English
+    /// rather than failing every screen that asks for a text.
+    /// </summary>
+    public static int CurrentLanguage()
+    {
+        int language = _languageSource();
+        return language is >= 0 and < LANGUAGE_COUNT ? language : 0;
+    }
+
+    private static string Pick(string[] texts) => texts[CurrentLanguage()];
+
+    public static string Status(GameStatus status) => status switch
+    {
+        GameStatus.Waiting or GameStatus.WhoPlays => Pick(_statusWaiting),
+        GameStatus.Shuffling => Pick(_statusShuffling),
+        GameStatus.Cutting => Pick(_statusCutting),
+        GameStatus.Distributing => Pick(_statusDistributing),
+        GameStatus.Passing => Pick(_statusPassing),
+        GameStatus.Starting or GameStatus.StartingRound => Pick(_statusStarting),
+        GameStatus.Playing => Pick(_statusPlaying),
+        GameStatus.Paused => Pick(_statusPaused),
+        GameStatus.Finish => Pick(_statusFinish),
+        GameStatus.EndGame or GameStatus.EndGameByTime => Pick(_statusEndGame),
+        _ => "Error convert to text. Translate",
+    };
+
+    public static string Suit(CardSuit suit) => suit switch
+    {
+        CardSuit.NotDefine => Pick(_suitNotDefine),
+        CardSuit.Clubs => Pick(_suitClubs),
+        CardSuit.Diamonds => Pick(_suitDiamonds),
+        CardSuit.Spades => Pick(_suitSpades),
+        CardSuit.Hearts => Pick(_suitHearts),
+        _ => "ERROR",
+    };
+
+    private static readonly string[] _statusWaiting =
+        ["Waiting", "Esperando", "Espera", "Attendre", "Aspettando", "Warten"];
+    private static readonly string[] _statusShuffling =
+        ["Shuffling", "Embaralhado", "Arrastramiento", "Mélange", "Mischiare", "Schlurfend"];
+    private static readonly string[] _statusCutting =
+        ["Cutting", "Corte", "Corte", "Coupe", "Taglio", "Schneiden"];
+    private static readonly string[] _statusDistributing =
+        ["Dealing", "Distribuindo", "Distribuido", "Distribuer", "Distribuzione", "Verteilen"];
+    private static readonly string[] _statusPassing =
+        ["Passing", "Passando", "Paso", "Passage", "Passando", "Passieren"];
+    private static readonly string[] _statusStarting =
+        ["Starting", "Começando", "Comienzo", "Commencement", "Cominciare", "Starten"];
+    private static readonly string[] _statusPlaying =
+        ["Playing", "Jogando", "Jugando", "En jouant", "Giocare", "Spielen"];
+    private static readonly string[] _statusPaused =
+        ["Paused", "Pausado", "Pausado", "En pause", "Pausa", "Pausiert"];
+    private static readonly string[] _statusFinish =
+        ["Finish", "Terminado", "Finilizado", "Finir", "Finitura", "Finish"];
+    private static readonly string[] _statusEndGame =
+        ["End Game", "Fim de Jogo", "Fin del Juego", "Fin du Jeu", "Fine del gioco", "Endspiel"];
+
+    private static readonly string[] _suitNotDefine =
+        ["Not Defined", "Não Definido", "No Definido", "Non Défini", "Non Definito", "Nicht Definiert"];
+    private static readonly string[] _suitClubs =
+        ["Clubs", "Paus", "Tréboles", "Trèfle", "Fiori", "Kreuz"];
+    private static readonly string[] _suitDiamonds =
+        ["Diamonds", "Ouro", "Diamantes", "Carreau", "Quadri", "Karo"];
+    private static readonly string[] _suitSpades =
+        ["Spades", "Espadas", "Picos", "Pique", "Picche", "Pik"];
+    private static readonly string[] _suitHearts =
+        ["Hearts", "Copas", "Corazones", "Cœur", "Cuori", "Herz"];
+}
