@@ -56,7 +56,7 @@ public sealed partial class UIView
     {
         if (HandPanel is not GridLayout grid) return;
         var out40 = game.Variant == VariantHearts.Out;
-        grid.Padding = new GridPadding(Left: (out40 ? 40 : 10) * HAND_SCALE);
+        grid.Padding = new Padding((out40 ? 40 : 10) * HAND_SCALE, 0, 0, 0);
         grid.CellSize = new System.Numerics.Vector2(out40 ? 96 : 86.4f, out40 ? 128 : 115.2f) * HAND_SCALE;
         grid.Spacing = new System.Numerics.Vector2(out40 ? 35 : 15, 25) * HAND_SCALE;
     }
@@ -81,7 +81,7 @@ public sealed partial class UIView
         if (_highlighted is not null) Lower(_highlighted);
         _highlighted = obj;
         SetTint(obj, Highlighted);
-        obj.Position -= new System.Numerics.Vector2(0, RAISED);
+        Raise(obj, RAISED);
         _previewFace = FaceNameOfText(game, obj.Name);
         SetSprite(W_IMAGE_CARD_SELECTED, "Decks/" + DeckName + "/" + _previewFace);
         SetVisible(W_IMAGE_CARD_SELECTED, true);
@@ -138,6 +138,6 @@ public sealed partial class UIView
     private void Lower(Widget card)
     {
         SetTint(card, CardsAfterPass.Contains(card.Name) && _marksShown ? ReceivedMark : Color.White);
-        card.Position += new System.Numerics.Vector2(0, RAISED);
+        Raise(card, 0);
     }
 }

@@ -30,14 +30,14 @@ public sealed partial class UIView
     public static string W_Avatar(int seat) => "Avatar" + seat;
     public static string W_Name(int seat) => "TextName" + seat;
 
-    public string CardSelected = "";
-    public List<string> PassedCardsPlayer = [];
-    public HashSet<string>? CardsBeforePass;
-    public HashSet<string> CardsAfterPass = [];
-    public bool EndOfDistribution;
-    public bool EnableHumanPlayed;
-    public bool AnimationHappen;
-    public List<int> Bots = [];
+    public string CardSelected { get; set; } = "";
+    public List<string> PassedCardsPlayer { get; } = [];
+    public HashSet<string>? CardsBeforePass { get; set; }
+    public HashSet<string> CardsAfterPass { get; set; } = [];
+    public bool EndOfDistribution { get; set; }
+    public bool EnableHumanPlayed { get; set; }
+    public bool AnimationHappen { get; set; }
+    public List<int> Bots { get; private set; } = [];
     private CustomDeck? _currentDeck;
 
     /// <summary>The game of the table scene being shown, for the operations that need it.</summary>

@@ -7,7 +7,7 @@ namespace View;
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
 /// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
 /// </summary>
-public sealed partial class UIView
+public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
 {
     public const int PRIVATEROOMCOST = 3;
     public const int PUBLICROOMCOST = 1;
@@ -26,7 +26,7 @@ public sealed partial class UIView
 
     public static UIView? instance;
 
-    public User User = null!;
+    public User User { get; set; } = null!;
     public int CurrentLanguage;
     public int StatusMusic;
     public int StatusSFX;
