@@ -1,0 +1,173 @@
+using Model.Enums;
+using Model.Exceptions;
+
+namespace Model.Entities;
+
+// The deal cycle: shuffle, cut, deal, pass, and opening each trick.
+public partial class Hearts
+{
+    private const int MIN_SHUFFLE_DRAW = 150;
+    private const int MAX_SHUFFLE_DRAW = 299;
+
+    public void ShufflingCards()
+    {
+        _whoShootMoon = -1;
+        Status = Status.Shuffling;
+        CurrentRound = 1;
+        ShootMoon = false;
+        Matches++;
+        Deck = new Deck(Variant, TenOrJack, RandomSource);
+        int b = RandomSource.Generator().Next(MIN_SHUFFLE_DRAW, MAX_SHUFFLE_DRAW + 1);
+        Deck.Shuffle(b % 2 == 0 ? b + 13 : b + 17);
+    }
+
+    public void CuttingCards()
+    {
+        Status = Status.Cutting;
+        Deck?.Cut();
+    }
+
+    public int WhoCuts() => HeartsRules.AcrossSeat(WhoShuffle);
+
+    /// <summary>Deals one card at a time around the table, starting with the seat before the shuffler.</summary>
+    public void DistributeCards()
+    {
+        Status = Status.Distributing;
+        int dealer = HeartsRules.PreviousSeat(WhoShuffle);
+        // A deal always starts from empty hands; cards left over from an interrupted deal would
+        // otherwise stay and outlast the tricks.
+        foreach (Player player in Players)
+            player.Hand.Clear();
+        int receiver = Players.FindIndex(p => p.PositionTable == dealer);
+        if (receiver < 0)
+            throw new GameException("There is no player at seat " + dealer + ". Method: DistributeCards");
+
+        List<Card> cards = Deck?.Cards ?? new List<Card>();
+        while (cards.Count > 0)
+        {
+            Players[receiver].ReceiveCard(cards[^1]);
+            cards.RemoveAt(cards.Count - 1);
+            receiver = (receiver + 1) % Players.Count;
+        }
+        Deck = null;
+    }
+
+    public Position WherePass() => (Matches % 4) switch
+    {
+        1 => Position.Left,
+        2 => Position.Right,
+        3 => Position.Across,
+        0 => Position.NotPass,
+        _ => throw new GameException("Invalid position to pass."),
+    };
+
+    public void HavePass() => Status = WherePass() == Position.NotPass ? Status.StartingRound : Status.Passing;
+
+    public int ToWhomPass(int id) => WherePass() switch
+    {
+        Position.Left => HeartsRules.NextSeat(id),
+        Position.Right => HeartsRules.PreviousSeat(id),
+        Position.Across => HeartsRules.AcrossSeat(id),
+        _ => throw new GameException("Failed To Whom Pass method."),
+    };
+
+    /// <summary>
+    /// One seat's three cards. A set that is not three distinct cards of one seat that has not passed
+    /// yet is refused whole: counting to twelve alone would let one seat pass four and another two, and
+    /// a deal would end with a card left in a hand.
+    /// </summary>
+    public void ReceivePassedCards(IEnumerable<Card> cards)
+    {
+        List<Card> set = cards.ToList();
+        bool valid = set.Count == HeartsRules.CARDS_TO_PASS
+            && set.All(c => c.Owner == set[0].Owner)
+            && set.Select(c => c.Id).Distinct().Count() == set.Count
+            && PassedCards.All(p => p.Owner != set[0].Owner)
+            && PlayerAtSeat(set[0].Owner) is { } holder
+            && (Mode == GameMode.Multiplayer || set.All(holder.Hand.Contains));
+        if (!valid)
+            throw new GameException("Invalid cards to pass. Method: ReceivePassedCards");
+        PassedCards.AddRange(set);
+    }
+
+    /// <summary>Exchanges the passed cards once all four seats have handed theirs in; until then nothing moves.</summary>
+    public void WaitPassCards()
+    {
+        if (WherePass() == Position.NotPass)
+            return;
+        if (PassedCards.Count != HeartsRules.SEATS * HeartsRules.CARDS_TO_PASS)
+            return;
+
+        Status = Status.StartingRound;
+        foreach (Card card in PassedCards)
+        {
+            int receiver = ToWhomPass(card.Owner);
+            RemoveCardPlayer(card.Owner, card);
+            SeatOrFail(receiver, nameof(WaitPassCards)).ReceiveCard(card);
+        }
+        PassedCards.Clear();
+    }
+
+    /// <summary>The index in <see cref="Players"/> of the holder of the two of clubs.</summary>
+    public int WhoPlaysFirst()
+    {
+        int index = Players.FindIndex(p => p.Hand.Any(IsTwoOfClubs));
+        if (index < 0)
+            throw new GameException("Failed to find the who plays first.");
+        return index;
+    }
+
+    /// <summary>
+    /// Opens the next trick, led by the winner of the last one, or ends the deal after the last trick.
+    /// A finished deal is left alone (a late call would add a trick the scoring cannot accept), and an
+    /// unfinished trick is never left behind, since its cards would stay in the hands.
+    /// </summary>
+    public void CreateRound()
+    {
+        if (Status == Status.Finish)
+            return;
+        if (Rounds.Count > 0 && Rounds[^1].Status != Status.Finish)
+            throw new GameException("The round is not over. Method: CreateRound");
+
+        int limit = HeartsRules.TricksPerDeal(Variant);
+        int n = Rounds.Count + 1;
+        CurrentRound = n;
+        if (n <= limit)
+        {
+            int leader;
+            if (Rounds.Count == 0)
+            {
+                leader = Players[WhoPlaysFirst()].PositionTable;
+                Status = Status.Playing;
+            }
+            else
+            {
+                leader = Rounds[^1].Winner();
+            }
+            Rounds.Add(new Round(CurrentRound, leader));
+            return;
+        }
+
+        CurrentRound = limit;
+        Status = Status.Finish;
+        AllowHearts = false;
+    }
+
+    /// <summary>
+    /// Takes a played or passed card from its holder. Online only the local hand is tracked; in every
+    /// other mode (the simulator's included) the holder's own hand.
+    /// </summary>
+    public void RemoveCardPlayer(int idPlayer, Card card)
+    {
+        if (Mode == GameMode.Multiplayer)
+        {
+            if (idPlayer == MyPositionMulti && Players.Count > 0)
+                Players[0].RemoveCard(card);
+            return;
+        }
+        PlayerAtSeat(idPlayer)?.RemoveCard(card);
+    }
+
+    private static bool IsTwoOfClubs(Card card) =>
+        card.Suit == Suit.Clubs && card.ValueOfOrder == HeartsRules.TWO_OF_CLUBS_VALUE;
+}

@@ -1,0 +1,73 @@
+using System.Text;
+using Model.Enums;
+
+namespace Model.Entities;
+
+/// <summary>One trick. Cards are kept in playing order; each card's <c>Owner</c> says who played it.</summary>
+public class Round
+{
+    public int Number { get; set; }
+
+    public Suit Suit { get; set; }
+
+    public Status Status { get; set; }
+
+    public List<Card> Cards { get; } = new();
+
+    public int CurrentPlayer { get; set; }
+
+    public Round(int number, int currentPlayer)
+    {
+        Number = number;
+        CurrentPlayer = currentPlayer;
+        Suit = Suit.NotDefine;
+        Status = Status.Starting;
+    }
+
+    public void ReceiveCards(Card card, Hearts game)
+    {
+        if (Cards.Count == 0)
+        {
+            // Leading a heart does not break hearts: only a heart played onto a started trick does.
+            AddCard(card, game);
+            Suit = card.Suit;
+            Status = Status.Playing;
+            UpdateCurrentPlayer();
+            return;
+        }
+        if (Cards.Count >= HeartsRules.SEATS)
+            return;
+
+        AddCard(card, game);
+        if (card.Suit == Suit.Hearts && !game.AllowHearts)
+            game.AllowHearts = true;
+        if (Cards.Count == HeartsRules.SEATS)
+            Status = Status.Finish;
+        else
+            UpdateCurrentPlayer();
+    }
+
+    public void UpdateCurrentPlayer() => CurrentPlayer = HeartsRules.NextSeat(CurrentPlayer);
+
+    /// <summary>The seat that won the finished trick: the highest card of the led suit. -1 while unfinished.</summary>
+    public int Winner()
+    {
+        if (Status != Status.Finish)
+            return -1;
+        return Cards.Where(c => c.Suit == Suit).MaxBy(c => c.Id)!.Owner;
+    }
+
+    public override string ToString()
+    {
+        var text = new StringBuilder("Round #").Append(Number).Append(": ");
+        foreach (Card card in Cards)
+            text.Append(card).Append('(').Append(card.Owner).Append(") ");
+        return text.ToString();
+    }
+
+    private void AddCard(Card card, Hearts game)
+    {
+        Cards.Add(card);
+        game.RemoveCardPlayer(card.Owner, card);
+    }
+}
