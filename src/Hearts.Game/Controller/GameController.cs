@@ -1,6 +1,7 @@
 using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
+using Model.Extensions;
 
 namespace Controller;
 
@@ -52,11 +53,14 @@ public sealed partial class GameController
     public event Action<User>? GameCredited;
 
     /// <summary>Scene start: builds the game from the rules and shows the table.</summary>
-    public void Start(TableRules rules, User user, IReadOnlyList<int> bots)
+    public void Start(TableRules rules, User user, IReadOnlyList<int> bots, IRandomSource? random = null)
     {
         _user = user;
-        Game = new Hearts(rules.Variant, rules.InPairs, rules.LosePoints, rules.TenOrJack);
-        Game.CreatePlayers(_user.Name, bots.ToList());
+        Game = new Hearts(rules.Variant, rules.InPairs, rules.LosePoints, rules.TenOrJack, random)
+        {
+            ComputerSeatFactory = _computers.CreateSeat,
+        };
+        Game.CreatePlayers(_user.Name, bots);
         _view.PrepareTable(Game, _user);
         _view.PassedCardsPlayer.Clear();
         _view.CardSelected = "";

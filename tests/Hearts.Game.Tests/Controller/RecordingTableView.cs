@@ -1,7 +1,7 @@
 using Controller;
 using Model.Entities;
 
-namespace Hearts.Game.Tests.Controller;
+namespace GameTests;
 
 /// <summary>A table screen without widgets: records what the controller asked it to show.</summary>
 internal sealed class RecordingTableView : ITableView
@@ -20,6 +20,8 @@ internal sealed class RecordingTableView : ITableView
     public bool Muted;
     public bool? WonSound;
     public readonly List<(int Seat, string Card, double At)> TableCards = [];
+    public readonly List<(int Number, double At)> TricksGathered = [];
+    public readonly List<double> MessagesAt = [];
     public Func<double> Now = () => 0;
 
     public void PrepareTable(Hearts game, User user) => Calls.Add(nameof(PrepareTable));
@@ -50,7 +52,11 @@ internal sealed class RecordingTableView : ITableView
     public void ShowWhoMustPlay(Hearts game) { }
     public void HideWhoMustPlay(Hearts game) { }
     public void PutCardOnTable(Hearts game, Card card, int id) => TableCards.Add((id, card.ToString(), Now()));
-    public void ShowGetCardsWinnerRound(Hearts game) => Calls.Add(nameof(ShowGetCardsWinnerRound));
+    public void ShowGetCardsWinnerRound(Hearts game)
+    {
+        Calls.Add(nameof(ShowGetCardsWinnerRound));
+        TricksGathered.Add((game.CurrentRound, Now()));
+    }
     public void UpdateBallsScore(Hearts game) { }
     public void UpdatePanelMatchLog(Hearts game) { }
     public void UpdateScoreboard(Hearts game) => Calls.Add(nameof(UpdateScoreboard));
@@ -63,7 +69,7 @@ internal sealed class RecordingTableView : ITableView
     public void RefreshWallet(User user) { }
     public void PlayEndOfGameSound(bool won) => WonSound = won;
 
-    public void ShowPanelException(string message) { PanelMessage = message; Messages.Add(message); }
+    public void ShowPanelException(string message) { PanelMessage = message; Messages.Add(message); MessagesAt.Add(Now()); }
     public void HidePanelException() => PanelMessage = null;
     public void ShowPanelPause() => Paused = true;
     public void HidePanelPause() => Paused = false;
