@@ -160,7 +160,8 @@ internal sealed class UserFile
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path))
+                File.Delete(path);
         }
         catch (Exception ex)
         {

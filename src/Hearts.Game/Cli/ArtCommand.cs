@@ -1,17 +1,97 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Game.Art;
+using Game.Art.Cards;
+using Game.Art.Sheets;
+using Game.Sound;
 
 namespace Game.Cli;
 
+/// <summary>`hearts art`: contact sheets of the generated pictures, the clips as WAV files, and the cost of drawing a deck.</summary>
 public static class ArtCommand
 {
+    private static readonly string[] Kinds = ["cards", "small", "backs", "avatars", "icons", "effects", "all"];
+
     public static Command Create()
     {
-        var command = new Command("art", "art (not available yet)");
-        command.SetAction(_ =>
+        var sheet = new Option<string?>("--sheet") { Description = "Write a contact sheet PNG of one kind of picture to this path" };
+        var kind = new Option<string>("--kind") { Description = "cards, small, backs, avatars, icons, effects or all", DefaultValueFactory = _ => "all" };
+        kind.AcceptOnlyFromAmong(Kinds);
+        var deck = new Option<string>("--deck") { Description = "Deck design whose faces the cards sheet shows", DefaultValueFactory = _ => "Cards0" };
+        deck.AcceptOnlyFromAmong([.. ResourceNames.Decks]);
+        var scale = new Option<float>("--scale") { Description = "Scale of the pictures on the sheet", DefaultValueFactory = _ => 1f };
+        var sounds = new Option<string?>("--sounds") { Description = "Write every clip as a 16-bit WAV into this folder" };
+        var time = new Option<bool>("--time") { Description = "Measure drawing all 52 faces of each deck" };
+        var only = new Option<string?>("--names") { Description = "Put only these picture names (separated by commas) on the sheet" };
+
+        var command = new Command("art", "Render the procedural art and sound for review");
+        foreach (var option in new Option[] { sheet, kind, deck, scale, sounds, time, only }) command.Options.Add(option);
+        command.SetAction(parse =>
         {
-            Console.Error.WriteLine("hearts art: not available yet");
-            return 1;
+            string? sheetPath = parse.GetValue(sheet), soundDir = parse.GetValue(sounds);
+            bool timing = parse.GetValue(time);
+            if (sheetPath is null && soundDir is null && !timing)
+            {
+                Console.Error.WriteLine("hearts art: give --sheet PATH, --sounds DIR or --time");
+                return 2;
+            }
+            if (timing) Time();
+            if (sheetPath is not null) WriteSheet(sheetPath, parse.GetValue(kind)!, parse.GetValue(deck)!, parse.GetValue(scale), parse.GetValue(only));
+            if (soundDir is not null) WriteSounds(soundDir);
+            return 0;
         });
         return command;
+    }
+
+    public static IReadOnlyList<string> NamesOf(string kind, string deck) => kind switch
+    {
+        "cards" => [.. ResourceNames.CardFaces(deck)],
+        "small" => [.. ResourceNames.SmallCards(), .. ResourceNames.SuitIcons()],
+        "backs" => [.. ResourceNames.CardBacks(), .. ResourceNames.DeckPictures()],
+        "avatars" => [.. ResourceNames.Avatars(), "Characters/Ada Lovelace", "Characters/zé"],
+        "icons" => [.. ResourceNames.Icons(), .. ResourceNames.Coins(), .. ResourceNames.Others(), .. ResourceNames.Achievements()],
+        "effects" => [.. ResourceNames.Effects()],
+        _ => [.. ResourceNames.All()],
+    };
+
+    private static void WriteSheet(string path, string kind, string deck, float scale, string? only)
+    {
+        var provider = new ArtProvider();
+        var names = only is null ? NamesOf(kind, deck) : only.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var items = names.Select(n => (n, provider.LoadImage(n))).ToList();
+        int columns = kind == "cards" && only is null ? 13 : 0;
+        File.WriteAllBytes(path, ContactSheet.RenderPng(items, scale, columns));
+        int missing = items.Count(i => i.Item2 is null);
+        Console.WriteLine($"{path}: {items.Count} pictures{(missing > 0 ? $", {missing} missing (magenta)" : "")}");
+    }
+
+    private static void WriteSounds(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var provider = new ArtProvider();
+        foreach (var name in SoundNames.All)
+        {
+            var clip = provider.LoadClip(name);
+            if (clip is null) continue;
+            // Clip names hold a folder-like prefix; only the last part becomes a file name, inside the chosen folder.
+            string file = Path.Combine(folder, name.Replace('/', '_') + ".wav");
+            WavWriter.Write(file, clip);
+            Console.WriteLine($"{file}: {clip.Seconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
+        }
+    }
+
+    private static void Time()
+    {
+        // Warm the fonts and the JIT once so the figure is the steady cost of a deck, as in a running game.
+        CardFaces.Render("Cards0", Model.Enums.Suit.Hearts, 12);
+        foreach (var deck in ResourceNames.Decks)
+        {
+            var watch = Stopwatch.StartNew();
+            var provider = new ArtProvider();
+            foreach (var name in ResourceNames.CardFaces(deck)) provider.LoadImage(name);
+            watch.Stop();
+            Console.WriteLine($"{deck}: 52 faces in {watch.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)} ms");
+        }
     }
 }

@@ -9,6 +9,12 @@ public partial class Hearts
     private const int MIN_SHUFFLE_DRAW = 150;
     private const int MAX_SHUFFLE_DRAW = 299;
 
+    /// <summary>
+    /// Replaces the deck's many-pass shuffle. The game leaves it unset; the simulator puts a one-pass
+    /// shuffle from its seeded source here, since the many passes cost more than the play of a deal.
+    /// </summary>
+    public Action<Deck>? ShuffleDeck { get; set; }
+
     public void ShufflingCards()
     {
         _whoShootMoon = -1;
@@ -18,7 +24,10 @@ public partial class Hearts
         Matches++;
         Deck = new Deck(Variant, TenOrJack, RandomSource);
         int b = RandomSource.Generator().Next(MIN_SHUFFLE_DRAW, MAX_SHUFFLE_DRAW + 1);
-        Deck.Shuffle(b % 2 == 0 ? b + 13 : b + 17);
+        if (ShuffleDeck is { } shuffle)
+            shuffle(Deck);
+        else
+            Deck.Shuffle(b % 2 == 0 ? b + 13 : b + 17);
     }
 
     public void CuttingCards()

@@ -176,7 +176,14 @@ public static partial class Translate
 
     public static string DataSecurity() => Pick(_dataSecurity);
     private static readonly string[] _dataSecurity =
-        ["Data Security", "Segurança de Dados", "Seguridad de datos", "Sécurité des données", "Sicurezza dei dati", "Datenschutz"];
+    [
+        "Data Security",
+        "Segurança de Dados",
+        "Seguridad de datos",
+        "Sécurité des données",
+        "Sicurezza dei dati",
+        "Datenschutz",
+    ];
 
     public static string EnableLeaderboards() => Pick(_enableLeaderboards);
     private static readonly string[] _enableLeaderboards =

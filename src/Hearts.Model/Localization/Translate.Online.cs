@@ -300,5 +300,12 @@ public static partial class Translate
 
     public static string MsgFBTimeOut() => Pick(_msgFBTimeOut);
     private static readonly string[] _msgFBTimeOut =
-        ["Time out! ", "Tempo esgotado! ", "¡Se acabó el tiempo! ", "Temps écoulé ! ", "Tempo scaduto! ", "Zeit abgelaufen! "];
+    [
+        "Time out! ",
+        "Tempo esgotado! ",
+        "¡Se acabó el tiempo! ",
+        "Temps écoulé ! ",
+        "Tempo scaduto! ",
+        "Zeit abgelaufen! ",
+    ];
 }

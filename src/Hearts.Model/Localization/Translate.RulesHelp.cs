@@ -107,7 +107,8 @@ public static partial class Translate
     private static readonly string[] _howToPlayOmnibus =
     [
         "1-HOW TO PLAY\n" +
-        "Avoid getting cards of hearts and the queen of spades in this  version of HEARTS where the jack of diamonds is worth -10 pts.\n\n" +
+        "Avoid getting cards of hearts and the queen of spades in this  version of HEARTS " +
+        "where the jack of diamonds is worth -10 pts.\n\n" +
         "2-ORDER OF CARDS\nFrom high to low: A, K, Q, J, 10, 9, 8, 7, 6, 5, 4, 3, 2 \n\n" +
         "3-POINTS\nQueen of spades: 13 pts\nAll cards of hearts: 1 pt each one\nJack of diamonds: -10 pts\nOthers: zero\n\n" +
         "4-WINNING THE GAME\n4.1-Individual\n" +
@@ -115,7 +116,8 @@ public static partial class Translate
         "4.2-Partnership\nThe first team to score the maximum pts allowed, loses the game.\n",
 
         "1-COMO JOGAR\n" +
-        "Evite ficar com cartas de copas e com a dama de espadas nesta versão de COPAS em que o valete de ouros vale -10 pts.\n\n" +
+        "Evite ficar com cartas de copas e com a dama de espadas nesta versão de COPAS " +
+        "em que o valete de ouros vale -10 pts.\n\n" +
         "2-ORDEM DAS CARTAS\nDa maior para a menor: A, K, Q, J, 10, 9, 8, 7, 6, 5, 4, 3, 2\n\n" +
         "3-PONTOS\nDama de espadas: 13 pts\nCada carta de copas: 1 pt\nValete de ouros: -10 pts\nDemais cartas: zero\n\n" +
         "4-FIM DO JOGO\n4.1-Individual\n" +
@@ -123,7 +125,8 @@ public static partial class Translate
         "4.2-Em duplas\nA primeira dupla a atingir o limite de pontos perde o jogo.\n",
 
         "1-CÓMO SE JUEGA\n" +
-        "Evita llevarte cartas de corazones y la reina de picas en esta versión de CORAZONES en la que la jota de diamantes vale -10 pts.\n\n" +
+        "Evita llevarte cartas de corazones y la reina de picas en esta versión de CORAZONES " +
+        "en la que la jota de diamantes vale -10 pts.\n\n" +
         "2-ORDEN DE LAS CARTAS\nDe mayor a menor: A, K, Q, J, 10, 9, 8, 7, 6, 5, 4, 3, 2\n\n" +
         "3-PUNTOS\nReina de picas: 13 pts\nCada carta de corazones: 1 pt\nJota de diamantes: -10 pts\nResto de cartas: cero\n\n" +
         "4-FIN DE LA PARTIDA\n4.1-Individual\n" +
@@ -139,7 +142,8 @@ public static partial class Translate
         "4.2-En équipe\nLa première équipe qui atteint la limite de points perd la partie.\n",
 
         "1-COME SI GIOCA\n" +
-        "Evita di prendere carte di cuori e la donna di picche in questa versione di CUORI in cui il fante di quadri vale -10 punti.\n\n" +
+        "Evita di prendere carte di cuori e la donna di picche in questa versione di CUORI " +
+        "in cui il fante di quadri vale -10 punti.\n\n" +
         "2-ORDINE DELLE CARTE\nDalla più alta alla più bassa: A, K, Q, J, 10, 9, 8, 7, 6, 5, 4, 3, 2\n\n" +
         "3-PUNTI\nDonna di picche: 13 punti\nOgni carta di cuori: 1 punto\nFante di quadri: -10 punti\nAltre carte: zero\n\n" +
         "4-FINE DELLA PARTITA\n4.1-Individuale\n" +

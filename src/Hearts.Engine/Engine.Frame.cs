@@ -1,0 +1,128 @@
+using Engine.Scenes;
+using Engine.Widgets;
+using Engine.Widgets.Input;
+
+namespace Engine;
+
+public sealed partial class Engine
+{
+    /// <summary>Runs one frame of game logic against <paramref name="input"/>; draws nothing.</summary>
+    public void Frame(InputFrame input, int windowWidth, int windowHeight)
+    {
+        var now = _clock.Now;
+        if (!_started) { _started = true; _lastNow = now; }
+        var steps = Time.Advance(now - _lastNow);
+        _lastNow = now;
+        _keysThisFrame.Clear();
+
+        if (Scenes.HasPending) Scenes.ApplyPending();
+        Resize(windowWidth, windowHeight);
+        LayoutAll();
+        Events.Process(input, CanvasTransform.Scale.X);
+
+        for (var i = 0; i < steps; i++)
+        {
+            Walk(b => b.FixedUpdate(), fixedStep: true);
+            Guard(() => FixedUpdated?.Invoke(), nameof(FixedUpdated));
+        }
+        Walk(b => b.Update(), fixedStep: false);
+        Tweens.Update(Time);
+        Routines.Update(Time);
+        Audio.Update();
+        Guard(() => Updated?.Invoke(), nameof(Updated));
+        LayoutAll();
+    }
+
+    /// <summary>True while something on screen moves or waits on the next frame, so the loop must not idle.</summary>
+    public bool NeedsFrames =>
+        Tweens.Count > 0 || Routines.WantsEveryFrame || Events.IsDragging || Scenes.HasPending || _animating;
+
+    private bool _animating;
+
+    public void Draw(Painter painter)
+    {
+        foreach (var root in _roots) DrawTree(root, painter, 1);
+    }
+
+    private static void DrawTree(Widget w, Painter painter, float parentAlpha)
+    {
+        if (!w.Active || w.Scale.X == 0 || w.Scale.Y == 0) return;
+        var alpha = parentAlpha * w.Alpha;
+        if (alpha <= 0.002f) return;
+        w.Draw(painter, alpha);
+        var children = w.Children;
+        if (children.Count == 0) return;
+        if (w.ClipsChildren) painter.PushClip(w.Transform, w.Rect);
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i], painter, alpha);
+        if (w.ClipsChildren) painter.PopClip();
+    }
+
+    private void Resize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+        CanvasTransform = Canvas.Fit(WindowWidth, WindowHeight);
+        _roots.Clear();
+        if (Scenes.Current is { } scene) _roots.Add(scene.Root);
+        _roots.Add(Scenes.Persistent);
+        _roots.Add(Overlay);
+    }
+
+    private void LayoutAll()
+    {
+        var canvas = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        foreach (var root in _roots) root.Layout(canvas, CanvasTransform, _layout);
+    }
+
+    /// <summary>Calls behaviours and widget updates over the active tree.</summary>
+    private void Walk(Action<Behaviour> call, bool fixedStep)
+    {
+        var animating = false;
+        foreach (var root in _roots.ToArray()) WalkTree(root, call, fixedStep, ref animating);
+        if (!fixedStep) _animating = animating;
+    }
+
+    private void WalkTree(Widget w, Action<Behaviour> call, bool fixedStep, ref bool animating)
+    {
+        if (!w.Active || w.IsDestroyed) return;
+        if (!fixedStep)
+        {
+            Guard(() => w.OnUpdate(this), w.Name);
+            if (w.AnimatorIfAny is { } animator)
+            {
+                Guard(() => animator.Update(Time.DeltaTime), w.Name + " animator");
+                if (animator.IsAnimating) animating = true;
+            }
+            if (w.IsAnimating && w.IsVisible) animating = true;
+        }
+        foreach (var b in w.BehavioursOrEmpty.ToArray())
+        {
+            if (!b.Enabled || w.IsDestroyed) continue;
+            b.Engine = this;
+            if (!b.Started)
+            {
+                b.Started = true;
+                Guard(b.Start, $"{b.GetType().Name}.Start on '{w.Name}'");
+            }
+            Guard(() => call(b), $"{b.GetType().Name} on '{w.Name}'");
+        }
+        var children = w.Children;
+        for (var i = 0; i < children.Count; i++) WalkTree(children[i], call, fixedStep, ref animating);
+    }
+
+    /// <summary>
+    /// A failing handler is logged and the frame goes on, as the game's controllers expect: they
+    /// retry their step on the next tick.
+    /// </summary>
+    private void Guard(Action action, string where)
+    {
+        try { action(); }
+        catch (Exception ex) when (!RethrowErrors)
+        {
+            Log.Error($"{where}: {ex}");
+        }
+    }
+
+    /// <summary>Let handler exceptions escape the frame (tests want to see them).</summary>
+    public bool RethrowErrors { get; set; }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Asks the registered provider once per name and keeps the answer, unknown names included,
+/// so a missing picture costs one look-up and one warning.
+/// </summary>
+public sealed class ResourceCache
+{
+    private readonly Dictionary<string, ImageData?> _images = [];
+    private readonly Dictionary<string, PcmClip?> _clips = [];
+    private readonly List<IResourceProvider> _providers = [];
+    private readonly Platform.Log? _log;
+
+    public ResourceCache(Platform.Log? log = null) => _log = log;
+
+    /// <summary>Adds a provider; later ones are asked first, so a game can override built-in names.</summary>
+    public void Register(IResourceProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        _providers.Insert(0, provider);
+    }
+
+    public ImageData? Image(string name)
+    {
+        if (_images.TryGetValue(name, out var cached)) return cached;
+        ImageData? found = null;
+        foreach (var p in _providers)
+            if ((found = p.LoadImage(name)) is not null) break;
+        if (found is null) _log?.Warning($"No picture named '{name}'.");
+        _images[name] = found;
+        return found;
+    }
+
+    public PcmClip? Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var cached)) return cached;
+        PcmClip? found = null;
+        foreach (var p in _providers)
+            if ((found = p.LoadClip(name)) is not null) break;
+        if (found is null) _log?.Warning($"No sound named '{name}'.");
+        _clips[name] = found;
+        return found;
+    }
+
+    public Vector2? ImageSize(string name) => Image(name) is { } i ? new Vector2(i.Width, i.Height) : null;
+
+    public IEnumerable<string> LoadedImageNames => _images.Where(p => p.Value is not null).Select(p => p.Key);
+}

@@ -1,0 +1,9 @@
+namespace Engine.Widgets;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

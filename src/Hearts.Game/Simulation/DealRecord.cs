@@ -1,0 +1,30 @@
+namespace Game.Simulation;
+
+/// <summary>Everything needed to replay one deal, as the log writes it.</summary>
+public sealed class DealRecord
+{
+    public int Game { get; init; }
+    public int Deal { get; init; }
+    public int? GameSeed { get; init; }
+    public int Shuffler { get; init; }
+    public int Dealer { get; init; }
+    public string Pass { get; init; } = "";
+    public string[][] Hands { get; init; } = [];
+    public List<PassRecord> Passes { get; } = [];
+    public List<TrickRecord> Tricks { get; } = [];
+    public int[] Points { get; set; } = new int[4];
+    public int[] Totals { get; set; } = new int[4];
+    public int TeamBlue { get; set; }
+    public int TeamRed { get; set; }
+    public int Moon { get; set; } = -1;
+    public bool GameOver { get; set; }
+    public int Winner { get; set; } = -1;
+    public List<IncidentRecord> Incidents { get; } = [];
+}
+
+public sealed record PassRecord(int Seat, int To, string[] Cards);
+
+public sealed record TrickRecord(int Number, int Leader, int[] Seats, string[] Cards, int Winner, int Points);
+
+/// <summary>A strategy failure, an illegal play or an exception, with the card played instead.</summary>
+public sealed record IncidentRecord(string Kind, int Trick, int Seat, string Rule, string Message, string? Refused, string? Played);

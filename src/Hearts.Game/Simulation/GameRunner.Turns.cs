@@ -1,0 +1,108 @@
+using Model.Entities;
+using Model.Exceptions;
+
+namespace Game.Simulation;
+
+public sealed partial class GameRunner
+{
+    private void PassAll(Hearts game, DealRecord deal, GameResult result)
+    {
+        // Seats hand in their cards in seat order; nothing moves before all twelve are in.
+        for (var s = 0; s < 4; s++)
+        {
+            var seat = game.Players[s];
+            var cards = ChoosePass(game, seat, deal, result);
+            deal.Passes.Add(new PassRecord(s, game.ToWhomPass(s), cards.Select(c => c.ToString()).ToArray()));
+            game.ReceivePassedCards(cards);
+        }
+        game.WaitPassCards();
+    }
+
+    private List<Card> ChoosePass(Hearts game, Player seat, DealRecord deal, GameResult result)
+    {
+        List<Card>? cards = null;
+        try
+        {
+            cards = seat switch
+            {
+                AI ai => ai.PassCards(game),
+                RandomPlayer baseline => baseline.PassCards(game),
+                _ => throw new InvalidOperationException($"seat {seat.PositionTable} cannot pass ({nameof(ChoosePass)})"),
+            };
+        }
+        catch (Exception e)
+        {
+            Incident(e, 0, seat, deal, result, refused: null, played: null);
+        }
+        if (cards is not null && IsValidPass(seat, cards))
+            return cards;
+        if (cards is not null)
+        {
+            result.IllegalPasses++;
+            deal.Incidents.Add(new IncidentRecord("illegalPass", 0, seat.PositionTable, "pass",
+                "not three distinct cards of the hand", string.Join(' ', cards), null));
+        }
+        return seat.Hand.Take(3).ToList();
+    }
+
+    private static bool IsValidPass(Player seat, List<Card> cards) =>
+        cards.Count == 3 && cards.Distinct().Count() == 3 && cards.All(seat.Hand.Contains);
+
+    private void PlayTurn(Hearts game, Round trick, DealRecord deal, GameResult result)
+    {
+        var seat = game.Players[trick.CurrentPlayer];
+        Card? card = null;
+        try
+        {
+            card = seat.PlayCard(game);
+        }
+        catch (Exception e)
+        {
+            Incident(e, trick.Number, seat, deal, result, refused: null, played: null);
+        }
+
+        if (card is not null)
+        {
+            var refusal = _check.Refusal(seat, card, game);
+            if (refusal is null)
+            {
+                trick.ReceiveCards(card, game);
+                return;
+            }
+            result.IllegalPlays++;
+            var fallback = FirstLegal(seat, game);
+            deal.Incidents.Add(new IncidentRecord("illegalPlay", trick.Number, seat.PositionTable, "play", refusal,
+                card.ToString(), fallback.ToString()));
+            trick.ReceiveCards(fallback, game);
+            return;
+        }
+
+        var legal = FirstLegal(seat, game);
+        if (deal.Incidents.Count > 0)
+            deal.Incidents[^1] = deal.Incidents[^1] with { Played = legal.ToString() };
+        trick.ReceiveCards(legal, game);
+    }
+
+    private Card FirstLegal(Player seat, Hearts game)
+    {
+        PlayRules.LegalCards(seat.Hand, game, _legal);
+        if (_legal.Count == 0)
+            throw new GameException($"{seat.Name} holds no legal card ({nameof(GameRunner)}.{nameof(FirstLegal)})");
+        return _legal[0];
+    }
+
+    private static void Incident(Exception e, int trick, Player seat, DealRecord deal, GameResult result,
+        string? refused, string? played)
+    {
+        if (e is GameException)
+        {
+            var rule = RuleOf(e.Message);
+            result.Failures[rule] = result.Failures.GetValueOrDefault(rule) + 1;
+            deal.Incidents.Add(new IncidentRecord("strategyFailure", trick, seat.PositionTable, rule, e.Message, refused, played));
+            return;
+        }
+        result.Exceptions++;
+        result.ExceptionMessages.Add($"game {result.Index + 1}, seat {seat.PositionTable}: {e.GetType().Name}: {e.Message}");
+        deal.Incidents.Add(new IncidentRecord("exception", trick, seat.PositionTable, e.GetType().Name, e.Message, refused, played));
+    }
+}

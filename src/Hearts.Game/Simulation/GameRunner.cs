@@ -1,0 +1,190 @@
+using System.Buffers;
+using System.Text.RegularExpressions;
+using Model.Entities;
+using Model.Enums;
+using Model.Exceptions;
+using Model.Extensions;
+
+namespace Game.Simulation;
+
+/// <summary>
+/// Plays one whole game without a screen, with the steps and order of the single-player loop and no
+/// pauses. Every card a computer seat chooses goes through the person's rule check before it is put on
+/// the trick; a refused card, a strategy failure or an exception is counted and replaced by a legal
+/// card so that the deal can go on.
+/// </summary>
+public sealed partial class GameRunner
+{
+    private readonly SimulationOptions _options;
+    private readonly DealLog? _log;
+    private readonly RuleCheck _check = new();
+    private readonly List<Card> _legal = new(13);
+
+    public GameRunner(SimulationOptions options, DealLog? log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    public GameResult Play(int index)
+    {
+        int? gameSeed = _options.Seed is { } seed ? GameSeeds.For(seed, index) : null;
+        IRandomSource random = gameSeed is { } s ? new SeededRandomSource(s) : ClockRandomSource.Instance;
+        var result = new GameResult { Index = index };
+        var output = _log is null ? null : new ArrayBufferWriter<byte>(16 * 1024);
+
+        var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random);
+        var profiles = CreateSeats(game, random);
+        try
+        {
+            while (result.Deals < _options.MaxDealsPerGame)
+            {
+                var deal = PlayDeal(game, result, gameSeed);
+                result.Deals++;
+                if (output is not null)
+                    _log!.Write(deal, profiles, output);
+                if (deal.GameOver)
+                {
+                    Finish(game, result);
+                    break;
+                }
+                game.Status = Status.Starting;
+            }
+        }
+        catch (Exception e)
+        {
+            // The model itself failed: the game cannot go on.
+            result.Exceptions++;
+            result.ExceptionMessages.Add($"game {index + 1}: {e.GetType().Name}: {e.Message}");
+        }
+        result.Log = output?.WrittenSpan.ToArray();
+        return result;
+    }
+
+    private SeatProfile[] CreateSeats(Hearts game, IRandomSource random)
+    {
+        game.Mode = GameMode.Simulated;
+        var profiles = new SeatProfile[4];
+        for (var seat = 0; seat < 4; seat++)
+        {
+            if (_options.Seats[seat] == SeatKind.Ai)
+            {
+                var ai = new AI($"S{seat}-ai", seat, random);
+                game.Players.Add(ai);
+                profiles[seat] = new SeatProfile(ai.Behave, ai.WantPursueQueen, ai.RiskPlayQueenSpade);
+            }
+            else
+            {
+                game.Players.Add(new RandomPlayer($"S{seat}-random", seat, random));
+                profiles[seat] = new SeatProfile(null, false, 0f);
+            }
+        }
+        return profiles;
+    }
+
+    private DealRecord PlayDeal(Hearts game, GameResult result, int? gameSeed)
+    {
+        var before = game.Players.Select(p => p.Points).ToArray();
+        game.ShufflingCards();
+        game.CuttingCards();
+        game.DistributeCards();
+        var deal = new DealRecord
+        {
+            Game = result.Index + 1,
+            Deal = game.Matches,
+            GameSeed = gameSeed,
+            Shuffler = game.WhoShuffle,
+            Dealer = HeartsRules.PreviousSeat(game.WhoShuffle),
+            Pass = game.WherePass().ToString(),
+            Hands = game.Players.Select(p => p.HandToString().ToArray()).ToArray(),
+        };
+
+        game.HavePass();
+        if (game.Status == Status.Passing)
+            PassAll(game, deal, result);
+
+        game.CreateRound();
+        var limit = HeartsRules.TricksPerDeal(game.Variant);
+        while (game.Status == Status.Playing && game.Rounds.Count <= limit)
+        {
+            var trick = game.Rounds[game.CurrentRound - 1];
+            while (trick.Status != Status.Finish)
+                PlayTurn(game, trick, deal, result);
+            deal.Tricks.Add(Record(trick));
+            game.CreateRound();
+        }
+
+        game.UpdatePoints();
+        for (var s = 0; s < 4; s++)
+        {
+            deal.Totals[s] = game.Players[s].Points;
+            deal.Points[s] = deal.Totals[s] - before[s];
+            result.DealPoints[s] += deal.Points[s];
+        }
+        deal.TeamBlue = game.TeamBlueScore;
+        deal.TeamRed = game.TeamRedScore;
+        deal.Moon = game.WhoShootMoon();
+        if (game.ShootMoon)
+            CountMoon(game, deal.Moon, result);
+        deal.GameOver = game.Status == Status.EndGame;
+        if (deal.GameOver)
+            deal.Winner = _options.InPairs ? -1 : game.WinnerGamePositionTable();
+        return deal;
+    }
+
+    private void CountMoon(Hearts game, int moon, GameResult result)
+    {
+        if (moon < 0)
+            return;
+        if (!_options.InPairs)
+        {
+            result.MoonShots[moon]++;
+            return;
+        }
+        // In pairs the shooter is a side: 0 for seats 0 and 2, 1 for seats 1 and 3.
+        result.MoonShots[moon]++;
+        result.MoonShots[moon + 2]++;
+    }
+
+    private void Finish(Hearts game, GameResult result)
+    {
+        result.Completed = true;
+        for (var s = 0; s < 4; s++)
+            result.FinalPoints[s] = game.Players[s].Points;
+        if (_options.InPairs)
+        {
+            var blueWins = game.TeamBlueScore < game.TeamRedScore;
+            for (var s = 0; s < 4; s++)
+                result.Won[s] = (s % 2 == 0) == blueWins;
+            return;
+        }
+        var winner = game.WinnerGamePositionTable();
+        if (winner >= 0)
+            result.Won[winner] = true;
+        var lowest = result.FinalPoints.Min();
+        result.Tied = result.FinalPoints.Count(p => p == lowest) > 1;
+    }
+
+    private static TrickRecord Record(Round trick)
+    {
+        var points = 0;
+        foreach (var c in trick.Cards)
+            points += c.Points;
+        return new TrickRecord(
+            trick.Number,
+            trick.Cards[0].Owner,
+            trick.Cards.Select(c => c.Owner).ToArray(),
+            trick.Cards.Select(c => c.ToString()).ToArray(),
+            trick.Winner(),
+            points);
+    }
+
+    [GeneratedRegex(@"\[([A-Z]+[0-9]+)\]\s*$")]
+    private static partial Regex RuleCode();
+
+    private static string RuleOf(string message)
+    {
+        var m = RuleCode().Match(message);
+        return m.Success ? m.Groups[1].Value : message;
+    }
+}

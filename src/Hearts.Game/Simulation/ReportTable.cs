@@ -1,0 +1,39 @@
+using System.Globalization;
+using System.Text;
+
+namespace Game.Simulation;
+
+/// <summary>The run's figures as a plain text table.</summary>
+public static class ReportTable
+{
+    public static string Format(SimulationReport r)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var o = r.Options;
+        var sb = new StringBuilder();
+        sb.AppendLine(inv, $"variant {o.Variant}{(o.Variant == Model.Enums.VariantHearts.Omnibus ? (o.TenOrJack ? " (ten)" : " (jack)") : "")}, "
+            + $"{(o.InPairs ? "pairs" : "individual")}, points limit {o.LosePoints}, seed {(o.Seed?.ToString(inv) ?? "clock")}, workers {o.Workers}");
+        sb.AppendLine(inv, $"deals {r.Deals}   games {r.Games} ({r.CompletedGames} completed)   "
+            + $"time {r.Elapsed.TotalSeconds:0.00} s   deals/s {r.DealsPerSecond:0}");
+        sb.AppendLine();
+        sb.AppendLine("seat  player   pts/deal   pts/game   moon shots   games won   win share");
+        for (var s = 0; s < 4; s++)
+        {
+            var kind = o.Seats[s] == SeatKind.Ai ? "ai" : "random";
+            sb.AppendLine(inv, $"{s,4}  {kind,-6} {r.AvgPointsPerDeal(s),10:0.000} {r.AvgPointsPerGame(s),10:0.00} "
+                + $"{r.MoonShots[s],12} {r.Wins[s],11} {r.WinShare(s),10:P1}");
+        }
+        if (!o.InPairs)
+            sb.AppendLine(inv, $"games whose lowest score was shared (won by name order): {r.TiedGames}");
+        else
+            sb.AppendLine("pairs: seats 0 and 2 (blue) against 1 and 3 (red); a side's moon shot counts for both partners");
+        sb.AppendLine();
+        sb.AppendLine(inv, $"strategy failures {r.StrategyFailures}   illegal plays {r.IllegalPlays}   "
+            + $"illegal passes {r.IllegalPasses}   exceptions {r.Exceptions}");
+        foreach (var (rule, n) in r.Failures)
+            sb.AppendLine(inv, $"  failure {rule}: {n}");
+        foreach (var m in r.ExceptionMessages)
+            sb.AppendLine(inv, $"  exception {m}");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Game.Simulation;
+
+/// <summary>
+/// Runs the games of a simulation on a number of workers. Results and log lines are taken in game
+/// order, so a seeded run gives the same figures and the same log whatever the worker count.
+/// </summary>
+public static class Simulator
+{
+    public static SimulationReport Run(SimulationOptions options, Stream? log = null)
+    {
+        var report = new SimulationReport(options);
+        var dealLog = log is null ? null : new DealLog(options);
+        var workers = Math.Clamp(options.Workers, 1, Math.Max(1, options.Games));
+        // Workers may run this far ahead of the game being reported, which bounds buffered log lines.
+        var ahead = new SemaphoreSlim(workers * 4);
+        var done = new ConcurrentDictionary<int, GameResult>();
+        var arrived = new SemaphoreSlim(0);
+        var next = -1;
+
+        var clock = Stopwatch.StartNew();
+        var threads = new Thread[workers];
+        for (var w = 0; w < workers; w++)
+        {
+            threads[w] = new Thread(() =>
+            {
+                var runner = new GameRunner(options, dealLog);
+                while (true)
+                {
+                    ahead.Wait();
+                    var index = Interlocked.Increment(ref next);
+                    if (index >= options.Games)
+                    {
+                        ahead.Release();
+                        return;
+                    }
+                    done[index] = runner.Play(index);
+                    arrived.Release();
+                }
+            }) { IsBackground = true, Name = $"simulate-{w}" };
+            threads[w].Start();
+        }
+
+        for (var index = 0; index < options.Games; index++)
+        {
+            GameResult? result;
+            while (!done.TryRemove(index, out result))
+                arrived.Wait();
+            report.Add(result);
+            if (log is not null && result.Log is { } bytes)
+                log.Write(bytes);
+            ahead.Release();
+        }
+        foreach (var t in threads)
+            t.Join();
+        log?.Flush();
+        report.Elapsed = clock.Elapsed;
+        return report;
+    }
+}

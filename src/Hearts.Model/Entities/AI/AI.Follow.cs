@@ -1,0 +1,307 @@
+using Model.Enums;
+
+namespace Model.Entities;
+
+// Following suit. The seat's position in the trick picks the rule list; most rules end in the duck,
+// which stays as high as it can under the winning card. Every rule returns a card of the led suit.
+public partial class AI
+{
+    public virtual Card HaveThisSuitPlayed(Hearts game)
+    {
+        if (game.CurrentRound == 1)
+            return FirstRoundHaveThisSuit(game) ?? throw Fail("HSFR03");
+
+        var follow = new Follow(this, game);
+        return CurrentTrick(game).Cards.Count switch
+        {
+            3 => PlayLast(follow),
+            1 => PlaySecond(follow),
+            _ => PlayThird(follow),
+        };
+    }
+
+    /// <summary>The first trick: clubs are led, and nothing on it can carry points yet.</summary>
+    public Card FirstRoundHaveThisSuit(Hearts game)
+    {
+        if (game.CurrentRound != 1)
+            throw Fail("HSFR02");
+        var suit = CurrentSuit(game);
+        return TryShootMoon
+            ? Lowest(c => c.Suit == suit) ?? throw Fail("HSFR00")
+            : Highest(c => c.Suit == suit) ?? throw Fail("HSFR01");
+    }
+
+    /// <summary>
+    /// The duck: the most valuable card that stays under the winning card; failing that the card
+    /// least likely to take the trick. In hearts, while guarding against a moon, the highest heart is kept.
+    /// </summary>
+    public Card? LowCardHaveSuit(Hearts game, Card cardHigh)
+    {
+        var suit = CurrentSuit(game);
+        var below = cardHigh.ValueOfOrder;
+        if (suit == Suit.Hearts && AvoidShootMoon)
+        {
+            var myHighHeart = Highest(c => c.Suit == Suit.Hearts);
+            if (myHighHeart is not null)
+                below = Math.Min(below, myHighHeart.ValueOfOrder);
+        }
+        var under = MostPoints(c => c.Suit == suit && c.ValueOfOrder < below);
+        if (under is not null)
+            return under;
+
+        // The queen of spades goes only when it is likely to lose anyway.
+        var (cards, loss) = LossOrder(game, descending: true);
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var c = cards[i];
+            if (c.Suit != suit)
+                continue;
+            if (suit == Suit.Spades && c.Points > 0 && loss[i] <= RiskPlayQueenSpade)
+                continue;
+            return c;
+        }
+        return Highest(c => c.Suit == suit);
+    }
+
+    private Card PlayLast(Follow f)
+    {
+        var s = f.Suit;
+        if (TryShootMoon && f.PointsOnTable)
+        {
+            // Take the trick as cheaply as possible; unable to, the attempt is over.
+            var over = Lowest(f.Over);
+            if (over is not null)
+                return over;
+            TryShootMoon = false;
+            return Highest(f.OfSuit) ?? throw Fail("HS02");
+        }
+        if (TryShootMoon)
+            return Lowest(c => c.Suit == s && c.Points == 0) ?? Highest(f.OfSuit) ?? throw Fail("HS03");
+        if (f.PointsOnTable && f.Sum >= 10)
+            return Highest(f.Under) ?? Highest(f.OfSuit) ?? throw Fail("HS05");
+        if (f.PointsOnTable && f.Sum < 0)
+            return Highest(f.Over) ?? Highest(f.OfSuit) ?? throw Fail("HS07");
+        if (f.PointsOnTable)
+        {
+            AdjustAvoidShootMoon(f.Game, f.High);
+            return f.Duck() ?? throw Fail("HS08");
+        }
+        if (f.OmnibusDiamonds)
+            return LastOmnibusDiamonds(f);
+        if (s == Suit.Spades)
+        {
+            if (HaveQueenSpades(f.Game))
+            {
+                var queen = First(f.IsQueen)!;
+                // Under a higher spade the queen is lost to its player.
+                if (f.High.ValueOfOrder > f.ValueQueen)
+                    return queen;
+                return Highest(c => c.Suit == Suit.Spades && c != queen) ?? queen;
+            }
+            return Highest(f.OfSuit) ?? throw Fail("HS16");
+        }
+        return Highest(f.OfSuit) ?? throw Fail("HS17");
+    }
+
+    private Card LastOmnibusDiamonds(Follow f)
+    {
+        if (HaveTenOrJackDiamond(f.Game))
+        {
+            var bonus = First(f.IsBonus)!;
+            if (f.High.ValueOfOrder < f.ValueBonus)
+                return bonus;
+            return Highest(c => c.Suit == Suit.Diamonds && c != bonus) ?? bonus;
+        }
+        if (IsTenOrJackOut(f.Game))
+            return Highest(f.OfSuit) ?? throw Fail("HS11");
+        if (!Holds(f.AboveBonus))
+            return Highest(f.OfSuit) ?? throw Fail("HS13");
+        return Highest(f.BelowBonus) ?? Lowest(f.AboveBonus) ?? throw Fail("HS12");
+    }
+
+    private Card PlaySecond(Follow f)
+    {
+        if (TryShootMoon && Holds(f.Over))
+            return Highest(f.Over)!;
+        if (TryShootMoon && f.PointsOnTable)
+        {
+            if (OnlyIHavePts())
+                AvoidShootMoon = false;
+            return f.Duck() ?? throw Fail("HS19");
+        }
+        if (TryShootMoon)
+            return Lowest(c => c.Suit == f.Suit && c.Points != 0) ?? f.Duck() ?? throw Fail("HS20");
+
+        if (f.OmnibusDiamonds)
+        {
+            if (f.PointsOnTable)
+                return Highest(f.Over) ?? f.Duck() ?? throw Fail("HS22");
+            if (IsTenOrJackOut(f.Game))
+                return f.Duck() ?? throw Fail("HS23");
+            if (!Holds(f.OverBoth))
+                return Highest(f.BelowBonus) ?? f.Duck() ?? throw Fail("HS26");
+            if (SureNextTwoOpponentNotHasSuit(f.Game))
+                return Highest(f.BelowBonus) ?? f.Duck() ?? throw Fail("HS24");
+            return Highest(f.OverBoth) ?? throw Fail("HS25");
+        }
+        if (f.Suit == Suit.Spades)
+        {
+            if (f.PointsOnTable)
+                return f.Duck() ?? throw Fail("HS27");
+            if (HaveQueenSpades(f.Game))
+                return f.High.ValueOfOrder > f.ValueQueen ? First(f.IsQueen)! : f.Duck() ?? throw Fail("HS29");
+            if (IsQueenOut(f.Game))
+                return f.Duck() ?? throw Fail("HS30");
+            // The leader holds this seat's queen, or the queen can only fall on this trick.
+            if (ToWhoPassedQueen == f.High.Owner || SureNextTwoOpponentNotHasSuit(f.Game))
+                return Highest(f.OfSuit) ?? throw Fail("HS31");
+            return f.Duck() ?? throw Fail("HS32");
+        }
+        return f.Duck() ?? throw Fail("HS33");
+    }
+
+    private Card PlayThird(Follow f)
+    {
+        if (TryShootMoon && Holds(f.Over))
+            return Highest(f.Over)!;
+        if (TryShootMoon && f.PointsOnTable)
+        {
+            TryShootMoon = false;
+            return f.Duck() ?? throw Fail("HS35");
+        }
+        if (TryShootMoon)
+            return Lowest(f.OfSuit) ?? throw Fail("HS36");
+
+        if (f.PointsOnTable && f.Sum >= 10)
+            return f.Duck() ?? throw Fail("HS37");
+        if (f.PointsOnTable && f.Sum < 0)
+            return Highest(f.Over) ?? f.Duck() ?? throw Fail("HS39");
+        if (f.PointsOnTable)
+        {
+            if (f.OmnibusDiamonds)
+            {
+                if (HaveTenOrJackDiamond(f.Game) && ProbabilityCardLose(f.Game, First(f.IsBonus)!) == 0f)
+                    return First(f.IsBonus)!;
+                if (!IsTenOrJackOut(f.Game))
+                    return ThirdOmnibusDiamonds(f, "HS43", "HS42", "HS41");
+                return f.Duck() ?? throw Fail("HS50");
+            }
+            if (f.Suit == Suit.Spades)
+            {
+                if (HaveQueenSpades(f.Game))
+                    return f.High.ValueOfOrder > f.ValueQueen ? First(f.IsQueen)! : f.Duck() ?? throw Fail("HS45");
+                return ThirdSpadesWithoutQueen(f, "HS46", "HS49", "HS47", "HS48");
+            }
+            return f.Duck() ?? throw Fail("HS50");
+        }
+
+        if (f.OmnibusDiamonds)
+        {
+            if (HaveTenOrJackDiamond(f.Game))
+                return FirstDiamondKeepingBonus() ?? throw Fail("HS51");
+            if (!IsTenOrJackOut(f.Game))
+                return ThirdOmnibusDiamonds(f, "HS54", "HS53", "HS52");
+            return f.Duck() ?? throw Fail("HS61");
+        }
+        if (f.Suit == Suit.Spades)
+        {
+            if (HaveQueenSpades(f.Game))
+                return f.High.ValueOfOrder > f.ValueQueen
+                    ? First(f.IsQueen)!
+                    : Lowest(c => c.Suit == Suit.Spades && c.Points == 0) ?? Highest(f.OfSuit) ?? throw Fail("HS56");
+            return ThirdSpadesWithoutQueen(f, "HS57", "HS60", "HS58", "HS59");
+        }
+        return f.Duck() ?? throw Fail("HS61");
+    }
+
+    /// <summary>Diamonds by points, highest first (0 before the -10 bonus card), then lowest value.</summary>
+    private Card? FirstDiamondKeepingBonus()
+    {
+        Card? best = null;
+        foreach (var c in Hand)
+        {
+            if (c.Suit != Suit.Diamonds)
+                continue;
+            if (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder < best.ValueOfOrder))
+                best = c;
+        }
+        return best;
+    }
+
+    private Card ThirdOmnibusDiamonds(Follow f, string emptyCode, string overCode, string belowCode)
+    {
+        if (!Holds(f.OverBoth))
+            return Highest(f.BelowBonus) ?? f.Duck() ?? throw Fail(emptyCode);
+        // The next seat may still hold diamonds: go over it and the bonus card.
+        if (!SureOpponentNotHasSuit(f.Game, NextOpponent))
+            return Highest(f.OverBoth) ?? throw Fail(overCode);
+        return First(f.BelowBonus) ?? f.Duck() ?? throw Fail(belowCode);
+    }
+
+    private Card ThirdSpadesWithoutQueen(Follow f, string queenOut, string noneOver, string overCode, string duckCode)
+    {
+        if (IsQueenOut(f.Game))
+            return f.Duck() ?? throw Fail(queenOut);
+        if (!Holds(f.OverQueen))
+            return f.Duck() ?? throw Fail(noneOver);
+        if (WhomIPassedQueenPlayed(f.Game) || SureNextOpponentNotHasSuit(f.Game))
+            return Highest(f.OverQueen) ?? throw Fail(overCode);
+        return f.Duck() ?? throw Fail(duckCode);
+    }
+
+    /// <summary>The facts of the trick every following rule reads, with the card sets it names.</summary>
+    private sealed class Follow
+    {
+        private readonly AI _seat;
+
+        public Follow(AI seat, Hearts game)
+        {
+            _seat = seat;
+            Game = game;
+            Suit = seat.CurrentSuit(game);
+            Card? high = null;
+            foreach (var c in seat.CurrentTrick(game).Cards)
+                if (c.Suit == Suit && (high is null || c.ValueOfOrder > high.ValueOfOrder))
+                    high = c;
+            High = high ?? throw seat.Fail("HS00");
+            PointsOnTable = seat.AreTherePtsOnTable(game);
+            Sum = seat.GetPtsOnTable(game);
+            ValueQueen = AI.ValueQueen(game);
+            ValueBonus = ValueTenOrJack(game);
+            OmnibusDiamonds = game.Variant == VariantHearts.Omnibus && Suit == Suit.Diamonds;
+            var suit = Suit;
+            var highValue = High.ValueOfOrder;
+            var queen = ValueQueen;
+            var bonus = ValueBonus;
+            OfSuit = c => c.Suit == suit;
+            Over = c => c.Suit == suit && c.ValueOfOrder > highValue;
+            Under = c => c.Suit == suit && c.ValueOfOrder < highValue;
+            OverBoth = c => c.Suit == suit && c.ValueOfOrder > highValue && c.ValueOfOrder > bonus;
+            BelowBonus = c => c.Suit == suit && c.ValueOfOrder < bonus;
+            AboveBonus = c => c.Suit == suit && c.ValueOfOrder > bonus;
+            OverQueen = c => c.Suit == Suit.Spades && c.ValueOfOrder > queen;
+            IsQueen = c => c.Suit == Suit.Spades && c.ValueOfOrder == queen;
+            IsBonus = c => c.Suit == Suit.Diamonds && c.ValueOfOrder == bonus;
+        }
+
+        public Hearts Game { get; }
+        public Suit Suit { get; }
+        public Card High { get; }
+        public bool PointsOnTable { get; }
+        public int Sum { get; }
+        public int ValueQueen { get; }
+        public int ValueBonus { get; }
+        public bool OmnibusDiamonds { get; }
+        public Func<Card, bool> OfSuit { get; }
+        public Func<Card, bool> Over { get; }
+        public Func<Card, bool> Under { get; }
+        public Func<Card, bool> OverBoth { get; }
+        public Func<Card, bool> BelowBonus { get; }
+        public Func<Card, bool> AboveBonus { get; }
+        public Func<Card, bool> OverQueen { get; }
+        public Func<Card, bool> IsQueen { get; }
+        public Func<Card, bool> IsBonus { get; }
+
+        public Card? Duck() => _seat.LowCardHaveSuit(Game, High);
+    }
+}

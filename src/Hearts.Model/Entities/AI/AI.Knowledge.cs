@@ -1,0 +1,300 @@
+using System.Numerics;
+using Model.Enums;
+using Model.Exceptions;
+
+namespace Model.Entities;
+
+// What the seat knows: the cards seen in this deal, who has taken points, which opponents are void,
+// and how likely each card in hand is to be beaten. Seen cards are kept as one value mask per suit,
+// so a loss probability is two bit counts instead of a walk over the hand and the played cards.
+public partial class AI
+{
+    private readonly List<Card> _cardsOutBuffer = new(52);
+
+    public Suit CurrentSuit(Hearts game) => CurrentTrick(game).Suit;
+
+    public bool AmITheLast(Hearts game) => CurrentTrick(game).Cards.Count == 3;
+
+    public bool AmITheSecond(Hearts game) => CurrentTrick(game).Cards.Count == 1;
+
+    public bool AreTherePtsOnTable(Hearts game)
+    {
+        foreach (var c in CurrentTrick(game).Cards)
+            if (c.Points != 0)
+                return true;
+        return false;
+    }
+
+    public int GetPtsOnTable(Hearts game)
+    {
+        var sum = 0;
+        foreach (var c in CurrentTrick(game).Cards)
+            sum += c.Points;
+        return sum;
+    }
+
+    public bool NobodyHasPts(Hearts game) => SeatsWithPts() == 0;
+
+    public bool OnlyOnePlayerHasPts(Hearts game) => SeatsWithPts() == 1;
+
+    public int IndicateUniqueHasPts(Hearts game)
+    {
+        if (SeatsWithPts() != 1)
+            throw new GameException("Invalid condition - indicate unique has pts");
+        return PtsPlayersMatch.FindIndex(p => p != 0);
+    }
+
+    private int SeatsWithPts()
+    {
+        var n = 0;
+        foreach (var p in PtsPlayersMatch)
+            if (p != 0)
+                n++;
+        return n;
+    }
+
+    /// <summary>This seat is the only one that has taken points so far.</summary>
+    private bool OnlyIHavePts() => SeatsWithPts() == 1 && PtsPlayersMatch[PositionTable] != 0;
+
+    public bool HaveThisSuit(Hearts game)
+    {
+        var suit = CurrentSuit(game);
+        return Holds(c => c.Suit == suit);
+    }
+
+    public bool HaveQueenSpades(Hearts game)
+    {
+        var n = Count(c => IsQueen(game, c));
+        if (n > 1)
+            throw new GameException(Name + " can't check if I have the queen of spades!");
+        return n == 1;
+    }
+
+    public bool HaveTenOrJackDiamond(Hearts game)
+    {
+        // In Hearts Out no diamond carries points; the count there is of no consequence.
+        var value = game.Variant == VariantHearts.Out ? 8 : ValueTenOrJack(game);
+        var n = Count(c => c.Suit == Suit.Diamonds && c.ValueOfOrder == value);
+        if (n > 1)
+            throw new GameException(Name + " can't check if I have the ten or jack of diamonds!");
+        return n == 1;
+    }
+
+    public bool IsQueenOut(Hearts game) => CountOut(c => IsQueen(game, c)) == 1;
+
+    public bool IsTenOrJackOut(Hearts game) => CountOut(c => IsTenOrJack(game, c)) == 1;
+
+    private int CountOut(Func<Card, bool> where)
+    {
+        if (CardsOut is null)
+            return 0;
+        var n = 0;
+        foreach (var c in CardsOut)
+            if (where(c))
+                n++;
+        return n;
+    }
+
+    public bool SureOpponentNotHasSuit(Hearts game, int positionOpponent)
+    {
+        var suit = CurrentSuit(game);
+        if (suit == Suit.NotDefine)
+            return false;
+        // Every card of the suit accounted for: nobody else can hold one.
+        if (Count(c => c.Suit == suit) + CountOut(c => c.Suit == suit) == CardsPerSuit(game))
+            return true;
+        // Failed to follow the suit on an earlier trick.
+        foreach (var trick in game.Rounds)
+        {
+            if (trick.Cards.Count != 4 || trick.Suit != suit)
+                continue;
+            foreach (var c in trick.Cards)
+                if (c.Owner == positionOpponent && c.Suit != suit)
+                    return true;
+        }
+        return false;
+    }
+
+    public bool SureNextOpponentNotHasSuit(Hearts game) => SureOpponentNotHasSuit(game, NextOpponent);
+
+    public bool SureNextTwoOpponentNotHasSuit(Hearts game) =>
+        SureOpponentNotHasSuit(game, NextOpponent) && SureOpponentNotHasSuit(game, (NextOpponent + 1) % 4);
+
+    public bool SureTwoMoreOpponentNotHasSuit(Hearts game)
+    {
+        var n = 0;
+        for (var k = 1; k <= 3; k++)
+            if (SureOpponentNotHasSuit(game, (PositionTable + k) % 4))
+                n++;
+        return n >= 2;
+    }
+
+    /// <summary>Share, in percent, of the unseen cards of c's suit that rank above c; 0 when none can beat it.</summary>
+    public virtual float ProbabilityCardLose(Hearts game, Card c)
+    {
+        var seen = 0;
+        foreach (var h in Hand)
+            if (h.Suit == c.Suit)
+                seen |= 1 << h.ValueOfOrder;
+        if (CardsOut is not null)
+            foreach (var o in CardsOut)
+                if (o.Suit == c.Suit)
+                    seen |= 1 << o.ValueOfOrder;
+        return Loss(game, seen, c);
+    }
+
+    private static float Loss(Hearts game, int seen, Card c)
+    {
+        var perSuit = CardsPerSuit(game);
+        var known = BitOperations.PopCount((uint)seen);
+        if (known == perSuit)
+            return 0f;
+        var higher = BitOperations.PopCount((uint)seen & ~((2u << c.ValueOfOrder) - 1));
+        var numerator = TopValue(game) - c.ValueOfOrder - higher;
+        return (float)numerator * 100.0f / (float)(perSuit - known);
+    }
+
+    public Dictionary<int, float> PropabilityEachCardLoseRound(Hearts game)
+    {
+        var (cards, loss) = LossTable(game);
+        var map = new Dictionary<int, float>(cards.Length);
+        for (var i = 0; i < cards.Length; i++)
+            map[cards[i].Id] = loss[i];
+        return map;
+    }
+
+    public List<Card> AllCardsPerProbability(Hearts game, float probability)
+    {
+        var (cards, loss) = LossTable(game);
+        var result = new List<Card>();
+        for (var i = 0; i < cards.Length; i++)
+            if (loss[i] == probability)
+                result.Add(cards[i]);
+        return result;
+    }
+
+    /// <summary>
+    /// The hand cards that have a loss probability, in hand order, with it. Hearts have none while
+    /// they may not be led yet.
+    /// </summary>
+    private (Card[] Cards, float[] Loss) LossTable(Hearts game)
+    {
+        Span<int> seen = stackalloc int[5];
+        foreach (var h in Hand)
+            seen[(int)h.Suit] |= 1 << h.ValueOfOrder;
+        if (CardsOut is not null)
+            foreach (var o in CardsOut)
+                seen[(int)o.Suit] |= 1 << o.ValueOfOrder;
+
+        var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
+        var n = skipHearts ? Count(c => c.Suit != Suit.Hearts) : Hand.Count;
+        var cards = new Card[n];
+        var loss = new float[n];
+        var i = 0;
+        foreach (var c in Hand)
+        {
+            if (skipHearts && c.Suit == Suit.Hearts)
+                continue;
+            cards[i] = c;
+            loss[i++] = Loss(game, seen[(int)c.Suit], c);
+        }
+        return (cards, loss);
+    }
+
+    /// <summary>The cards that have a loss probability, sorted by it; ties keep hand order.</summary>
+    private (Card[] Cards, float[] Loss) LossOrder(Hearts game, bool descending)
+    {
+        var (cards, loss) = LossTable(game);
+        // Insertion sort: stable, and the hand is never longer than 13 cards.
+        for (var i = 1; i < cards.Length; i++)
+        {
+            var (card, value) = (cards[i], loss[i]);
+            var j = i - 1;
+            while (j >= 0 && (descending ? loss[j] < value : loss[j] > value))
+            {
+                cards[j + 1] = cards[j];
+                loss[j + 1] = loss[j];
+                j--;
+            }
+            cards[j + 1] = card;
+            loss[j + 1] = value;
+        }
+        return (cards, loss);
+    }
+
+    /// <summary>The first card of the loss order that the rule accepts.</summary>
+    private Card? FirstByLoss(Hearts game, bool descending, Func<Card, bool> accept)
+    {
+        foreach (var c in LossOrder(game, descending).Cards)
+            if (accept(c))
+                return c;
+        return null;
+    }
+
+    /// <summary>Hand cards no unseen card can beat (hearts left out while they may not be led).</summary>
+    private int SureWinners(Hearts game)
+    {
+        var (_, loss) = LossTable(game);
+        var n = 0;
+        foreach (var p in loss)
+            if (p == 0f)
+                n++;
+        return n;
+    }
+
+    public bool WhomIPassedQueenPlayed(Hearts game)
+    {
+        if (ToWhoPassedQueen < 0)
+            return false;
+        foreach (var c in CurrentTrick(game).Cards)
+            if (c.Owner == ToWhoPassedQueen)
+                return true;
+        return false;
+    }
+
+    public void UpdateToWhoPassedQueen(Hearts game, List<Card> cardsPassed)
+    {
+        var queens = 0;
+        foreach (var c in cardsPassed)
+            if (IsQueen(game, c))
+                queens++;
+        ToWhoPassedQueen = queens == 1 ? game.ToWhomPass(PositionTable) : -1;
+    }
+
+    /// <summary>Adds the points of the previous trick; the last trick of a deal is never added.</summary>
+    public void UpdatePtsPlayers(Hearts game)
+    {
+        if (game.CurrentRound == 1)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                PtsPlayersGame[i] += PtsPlayersMatch[i];
+                PtsPlayersMatch[i] = 0;
+            }
+            return;
+        }
+        var index = game.CurrentRound - 2;
+        if (index < 0 || index >= game.Rounds.Count)
+            return;
+        var previous = game.Rounds[index];
+        if (previous.Cards.Count != 4)
+            return;
+        var winner = -1;
+        foreach (var c in previous.Cards)
+        {
+            if (c.Points == 0)
+                continue;
+            if (winner < 0)
+                winner = previous.Winner();
+            PtsPlayersMatch[winner] += c.Points;
+        }
+    }
+
+    public void UpdateCardsOut(Hearts game)
+    {
+        _cardsOutBuffer.Clear();
+        foreach (var trick in game.Rounds)
+            _cardsOutBuffer.AddRange(trick.Cards);
+        CardsOut = _cardsOutBuffer.Count > 0 ? _cardsOutBuffer : null;
+    }
+}

@@ -1,0 +1,144 @@
+using Model.Enums;
+using Model.Exceptions;
+
+namespace Model.Entities;
+
+// Decisions that span the deal: the three cards to pass, when to try for the moon and when to give
+// it up, when to guard against another seat's moon, and whether leading can hunt a penalty card.
+public partial class AI
+{
+    public List<Card> PassCards(Hearts game)
+    {
+        CardsOut = [];
+        SetLimitTryShootMoon(game);
+        ShouldITryShootMoonBeforePass(game);
+
+        // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse.
+        var (_, loss) = LossTable(game);
+        Array.Sort(loss);
+        if (TryShootMoon)
+            Array.Reverse(loss);
+
+        var chosen = new List<Card>(3);
+        for (var i = 0; chosen.Count < 3; i++)
+        {
+            if (i >= loss.Length)
+                throw new GameException(Name + "can't pass cards. [PC00]");
+            var group = AllCardsPerProbability(game, loss[i]);
+            if (group.Count == 0)
+                throw new GameException(Name + "can't pass cards. [PC01]");
+            if (group.Count > 3)
+                SortByValueStable(group);
+            foreach (var c in group)
+            {
+                if (chosen.Contains(c))
+                    continue;
+                chosen.Add(c);
+                if (chosen.Count == 3)
+                    break;
+            }
+        }
+        UpdateToWhoPassedQueen(game, chosen);
+        return chosen;
+    }
+
+    private static void SortByValueStable(List<Card> cards)
+    {
+        for (var i = 1; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            var j = i - 1;
+            while (j >= 0 && cards[j].ValueOfOrder > card.ValueOfOrder)
+            {
+                cards[j + 1] = cards[j];
+                j--;
+            }
+            cards[j + 1] = card;
+        }
+    }
+
+    public void SetLimitTryShootMoon(Hearts game)
+    {
+        var margin = Behave switch { 0 => 2, 1 => 3, _ => 5 };
+        LimitCardsTryShootMoon = CardsPerSuit(game) - margin;
+    }
+
+    /// <summary>The dealt hand earns a moon attempt with three sure winners fewer than the limit: the pass can add them.</summary>
+    public void ShouldITryShootMoonBeforePass(Hearts game) =>
+        TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon - 3;
+
+    public void ShouldITryShootMoonAfterPass(Hearts game)
+    {
+        if (game.CurrentRound != 1)
+            return;
+        CardsOut = [];
+        TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon;
+        if (game.Matches % 4 == 0)
+            ToWhoPassedQueen = -1;
+        AvoidShootMoon = true;
+    }
+
+    public virtual void UpdateTryShootMoonStatus(Hearts game)
+    {
+        var seats = SeatsWithPts();
+        if (!TryShootMoon)
+        {
+            // Only a seat that alone has taken points can still take them all.
+            if (!OnlyIHavePts())
+                return;
+            var n = SureWinners(game);
+            var h = Hand.Count;
+            TryShootMoon = n == h
+                || (float)n * 100f / (float)h >= (float)LimitCardsTryShootMoon * 100f / (float)CardsPerSuit(game);
+            return;
+        }
+        if (seats == 0)
+            return;
+        if (seats >= 2 || PtsPlayersMatch[PositionTable] == 0)
+            TryShootMoon = false;
+    }
+
+    /// <summary>Once the points are split between two seats nobody can shoot the moon any more.</summary>
+    public virtual void UpdateAvoidShootMoonStatus(Hearts game) =>
+        AvoidShootMoon = !TryShootMoon && SeatsWithPts() <= 1;
+
+    /// <summary>The points on this trick go to a second seat if its current winner keeps it.</summary>
+    public virtual void AdjustAvoidShootMoon(Hearts game, Card cardHigh)
+    {
+        if (OnlyOnePlayerHasPts(game) && IndicateUniqueHasPts(game) != cardHigh.Owner)
+            AvoidShootMoon = false;
+    }
+
+    public virtual bool CanIPursueQueenSpades(Hearts game)
+    {
+        if (HaveQueenSpades(game))
+            return false;
+        if (CardsOut is null)
+            throw new GameException(Name + "can't play a card. [CP00]");
+        if (IsQueenOut(game))
+            return false;
+        var queen = ValueQueen(game);
+        if (Holds(c => c.Suit == Suit.Spades && c.ValueOfOrder > queen))
+            return false;
+        if (Holds(c => c.Suit == Suit.Spades && c.ValueOfOrder < queen))
+            return !SureTwoMoreOpponentNotHasSuit(game);
+        return false;
+    }
+
+    public Card PursueQueenSpades(Hearts game)
+    {
+        var queen = ValueQueen(game);
+        return Highest(c => c.Suit == Suit.Spades && c.ValueOfOrder < queen)
+            ?? throw new GameException(Name + " can't play a card. [PQ00]");
+    }
+
+    public bool CanIPursueTenOrJackDiamonds(Hearts game)
+    {
+        if (game.Variant != VariantHearts.Omnibus || game.InPairs)
+            return false;
+        if (!IsQueenOut(game) || HaveTenOrJackDiamond(game) || IsTenOrJackOut(game))
+            return false;
+        var bonus = ValueTenOrJack(game);
+        return Holds(c => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus);
+    }
+}

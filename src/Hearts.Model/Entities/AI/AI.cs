@@ -1,0 +1,172 @@
+using Model.Enums;
+using Model.Exceptions;
+using Model.Extensions;
+
+namespace Model.Entities;
+
+/// <summary>
+/// A computer seat. It sees only what a person at the table could: its hand, the cards played in the
+/// current deal and the three cards it passed. Every decision is recomputed from the game and these
+/// fields; the seat never changes the game, the tricks or its own hand (the caller plays the card).
+/// The strategies are split by situation: passing and the moon flags, leading, following, discarding.
+/// </summary>
+public partial class AI : Player
+{
+    private readonly IRandomSource _random;
+
+    public AI(string name, int positionTable) : this(name, positionTable, ClockRandomSource.Instance) { }
+
+    public AI(string name, int positionTable, IRandomSource random) : base(name, positionTable)
+    {
+        _random = random;
+        SetBehave();
+        PtsPlayersMatch = [0, 0, 0, 0];
+        PtsPlayersGame = [0, 0, 0, 0];
+        CardsOut = [];
+    }
+
+    /// <summary>Trying to take every penalty card of the deal.</summary>
+    public bool TryShootMoon { get; set; }
+
+    /// <summary>Playing profile 0, 1 or 2, fixed for the life of the seat.</summary>
+    public int Behave { get; set; }
+
+    /// <summary>Seat that received this seat's queen of spades in the pass, or -1.</summary>
+    public int ToWhoPassedQueen { get; set; }
+
+    /// <summary>Guard against another seat shooting the moon (keep the highest heart back).</summary>
+    public bool AvoidShootMoon { get; set; }
+
+    /// <summary>Sure winners wanted before a moon attempt.</summary>
+    public int LimitCardsTryShootMoon { get; set; }
+
+    /// <summary>Profile constant kept with the profile; no rule reads it.</summary>
+    public float LimitNotAvoidShootMoon { get; set; }
+
+    /// <summary>Leads low spades to drive out the queen of spades.</summary>
+    public bool WantPursueQueen { get; set; }
+
+    /// <summary>Loss probability (percent) above which the queen of spades may be played onto a spade trick.</summary>
+    public float RiskPlayQueenSpade { get; set; }
+
+    public int NextOpponent { get; set; }
+
+    /// <summary>Points taken per seat in the tricks of this deal already accounted for (may be negative).</summary>
+    public List<int> PtsPlayersMatch { get; set; }
+
+    /// <summary>Points of the earlier deals of the game; no rule reads it.</summary>
+    public List<int> PtsPlayersGame { get; set; }
+
+    /// <summary>Cards played in this deal, trick by trick; null while none has been played.</summary>
+    public List<Card>? CardsOut { get; set; }
+
+    /// <summary>Draws the playing profile; seats drawing in the same clock millisecond share it.</summary>
+    public void SetBehave()
+    {
+        var generator = _random.Generator();
+        var a = generator.Next(0, 100);
+        switch (a)
+        {
+            case < 30:
+                (Behave, LimitNotAvoidShootMoon, RiskPlayQueenSpade, WantPursueQueen) = (0, 50f, 90f, false);
+                break;
+            case < 70:
+                (Behave, LimitNotAvoidShootMoon, RiskPlayQueenSpade) = (1, 60f, 75f);
+                WantPursueQueen = generator.Next(0, 10) > 5;
+                break;
+            default:
+                (Behave, LimitNotAvoidShootMoon, RiskPlayQueenSpade, WantPursueQueen) = (2, 80f, 50f, true);
+                break;
+        }
+        NextOpponent = PositionTable + 1 >= 4 ? 0 : PositionTable + 1;
+    }
+
+    public override Card PlayCard(Hearts game)
+    {
+        ShouldITryShootMoonAfterPass(game);
+        UpdatePtsPlayers(game);
+        UpdateCardsOut(game);
+        UpdateTryShootMoonStatus(game);
+        UpdateAvoidShootMoonStatus(game);
+        if (CurrentSuit(game) == Suit.NotDefine)
+            return FirstToPlay(game);
+        return HaveThisSuit(game) ? HaveThisSuitPlayed(game) : NotHaveThisSuitPlayed(game);
+    }
+
+    // Values derived from the game options.
+    private static int CardsPerSuit(Hearts game) => HeartsRules.RanksPerSuit(game.Variant);
+
+    private static int TopValue(Hearts game) => HeartsRules.TopValue(game.Variant);
+
+    private static int ValueQueen(Hearts game) => HeartsRules.QueenValue(game.Variant);
+
+    private static int ValueTenOrJack(Hearts game) => HeartsRules.BonusValue(game.TenOrJack);
+
+    private static bool IsQueen(Hearts game, Card c) => c.Suit == Suit.Spades && c.ValueOfOrder == ValueQueen(game);
+
+    private static bool IsTenOrJack(Hearts game, Card c) => c.Suit == Suit.Diamonds && c.ValueOfOrder == ValueTenOrJack(game);
+
+    private Round CurrentTrick(Hearts game)
+    {
+        var index = game.CurrentRound - 1;
+        if (index < 0 || index >= game.Rounds.Count)
+            throw new GameException(Name + " can't define the suit");
+        return game.Rounds[index];
+    }
+
+    /// <summary>The fixed failure text of a strategy rule that found no card.</summary>
+    private GameException Fail(string code) => new(Name + " can't play a card. [" + code + "]");
+
+    // Selections over the hand. Ties keep hand order, as a stable sort would: the first card wins.
+
+    private Card? Lowest(Func<Card, bool> where)
+    {
+        Card? best = null;
+        foreach (var c in Hand)
+            if (where(c) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
+                best = c;
+        return best;
+    }
+
+    private Card? Highest(Func<Card, bool> where)
+    {
+        Card? best = null;
+        foreach (var c in Hand)
+            if (where(c) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
+                best = c;
+        return best;
+    }
+
+    /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
+    private Card? MostPoints(Func<Card, bool> where)
+    {
+        Card? best = null;
+        foreach (var c in Hand)
+        {
+            if (!where(c))
+                continue;
+            if (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder))
+                best = c;
+        }
+        return best;
+    }
+
+    private Card? First(Func<Card, bool> where)
+    {
+        foreach (var c in Hand)
+            if (where(c))
+                return c;
+        return null;
+    }
+
+    private bool Holds(Func<Card, bool> where) => First(where) is not null;
+
+    private int Count(Func<Card, bool> where)
+    {
+        var n = 0;
+        foreach (var c in Hand)
+            if (where(c))
+                n++;
+        return n;
+    }
+}

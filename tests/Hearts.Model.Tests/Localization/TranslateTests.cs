@@ -1,0 +1,151 @@
+using System.Reflection;
+using Model.Enums;
+using View;
+
+namespace Hearts.Model.Tests.Localization;
+
+// The language holder is process-wide; these tests run alone so that other tests reading texts
+// never see a language switched under them.
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LanguageCollection
+{
+    public const string Name = "Language";
+}
+
+[Collection(LanguageCollection.Name)]
+public sealed class TranslateTests : IDisposable
+{
+    private readonly Func<int> _previousSource = Translate.LanguageSource;
+
+    public void Dispose() => Translate.LanguageSource = _previousSource;
+
+    private static readonly MethodInfo[] Entries = typeof(Translate)
+        .GetMethods(BindingFlags.Public | BindingFlags.Static)
+        .Where(m => m.ReturnType == typeof(string) && m.GetParameters().Length == 0)
+        .ToArray();
+
+    public static TheoryData<string> EntryNames => new(Entries.Select(m => m.Name));
+
+    private static string[] TextsOf(string key)
+    {
+        var method = Entries.Single(m => m.Name == key);
+        return Enumerable.Range(0, 6).Select(language =>
+        {
+            Translate.LanguageSource = () => language;
+            return (string)method.Invoke(null, null)!;
+        }).ToArray();
+    }
+
+    private static void UseLanguage(int language) => Translate.LanguageSource = () => language;
+
+    [Fact]
+    public void TableHoldsEveryPlainEntry() => Assert.Equal(148, Entries.Length);
+
+    [Theory]
+    [MemberData(nameof(EntryNames))]
+    public void EveryEntryHasSixNonEmptyTexts(string key)
+    {
+        Assert.All(TextsOf(key), text => Assert.False(string.IsNullOrWhiteSpace(text)));
+    }
+
+    // Callers join fragments with names and numbers, and the rules help is laid out in lines,
+    // so a translation must keep the spaces at its ends and the line breaks of the English text.
+    [Theory]
+    [MemberData(nameof(EntryNames))]
+    public void TranslationsKeepTheJoiningSpacesAndLineBreaks(string key)
+    {
+        var texts = TextsOf(key);
+        var english = texts[0];
+        Assert.All(texts, text =>
+        {
+            Assert.Equal(char.IsWhiteSpace(english[0]), char.IsWhiteSpace(text[0]));
+            Assert.Equal(char.IsWhiteSpace(english[^1]), char.IsWhiteSpace(text[^1]));
+            Assert.Equal(english.Count(c => c == '\n'), text.Count(c => c == '\n'));
+        });
+    }
+
+    [Theory]
+    [InlineData("Msg00", " shuffles the cards")]
+    [InlineData("Day", "Day ")]
+    [InlineData("CurrentName", "Current name: ")]
+    [InlineData("MsgFBTimeOut", "Time out! ")]
+    public void EnglishFragmentsKeepTheirSpaces(string key, string expected)
+    {
+        Assert.Equal(expected, TextsOf(key)[0]);
+    }
+
+    [Theory]
+    [InlineData(0, Status.Waiting, "Waiting")]
+    [InlineData(5, Status.WhoPlays, "Warten")]
+    [InlineData(1, Status.Distributing, "Distribuindo")]
+    [InlineData(3, Status.StartingRound, "Commencement")]
+    [InlineData(2, Status.EndGameByTime, "Fin del Juego")]
+    [InlineData(4, Status.Finish, "Finitura")]
+    [InlineData(0, (Status)13, "Error convert to text. Translate")]
+    [InlineData(5, (Status)(-1), "Error convert to text. Translate")]
+    public void StatusNames(int language, Status status, string expected)
+    {
+        UseLanguage(language);
+        Assert.Equal(expected, Translate.Status(status));
+    }
+
+    [Theory]
+    [InlineData(Status.StartingRound, Status.Starting)]
+    [InlineData(Status.EndGameByTime, Status.EndGame)]
+    [InlineData(Status.WhoPlays, Status.Waiting)]
+    public void StatusesSharingANameAgreeInEveryLanguage(Status status, Status sameAs)
+    {
+        for (int language = 0; language < 6; language++)
+        {
+            UseLanguage(language);
+            Assert.Equal(Translate.Status(sameAs), Translate.Status(status));
+        }
+    }
+
+    [Theory]
+    [InlineData(5, Suit.Spades, "Pik")]
+    [InlineData(3, Suit.Hearts, "Cœur")]
+    [InlineData(1, Suit.Diamonds, "Ouro")]
+    [InlineData(2, Suit.Clubs, "Tréboles")]
+    [InlineData(0, Suit.NotDefine, "Not Defined")]
+    [InlineData(4, (Suit)5, "ERROR")]
+    [InlineData(0, (Suit)(-1), "ERROR")]
+    public void SuitNames(int language, Suit suit, string expected)
+    {
+        UseLanguage(language);
+        Assert.Equal(expected, Translate.Suit(suit));
+    }
+
+    [Fact]
+    public void ChangingTheLanguageTakesEffectOnTheNextLookup()
+    {
+        int language = 5;
+        Translate.LanguageSource = () => language;
+        Assert.Equal("Pik", Translate.Suit(Suit.Spades));
+        Assert.Equal("Zurück", Translate.Back());
+
+        language = 1;
+        Assert.Equal("Espadas", Translate.Suit(Suit.Spades));
+        Assert.Equal("Voltar", Translate.Back());
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void LanguageOutsideTheTableFallsBackToEnglish(int language)
+    {
+        UseLanguage(language);
+        Assert.Equal(0, Translate.CurrentLanguage());
+        Assert.Equal("Back", Translate.Back());
+        Assert.Equal("Waiting", Translate.Status(Status.WhoPlays));
+        Assert.Equal("Spades", Translate.Suit(Suit.Spades));
+    }
+
+    [Fact]
+    public void LanguageSourceRefusesNull()
+    {
+        Assert.Throws<ArgumentNullException>(() => Translate.LanguageSource = null!);
+    }
+}
