@@ -116,7 +116,7 @@ public class GameControllerTests
     {
         var table = new TableFixture();
         table.Time.TimeScale = 8;
-        var controller = new GameController(table.View, table.Time, new RandomComputerPlayers(), _ => { }, _ => { });
+        var controller = new GameController(table.View, table.Time, new ComputerPlayers(), _ => { }, _ => { });
         controller.Start(new TableRules(VariantHearts.Classic, false, 50, false), table.User, [1, 2, 3]);
         controller.BtnPause();
         Assert.Equal(0, table.Time.TimeScale);

@@ -25,7 +25,7 @@ internal sealed class TableFixture
     public TableFixture(VariantHearts variant = VariantHearts.Classic, bool inPairs = false, int losePoints = 50, int seed = 11, Action<User>? save = null)
     {
         var random = new SeededRandomSource(seed);
-        _computers = new RandomComputerPlayers(random);
+        _computers = new ComputerPlayers(random);
         Controller = new GameController(View, Time, _computers, save ?? Saves.Add, Log.Add);
         View.Now = () => Time.Now;
         Controller.Start(new TableRules(variant, inPairs, losePoints, TenOrJack: false), User, [3, 7, 12], random);
