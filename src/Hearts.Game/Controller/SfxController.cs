@@ -89,6 +89,15 @@ public sealed class SfxController
         else SlideCard();
     }
 
+    /// <summary>An effect outside the numbered list (the cut, the fireworks), under the same mute rules.</summary>
+    public void PlayNamed(string clip)
+    {
+        if (MuteSfx()) return;
+        Sfx.Loop = false;
+        Sfx.Clip = clip;
+        Sfx.Play();
+    }
+
     private void PlayClip(int position)
     {
         if (MuteSfx()) return;

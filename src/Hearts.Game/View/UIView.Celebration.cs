@@ -1,3 +1,4 @@
+using Engine.Widgets;
 using Model.Entities;
 using Model.Enums;
 
@@ -11,6 +12,9 @@ public sealed partial class UIView
     public const int FIREWORKS = 8;
 
     public static string W_Firework(int i) => "Fire0" + i;
+
+    /// <summary>The reward button's handler: the scene's advert controller.</summary>
+    public Action? ShowRewardedVideo;
 
     /// <summary>Creates and destroys run-time effect objects; the table scene supplies it.</summary>
     public Func<string, bool>? CreateEffectObject;
@@ -42,13 +46,13 @@ public sealed partial class UIView
     public void EnableBtnReward()
     {
         SetInteractable(W_BTN_REWARD, true);
-        SetTint(W_BTN_REWARD, Engine.Widgets.Color.Yellow);
+        SetTint(W_BTN_REWARD, Color.Yellow);
     }
 
     public void DisableBtnReward()
     {
         SetInteractable(W_BTN_REWARD, false);
-        SetTint(W_BTN_REWARD, Engine.Widgets.Color.Gray);
+        SetTint(W_BTN_REWARD, Color.Gray);
     }
 
     public void EarnGoldCoinsAd() => Sfx?.EarnGoldCoinsAd();

@@ -91,6 +91,8 @@ public sealed partial class UIView
         var dealer = (game.WhoShuffle + 3) % 4;
         RequireSeat(dealer, Translate.MsgEx07);
         ShowDeckOnAuxCards();
+        var back = CardBackImage();
+        for (var i = 0; i < TableScene.DEAL_CARDS; i++) SetSprite(TableScene.W_FlyCard(i), back);
         PlayAnimation(W_TABLE, "P" + dealer + "_distribute");
     }
 

@@ -7,10 +7,10 @@ namespace View;
 // current scene's tree; a name the scene does not have is simply skipped (a screen may leave parts out).
 public sealed partial class UIView
 {
-    /// <summary>The root of the scene being shown; set by the scene builder.</summary>
-    public Widget? Root { get; set; }
+    /// <summary>The engine the screens live in; widgets are looked up in its current scene.</summary>
+    public Engine.Engine? Engine { get; set; }
 
-    public Widget? Find(string name) => Root?.Find(name);
+    public Widget? Find(string name) => Engine?.Find(name);
 
     public void SetText(string name, string text)
     {
