@@ -85,6 +85,16 @@ public sealed partial class Engine : IDisposable
 
     internal IReadOnlyList<Widget> Roots => _roots;
 
+    /// <summary>Set by the window backend; null when headless.</summary>
+    public Automation.IScreenCapture? ScreenCapture { get; internal set; }
+
+    /// <summary>Saves the next frame as a PNG at <paramref name="path"/>; <paramref name="done"/> gets null or the reason it failed.</summary>
+    public void CaptureScreen(string path, Action<string?> done)
+    {
+        if (ScreenCapture is not { CanCapture: true } capture) { done("no window to capture"); return; }
+        capture.RequestCapture(path, done);
+    }
+
     public void Quit(int exitCode = 0)
     {
         QuitRequested = true;

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Engine.Automation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Core.Loop;
+using Engine.Platform;
+using Engine.Widgets;
+using Engine.Widgets.Input;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>
+/// The window loop. While anything moves (tweens, animators, a focused caret, a drag, routines that
+/// want every frame, pointer activity) it draws at 60 fps. Otherwise it sleeps ~30 ms between input
+/// polls and only redraws when the tree changed: Raylib's event waiting blocks until the next input
+/// and cannot wake for a timer, and game routines must keep their time while the pointer rests.
+/// </summary>
+internal sealed class RaylibHost : IScreenCapture
+{
+    private const int ActiveFps = 60;
+    private const int IdleSleepMs = 30;
+    private const double IdleRedrawSeconds = 1;
+    private (string Path, Action<string?> Done)? _capture;
+
+    public bool CanCapture => true;
+
+    public void RequestCapture(string path, Action<string?> done) => _capture = (path, done);
+
+    public static int Run(EngineOptions options, Action<Engine> setup, Script? script, AppPaths paths, Log log) =>
+        new RaylibHost().Loop(options, setup, script, paths, log);
+
+    private int Loop(EngineOptions options, Action<Engine> setup, Script? script, AppPaths paths, Log log)
+    {
+        var started = Stopwatch.StartNew();
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        // Opening the sound device can take a while; do it beside the window, not before it.
+        var audioOpen = Task.Run(() => RaylibAudioDevice.TryOpen(TimeSpan.FromSeconds(3), log));
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            log.Error("The window could not be opened (no display?).");
+            return 1;
+        }
+        Rl.SetWindowMinSize(EngineOptions.MinWidth, EngineOptions.MinHeight);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(ActiveFps);
+        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        var windowMs = started.Elapsed.TotalMilliseconds;
+
+        using var fonts = new FontCache(FontLocator.Find(), log);
+        var fontMs = started.Elapsed.TotalMilliseconds;
+        var clock = new SystemClock();
+        var audio = audioOpen.Wait(TimeSpan.FromSeconds(3)) && audioOpen.Result ? (IAudioDevice)new RaylibAudioDevice() : null;
+        using var engine = new Engine(clock, fonts, audio, paths, log);
+        using var textures = new TextureCache(engine.Resources);
+        var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
+        engine.Time.TimeScale = options.TimeScale;
+        engine.ScreenCapture = this;
+        setup(engine);
+        EngineHost.StartScene(engine, options);
+        var setupMs = started.Elapsed.TotalMilliseconds;
+
+        var synthetic = new SyntheticInput();
+        if (script is not null) new ScriptRunner(script, engine, synthetic, this).Start();
+
+        var frame = new InputFrame();
+        var lastRevision = -1L;
+        var lastDraw = double.NegativeInfinity;
+        var lastPointer = new System.Numerics.Vector2(float.NaN);
+        var frames = 0;
+        var firstFrameLogged = false;
+        var rateStart = clock.Now;
+        var rateFrames = 0;
+        while (!Rl.WindowShouldClose() && !engine.QuitRequested)
+        {
+            RaylibInput.Read(frame);
+            synthetic.Apply(frame);
+            if (frame.KeysPressed.Contains(Key.F11)) Rl.ToggleBorderlessWindowed();
+            var pointerMoved = frame.PointerPosition != lastPointer;
+            lastPointer = frame.PointerPosition;
+
+            engine.Frame(frame, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            if (engine.QuitRequested) break;
+
+            var now = clock.Now;
+            var draw = engine.NeedsFrames || frame.HasEvents || pointerMoved || !synthetic.IsIdle || _capture is not null
+                || Widget.Revision != lastRevision || Rl.IsWindowResized() || now - lastDraw > IdleRedrawSeconds;
+            if (!draw)
+            {
+                Thread.Sleep(IdleSleepMs);
+                Rl.PollInputEvents();
+                continue;
+            }
+            lastRevision = Widget.Revision;
+            lastDraw = now;
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            engine.Draw(painter);
+            if (_capture is { } capture)
+            {
+                _capture = null;
+                capture.Done(Capture(capture.Path));
+            }
+            Rl.EndDrawing();
+            fonts.EndFrame();
+            frames++;
+            if (!firstFrameLogged)
+            {
+                firstFrameLogged = true;
+                log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (window {windowMs:F0}, font {fontMs:F0}, setup {setupMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+            }
+            if (options.MaxFrames is { } max && frames >= max) break;
+            if (options.ReportFrameRate && now - rateStart >= 5)
+            {
+                log.Info($"frame rate: {(frames - rateFrames) / (now - rateStart):F1} fps over {now - rateStart:F1} s");
+                rateStart = now;
+                rateFrames = frames;
+            }
+        }
+        textures.Dispose();
+        fonts.Dispose();
+        Rl.CloseWindow();
+        return engine.QuitRequested ? engine.ExitCode : 0;
+    }
+
+    private static string? Capture(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            var ok = Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+            return ok ? null : $"could not write {path}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Engine.Resources;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>Textures made from the provider's pictures on first use, with mipmaps so large art drawn small stays smooth.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> _textures = [];
+    private readonly ResourceCache _resources;
+
+    public TextureCache(ResourceCache resources) => _resources = resources;
+
+    public int Count => _textures.Count(p => p.Value is not null);
+
+    public Texture2D? Get(string name)
+    {
+        if (_textures.TryGetValue(name, out var cached)) return cached;
+        Texture2D? texture = _resources.Image(name) is { } image ? Create(image) : null;
+        _textures[name] = texture;
+        return texture;
+    }
+
+    private static Texture2D Create(ImageData data)
+    {
+        fixed (byte* pixels = data.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = data.Width,
+                Height = data.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Rl.LoadTextureFromImage(image);
+            Rl.GenTextureMipmaps(ref texture);
+            Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Rl.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) if (t is { } tex) Rl.UnloadTexture(tex);
+        _textures.Clear();
+    }
+}
