@@ -52,6 +52,7 @@ public static partial class TableScene
         BuildHowToPlay(root, view);
         BuildPause(root, pause);
         BuildLeave(root, view, askToLeave);
+        BuildAdPanel(root);
 
         BuildTableAnimations(table);
         BuildAvatarAnimations(root);
