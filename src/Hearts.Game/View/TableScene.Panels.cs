@@ -20,7 +20,7 @@ public static partial class TableScene
             UI.Picture(individual, UIView.W_ImageScoreAvatar(seat), null, x, 8, 56, 56);
             var back = UI.Box(individual, UIView.W_ImageScore(seat), Color.FromBytes(15, 15, 15), x + 60, 14, 46, 44, 8);
             UI.Label(back, UIView.W_TextScore(seat), "00", 0, 0, 46, 44, 26, TextAlign.MiddleCenter);
-            UI.Label(individual, "ScoreName" + seat, seat == 0 ? "You" : "", x - 4, 70, 112, 36, 18, TextAlign.MiddleCenter);
+            UI.Label(individual, "ScoreName" + seat, "", x - 4, 70, 112, 36, 18, TextAlign.MiddleCenter);
         }
 
         var teams = new Panel(UIView.W_PANEL_SCORE_TEAMS) { Color = UI.Shade };

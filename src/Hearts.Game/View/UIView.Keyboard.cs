@@ -57,7 +57,7 @@ public sealed partial class UIView
         var targets = FocusTargets();
         if (_focus < 0 || _focus >= targets.Count) return;
         var target = targets[_focus];
-        if (target is Button button)
+        if (target.Name == W_BTN_CONFIRM_PASS && target is Button button)
         {
             button.Press();
             _focus = -1;

@@ -83,7 +83,11 @@ public sealed partial class UIView
 
     public void ShowNamesPlayers(Hearts game)
     {
-        for (var seat = 0; seat < 4; seat++) SetText(W_Name(seat), game.Players[seat].Name);
+        for (var seat = 0; seat < 4; seat++)
+        {
+            SetText(W_Name(seat), game.Players[seat].Name);
+            SetText("ScoreName" + seat, game.Players[seat].Name);
+        }
     }
 
     public void SetBackgroundGame()

@@ -5,6 +5,7 @@ using Model.Enums;
 
 namespace GameTests;
 
+[Collection(SharedStatics.NAME)]
 public class EndOfGameTests : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("hearts-end-").FullName;
