@@ -35,7 +35,7 @@ public sealed partial class Engine
 
     /// <summary>True while something on screen moves or waits on the next frame, so the loop must not idle.</summary>
     public bool NeedsFrames =>
-        Tweens.Count > 0 || Routines.WantsEveryFrame || Events.IsDragging || Scenes.HasPending || _animating;
+        Tweens.NeedsFrames(Time.TimeScale > 0) || Routines.WantsEveryFrame || Events.IsDragging || Scenes.HasPending || _animating;
 
     private bool _animating;
 
@@ -91,7 +91,8 @@ public sealed partial class Engine
             if (w.AnimatorIfAny is { } animator)
             {
                 Guard(() => animator.Update(Time.DeltaTime), w.Name + " animator");
-                if (animator.IsAnimating) animating = true;
+                // A frozen animator shows the same picture every frame.
+                if (animator.IsAnimating && Time.TimeScale > 0) animating = true;
             }
             if (w.IsAnimating && w.IsVisible) animating = true;
         }

@@ -14,6 +14,13 @@ public sealed class Tweener
 
     public int Count => _running.Count;
 
+    /// <summary>True when a running tween will change something next frame.</summary>
+    internal bool NeedsFrames(bool gameTimeRuns)
+    {
+        foreach (var h in _running) if (h.Unscaled || gameTimeRuns) return true;
+        return false;
+    }
+
     public TweenHandle To(Widget widget, TweenProperty property, Vector4 to, double duration, Ease ease = Ease.OutQuad, double delay = 0, bool unscaled = false, Vector4? from = null)
     {
         foreach (var other in _running)

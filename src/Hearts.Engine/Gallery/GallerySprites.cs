@@ -13,7 +13,19 @@ public sealed class GallerySprites : IResourceProvider
 
     public static string Coin(int frame) => $"Gallery/Coin{frame}";
 
-    public ImageData? LoadImage(string name)
+    private readonly Dictionary<string, Task<ImageData?>> _drawn;
+
+    /// <summary>Starts drawing every picture on worker threads, so they are ready by the first frame.</summary>
+    public GallerySprites()
+    {
+        var names = new List<string> { Card, Star, Disc };
+        for (var f = 0; f < CoinFrames; f++) names.Add(Coin(f));
+        _drawn = names.ToDictionary(n => n, n => Task.Run(() => Make(n)));
+    }
+
+    public ImageData? LoadImage(string name) => _drawn.TryGetValue(name, out var task) ? task.Result : null;
+
+    private static ImageData? Make(string name)
     {
         if (name == Card) return MakeCard();
         if (name == Star) return MakeStar();

@@ -46,11 +46,11 @@ public class Toggle : Selectable
     /// <summary>Sets the state without calling the handler, for screens filling themselves in.</summary>
     public void SetIsOnWithoutNotify(bool value) => SetIsOn(value, notify: false);
 
-    internal void SetIsOn(bool value, bool notify)
+    internal void SetIsOn(bool value, bool notify, bool byGroup = false)
     {
         if (_isOn == value) return;
-        // A group that must keep one toggle on refuses to turn off the active one.
-        if (!value && _group is { AllowSwitchOff: false } && _group.ActiveToggle == this && notify) return;
+        // A group that must keep one toggle on refuses to turn off its only active one by a click.
+        if (!value && !byGroup && notify && _group is { AllowSwitchOff: false }) return;
         _isOn = value;
         Touch();
         if (value) _group?.TurnedOn(this);

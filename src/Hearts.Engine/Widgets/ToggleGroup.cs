@@ -21,6 +21,6 @@ public sealed class ToggleGroup
     internal void TurnedOn(Toggle toggle)
     {
         foreach (var other in _toggles)
-            if (other != toggle && other.IsOn) other.SetIsOn(false, notify: true);
+            if (other != toggle && other.IsOn) other.SetIsOn(false, notify: true, byGroup: true);
     }
 }

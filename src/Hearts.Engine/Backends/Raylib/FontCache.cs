@@ -13,17 +13,23 @@ internal sealed class FontCache : Widgets.ITextMeasurer, IDisposable
 {
     private const int MeasureSize = 64;
     private const int MaxSizes = 24;
-    private readonly string? _path;
+    private string? _path;
+    private readonly Platform.Log _log;
+    private bool _open;
     private readonly Dictionary<int, (Font Font, long LastUse)> _fonts = [];
     private readonly int[] _codepoints = Codepoints();
-    private readonly Font _measure;
+    private Font _measure;
     private long _uses;
 
-    public FontCache(string? path, Platform.Log log)
+    public FontCache(Platform.Log log) => _log = log;
+
+    /// <summary>Loads the font once the window (and so the GPU context) exists; until then widths are estimated.</summary>
+    public void Open(string? path)
     {
         _path = path;
-        if (path is null) log.Warning("No TrueType font found (install fonts-dejavu-core); using the built-in font, accents will not show.");
-        else log.Info($"Font: {path}");
+        if (path is null) _log.Warning("No TrueType font found (install fonts-dejavu-core); using the built-in font, accents will not show.");
+        else _log.Info($"Font: {path}");
+        _open = true;
         _measure = Get(MeasureSize);
     }
 
@@ -89,6 +95,7 @@ internal sealed class FontCache : Widgets.ITextMeasurer, IDisposable
     public float Width(string text, float fontSize)
     {
         if (text.Length == 0) return 0;
+        if (!_open) return text.Length * fontSize * Headless.ApproximateTextMeasurer.GlyphWidth;
         return Rl.MeasureTextEx(_measure, text, fontSize, Spacing(fontSize)).X;
     }
 
@@ -96,7 +103,9 @@ internal sealed class FontCache : Widgets.ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        if (!_open) return;
         EndFrame();
+        _open = false;
         if (_path is null) return;
         foreach (var (_, entry) in _fonts) Rl.UnloadFont(entry.Font);
         _fonts.Clear();

@@ -35,8 +35,19 @@ internal sealed class RaylibHost : IScreenCapture
     {
         var started = Stopwatch.StartNew();
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
-        // Opening the sound device can take a while; do it beside the window, not before it.
+        // The sound device, the font search and the game's setup do not need the window: they run
+        // while it opens, which is most of the start-up time.
         var audioOpen = Task.Run(() => RaylibAudioDevice.TryOpen(TimeSpan.FromSeconds(3), log));
+        var fontPath = Task.Run(FontLocator.Find);
+        var clock = new SystemClock();
+        using var fonts = new FontCache(log);
+        using var engine = new Engine(clock, fonts, audio: null, paths, log);
+        engine.Time.TimeScale = options.TimeScale;
+        engine.ScreenCapture = this;
+        setup(engine);
+        EngineHost.StartScene(engine, options);
+        var setupMs = started.Elapsed.TotalMilliseconds;
+
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
@@ -50,18 +61,10 @@ internal sealed class RaylibHost : IScreenCapture
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         var windowMs = started.Elapsed.TotalMilliseconds;
 
-        using var fonts = new FontCache(FontLocator.Find(), log);
-        var fontMs = started.Elapsed.TotalMilliseconds;
-        var clock = new SystemClock();
-        var audio = audioOpen.Wait(TimeSpan.FromSeconds(3)) && audioOpen.Result ? (IAudioDevice)new RaylibAudioDevice() : null;
-        using var engine = new Engine(clock, fonts, audio, paths, log);
+        fonts.Open(fontPath.Result);
+        if (audioOpen.Wait(TimeSpan.FromSeconds(3)) && audioOpen.Result) engine.Audio.Replace(new RaylibAudioDevice());
         using var textures = new TextureCache(engine.Resources);
         var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
-        engine.Time.TimeScale = options.TimeScale;
-        engine.ScreenCapture = this;
-        setup(engine);
-        EngineHost.StartScene(engine, options);
-        var setupMs = started.Elapsed.TotalMilliseconds;
 
         var synthetic = new SyntheticInput();
         if (script is not null) new ScriptRunner(script, engine, synthetic, this).Start();
@@ -110,7 +113,7 @@ internal sealed class RaylibHost : IScreenCapture
             if (!firstFrameLogged)
             {
                 firstFrameLogged = true;
-                log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (window {windowMs:F0}, font {fontMs:F0}, setup {setupMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+                log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (setup {setupMs:F0}, window {windowMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
             }
             if (options.MaxFrames is { } max && frames >= max) break;
             if (options.ReportFrameRate && now - rateStart >= 5)

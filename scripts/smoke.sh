@@ -1,0 +1,122 @@
+#!/usr/bin/env bash
+# Window smoke test: opens the engine's widget gallery (under Xvfb when there is no display), clicks,
+# types, drags, takes screenshots at 1280x720 and 1920x1080 and checks they are not blank.
+# Installs nothing; .ci/run provides Xvfb, fonts and the GL libraries.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out="${SMOKE_OUT:-$(mktemp -d -t hearts-smoke.XXXXXX)}"
+mkdir -p "$out"
+xvfb_pid=""
+cleanup() {
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
+}
+trap cleanup EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  command -v Xvfb >/dev/null 2>&1 || { echo "smoke: no DISPLAY and no Xvfb" >&2; exit 1; }
+  display=99
+  while [ -e "/tmp/.X${display}-lock" ] || [ -e "/tmp/.X11-unix/X${display}" ]; do display=$((display + 1)); done
+  Xvfb ":${display}" -screen 0 1920x1080x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=":${display}"
+  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display}" ] && break; sleep 0.1; done
+  [ -e "/tmp/.X11-unix/X${display}" ] || { echo "smoke: Xvfb did not start" >&2; exit 1; }
+fi
+
+dotnet build src/Hearts.Game -c Release -v quiet -nologo >/dev/null
+export HEARTS_HOME="$out/home"
+
+check_png() {
+  python3 - "$@" <<'PY'
+import struct, sys, zlib
+
+def rows_of(path):
+    data = open(path, "rb").read()
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        raise ValueError("not a PNG file")
+    pos, idat, header = 8, [], None
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        if kind == b"IHDR":
+            header = struct.unpack(">IIBB", body[:10])
+        elif kind == b"IDAT":
+            idat.append(body)
+        pos += 12 + length
+    width, height, depth, colour = header
+    if depth != 8 or colour not in (2, 6):
+        raise ValueError(f"unsupported PNG (depth {depth}, colour type {colour})")
+    bpp = 4 if colour == 6 else 3
+    raw, stride = zlib.decompress(b"".join(idat)), width * bpp
+    previous, rows = bytearray(stride), []
+    for y in range(height):
+        start = y * (stride + 1)
+        kind, line = raw[start], bytearray(raw[start + 1:start + 1 + stride])
+        for i in range(stride):
+            a = line[i - bpp] if i >= bpp else 0
+            b = previous[i]
+            c = previous[i - bpp] if i >= bpp else 0
+            if kind == 1: line[i] = (line[i] + a) & 255
+            elif kind == 2: line[i] = (line[i] + b) & 255
+            elif kind == 3: line[i] = (line[i] + ((a + b) >> 1)) & 255
+            elif kind == 4:
+                p = a + b - c
+                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(line)
+        previous = line
+    return width, height, bpp, rows
+
+path, want_w, want_h, minimum = sys.argv[1], int(sys.argv[2]), int(sys.argv[3]), int(sys.argv[4])
+try:
+    width, height, bpp, rows = rows_of(path)
+except (OSError, ValueError, TypeError, zlib.error) as e:
+    sys.exit(f"{path}: {e}")
+if (width, height) != (want_w, want_h):
+    sys.exit(f"{path}: {width}x{height}, expected {want_w}x{want_h}")
+colours = {bytes(row[i:i + 3]) for row in rows[::4] for i in range(0, len(row), bpp * 3)}
+if len(colours) < minimum:
+    sys.exit(f"{path}: only {len(colours)} distinct colours, looks blank")
+print(f"{path}: {width}x{height}, {len(colours)} distinct colours")
+PY
+}
+
+status=0
+for size in 1280x720 1920x1080; do
+  width=${size%x*}
+  height=${size#*x}
+  script="$out/gallery-$size.txt"
+  cat >"$script" <<STEPS
+wait 0.5
+click PlayButton
+click NameInput
+type Zoë Français
+key Enter
+click LanguageDropdown
+click LanguageDropdownItem3
+click ToggleB
+drag DragCard DropSlot
+screenshot $out/gallery-$size.png
+click ShowPanelButton
+waitfor CloseModalButton 2
+wait 0.4
+screenshot $out/gallery-$size-panel.png
+click CloseModalButton
+quit
+STEPS
+  echo "smoke: gallery at $size"
+  if ! timeout 120 dotnet run --project src/Hearts.Game -c Release --no-build -- gallery --script "$script" --width "$width" --height "$height" >"$out/gallery-$size.log" 2>&1; then
+    echo "smoke: gallery at $size failed; log follows" >&2
+    grep -v '^ALSA' "$out/gallery-$size.log" >&2 || true
+    status=1
+    continue
+  fi
+  for shot in "$out/gallery-$size.png" "$out/gallery-$size-panel.png"; do
+    if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
+    check_png "$shot" "$width" "$height" 200 || status=1
+  done
+done
+
+[ "$status" -eq 0 ] && echo "smoke: ok (screenshots in $out)" || echo "smoke: FAILED (see $out)" >&2
+exit "$status"

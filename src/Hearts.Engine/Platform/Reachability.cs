@@ -1,0 +1,30 @@
+using System.Net.Sockets;
+
+namespace Engine.Platform;
+
+/// <summary>Whether an address answers: a TCP connection to its host and port, given up after a short timeout.</summary>
+public static class Reachability
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(1.5);
+
+    public static async Task<bool> CanReachAsync(string host, int port, TimeSpan? timeout = null, CancellationToken cancel = default)
+    {
+        if (string.IsNullOrWhiteSpace(host) || port is < 1 or > 65535) return false;
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(timeout ?? DefaultTimeout);
+        using var client = new TcpClient();
+        try
+        {
+            await client.ConnectAsync(host, port, limit.Token).ConfigureAwait(false);
+            return client.Connected;
+        }
+        catch (Exception ex) when (ex is SocketException or OperationCanceledException or IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Checks an http(s) address at its port (80 or 443 unless given).</summary>
+    public static Task<bool> CanReachAsync(Uri address, TimeSpan? timeout = null, CancellationToken cancel = default) =>
+        address.IsAbsoluteUri ? CanReachAsync(address.Host, address.Port, timeout, cancel) : Task.FromResult(false);
+}
