@@ -17,10 +17,11 @@ public static class SimulateCommand
         var seed = new Option<int?>("--seed") { Description = "Seed for a reproducible run; without it the clock is used" };
         var workers = new Option<int>("--workers") { Description = "Games played in parallel", DefaultValueFactory = _ => Environment.ProcessorCount };
         var log = new Option<FileInfo?>("--log") { Description = "JSON Lines file, one object per deal" };
+        var gameShuffle = new Option<bool>("--game-shuffle") { Description = "With a seed, shuffle as the game does (many passes, slower)" };
         var seats = new Option<string>("--seats") { Description = "Four seats, each ai or random", DefaultValueFactory = _ => "ai,ai,ai,ai" };
 
         var command = new Command("simulate", "Play whole games between computer players and report the figures");
-        foreach (var option in new Option[] { games, variant, pairs, losePoints, tenOrJack, seed, workers, log, seats })
+        foreach (var option in new Option[] { games, variant, pairs, losePoints, tenOrJack, seed, workers, log, seats, gameShuffle })
             command.Options.Add(option);
 
         command.SetAction(parse =>
@@ -39,6 +40,7 @@ public static class SimulateCommand
                     Workers = Positive(parse.GetValue(workers), "--workers"),
                     LogPath = parse.GetValue(log)?.FullName,
                     Seats = ParseSeats(parse.GetValue(seats)!),
+                    GameShuffle = parse.GetValue(gameShuffle),
                 };
             }
             catch (ArgumentException e)

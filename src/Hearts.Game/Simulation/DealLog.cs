@@ -28,6 +28,7 @@ public sealed class DealLog
             w.WriteBoolean("tenOrJack", _options.TenOrJack);
             WriteNullable(w, "seed", _options.Seed);
             WriteNullable(w, "gameSeed", deal.GameSeed);
+            w.WriteString("shuffle", _options.UsesGameShuffle ? "game" : "onePass");
             w.WriteNumber("game", deal.Game);
             w.WriteNumber("deal", deal.Deal);
             WriteStrings(w, "seats", _seats);

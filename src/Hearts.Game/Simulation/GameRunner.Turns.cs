@@ -12,7 +12,8 @@ public sealed partial class GameRunner
         {
             var seat = game.Players[s];
             var cards = ChoosePass(game, seat, deal, result);
-            deal.Passes.Add(new PassRecord(s, game.ToWhomPass(s), cards.Select(c => c.ToString()).ToArray()));
+            if (_log is not null)
+                deal.Passes.Add(new PassRecord(s, game.ToWhomPass(s), cards.Select(c => c.ToString()).ToArray()));
             game.ReceivePassedCards(cards);
         }
         game.WaitPassCards();
@@ -36,13 +37,18 @@ public sealed partial class GameRunner
         }
         if (cards is not null && IsValidPass(seat, cards))
             return cards;
+        var fallback = seat.Hand.Take(3).ToList();
         if (cards is not null)
         {
             result.IllegalPasses++;
             deal.Incidents.Add(new IncidentRecord("illegalPass", 0, seat.PositionTable, "pass",
-                "not three distinct cards of the hand", string.Join(' ', cards), null));
+                "not three distinct cards of the hand", string.Join(' ', cards), string.Join(' ', fallback)));
         }
-        return seat.Hand.Take(3).ToList();
+        else if (deal.Incidents.Count > 0)
+        {
+            deal.Incidents[^1] = deal.Incidents[^1] with { Played = string.Join(' ', fallback) };
+        }
+        return fallback;
     }
 
     private static bool IsValidPass(Player seat, List<Card> cards) =>

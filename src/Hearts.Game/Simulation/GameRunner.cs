@@ -35,6 +35,8 @@ public sealed partial class GameRunner
 
         var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random);
         var profiles = CreateSeats(game, random);
+        if (!_options.UsesGameShuffle)
+            game.ShuffleDeck = OnePassShuffle.From(random);
         try
         {
             while (result.Deals < _options.MaxDealsPerGame)
@@ -67,7 +69,12 @@ public sealed partial class GameRunner
         var profiles = new SeatProfile[4];
         for (var seat = 0; seat < 4; seat++)
         {
-            if (_options.Seats[seat] == SeatKind.Ai)
+            if (_options.SeatFactory is { } factory)
+            {
+                game.Players.Add(factory(seat, random));
+                profiles[seat] = new SeatProfile(null, false, 0f);
+            }
+            else if (_options.Seats[seat] == SeatKind.Ai)
             {
                 var ai = new AI($"S{seat}-ai", seat, random);
                 game.Players.Add(ai);
@@ -96,7 +103,7 @@ public sealed partial class GameRunner
             Shuffler = game.WhoShuffle,
             Dealer = HeartsRules.PreviousSeat(game.WhoShuffle),
             Pass = game.WherePass().ToString(),
-            Hands = game.Players.Select(p => p.HandToString().ToArray()).ToArray(),
+            Hands = _log is null ? [] : game.Players.Select(p => p.HandToString().ToArray()).ToArray(),
         };
 
         game.HavePass();
@@ -110,7 +117,8 @@ public sealed partial class GameRunner
             var trick = game.Rounds[game.CurrentRound - 1];
             while (trick.Status != Status.Finish)
                 PlayTurn(game, trick, deal, result);
-            deal.Tricks.Add(Record(trick));
+            if (_log is not null)
+                deal.Tricks.Add(Record(trick));
             game.CreateRound();
         }
 

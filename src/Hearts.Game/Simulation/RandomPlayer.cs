@@ -7,7 +7,7 @@ namespace Game.Simulation;
 /// The baseline the computer player is measured against: three random cards passed, a uniformly
 /// random legal card played.
 /// </summary>
-public sealed class RandomPlayer : Player
+public class RandomPlayer : Player
 {
     private readonly IRandomSource _random;
     private readonly List<Card> _legal = new(13);

@@ -12,7 +12,8 @@ public static class ReportTable
         var o = r.Options;
         var sb = new StringBuilder();
         sb.AppendLine(inv, $"variant {o.Variant}{(o.Variant == Model.Enums.VariantHearts.Omnibus ? (o.TenOrJack ? " (ten)" : " (jack)") : "")}, "
-            + $"{(o.InPairs ? "pairs" : "individual")}, points limit {o.LosePoints}, seed {(o.Seed?.ToString(inv) ?? "clock")}, workers {o.Workers}");
+            + $"{(o.InPairs ? "pairs" : "individual")}, points limit {o.LosePoints}, seed {(o.Seed?.ToString(inv) ?? "clock")}, "
+            + $"{(o.UsesGameShuffle ? "game" : "one-pass")} shuffle, workers {o.Workers}");
         sb.AppendLine(inv, $"deals {r.Deals}   games {r.Games} ({r.CompletedGames} completed)   "
             + $"time {r.Elapsed.TotalSeconds:0.00} s   deals/s {r.DealsPerSecond:0}");
         sb.AppendLine();

@@ -1,4 +1,6 @@
+using Model.Entities;
 using Model.Enums;
+using Model.Extensions;
 
 namespace Game.Simulation;
 
@@ -24,6 +26,15 @@ public sealed record SimulationOptions
     public string? LogPath { get; init; }
 
     public IReadOnlyList<SeatKind> Seats { get; init; } = [SeatKind.Ai, SeatKind.Ai, SeatKind.Ai, SeatKind.Ai];
+
+    /// <summary>Shuffle with the game's many-pass shuffle even in a seeded run (slower).</summary>
+    public bool GameShuffle { get; init; }
+
+    /// <summary>The shuffle in use: the game's without a seed or when asked, else the one-pass shuffle.</summary>
+    public bool UsesGameShuffle => GameShuffle || Seed is null;
+
+    /// <summary>Builds the seat at a position in place of its kind, for tests of misbehaving seats.</summary>
+    internal Func<int, IRandomSource, Player>? SeatFactory { get; init; }
 
     /// <summary>Safety stop for a game that would not end (it cannot with a consistent model).</summary>
     public int MaxDealsPerGame { get; init; } = 1000;

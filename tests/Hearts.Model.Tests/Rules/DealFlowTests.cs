@@ -57,6 +57,7 @@ public class DealFlowTests
     {
         var game = Table();
         game.WhoShuffle = 0;
+        GiveHand(game, 1, "D7 S9");    // left over from an interrupted deal
         game.Deck = new Deck(VariantHearts.Classic, true);
 
         game.DistributeCards();

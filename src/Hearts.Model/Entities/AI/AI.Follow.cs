@@ -269,19 +269,6 @@ public partial class AI
             ValueQueen = AI.ValueQueen(game);
             ValueBonus = ValueTenOrJack(game);
             OmnibusDiamonds = game.Variant == VariantHearts.Omnibus && Suit == Suit.Diamonds;
-            var suit = Suit;
-            var highValue = High.ValueOfOrder;
-            var queen = ValueQueen;
-            var bonus = ValueBonus;
-            OfSuit = c => c.Suit == suit;
-            Over = c => c.Suit == suit && c.ValueOfOrder > highValue;
-            Under = c => c.Suit == suit && c.ValueOfOrder < highValue;
-            OverBoth = c => c.Suit == suit && c.ValueOfOrder > highValue && c.ValueOfOrder > bonus;
-            BelowBonus = c => c.Suit == suit && c.ValueOfOrder < bonus;
-            AboveBonus = c => c.Suit == suit && c.ValueOfOrder > bonus;
-            OverQueen = c => c.Suit == Suit.Spades && c.ValueOfOrder > queen;
-            IsQueen = c => c.Suit == Suit.Spades && c.ValueOfOrder == queen;
-            IsBonus = c => c.Suit == Suit.Diamonds && c.ValueOfOrder == bonus;
         }
 
         public Hearts Game { get; }
@@ -292,15 +279,19 @@ public partial class AI
         public int ValueQueen { get; }
         public int ValueBonus { get; }
         public bool OmnibusDiamonds { get; }
-        public Func<Card, bool> OfSuit { get; }
-        public Func<Card, bool> Over { get; }
-        public Func<Card, bool> Under { get; }
-        public Func<Card, bool> OverBoth { get; }
-        public Func<Card, bool> BelowBonus { get; }
-        public Func<Card, bool> AboveBonus { get; }
-        public Func<Card, bool> OverQueen { get; }
-        public Func<Card, bool> IsQueen { get; }
-        public Func<Card, bool> IsBonus { get; }
+
+        // The card sets of the rules, each built on first use: a decision reads only two or three.
+        private Func<Card, bool>? _ofSuit, _over, _under, _overBoth, _belowBonus, _aboveBonus, _overQueen, _isQueen, _isBonus;
+
+        public Func<Card, bool> OfSuit => _ofSuit ??= c => c.Suit == Suit;
+        public Func<Card, bool> Over => _over ??= c => c.Suit == Suit && c.ValueOfOrder > High.ValueOfOrder;
+        public Func<Card, bool> Under => _under ??= c => c.Suit == Suit && c.ValueOfOrder < High.ValueOfOrder;
+        public Func<Card, bool> OverBoth => _overBoth ??= c => Over(c) && c.ValueOfOrder > ValueBonus;
+        public Func<Card, bool> BelowBonus => _belowBonus ??= c => c.Suit == Suit && c.ValueOfOrder < ValueBonus;
+        public Func<Card, bool> AboveBonus => _aboveBonus ??= c => c.Suit == Suit && c.ValueOfOrder > ValueBonus;
+        public Func<Card, bool> OverQueen => _overQueen ??= c => c.Suit == Suit.Spades && c.ValueOfOrder > ValueQueen;
+        public Func<Card, bool> IsQueen => _isQueen ??= c => c.Suit == Suit.Spades && c.ValueOfOrder == ValueQueen;
+        public Func<Card, bool> IsBonus => _isBonus ??= c => c.Suit == Suit.Diamonds && c.ValueOfOrder == ValueBonus;
 
         public Card? Duck() => _seat.LowCardHaveSuit(Game, High);
     }
