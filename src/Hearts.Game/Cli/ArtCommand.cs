@@ -11,12 +11,12 @@ namespace Game.Cli;
 /// <summary>`hearts art`: contact sheets of the generated pictures, the clips as WAV files, and the cost of drawing a deck.</summary>
 public static class ArtCommand
 {
-    private static readonly string[] Kinds = ["cards", "small", "backs", "avatars", "icons", "effects", "all"];
+    private static readonly string[] Kinds = ["cards", "small", "backs", "avatars", "icons", "effects", "sounds", "all"];
 
     public static Command Create()
     {
         var sheet = new Option<string?>("--sheet") { Description = "Write a contact sheet PNG of one kind of picture to this path" };
-        var kind = new Option<string>("--kind") { Description = "cards, small, backs, avatars, icons, effects or all", DefaultValueFactory = _ => "all" };
+        var kind = new Option<string>("--kind") { Description = "cards, small, backs, avatars, icons, effects, sounds (waveforms) or all", DefaultValueFactory = _ => "all" };
         kind.AcceptOnlyFromAmong(Kinds);
         var deck = new Option<string>("--deck") { Description = "Deck design whose faces the cards sheet shows", DefaultValueFactory = _ => "Cards0" };
         deck.AcceptOnlyFromAmong([.. ResourceNames.Decks]);
@@ -52,6 +52,7 @@ public static class ArtCommand
         "avatars" => [.. ResourceNames.Avatars(), "Characters/Ada Lovelace", "Characters/zé"],
         "icons" => [.. ResourceNames.Icons(), .. ResourceNames.Coins(), .. ResourceNames.Others(), .. ResourceNames.Achievements()],
         "effects" => [.. ResourceNames.Effects()],
+        "sounds" => [.. SoundNames.All],
         _ => [.. ResourceNames.All()],
     };
 
@@ -59,8 +60,10 @@ public static class ArtCommand
     {
         var provider = new ArtProvider();
         var names = only is null ? NamesOf(kind, deck) : only.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        var items = names.Select(n => (n, provider.LoadImage(n))).ToList();
-        int columns = kind == "cards" && only is null ? 13 : 0;
+        var items = kind == "sounds" && only is null
+            ? SoundNames.All.Select(n => (n, provider.LoadClip(n) is { } clip ? Waveforms.Render(clip) : null)).ToList()
+            : names.Select(n => (n, provider.LoadImage(n))).ToList();
+        int columns = only is not null ? 0 : kind == "cards" ? 13 : kind == "sounds" ? 3 : 0;
         File.WriteAllBytes(path, ContactSheet.RenderPng(items, scale, columns));
         int missing = items.Count(i => i.Item2 is null);
         Console.WriteLine($"{path}: {items.Count} pictures{(missing > 0 ? $", {missing} missing (magenta)" : "")}");
@@ -83,8 +86,10 @@ public static class ArtCommand
 
     private static void Time()
     {
-        // Warm the fonts and the JIT once so the figure is the steady cost of a deck, as in a running game.
+        // The first face pays for loading the fonts and the JIT; the deck figures after it are the steady cost.
+        var first = Stopwatch.StartNew();
         CardFaces.Render("Cards0", Model.Enums.Suit.Hearts, 12);
+        Console.WriteLine($"first face (fonts, start-up): {first.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)} ms");
         foreach (var deck in ResourceNames.Decks)
         {
             var watch = Stopwatch.StartNew();

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Game.Art.Cards;
 
 /// <summary>
-/// The 24 art backs from one generator: the number picks a motif (six kinds) and a palette (golden-angle hues),
+/// The 24 art backs from one generator: the number picks a motif (six kinds) and a palette,
 /// and seeds the placement, so every back is its own picture yet the same on every run.
 /// </summary>
 internal static class ArtBacks
@@ -25,7 +25,8 @@ internal static class ArtBacks
     public static void Draw(SKCanvas canvas, int number)
     {
         var rng = new Random(7919 * (number + 1));
-        float hue = number * 137.508f % 360;
+        // Backs of the same motif (every sixth number) sit a quarter turn apart on the colour wheel.
+        float hue = number / 6 * 90 + number % 6 * 23;
         var palette = new[]
         {
             Ink.Hsv(hue, 0.65f, 0.35f),

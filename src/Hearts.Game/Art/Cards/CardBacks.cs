@@ -18,7 +18,7 @@ internal static class CardBacks
         return Raster.Render(FaceStyle.Width, FaceStyle.Height, c => Draw(c, deck, tone));
     }
 
-    public static void Draw(SKCanvas canvas, string deck, SKColor tone)
+    private static void Draw(SKCanvas canvas, string deck, SKColor tone)
     {
         using (var white = Ink.Fill(new SKColor(0xFB, 0xFB, 0xF8))) canvas.DrawRoundRect(CardPaper.Shape, white);
         var field = new SKRoundRect(SKRect.Inflate(CardPaper.Bounds, -10, -10), FaceStyle.Corner - 7);

@@ -12,12 +12,11 @@ internal static class CardFaces
     {
         if (rank is < 2 or > 14) throw new ArgumentOutOfRangeException(nameof(rank), rank, "Face numbers run from 2 to 14.");
         var style = FaceStyle.For(deck);
-        return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => Draw(canvas, style, suit, rank));
+        return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => DrawOnPaper(canvas, style, suit, rank), CardPaper.Blank(style));
     }
 
-    public static void Draw(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
+    private static void DrawOnPaper(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
     {
-        CardPaper.Draw(canvas, style);
         if (rank <= 10) DrawPips(canvas, style, suit, rank);
         else if (rank == 14) Aces.Draw(canvas, style, suit);
         else Courts.Draw(canvas, style, suit, rank);
@@ -44,17 +43,19 @@ internal static class CardFaces
         float size = style.IndexSize;
         float x = style.IndexX;
         float top = style.Jumbo ? 12 : 14;
-        // The ten is two glyphs: set it in the condensed face and narrow it rather than let it run into the pips.
+        // The ten is two glyphs: narrowed rather than let it run into the pips.
         float maxWidth = style.Jumbo ? 58 : 40;
-        var face = rank == 10 ? Fonts.CondensedBold : style.IndexFace();
-        Ink.TextCentered(canvas, text, rank == 10 ? x + 1 : x, top + size * 0.5f, face, size, color, maxWidth);
+        Ink.TextCentered(canvas, text, rank == 10 ? x + 1 : x, top + size * 0.5f, style.IndexFace(), size, color, maxWidth);
         float suitSize = style.Jumbo ? 30 : 24;
         SuitShapes.Draw(canvas, suit, x, top + size + suitSize * 0.62f, suitSize, color);
     }
 
     private static void DrawPips(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
     {
-        using var paint = Ink.Fill(style.Ink(suit));
+        // The art design shades its pips from the suit ink into a second colour.
+        using var paint = style.Court == CourtKind.Art
+            ? Ink.Linear(new SKPoint(0, style.PipTop - 30), new SKPoint(0, FaceStyle.Height - style.PipTop + 30), style.Ink(suit), SuitShapes.IsRed(suit) ? new SKColor(0x8E, 0x24, 0xAA) : new SKColor(0x00, 0x83, 0x8F))
+            : Ink.Fill(style.Ink(suit));
         float centre = FaceStyle.Width / 2f;
         float top = style.PipTop;
         float height = FaceStyle.Height - 2 * top;
@@ -75,6 +76,12 @@ internal static class CardPaper
 
     public static SKRoundRect Shape => new(Bounds, FaceStyle.Corner);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _blanks = new();
+
+    /// <summary>The design's blank card, drawn once: every face of the design starts from a copy.</summary>
+    public static byte[] Blank(FaceStyle style) =>
+        _blanks.GetOrAdd(style.Deck, _ => Raster.RenderPremultiplied(FaceStyle.Width, FaceStyle.Height, c => Draw(c, style)));
+
     public static void Draw(SKCanvas canvas, FaceStyle style)
     {
         using (var paper = Ink.Linear(new SKPoint(0, 0), new SKPoint(FaceStyle.Width, FaceStyle.Height), style.Paper, style.PaperEdge))
@@ -87,5 +94,23 @@ internal static class CardPaper
             using var line = Ink.Stroke(frame.WithAlpha(170), 1.2f);
             canvas.DrawRoundRect(inner, line);
         }
+        if (style.Court == CourtKind.Art)
+        {
+            CornerFan(canvas, style.Palette, FaceStyle.Width - 17, 17, 90);
+            CornerFan(canvas, style.Palette, 17, FaceStyle.Height - 17, 270);
+        }
+    }
+
+    // Art-deco fans in the two corners the indices leave free.
+    private static void CornerFan(SKCanvas canvas, CourtPalette p, float x, float y, float startDegrees)
+    {
+        var colors = new[] { p.RobeA, p.Trim, p.RobeB };
+        for (int i = 0; i < 6; i++)
+        {
+            float a0 = (startDegrees + i * 15) * MathF.PI / 180, a1 = a0 + 15 * MathF.PI / 180;
+            using var ray = Ink.Polygon((x, y), (x + MathF.Cos(a0) * 30, y + MathF.Sin(a0) * 30), (x + MathF.Cos(a1) * 30, y + MathF.Sin(a1) * 30));
+            Ink.Path(canvas, ray, colors[i % 3].WithAlpha(200));
+        }
+        Ink.Circle(canvas, x, y, 5, p.Trim);
     }
 }

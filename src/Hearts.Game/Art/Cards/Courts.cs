@@ -34,11 +34,15 @@ internal static class Courts
         if (style.Court != CourtKind.Flat) canvas.DrawRect(frame, border);
     }
 
+    private static readonly SKColor[] HairTints =
+        [new(0x6B, 0x3E, 0x1E), new(0x2B, 0x1D, 0x14), new(0xC8, 0x8A, 0x3A), new(0x8A, 0x8A, 0x8A), new(0x9A, 0x45, 0x20)];
+
     // Red suits lead with the first robe colour, black suits with the second, so the four kings are not one picture.
     private static CourtPalette Palette(FaceStyle style, Suit suit)
     {
         var p = style.Palette;
         var swapped = SuitShapes.IsRed(suit) ? p : p with { RobeA = p.RobeB, RobeB = p.RobeA };
+        swapped = swapped with { Hair = Ink.Mix(p.Hair, HairTints[(int)suit % HairTints.Length], 0.5f) };
         if (style.Court != CourtKind.LineArt) return swapped;
         // Line art keeps the figures pale so the gold outlines carry the drawing.
         return swapped with
@@ -54,6 +58,10 @@ internal static class Courts
         canvas.Save();
         canvas.ClipRect(new SKRect(frame.Left, frame.Top, frame.Right, frame.MidY));
         canvas.Translate(frame.Left, frame.Top);
+        // As on printed packs, clubs and diamonds face the other way: the figure is mirrored, the pip is not.
+        bool mirrored = suit is Suit.Clubs or Suit.Diamonds;
+        canvas.Save();
+        if (mirrored) canvas.Scale(-1, 1, frame.Width / 2, 0);
         var f = new Figure(canvas, p, frame.Width, frame.Height / 2, style.Court);
         if (rank == 12) f.QueenHair();
         if (rank == 11) f.Halberd();
@@ -65,7 +73,8 @@ internal static class Courts
         if (rank == 13) f.Sword();
         if (rank == 12) f.Rose(style.Red);
         f.Hands(rank);
-                float pipX = frame.Width * 0.15f;
+        canvas.Restore();
+        float pipX = mirrored ? frame.Width * 0.85f : frame.Width * 0.15f;
         SuitShapes.Draw(canvas, suit, pipX, frame.Height * 0.5f * 0.17f, 22, style.Ink(suit));
         canvas.Restore();
     }

@@ -16,6 +16,7 @@ internal static class Emblems
         var gold = p.Trim;
         Ink.Rect(canvas, Frame.Left, Frame.Top, Frame.Width, Frame.Height, 12, Ink.Lighter(ink, 0.9f));
         using (var edge = Ink.Stroke(ink, 3)) canvas.DrawRoundRect(Frame, 12, 12, edge);
+        using (var inner = Ink.Stroke(gold, 1.5f)) canvas.DrawRoundRect(SKRect.Inflate(Frame, -5, -5), 8, 8, inner);
         float cx = Frame.MidX, cy = Frame.MidY;
         switch (rank)
         {
@@ -30,9 +31,10 @@ internal static class Emblems
                 SuitShapes.Draw(canvas, suit, cx, cy + 64, 26, ink);
                 break;
             default:
-                CrossedSwords(canvas, cx, cy - 6, ink);
-                Shield(canvas, cx, cy - 6, gold, ink);
-                SuitShapes.Draw(canvas, suit, cx, cy - 10, 36, ink);
+                CrossedSwords(canvas, cx, cy - 16, ink);
+                Shield(canvas, cx, cy - 16, gold, ink);
+                SuitShapes.Draw(canvas, suit, cx, cy - 20, 36, ink);
+                SuitShapes.Draw(canvas, suit, cx, cy + 70, 26, ink);
                 break;
         }
     }

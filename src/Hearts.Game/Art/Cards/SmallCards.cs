@@ -32,13 +32,14 @@ internal static class SmallCards
     {
         if (CardBacks.Render(deck, color) is not { } back) return null;
         var face = CardFaces.Render(deck, Suit.Spades, 14);
-        return Raster.Render(300, 350, canvas =>
+        return Raster.Render(320, 330, canvas =>
         {
             using var backImage = Raster.ToSkImage(back);
             using var faceImage = Raster.ToSkImage(face);
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
-            Place(canvas, faceImage, 175, 185, 10, sampling);
-            Place(canvas, backImage, 125, 170, -8, sampling);
+            // Centres and angles keep both rotated cards inside the picture.
+            Place(canvas, faceImage, 196, 166, 10, sampling);
+            Place(canvas, backImage, 122, 164, -9, sampling);
         });
     }
 
@@ -47,7 +48,7 @@ internal static class SmallCards
         canvas.Save();
         canvas.Translate(cx, cy);
         canvas.RotateDegrees(degrees);
-        canvas.Scale(0.82f);
+        canvas.Scale(0.78f);
         canvas.DrawImage(image, new SKRect(-image.Width / 2f, -image.Height / 2f, image.Width / 2f, image.Height / 2f), sampling);
         canvas.Restore();
     }

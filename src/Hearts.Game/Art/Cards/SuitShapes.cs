@@ -11,8 +11,6 @@ internal static class SuitShapes
     private static readonly Lazy<SKPath> _spade = new(BuildSpade);
     private static readonly Lazy<SKPath> _club = new(BuildClub);
 
-    public static readonly Suit[] Suits = [Suit.Clubs, Suit.Diamonds, Suit.Spades, Suit.Hearts];
-
     public static bool IsRed(Suit suit) => suit is Suit.Hearts or Suit.Diamonds;
 
     public static SKPath Path(Suit suit) => suit switch

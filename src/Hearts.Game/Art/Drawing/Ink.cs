@@ -80,13 +80,15 @@ internal static class Ink
         return path;
     }
 
-    /// <summary>Text centred on (x, y) both ways, shrunk to fit maxWidth when given.</summary>
+    /// <summary>Text centred on (x, y) both ways; when wider than maxWidth it is first narrowed (to 78 %), then shrunk.</summary>
     public static void TextCentered(SKCanvas canvas, string text, float x, float y, SKTypeface face, float size, SKColor color, float maxWidth = 0)
     {
         using var font = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
         if (maxWidth > 0)
         {
             float width = font.MeasureText(text);
+            if (width > maxWidth) font.ScaleX = Math.Max(0.78f, maxWidth / width);
+            width = font.MeasureText(text);
             if (width > maxWidth) font.Size = size * maxWidth / width;
         }
         using var paint = Fill(color);

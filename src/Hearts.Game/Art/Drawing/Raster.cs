@@ -7,34 +7,53 @@ namespace Game.Art.Drawing;
 /// <summary>Runs a drawing on an offscreen surface and hands the pixels over in the engine's straight-alpha layout.</summary>
 internal static class Raster
 {
-    public static ImageData Render(int width, int height, Action<SKCanvas> draw)
+    public static ImageData Render(int width, int height, Action<SKCanvas> draw) => Render(width, height, draw, null);
+
+    /// <summary>Draws over a premultiplied background of the same size (see <see cref="RenderPremultiplied"/>), which is copied, not redrawn.</summary>
+    public static ImageData Render(int width, int height, Action<SKCanvas> draw, byte[]? background)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info)
-            ?? throw new InvalidOperationException($"Could not create a {width}x{height} drawing surface.");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        draw(canvas);
-        canvas.Flush();
-        return ReadStraight(surface, width, height);
+        var bytes = DrawPremultiplied(width, height, draw, background);
+        Unpremultiply(bytes);
+        return new ImageData(width, height, bytes);
     }
 
-    // Skia draws premultiplied; asking for Unpremul on read lets it divide the alpha back out.
-    private static ImageData ReadStraight(SKSurface surface, int width, int height)
+    /// <summary>A drawing kept in Skia's premultiplied form, to serve as a shared background.</summary>
+    public static byte[] RenderPremultiplied(int width, int height, Action<SKCanvas> draw) => DrawPremultiplied(width, height, draw, null);
+
+    private static byte[] DrawPremultiplied(int width, int height, Action<SKCanvas> draw, byte[]? background)
     {
-        var bytes = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // Drawing straight into the result array skips a surface allocation and a copy per picture,
+        // which is most of the cost of a small card.
+        var bytes = background is null ? new byte[width * height * 4] : (byte[])background.Clone();
+        if (bytes.Length != width * height * 4) throw new ArgumentException("The background has another size.", nameof(background));
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         try
         {
-            if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), width * 4, 0, 0))
-                throw new InvalidOperationException("Could not read the drawn pixels back.");
+            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"Could not create a {width}x{height} drawing surface.");
+            draw(surface.Canvas);
+            surface.Canvas.Flush();
         }
         finally
         {
             handle.Free();
         }
-        return new ImageData(width, height, bytes);
+        return bytes;
+    }
+
+    // Skia draws premultiplied; the engine wants straight alpha, so divide the colour back out where it is partial.
+    private static void Unpremultiply(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            int half = a / 2;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + half) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + half) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + half) / a);
+        }
     }
 
     /// <summary>Wraps engine pixels as a Skia image, to compose sheets and previews.</summary>
