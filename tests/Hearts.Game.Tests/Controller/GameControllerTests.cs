@@ -4,6 +4,8 @@ using Model.Enums;
 
 namespace GameTests;
 
+using Hearts = Model.Entities.Hearts;
+
 public class GameControllerTests
 {
     [Fact]

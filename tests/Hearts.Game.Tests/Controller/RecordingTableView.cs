@@ -3,6 +3,8 @@ using Model.Entities;
 
 namespace GameTests;
 
+using Hearts = Model.Entities.Hearts;
+
 /// <summary>A table screen without widgets: records what the controller asked it to show.</summary>
 internal sealed class RecordingTableView : ITableView
 {

@@ -5,6 +5,8 @@ using Model.Extensions;
 
 namespace GameTests;
 
+using Hearts = Model.Entities.Hearts;
+
 /// <summary>
 /// A single-player table without widgets: the controller, a recording view, manual game time and a
 /// seeded game. The dealing animation "ends" 1.5 s after it starts, as the real one's event would.

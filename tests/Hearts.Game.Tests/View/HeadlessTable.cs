@@ -8,6 +8,8 @@ using View;
 
 namespace GameTests;
 
+using Hearts = Model.Entities.Hearts;
+
 /// <summary>The view singleton, the sound controller and the save file's folder are shared by the whole process.</summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class SharedStatics

@@ -7,6 +7,8 @@ using View;
 
 namespace GameTests;
 
+using Hearts = Model.Entities.Hearts;
+
 [Collection(SharedStatics.NAME)]
 public class TableViewTests
 {
