@@ -8,10 +8,11 @@ namespace View;
 // Widgets made while playing: the person's cards, the card and cut effects, the win effect and fireworks.
 public static partial class TableScene
 {
+    // Beside the scoreboard, never over its rows and buttons.
     private static readonly Vector2[] FireworkSpots =
     [
-        new(300, 250), new(700, 160), new(1220, 160), new(1620, 250),
-        new(380, 640), new(760, 720), new(1160, 720), new(1540, 640),
+        new(310, 210), new(1610, 210), new(290, 560), new(1630, 560),
+        new(320, 900), new(1600, 900), new(700, 1010), new(1220, 1010),
     ];
 
     private static void RegisterFactories(UIView view, Widget root)
@@ -74,10 +75,12 @@ public static partial class TableScene
     {
         if (root.Find(name) is not null) return false;
         var layer = root.Find(W_EFFECTS)!;
+        // Celebrations come with the scoreboard, which was just brought to the front: they go above it.
+        layer.BringToFront();
         if (name == UIView.W_WIN_EFFECT)
         {
             var win = new Image(name, "Effects/Win") { PreserveAspect = true, HitTarget = false };
-            win.Center(520, 520, 0, -60);
+            win.Place(248, 380, 210, 210);
             layer.Add(win);
             win.Animator.AddState("Win", new AnimationClip("Win")
                 .ScaleTo(null, new Vector2(0.2f), Vector2.One, 0, 0.7, Ease.OutBack)

@@ -9,6 +9,10 @@ public static partial class TableScene
 
     private static void BuildScoreboard(Widget root, UIView view)
     {
+        var dim = new Panel(UIView.W_PANEL_SCOREBOARD + UIView.DIM) { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 0, HitTarget = true };
+        dim.Stretch();
+        dim.Scale = System.Numerics.Vector2.Zero;
+        root.Add(dim);
         // The scoreboard is its own coloured panel, centred; it takes the table colour.
         var board = UI.Panel(root, UIView.W_PANEL_SCOREBOARD, (1920 - BOARD_W) / 2, (1080 - BOARD_H) / 2, BOARD_W, BOARD_H);
         board.Color = Color.FromBytes(27, 77, 27);

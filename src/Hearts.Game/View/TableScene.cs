@@ -174,6 +174,7 @@ public static partial class TableScene
         preview.Active = false;
         var confirm = UI.Btn(root, UIView.W_BTN_CONFIRM_CARD, "OK", avatar.X + AVATAR + 24, avatar.Y + 40, 150, 70, view.BtnConfirmCardSelected, 32, UI.ButtonBlue);
         confirm.Interactable = false;
+        confirm.Active = false;
     }
 
     private static void BuildEffectPositions(Widget effects)

@@ -86,6 +86,7 @@ public sealed partial class UIView
         SetSprite(W_IMAGE_CARD_SELECTED, "Decks/" + DeckName + "/" + _previewFace);
         SetVisible(W_IMAGE_CARD_SELECTED, true);
         SetInteractable(W_BTN_CONFIRM_CARD, true);
+        SetVisible(W_BTN_CONFIRM_CARD, true);
         SetVisible(W_Avatar(0), false);
     }
 
@@ -132,6 +133,8 @@ public sealed partial class UIView
         SetSprite(W_IMAGE_CARD_SELECTED, null);
         SetVisible(W_IMAGE_CARD_SELECTED, false);
         SetInteractable(W_BTN_CONFIRM_CARD, false);
+        // The button only shows with a card to confirm, so the person's corner stays quiet meanwhile.
+        SetVisible(W_BTN_CONFIRM_CARD, false);
         SetVisible(W_Avatar(0), true);
     }
 

@@ -62,19 +62,26 @@ public sealed partial class UIView
         if (Find(name) is { } w) w.Active = visible;
     }
 
+    /// <summary>Shows a panel above the rest; a "Dim" companion of the panel, when the scene has one, shades the table behind it.</summary>
     public void ShowPanel(string name)
     {
-        if (Find(name) is { } w)
+        if (Find(name) is not { } w) return;
+        if (Find(name + DIM) is { } dim)
         {
-            w.Scale = Vector2.One;
-            w.BringToFront();
+            dim.Scale = Vector2.One;
+            dim.BringToFront();
         }
+        w.Scale = Vector2.One;
+        w.BringToFront();
     }
 
     public void HidePanel(string name)
     {
         if (Find(name) is { } w) w.Scale = Vector2.Zero;
+        if (Find(name + DIM) is { } dim) dim.Scale = Vector2.Zero;
     }
+
+    public const string DIM = "Dim";
 
     public bool IsPanelShown(string name) => Find(name) is { } w && w.Scale != Vector2.Zero && w.Active;
 
