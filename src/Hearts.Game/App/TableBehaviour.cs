@@ -30,7 +30,7 @@ public sealed class TableBehaviour : Behaviour
     {
         _time = new EngineGameTime(Engine);
         var computers = new ComputerPlayers();
-        Controller = new GameController(_view, _time, computers, DataUser.Save, message => Engine.Log.Info(message));
+        Controller = new GameController(_view, _time, computers, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
         _view.UpdateAvatarBots();
         var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
         _view.CurrentGame = () => Controller?.Game;

@@ -24,6 +24,7 @@ public sealed partial class GameController
     private readonly IComputerPlayers _computers;
     private readonly Action<User> _saveUser;
     private readonly Action<string> _log;
+    private readonly Action<string> _logError;
 
     private User _user = null!;
     private DateTime _startTime;
@@ -35,8 +36,11 @@ public sealed partial class GameController
     private int _messageGeneration;
     private List<Card>? _personPass;
 
-    public GameController(ITableView view, IGameTime time, IComputerPlayers computers, Action<User> saveUser, Action<string> log)
+    /// <param name="log">Rule messages (a refused card): expected, written as information.</param>
+    /// <param name="logError">Anything else that went wrong in a step; it is retried on the next tick.</param>
+    public GameController(ITableView view, IGameTime time, IComputerPlayers computers, Action<User> saveUser, Action<string> log, Action<string>? logError = null)
     {
+        _logError = logError ?? log;
         _view = view;
         _time = time;
         _computers = computers;
@@ -91,7 +95,7 @@ public sealed partial class GameController
         }
         catch (Exception e)
         {
-            _log(e.ToString());
+            _logError(e.ToString());
         }
     }
 
@@ -180,6 +184,7 @@ public sealed partial class GameController
     private void Guard(Action action)
     {
         try { action(); }
-        catch (Exception e) { _log(e.Message); }
+        catch (GameException e) { _log(e.Message); }
+        catch (Exception e) { _logError(e.ToString()); }
     }
 }
