@@ -13,7 +13,8 @@ public static class GameApp
 {
     public static void Setup(Engine.Engine engine, PlayOptions options)
     {
-        engine.Resources.Register(new ArtProvider());
+        var art = new ArtProvider();
+        engine.Resources.Register(art);
         DataUser.Folder = new EngineDataFolder(engine.Paths.DataFolder);
         DataUser.Log = message => engine.Log.Warning(message);
 
@@ -38,11 +39,30 @@ public static class GameApp
         engine.Scenes.Register(UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
         engine.Scenes.Register(UIView.SCENE_GAME_SINGLE, scene =>
         {
+            WarmUp(art, view);
             var table = new TableBehaviour(view, options);
             TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
         });
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
+    }
+
+    /// <summary>
+    /// Pictures are drawn by code on first use; drawing the deck's faces on a worker while the table
+    /// shuffles keeps the first deal from stuttering when the hand appears.
+    /// </summary>
+    private static void WarmUp(ArtProvider art, UIView view)
+    {
+        view.UpdadateCurrentDeck();
+        var deck = view.DeckName;
+        var names = new List<string> { "Decks/" + deck + "/" + view.DeckBack };
+        foreach (var suit in ResourceNames.SuitNames)
+            for (var face = 2; face <= 14; face++) names.Add("Decks/" + deck + "/" + suit + " " + face);
+        new Thread(() =>
+        {
+            foreach (var name in names) art.LoadImage(name);
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art warm-up" }.Start();
     }
 
     private static void ApplyRules(UIView view, PlayOptions options)

@@ -21,6 +21,9 @@ public sealed record PlayOptions
     /// <summary>With autoplay: quit after this many finished games (null stays on the end screen).</summary>
     public int? Games { get; init; }
 
+    /// <summary>Log the frame rate of each dealing and trick-gathering animation.</summary>
+    public bool ReportAnimationFps { get; init; }
+
     /// <summary>Seconds of game time the autoplayer leaves the scoreboard and the end screen up.</summary>
     public double ScoreboardPause { get; init; } = 2.5;
 }

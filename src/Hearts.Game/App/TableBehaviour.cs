@@ -17,6 +17,7 @@ public sealed class TableBehaviour : Behaviour
     private EngineGameTime? _time;
     private AdsController? _ads;
     private Autoplayer? _autoplayer;
+    private AnimationFrameMeter? _meter;
 
     public TableBehaviour(UIView view, PlayOptions options)
     {
@@ -46,12 +47,15 @@ public sealed class TableBehaviour : Behaviour
 
         if (_options.Autoplay) _autoplayer = new Autoplayer(_view, Controller, computers, _time, _options, () => Engine.Quit());
         Engine.KeyPressed += OnKey;
+        if (_options.ReportAnimationFps && Engine.Find(UIView.W_TABLE) is { } table)
+            _meter = new AnimationFrameMeter(table.Animator, message => Engine.Log.Info(message));
     }
 
     public void Pause() => Controller?.BtnPause();
 
     public override void Update()
     {
+        _meter?.Frame(Engine.Time.UnscaledDeltaTime);
         _autoplayer?.Step();
         Controller?.Tick();
     }

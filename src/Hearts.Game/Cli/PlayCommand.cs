@@ -25,7 +25,7 @@ public static class PlayCommand
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
-        var fps = new Option<bool>("--report-fps") { Description = "Log the drawn frame rate every 5 seconds" };
+        var fps = new Option<bool>("--report-fps") { Description = "Log the drawn frame rate every 5 seconds and that of each dealing and gathering animation" };
 
         var command = new Command("play", "Play a single game against three computer players");
         foreach (var o in new Option[] { variant, pairs, losePoints, tenOrJack, autoplay, games, timeScale, script, headless, width, height, frames, fps })
@@ -59,6 +59,7 @@ public static class PlayCommand
                 QuickStart = true,
                 Autoplay = parseResult.GetValue(autoplay),
                 Games = gameCount,
+                ReportAnimationFps = parseResult.GetValue(fps),
             };
             var options = new EngineOptions
             {
