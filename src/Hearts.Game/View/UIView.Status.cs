@@ -19,14 +19,18 @@ public sealed partial class UIView
     {
         SetText(W_TEXT_MATCH, Translate.Match() + ": " + AdjustNumber(game.Matches));
         SetText(W_TEXT_ROUND, Translate.Round() + ": " + AdjustNumber(game.CurrentRound));
-        SetTextColor(W_TEXT_MESSAGE, Color.White);
         if (game.Status != Status.EndGame)
             SetText(W_TEXT_STATE, Translate.Elapsed() + ": " + DateTimeExtension.ElapsedTime(startTime) + "\t\tStatus: " + Translate.Status(game.Status));
-        if (game.Mode is not (GameMode.Single or GameMode.Multiplayer)) return;
+        if (game.Mode is not (GameMode.Single or GameMode.Multiplayer))
+        {
+            SetTextColor(W_TEXT_MESSAGE, Color.White);
+            return;
+        }
 
         var line = StatusMessage(game, out var personsTurn);
         if (line is not null) SetText(W_TEXT_MESSAGE, line);
-        if (personsTurn) SetTextColor(W_TEXT_MESSAGE, MessageOfPerson);
+        // One colour write per tick: white, or green on the person's turn (a flip every tick would redraw every frame).
+        SetTextColor(W_TEXT_MESSAGE, personsTurn ? MessageOfPerson : Color.White);
 
         if (game.Status == Status.Passing && game.Mode == GameMode.Single && PassedCardsPlayer.Count < 3 && !_passConfirmed)
             ShowPanelPassedCards(Translate.Msg04() + game.Players[ToWhomPassOfPerson(game)].Name);

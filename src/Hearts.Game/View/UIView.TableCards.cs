@@ -55,12 +55,18 @@ public sealed partial class UIView
         if (game.Rounds.Count == 0 || game.CurrentRound < 1) return;
         var current = game.Rounds[game.CurrentRound - 1].CurrentPlayer;
         for (var seat = 0; seat < 4; seat++)
-            PlayAnimation(W_Avatar(seat), seat == current ? "P" + seat + "_turn" : RestingState(game, seat));
+            ShowAvatarState(seat, seat == current ? "P" + seat + "_turn" : RestingState(game, seat));
     }
 
     public void HideWhoMustPlay(Hearts game)
     {
-        for (var seat = 0; seat < 4; seat++) PlayAnimation(W_Avatar(seat), RestingState(game, seat));
+        for (var seat = 0; seat < 4; seat++) ShowAvatarState(seat, RestingState(game, seat));
+    }
+
+    // The marker is asked for on every tick; restarting its state each time would keep the table redrawing.
+    private void ShowAvatarState(int seat, string state)
+    {
+        if (Find(W_Avatar(seat)) is { } avatar && avatar.Animator.CurrentStateName != state) PlayAnimation(W_Avatar(seat), state);
     }
 
     private static string RestingState(Hearts game, int seat) =>
