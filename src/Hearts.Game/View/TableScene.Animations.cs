@@ -105,7 +105,7 @@ public static partial class TableScene
     {
         for (var seat = 0; seat < 4; seat++)
         {
-            var avatar = root.Find(UIView.W_Avatar(seat))!;
+            var avatar = root.Find(UIView.W_Seat(seat))!;
             var ring = "Ring" + seat;
             avatar.Animator
                 .AddState("P" + seat + "_idle", new AnimationClip("idle").Fade(ring, 0, 0, 0, 0))

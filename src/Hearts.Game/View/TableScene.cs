@@ -91,15 +91,17 @@ public static partial class TableScene
         for (var seat = 0; seat < 4; seat++)
         {
             var at = Avatars[seat];
-            var plate = UI.Box(root, "AvatarPlate" + seat, new Color(0, 0, 0, 0.28f), at.X - 8, at.Y - 8, AVATAR + 16, AVATAR + 16, 24);
-            plate.HitTarget = false;
-            var avatar = UI.Picture(root, UIView.W_Avatar(seat), null, at.X, at.Y, AVATAR, AVATAR);
-            avatar.Color = Color.White;
-            var holder = new Widget("RingHolder" + seat).Stretch(-10);
-            holder.BlocksHits = false;
-            avatar.Add(holder);
+            // The seat holds the turn halo behind the avatar; the seat's animator plays the turn states.
+            var holderSeat = new Widget(UIView.W_Seat(seat)) { BlocksHits = false };
+            holderSeat.Place(at.X, at.Y, AVATAR, AVATAR);
+            root.Add(holderSeat);
+            var halo = new Widget("RingHolder" + seat) { BlocksHits = false }.Stretch(-16);
+            holderSeat.Add(halo);
             var ring = new Image("Ring" + seat, "Effects/TurnMarker") { Color = UI.Gold, Alpha = 0, HitTarget = false };
-            holder.Add(ring).Stretch();
+            halo.Add(ring).Stretch();
+            UI.Box(holderSeat, "AvatarPlate" + seat, new Color(0.05f, 0.08f, 0.06f, 0.85f), -6, -6, AVATAR + 12, AVATAR + 12, 24);
+            var avatar = UI.Picture(holderSeat, UIView.W_Avatar(seat), null, 0, 0, AVATAR, AVATAR);
+            avatar.Color = Color.White;
 
             var name = seat == 2
                 ? UI.Label(root, UIView.W_Name(seat), "", at.X + AVATAR + 18, at.Y + AVATAR / 2 - 22, 330, 44, 30)

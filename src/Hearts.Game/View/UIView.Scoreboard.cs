@@ -48,8 +48,8 @@ public sealed partial class UIView
         SetVisible(W_PANEL_SCORE_INDIVIDUAL, !game.InPairs);
         if (game.InPairs)
         {
-            PlayAnimation(W_Avatar(1), "P1_pair");
-            PlayAnimation(W_Avatar(3), "P3_pair");
+            ShowAvatarState(1, "P1_pair");
+            ShowAvatarState(3, "P3_pair");
             ClearScoreTeams();
         }
         else

@@ -28,6 +28,7 @@ public sealed partial class UIView
     public const string W_TROPHY = "Trophy";
 
     public static string W_Avatar(int seat) => "Avatar" + seat;
+    public static string W_Seat(int seat) => "Seat" + seat;
     public static string W_Name(int seat) => "TextName" + seat;
 
     public string CardSelected { get; set; } = "";

@@ -64,9 +64,9 @@ public sealed partial class UIView
     }
 
     // The marker is asked for on every tick; restarting its state each time would keep the table redrawing.
-    private void ShowAvatarState(int seat, string state)
+    internal void ShowAvatarState(int seat, string state)
     {
-        if (Find(W_Avatar(seat)) is { } avatar && avatar.Animator.CurrentStateName != state) PlayAnimation(W_Avatar(seat), state);
+        if (Find(W_Seat(seat)) is { } avatar && avatar.Animator.CurrentStateName != state) PlayAnimation(W_Seat(seat), state);
     }
 
     private static string RestingState(Hearts game, int seat) =>
