@@ -61,7 +61,8 @@ public static partial class TableScene
             var y = top + (row - 1) * rowH;
             if (row % 2 == 0) UI.Box(box, "LogStripe" + row, new Color(1, 1, 1, 0.05f), 16, y, 1148, rowH, 6);
             UI.Label(box, UIView.W_LogNumber(row), "", 24, y, 60, rowH, 28, TextAlign.MiddleCenter);
-            UI.Picture(box, UIView.W_LogSuit(row), null, suitX + 20, y + 10, 40, 40);
+            UI.Box(box, "LogSuitBack" + row, new Color(0.93f, 0.92f, 0.88f), suitX + 14, y + 5, 50, 50, 25);
+            UI.Picture(box, UIView.W_LogSuit(row), null, suitX + 20, y + 11, 38, 38);
             for (var seat = 0; seat < 4; seat++)
                 UI.Picture(box, UIView.W_LogCard(row, seat), null, seatX + seat * seatW + (seatW - 40) / 2, y + 3, 40, 54);
             UI.Picture(box, UIView.W_LogWinner(row), null, seatX + 4 * seatW + 65, y + 5, 50, 50);

@@ -58,7 +58,8 @@ internal static class UI
         dim.Stretch();
         dim.Scale = Vector2.Zero;
         parent.Add(dim);
-        box = new Panel(name + "Box");
+        // Opaque, so a panel opened over another (the match log over the scoreboard) reads cleanly.
+        box = new Panel(name + "Box") { Color = new Color(0.08f, 0.09f, 0.12f, 1f) };
         box.Center(w, h);
         dim.Add(box);
         return dim;

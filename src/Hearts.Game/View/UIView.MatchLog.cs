@@ -25,11 +25,12 @@ public sealed partial class UIView
             var row = trick.Number;
             if (row is < 1 or > MATCH_LOG_ROWS) continue;
             SetText(W_LogNumber(row), AdjustNumber(row));
-            SetSprite(W_LogSuit(row), "Decks/" + trick.Suit);
+            SetPicture(W_LogSuit(row), "Decks/" + trick.Suit);
+            SetVisible("LogSuitBack" + row, true);
             foreach (var card in trick.Cards)
-                SetSprite(W_LogCard(row, card.Owner), "Decks/CardsSmall/" + FaceName(game, card));
+                SetPicture(W_LogCard(row, card.Owner), "Decks/CardsSmall/" + FaceName(game, card));
             var winner = trick.Winner();
-            if (winner >= 0) SetSprite(W_LogWinner(row), AvatarOfSeat(winner));
+            if (winner >= 0) SetPicture(W_LogWinner(row), AvatarOfSeat(winner));
         }
         // Hearts Out deals have ten tricks: the last rows stay blank.
     }
@@ -37,9 +38,10 @@ public sealed partial class UIView
     private void ClearLogRow(int row)
     {
         SetText(W_LogNumber(row), "");
-        SetSprite(W_LogSuit(row), null);
-        for (var seat = 0; seat < 4; seat++) SetSprite(W_LogCard(row, seat), null);
-        SetSprite(W_LogWinner(row), null);
+        SetPicture(W_LogSuit(row), null);
+        SetVisible("LogSuitBack" + row, false);
+        for (var seat = 0; seat < 4; seat++) SetPicture(W_LogCard(row, seat), null);
+        SetPicture(W_LogWinner(row), null);
     }
 
     public void ShowPanelMatchLog()

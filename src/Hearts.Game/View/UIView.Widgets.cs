@@ -35,6 +35,14 @@ public sealed partial class UIView
         if (Find(name) is Image image) image.Sprite = sprite;
     }
 
+    /// <summary>A picture that disappears without a sprite (an image with none would draw a plain box).</summary>
+    public void SetPicture(string name, string? sprite)
+    {
+        if (Find(name) is not Image image) return;
+        image.Sprite = sprite;
+        image.Active = sprite is not null;
+    }
+
     public void SetTint(string name, Color color)
     {
         if (Find(name) is { } w) SetTint(w, color);
