@@ -15,18 +15,19 @@ public sealed partial class Engine
         _lastNow = now;
         _keysThisFrame.Clear();
 
-        if (Scenes.HasPending) Scenes.ApplyPending();
+        if (Scenes.HasPending) Scenes.ApplyPending(Guard);
         Resize(windowWidth, windowHeight);
         LayoutAll();
-        Events.Process(input, CanvasTransform.Scale.X);
+        // A failing click handler is logged like any other handler; the frame goes on.
+        Guard(() => Events.Process(input, CanvasTransform.Scale.X), "input");
 
         for (var i = 0; i < steps; i++)
         {
-            Walk(b => b.FixedUpdate(), fixedStep: true);
+            Walk(fixedStep: true);
             Guard(() => FixedUpdated?.Invoke(), nameof(FixedUpdated));
         }
-        Walk(b => b.Update(), fixedStep: false);
-        Tweens.Update(Time);
+        Walk(fixedStep: false);
+        Guard(() => Tweens.Update(Time), "tweens");
         Routines.Update(Time);
         Audio.Update();
         Guard(() => Updated?.Invoke(), nameof(Updated));
@@ -75,40 +76,58 @@ public sealed partial class Engine
     }
 
     /// <summary>Calls behaviours and widget updates over the active tree.</summary>
-    private void Walk(Action<Behaviour> call, bool fixedStep)
+    private void Walk(bool fixedStep)
     {
         var animating = false;
-        foreach (var root in _roots.ToArray()) WalkTree(root, call, fixedStep, ref animating);
+        // Roots are fixed for the frame; a scene load requested by a handler waits for the next one.
+        for (var i = 0; i < _roots.Count; i++) WalkTree(_roots[i], fixedStep, ref animating);
         if (!fixedStep) _animating = animating;
     }
 
-    private void WalkTree(Widget w, Action<Behaviour> call, bool fixedStep, ref bool animating)
+    private void WalkTree(Widget w, bool fixedStep, ref bool animating)
     {
         if (!w.Active || w.IsDestroyed) return;
         if (!fixedStep)
         {
-            Guard(() => w.OnUpdate(this), w.Name);
-            if (w.AnimatorIfAny is { } animator)
+            try
             {
-                Guard(() => animator.Update(Time.DeltaTime), w.Name + " animator");
-                // A frozen animator shows the same picture every frame.
-                if (animator.IsAnimating && Time.TimeScale > 0) animating = true;
+                w.OnUpdate(this);
+                if (w.AnimatorIfAny is { } animator)
+                {
+                    animator.Update(Time.DeltaTime);
+                    // A frozen animator shows the same picture every frame.
+                    if (animator.IsAnimating && Time.TimeScale > 0) animating = true;
+                }
+            }
+            catch (Exception ex) when (!RethrowErrors)
+            {
+                Log.Error($"'{w.Name}': {ex}");
             }
             if (w.IsAnimating && w.IsVisible) animating = true;
         }
-        foreach (var b in w.BehavioursOrEmpty.ToArray())
-        {
-            if (!b.Enabled || w.IsDestroyed) continue;
-            b.Engine = this;
-            if (!b.Started)
+        var behaviours = w.BehaviourList;
+        if (behaviours is not null)
+            for (var i = 0; i < behaviours.Count && !w.IsDestroyed; i++)
             {
-                b.Started = true;
-                Guard(b.Start, $"{b.GetType().Name}.Start on '{w.Name}'");
+                var b = behaviours[i];
+                if (!b.Enabled) continue;
+                b.Engine = this;
+                try
+                {
+                    if (!b.Started)
+                    {
+                        b.Started = true;
+                        b.Start();
+                    }
+                    if (fixedStep) b.FixedUpdate(); else b.Update();
+                }
+                catch (Exception ex) when (!RethrowErrors)
+                {
+                    Log.Error($"{b.GetType().Name} on '{w.Name}': {ex}");
+                }
             }
-            Guard(() => call(b), $"{b.GetType().Name} on '{w.Name}'");
-        }
         var children = w.Children;
-        for (var i = 0; i < children.Count; i++) WalkTree(children[i], call, fixedStep, ref animating);
+        for (var i = 0; i < children.Count; i++) WalkTree(children[i], fixedStep, ref animating);
     }
 
     /// <summary>

@@ -67,6 +67,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Maps the reference canvas to the window (uniform scale, letterboxed).</summary>
     public Transform2D CanvasTransform { get; private set; } = Transform2D.Identity;
 
+    /// <summary>Colour of the bars around the canvas when the window's shape differs from 16:9.</summary>
+    public Color LetterboxColor { get; set; } = Color.Black;
+
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
 

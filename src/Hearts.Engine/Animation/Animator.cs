@@ -65,10 +65,23 @@ public sealed class Animator
         IsPlaying = true;
         _pendingStart = true;
         _startValues = [];
+        _tracks = [];
         foreach (var clip in s.Clips)
             foreach (var tween in clip.Tweens)
-                if (tween.Resolve(Owner) is { } w)
-                    _startValues[tween] = tween.From ?? Tween.Read(w, tween.Property);
+            {
+                if (tween.Resolve(Owner) is not { } w) continue;
+                _startValues[tween] = tween.From ?? Tween.Read(w, tween.Property);
+                var track = _tracks.FirstOrDefault(t => t.Widget == w && t.Property == tween.Property);
+                if (track.Tweens is null) _tracks.Add(track = (w, tween.Property, []));
+                track.Tweens.Add(tween);
+            }
+        foreach (var track in _tracks)
+        {
+            track.Tweens.Sort((a, b) => a.Start.CompareTo(b.Start));
+            // A tween without a start value carries on from where the one before it ends.
+            for (var i = 1; i < track.Tweens.Count; i++)
+                if (track.Tweens[i].From is null) _startValues[track.Tweens[i]] = track.Tweens[i - 1].To;
+        }
         Widget.Revision++;
     }
 
@@ -154,15 +167,17 @@ public sealed class Animator
         EventFired?.Invoke(name);
     }
 
+    // Several tweens of one property of one widget form a track: the latest one to have started
+    // sets the value, or before any has started the first one's given start value.
+    private List<(Widget Widget, TweenProperty Property, List<Tween> Tweens)> _tracks = [];
+
     private void Apply(AnimatorState state, double time)
     {
-        foreach (var clip in state.Clips)
-            foreach (var tween in clip.Tweens)
-            {
-                if (time < tween.Start && tween.From is null) continue;
-                if (!_startValues.TryGetValue(tween, out var from)) continue;
-                if (tween.Resolve(Owner) is { } w) tween.Apply(w, from, time);
-            }
+        foreach (var (widget, _, tweens) in _tracks)
+        {
+            var current = tweens.LastOrDefault(t => t.Start <= time) ?? (tweens[0].From is not null ? tweens[0] : null);
+            if (current is not null && _startValues.TryGetValue(current, out var from)) current.Apply(widget, from, time);
+        }
     }
 
     internal Animator CloneFor(Widget owner)

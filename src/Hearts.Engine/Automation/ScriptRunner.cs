@@ -57,6 +57,8 @@ public sealed class ScriptRunner
             }
         }
         IsFinished = true;
+        // Hand the pointer back to the real mouse for whoever carries on with the window.
+        _input.Release();
         if (QuitAtEnd) _engine.Quit(0);
     }
 
@@ -103,7 +105,17 @@ public sealed class ScriptRunner
     {
         var widget = _engine.Find(name) ?? throw new ScriptException($"{step}: no widget named '{name}'.");
         if (!widget.IsVisible) throw new ScriptException($"{step}: widget '{name}' is hidden.");
+        // The pointer lands on whatever is on top; a step aimed at a covered or scrolled-away widget fails instead.
+        if (_engine.Events.HitTest(widget.ScreenCenter, exclude: null) is { } top && !Related(top, widget))
+            throw new ScriptException($"{step}: widget '{name}' is covered by '{top.Name}'.");
         return widget;
+    }
+
+    private static bool Related(Widget a, Widget b)
+    {
+        for (var w = a; w is not null; w = w.Parent) if (w == b) return true;
+        for (var w = b; w is not null; w = w.Parent) if (w == a) return true;
+        return false;
     }
 
     private IEnumerator UntilInputDone()

@@ -58,8 +58,8 @@ public sealed class SyntheticInput
     public void Key(Key key, bool shift = false, bool control = false) =>
         Enqueue(f => { f.KeysPressed.Add(key); f.Shift |= shift; f.Control |= control; });
 
-    /// <summary>Gives the pointer back to the real mouse.</summary>
-    public void Release() => Enqueue(_ => HoldsPointer = false);
+    /// <summary>Gives the pointer back to the real mouse once the queued steps are done.</summary>
+    public void Release() => Enqueue(_ => { HoldsPointer = false; _down = false; });
 
     private void Enqueue(Action<InputFrame> step) => _steps.Enqueue(step);
 

@@ -20,6 +20,9 @@ public sealed record EngineOptions
     /// <summary>Scene loaded first, when the setup registered it.</summary>
     public int StartScene { get; init; }
 
+    /// <summary>Ask for 4x multisampling (smooth shape edges); software renderers run much faster without it.</summary>
+    public bool Msaa { get; init; } = true;
+
     /// <summary>Log the drawn frame rate every 5 seconds.</summary>
     public bool ReportFrameRate { get; init; }
 

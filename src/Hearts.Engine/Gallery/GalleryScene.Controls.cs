@@ -7,7 +7,7 @@ public static partial class GalleryScene
 {
     private static readonly string[] LanguageNames = ["English", "Português", "Español", "Français", "Italiano", "Deutsch"];
 
-    private static void BuildControls(Engine engine, Widget column)
+    private static void BuildControls(Widget column)
     {
         Heading(column, "Toggles", 16);
         var group = new ToggleGroup();
@@ -62,6 +62,5 @@ public static partial class GalleryScene
         var block = column.Add(new Toggle("BlockToggle", "Blocks hits", 26) { IsOn = true });
         block.Place(400, 842, 190, 52);
         block.ValueChanged += on => fade.BlocksHits = on;
-        _ = engine;
     }
 }

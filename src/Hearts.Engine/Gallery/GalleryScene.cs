@@ -33,8 +33,12 @@ public static partial class GalleryScene
         header.Add(new Text("Languages", "Français · Português · Großmeister · Español · Čeština · “quotes” €")
             { FontSize = 30, Color = new Color(1f, 0.9f, 0.55f), Wrap = false, Alignment = TextAlign.MiddleRight }).Place(800, 0, 1080, 96);
 
+        var pause = header.Add(new Toggle("PauseToggle", "Pause", 28));
+        pause.Place(440, 22, 200, 52);
+        pause.ValueChanged += on => scene.Engine.Time.TimeScale = on ? 0 : 1;
+
         BuildTexts(scene.Engine, root.Add(Column("TextColumn", 40)), scene.Engine.Audio.CreateChannel("Sfx"));
-        BuildControls(scene.Engine, root.Add(Column("ControlColumn", 660)));
+        BuildControls(root.Add(Column("ControlColumn", 660)));
         BuildPictures(scene.Engine, root.Add(Column("PictureColumn", 1280)));
         BuildModal(root);
     }
@@ -96,8 +100,9 @@ public static partial class GalleryScene
         var show = column.Add(new Button("ShowPanelButton", "Show panel") { Color = new Color(0.15f, 0.55f, 0.35f) });
         show.Place(24, 770, 552, 70);
         show.Clicked += () => engine.Tweens.ScaleTo(engine.Get<Widget>("ModalPanel"), Vector2.One, 0.25, Ease.OutBack);
-        column.Add(new Text("AudioState", engine.Audio.HasSound ? "Audio: device open" : "Audio: silent (no device)")
-            { FontSize = 24, Color = new Color(0.8f, 0.8f, 0.85f), Wrap = false }).Place(24, 860, 552, 40);
+        var audioState = column.Add(new Text("AudioState") { FontSize = 24, Color = new Color(0.8f, 0.8f, 0.85f), Wrap = false });
+        audioState.Place(24, 860, 552, 40);
+        audioState.AddBehaviour(new AudioStateLabel());
     }
 
     private static void BuildModal(Widget root)
@@ -110,6 +115,7 @@ public static partial class GalleryScene
         var close = modal.Add(new Button("CloseModalButton", "Close"));
         close.Place(250, 290, 260, 80);
         close.Clicked += () => modal.Scale = Vector2.Zero;
+        modal.AddBehaviour(new CloseOnEscape());
     }
 
     private static void AddStress(Widget root, int count)

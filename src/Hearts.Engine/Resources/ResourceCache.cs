@@ -27,7 +27,7 @@ public sealed class ResourceCache
         if (_images.TryGetValue(name, out var cached)) return cached;
         ImageData? found = null;
         foreach (var p in _providers)
-            if ((found = p.LoadImage(name)) is not null) break;
+            if ((found = Ask(p, name, static (pr, n) => pr.LoadImage(n))) is not null) break;
         if (found is null) _log?.Warning($"No picture named '{name}'.");
         _images[name] = found;
         return found;
@@ -38,10 +38,21 @@ public sealed class ResourceCache
         if (_clips.TryGetValue(name, out var cached)) return cached;
         PcmClip? found = null;
         foreach (var p in _providers)
-            if ((found = p.LoadClip(name)) is not null) break;
+            if ((found = Ask(p, name, static (pr, n) => pr.LoadClip(n))) is not null) break;
         if (found is null) _log?.Warning($"No sound named '{name}'.");
         _clips[name] = found;
         return found;
+    }
+
+    /// <summary>A provider that fails on one name costs that picture, not the frame being drawn.</summary>
+    private T? Ask<T>(IResourceProvider provider, string name, Func<IResourceProvider, string, T?> load) where T : class
+    {
+        try { return load(provider, name); }
+        catch (Exception ex)
+        {
+            _log?.Error($"{provider.GetType().Name} failed on '{name}': {ex}");
+            return null;
+        }
     }
 
     public Vector2? ImageSize(string name) => Image(name) is { } i ? new Vector2(i.Width, i.Height) : null;

@@ -50,15 +50,17 @@ public sealed class SceneManager
 
     internal bool HasPending => _pending is not null;
 
-    internal void ApplyPending()
+    internal void ApplyPending(Action<Action, string> guard)
     {
         if (_pending is not { } number) return;
         _pending = null;
         if (Current is not null) _engine.DestroyNow(Current.Root);
+        // An open drop-down list belongs to the scene that opened it.
+        foreach (var popup in _engine.Overlay.Children.Where(c => c.Tag is Widget { IsDestroyed: true }).ToList()) _engine.DestroyNow(popup);
         var root = new Widget($"Scene{number}").Stretch();
         Current = new Scene(number, root, _engine);
-        _builders[number](Current);
-        Loaded?.Invoke(number);
+        guard(() => _builders[number](Current), $"builder of scene {number}");
+        guard(() => Loaded?.Invoke(number), $"{nameof(Loaded)} of scene {number}");
         Widget.Revision++;
     }
 }

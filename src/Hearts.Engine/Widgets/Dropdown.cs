@@ -18,11 +18,12 @@ public class Dropdown : Selectable
         Color = new Color(0.95f, 0.95f, 0.97f);
         CornerRadius = 10;
         if (options is not null) _options.AddRange(options);
-        Add(new Text(name + "Caption") { FontSize = 32, Alignment = TextAlign.MiddleLeft, Wrap = false, Color = new Color(0.1f, 0.1f, 0.12f) })
-            .Stretch(0).Size = new Vector2(-70, 0);
-        Caption.Pivot = new Vector2(0, 0.5f);
-        Caption.Position = new Vector2(16, 0);
-        Caption.Size = new Vector2(-86, 0);
+        // The caption fills the box but the chevron's corner on the right.
+        var caption = Add(new Text(name + "Caption") { FontSize = 32, Alignment = TextAlign.MiddleLeft, Wrap = false, Color = new Color(0.1f, 0.1f, 0.12f) });
+        caption.Stretch();
+        caption.Pivot = new Vector2(0, 0.5f);
+        caption.Position = new Vector2(16, 0);
+        caption.Size = new Vector2(-86, 0);
     }
 
     public Text Caption => (Text)Children[0];
@@ -75,7 +76,7 @@ public class Dropdown : Selectable
     {
         var overlay = engine.Overlay;
         // The list lives in the overlay so it draws above and is hit before everything else.
-        var blocker = new Image(Name + "Blocker") { Color = Color.Clear };
+        var blocker = new Image(Name + "Blocker") { Color = Color.Clear, Tag = this };
         blocker.Stretch();
         var closer = new Button(Name + "Outside") { Color = Color.Clear, Tints = new ColorTints { Highlighted = Color.White, Pressed = Color.White } };
         closer.Stretch();

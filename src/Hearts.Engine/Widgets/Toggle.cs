@@ -12,17 +12,17 @@ public class Toggle : Selectable
     public Toggle(string name = "", string label = "", float fontSize = 32) : base(name)
     {
         Color = Color.Clear;
-        Add(new Text(name + "Label", label) { FontSize = fontSize, Alignment = TextAlign.MiddleLeft, Wrap = false, Color = Color.White })
-            .Stretch();
-        LabelWidget.AnchorMin = Vector2.Zero;
-        LabelWidget.Position = new Vector2(BoxSize + 8, 0);
-        LabelWidget.Size = new Vector2(-(BoxSize + 8), 0);
-        LabelWidget.Pivot = Vector2.Zero;
+        // The label fills the widget to the right of the box.
+        var text = Add(new Text(name + "Label", label) { FontSize = fontSize, Alignment = TextAlign.MiddleLeft, Wrap = false, Color = Color.White });
+        text.Stretch();
+        text.Pivot = Vector2.Zero;
+        text.Position = new Vector2(BoxSize + 8, 0);
+        text.Size = new Vector2(-(BoxSize + 8), 0);
     }
 
     private const float BoxSize = 44;
 
-    private Text LabelWidget => (Text)Children[0];
+    public Text Label => (Text)Children[0];
 
     public Color BoxColor { get; set; } = Color.White;
     public Color CheckColor { get; set; } = new(0.15f, 0.55f, 0.25f);

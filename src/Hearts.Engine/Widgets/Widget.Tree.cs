@@ -64,4 +64,6 @@ public partial class Widget
     protected virtual void OnCloned(Widget original) { }
 
     internal IEnumerable<Behaviour> BehavioursOrEmpty => _behaviours ?? (IEnumerable<Behaviour>)Array.Empty<Behaviour>();
+
+    internal List<Behaviour>? BehaviourList => _behaviours;
 }

@@ -16,6 +16,7 @@ public static class GalleryCommand
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var stress = new Option<int>("--stress") { Description = "Add this many extra widgets (frame-rate measurements)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many drawn frames" };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling (much faster on software renderers)" };
 
         var command = new Command("gallery", "Show every engine widget in one scene");
         command.Options.Add(script);
@@ -25,6 +26,7 @@ public static class GalleryCommand
         command.Options.Add(height);
         command.Options.Add(stress);
         command.Options.Add(frames);
+        command.Options.Add(noMsaa);
         command.SetAction(parseResult =>
         {
             var count = parseResult.GetValue(stress);
@@ -42,6 +44,7 @@ public static class GalleryCommand
                 Width = parseResult.GetValue(width),
                 Height = parseResult.GetValue(height),
                 MaxFrames = parseResult.GetValue(frames),
+                Msaa = !parseResult.GetValue(noMsaa),
                 ReportFrameRate = count > 0,
                 StartScene = GalleryScene.Number,
             };

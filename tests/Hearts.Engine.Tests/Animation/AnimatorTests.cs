@@ -113,4 +113,26 @@ public class AnimatorTests
         Assert.Equal(new Vector2(100, 50), card.Position);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void Tweens_of_one_property_follow_each_other_and_a_sprite_swap_sets_only_the_latest_frame()
+    {
+        using var host = TestHost.Create(root => root.Add(new Image("Coin", "Coin0")).Place(0, 0, 10, 10));
+        var coin = host.Engine.Get<Image>("Coin");
+        var clip = new AnimationClip("Spin")
+            .ScaleTo(null, null, new Vector2(2), 0, 1)
+            .ScaleTo(null, null, new Vector2(3), 1, 1)
+            .SwapSprite(null, "Coin1", 0.5)
+            .SwapSprite(null, "Coin2", 1.5);
+        coin.Animator.AddState("Spin", clip).Play("Spin");
+        host.Frame(0.25);
+        host.Frame(0.25);
+        Assert.Equal(1.5f, coin.Scale.X, 3);
+        Assert.Equal("Coin0", coin.Sprite);
+        host.Frame(0.25);
+        host.Frame(0.25);
+        host.Frame(0.25);
+        Assert.Equal(2.25f, coin.Scale.X, 3);   // the second tween starts from the first one's end
+        Assert.Equal("Coin1", coin.Sprite);
+    }
 }

@@ -51,9 +51,12 @@ public class ScriptTests
         return path;
     }
 
-    private static int RunHeadless(string script, List<string> log)
+    private static int RunHeadless(string script, List<string> log) => RunHeadless(script, log, out _);
+
+    private static int RunHeadless(string script, List<string> log, out string logFile)
     {
         var home = Path.Combine(Path.GetTempPath(), "hearts-script-home-" + Guid.NewGuid().ToString("N"));
+        logFile = Path.Combine(home, "data", "logs", "hearts.log");
         Environment.SetEnvironmentVariable(AppPaths.HomeVariable, home);
         var options = new EngineOptions { Headless = true, ScriptPath = WriteScript(script), Width = 1280, Height = 720 };
         return EngineHost.Run(options, engine =>
@@ -65,6 +68,8 @@ public class ScriptTests
                 b.Clicked += () => { log.Add("clicked"); s.Root.Add(new Text("Done", "done")); };
                 s.Root.Add(new InputField("Field")).Place(100, 300, 600, 80);
                 s.Root.Add(new Button("Hidden") { Scale = System.Numerics.Vector2.Zero }).Place(100, 500, 100, 100);
+                s.Root.Add(new Button("Under")).Place(800, 500, 100, 100);
+                s.Root.Add(new Panel("Cover")).Place(750, 450, 300, 300);
             });
             engine.Updated += () =>
             {
@@ -85,13 +90,15 @@ public class ScriptTests
     [Theory]
     [InlineData("click Nobody", "no widget named 'Nobody'")]
     [InlineData("click Hidden", "is hidden")]
+    [InlineData("click Under", "covered by 'Cover'")]
     [InlineData("waitfor Never 0.3", "did not appear")]
-    public void A_step_that_cannot_be_done_stops_the_script_with_a_failure_code(string step, string _)
+    public void A_step_that_cannot_be_done_stops_the_script_with_a_failure_code(string step, string message)
     {
         var log = new List<string>();
-        var code = RunHeadless($"click Go\n{step}\nclick Go\n", log);
+        var code = RunHeadless($"click Go\n{step}\nclick Go\n", log, out var logFile);
         Assert.Equal(ScriptRunner.FailureExitCode, code);
         Assert.Equal(["clicked"], log);   // the step after the failure never ran
+        Assert.Contains(File.ReadAllLines(logFile), l => l.Contains("script failed: line 2") && l.Contains(message));
     }
 
     [Fact]

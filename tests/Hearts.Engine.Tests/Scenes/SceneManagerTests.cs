@@ -112,4 +112,25 @@ public class SceneManagerTests
         Assert.Empty(hand.Children);
         Assert.Equal(1, ((Counter)copy.Behaviours[0]).Destroyed);
     }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_loop_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var loads = 0;
+        host.Engine.Scenes.Register(0, s =>
+        {
+            var b = s.Root.Add(new Button("Broken"));
+            b.Place(0, 0, 100, 100);
+            b.Clicked += () => throw new InvalidOperationException("handler bug");
+        });
+        host.Engine.Scenes.Loaded += n => { loads++; throw new InvalidOperationException("callback bug"); };
+        host.LoadScene(0);
+        host.ClickAt(new System.Numerics.Vector2(50, 50));
+        host.Advance(0.1);
+        Assert.Equal(1, loads);
+        Assert.Contains(host.Engine.Log.Recent, l => l.Contains("handler bug"));
+        Assert.Contains(host.Engine.Log.Recent, l => l.Contains("callback bug"));
+        Assert.NotNull(host.Engine.Find("Broken"));
+    }
 }

@@ -36,6 +36,18 @@ public class ControlTests
         Assert.Equal([2, 2], changes);
     }
 
+    [Fact]
+    public void An_open_dropdown_list_goes_away_with_its_scene()
+    {
+        using var host = TestHost.Create(root => root.Add(new Dropdown("D", ["a", "b"])).Place(0, 0, 300, 60));
+        host.Engine.Scenes.Register(1, _ => { });
+        host.Click("D");
+        Assert.NotNull(host.Engine.Find("DItem1"));
+        host.LoadScene(1);
+        Assert.Null(host.Engine.Find("DItem1"));
+        Assert.Empty(host.Engine.Overlay.Children);
+    }
+
     [Theory]
     [InlineData(0f, 10f, true, 0.5f, 5f)]
     [InlineData(0f, 10f, true, 0.33f, 3f)]

@@ -21,8 +21,16 @@ public sealed class HeadlessHost : IDisposable
         Width = width;
         Height = height;
         Clock = new ManualClock();
-        Engine = new Engine(Clock, new ApproximateTextMeasurer(), paths: paths, log: log ?? new Log(console: false));
+        Engine = new Engine(Clock, new ApproximateTextMeasurer(), paths: paths ?? TestPaths(), log: log ?? new Log(console: false));
         Painter = new HeadlessPainter(Engine.Measurer, name => Engine.Resources.ImageSize(name));
+    }
+
+    /// <summary>Without HEARTS_HOME a test host gets a fresh temporary home, so tests never touch the user's files.</summary>
+    private static AppPaths TestPaths()
+    {
+        if (Environment.GetEnvironmentVariable(AppPaths.HomeVariable) is { Length: > 0 }) return AppPaths.FromEnvironment();
+        var home = Path.Combine(Path.GetTempPath(), "hearts-headless", Guid.NewGuid().ToString("N"));
+        return new AppPaths(Path.Combine(home, "data"), Path.Combine(home, "cache"), Path.Combine(home, "config"));
     }
 
     public Engine Engine { get; }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine.Automation;
 using Engine.Audio;
 using Engine.Core;
@@ -21,7 +23,6 @@ internal sealed class RaylibHost : IScreenCapture
 {
     private const int ActiveFps = 60;
     private const int IdleSleepMs = 30;
-    private const double IdleRedrawSeconds = 1;
     private (string Path, Action<string?> Done)? _capture;
 
     public bool CanCapture => true;
@@ -39,6 +40,7 @@ internal sealed class RaylibHost : IScreenCapture
         // while it opens, which is most of the start-up time.
         var audioOpen = Task.Run(() => RaylibAudioDevice.TryOpen(TimeSpan.FromSeconds(3), log));
         var fontPath = Task.Run(FontLocator.Find);
+        _ = Task.Run(PrecompileEngine);
         var clock = new SystemClock();
         using var fonts = new FontCache(log);
         using var engine = new Engine(clock, fonts, audio: null, paths, log);
@@ -48,7 +50,7 @@ internal sealed class RaylibHost : IScreenCapture
         EngineHost.StartScene(engine, options);
         var setupMs = started.Elapsed.TotalMilliseconds;
 
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -62,7 +64,7 @@ internal sealed class RaylibHost : IScreenCapture
         var windowMs = started.Elapsed.TotalMilliseconds;
 
         fonts.Open(fontPath.Result);
-        if (audioOpen.Wait(TimeSpan.FromSeconds(3)) && audioOpen.Result) engine.Audio.Replace(new RaylibAudioDevice());
+        var audioPending = true;
         using var textures = new TextureCache(engine.Resources);
         var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
 
@@ -71,37 +73,53 @@ internal sealed class RaylibHost : IScreenCapture
 
         var frame = new InputFrame();
         var lastRevision = -1L;
-        var lastDraw = double.NegativeInfinity;
+        var lastFocused = false;
         var lastPointer = new System.Numerics.Vector2(float.NaN);
         var frames = 0;
         var firstFrameLogged = false;
         var rateStart = clock.Now;
         var rateFrames = 0;
+        long updateTicks = 0, drawTicks = 0;
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
         {
+            // The game starts silent and gains its sound device whenever that finishes opening.
+            if (audioPending && audioOpen.IsCompleted)
+            {
+                audioPending = false;
+                if (audioOpen.Result) engine.Audio.Replace(new RaylibAudioDevice());
+            }
             RaylibInput.Read(frame);
             synthetic.Apply(frame);
             if (frame.KeysPressed.Contains(Key.F11)) Rl.ToggleBorderlessWindowed();
             var pointerMoved = frame.PointerPosition != lastPointer;
             lastPointer = frame.PointerPosition;
 
+            var updateStart = Stopwatch.GetTimestamp();
             engine.Frame(frame, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            updateTicks += Stopwatch.GetTimestamp() - updateStart;
             if (engine.QuitRequested) break;
 
             var now = clock.Now;
+            // Raylib reports no expose events; a focus change or a pointer over the window redraws instead.
+            var focused = Rl.IsWindowFocused();
             var draw = engine.NeedsFrames || frame.HasEvents || pointerMoved || !synthetic.IsIdle || _capture is not null
-                || Widget.Revision != lastRevision || Rl.IsWindowResized() || now - lastDraw > IdleRedrawSeconds;
-            if (!draw)
+                || Widget.Revision != lastRevision || Rl.IsWindowResized() || focused != lastFocused;
+            lastFocused = focused;
+            // A minimised window keeps the game ticking but draws nothing.
+            if (!draw || (Rl.IsWindowMinimized() && _capture is null))
             {
                 Thread.Sleep(IdleSleepMs);
                 Rl.PollInputEvents();
                 continue;
             }
             lastRevision = Widget.Revision;
-            lastDraw = now;
+            var drawStart = Stopwatch.GetTimestamp();
             Rl.BeginDrawing();
-            Rl.ClearBackground(Raylib_cs.Color.Black);
+            Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
+            painter.BeginFrame();
             engine.Draw(painter);
+            Rlgl.DrawRenderBatchActive();
+            drawTicks += Stopwatch.GetTimestamp() - drawStart;
             if (_capture is { } capture)
             {
                 _capture = null;
@@ -118,7 +136,10 @@ internal sealed class RaylibHost : IScreenCapture
             if (options.MaxFrames is { } max && frames >= max) break;
             if (options.ReportFrameRate && now - rateStart >= 5)
             {
-                log.Info($"frame rate: {(frames - rateFrames) / (now - rateStart):F1} fps over {now - rateStart:F1} s");
+                var drawn = Math.Max(1, frames - rateFrames);
+                log.Info($"frame rate: {drawn / (now - rateStart):F1} fps over {now - rateStart:F1} s; per frame: update {updateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
+                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                updateTicks = drawTicks = 0;
                 rateStart = now;
                 rateFrames = frames;
             }
@@ -127,6 +148,25 @@ internal sealed class RaylibHost : IScreenCapture
         fonts.Dispose();
         Rl.CloseWindow();
         return engine.QuitRequested ? engine.ExitCode : 0;
+    }
+
+    /// <summary>
+    /// Compiles the engine's methods on a worker thread while the window opens, so the first frame
+    /// does not wait for the JIT (about a third of the start-up time otherwise).
+    /// </summary>
+    private static void PrecompileEngine()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(Engine).Assembly.GetTypes().Append(typeof(Rl)).Append(typeof(Rlgl)))
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                catch (Exception ex) when (ex is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException) { }
+            }
+        }
     }
 
     private static string? Capture(string path)

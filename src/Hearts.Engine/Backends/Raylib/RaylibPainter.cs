@@ -10,7 +10,7 @@ namespace Engine.Backends.Raylib;
 /// <summary>Paints widgets with Raylib: every shape is placed in window pixels from the widget's transform.</summary>
 internal sealed class RaylibPainter : Painter
 {
-    private const int RoundSegments = 10;
+    private const int MaxRoundSegments = 12;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly Stack<WRect> _clips = new();
@@ -21,7 +21,31 @@ internal sealed class RaylibPainter : Painter
         _textures = textures;
     }
 
+    /// <summary>Corner segments by the corner's size on screen: a 3-pixel corner needs 2, a large one 12.</summary>
+    private static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels / 2), 2, MaxRoundSegments);
+
     internal static Raylib_cs.Color ToRl(WColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private uint _shapesTexture;
+
+    /// <summary>
+    /// Raylib puts a small white square in the corner of every font atlas; drawing shapes with it
+    /// keeps shapes and the text around them in one draw call instead of switching textures.
+    /// </summary>
+    private void UseFontForShapes(Font font)
+    {
+        if (font.Texture.Id == _shapesTexture || !_fonts.HasTrueType) return;
+        _shapesTexture = font.Texture.Id;
+        Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
+    }
+
+    /// <summary>Back to Raylib's own white texture at the start of a frame: a font dropped since may have been the one in use.</summary>
+    public void BeginFrame()
+    {
+        _shapesTexture = 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+    }
 
     public override void FillRect(in Transform2D t, WRect r, WColor color, float cornerRadius = 0)
     {
@@ -31,8 +55,9 @@ internal sealed class RaylibPainter : Painter
         var c = ToRl(color);
         if (cornerRadius > 0 && t.Rotation == 0)
         {
-            var roundness = Math.Min(1f, 2 * cornerRadius * t.Scale.Y / Math.Min(size.X, size.Y));
-            Rl.DrawRectangleRounded(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), roundness, RoundSegments, c);
+            var pixels = cornerRadius * t.Scale.Y;
+            var roundness = Math.Min(1f, 2 * pixels / Math.Min(size.X, size.Y));
+            Rl.DrawRectangleRounded(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), roundness, Segments(pixels), c);
             return;
         }
         Rl.DrawRectanglePro(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Vector2.Zero, t.Rotation, c);
@@ -46,7 +71,7 @@ internal sealed class RaylibPainter : Painter
         var c = ToRl(color);
         var px = Math.Max(1, thickness * t.Scale.Y);
         if (cornerRadius > 0)
-            Rl.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, 2 * cornerRadius * t.Scale.Y / Math.Min(size.X, size.Y)), RoundSegments, px, c);
+            Rl.DrawRectangleRoundedLinesEx(rect, Math.Min(1f, 2 * cornerRadius * t.Scale.Y / Math.Min(size.X, size.Y)), Segments(cornerRadius * t.Scale.Y), px, c);
         else
             Rl.DrawRectangleLinesEx(rect, px, c);
     }
@@ -136,9 +161,14 @@ internal sealed class RaylibPainter : Painter
         var pixels = fontSize * t.Scale.Y;
         if (pixels < 2) return;
         var font = _fonts.Get(pixels);
+        UseFontForShapes(font);
         var p = t.Apply(topLeft);
-        // Whole-pixel positions keep glyphs crisp when nothing is rotated.
-        if (t.Rotation == 0) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        if (t.Rotation == 0)
+        {
+            // Whole-pixel positions keep glyphs crisp; unrotated text also skips Raylib's matrix push.
+            Rl.DrawTextEx(font, text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixels, FontCache.Spacing(pixels), ToRl(color));
+            return;
+        }
         Rl.DrawTextPro(font, text, p, Vector2.Zero, t.Rotation, pixels, FontCache.Spacing(pixels), ToRl(color));
     }
 
