@@ -15,7 +15,7 @@ public static class ReportTable
             + $"{(o.InPairs ? "pairs" : "individual")}, points limit {o.LosePoints}, seed {(o.Seed?.ToString(inv) ?? "clock")}, "
             + $"{(o.UsesGameShuffle ? "game" : "one-pass")} shuffle, workers {o.Workers}");
         sb.AppendLine(inv, $"deals {r.Deals}   games {r.Games} ({r.CompletedGames} completed)   "
-            + $"time {r.Elapsed.TotalSeconds:0.00} s   deals/s {r.DealsPerSecond:0}");
+            + $"time {r.Elapsed.TotalSeconds:0.00} s   deals/s {(r.DealsPerSecond < 10 ? r.DealsPerSecond.ToString("0.00", inv) : r.DealsPerSecond.ToString("0", inv))}");
         sb.AppendLine();
         sb.AppendLine("seat  player   pts/deal   pts/game   moon shots   games won   win share");
         for (var s = 0; s < 4; s++)

@@ -20,7 +20,7 @@ public partial class AI
         };
     }
 
-    /// <summary>The first trick: clubs are led, and nothing on it can carry points yet.</summary>
+    /// <summary>The first trick, which the two of clubs opened.</summary>
     public Card FirstRoundHaveThisSuit(Hearts game)
     {
         if (game.CurrentRound != 1)
