@@ -10,7 +10,28 @@ public sealed partial class UIView
     /// <summary>The engine the screens live in; widgets are looked up in its current scene.</summary>
     public Engine.Engine? Engine { get; set; }
 
-    public Widget? Find(string name) => Engine?.Find(name);
+    private readonly Dictionary<string, Widget> _found = new(StringComparer.Ordinal);
+    private Widget? _foundInScene;
+
+    /// <summary>
+    /// The widget of that name in the shown scene. The table asks for the same few dozen names on every
+    /// tick, so hits are remembered until the scene changes or the widget goes away.
+    /// </summary>
+    public Widget? Find(string name)
+    {
+        if (Engine is null) return null;
+        var scene = Engine.Scenes.Current?.Root;
+        if (!ReferenceEquals(scene, _foundInScene))
+        {
+            _found.Clear();
+            _foundInScene = scene;
+        }
+        if (_found.TryGetValue(name, out var known) && !known.IsDestroyed && known.Parent is not null && known.Name == name) return known;
+        var widget = Engine.Find(name);
+        if (widget is null) _found.Remove(name);
+        else _found[name] = widget;
+        return widget;
+    }
 
     public void SetText(string name, string text)
     {
