@@ -95,7 +95,7 @@ public static partial class TableScene
             var holderSeat = new Widget(UIView.W_Seat(seat)) { BlocksHits = false };
             holderSeat.Place(at.X, at.Y, AVATAR, AVATAR);
             root.Add(holderSeat);
-            var halo = new Widget("RingHolder" + seat) { BlocksHits = false }.Stretch(-16);
+            var halo = new Widget("RingHolder" + seat) { BlocksHits = false }.Stretch(-36);
             holderSeat.Add(halo);
             var ring = new Image("Ring" + seat, "Effects/TurnMarker") { Color = UI.Gold, Alpha = 0, HitTarget = false };
             halo.Add(ring).Stretch();
