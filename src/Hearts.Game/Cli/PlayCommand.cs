@@ -69,8 +69,9 @@ public static class PlayCommand
                 Headless = isHeadless,
                 Width = parseResult.GetValue(width),
                 Height = parseResult.GetValue(height),
-                // A headless game runs until it quits by itself (autoplay with --games) unless told otherwise.
-                MaxFrames = parseResult.GetValue(frames) ?? (isHeadless ? int.MaxValue : null),
+                // A headless autoplay with --games runs until it quits by itself; anything else headless
+                // keeps the engine's short default unless --frames says otherwise.
+                MaxFrames = parseResult.GetValue(frames) ?? (isHeadless && play.Autoplay && gameCount is not null ? int.MaxValue : null),
                 ReportFrameRate = parseResult.GetValue(fps),
             };
             return EngineHost.Run(options, engine => GameApp.Setup(engine, play));
