@@ -39,7 +39,13 @@ public sealed class TableBehaviour : Behaviour
         _view.PauseTable = Pause;
         _view.AskToLeave = () => _view.ShowPanel(TableScene.W_PANEL_LEAVE);
         Controller.Start(rules, _view.User, _view.Bots);
-        Controller.GameCredited += user => _view.User = user;
+        Controller.GameCredited += user =>
+        {
+            _view.User = user;
+            var game = Controller.Game;
+            Engine.Log.Info($"game over after {game.Matches} deals: {game.WinnerGame()} wins, you are placed {game.PlayerPosition(0)}; "
+                + $"resident memory {Environment.WorkingSet / (1024 * 1024)} MB");
+        };
 
         _ads = new AdsController(new LocalAdsService(_view, _time), _view, DataUser.Save, message => Engine.Log.Warning(message));
         _ads.Start(singlePlayerTable: true);
