@@ -28,6 +28,8 @@ public sealed partial class UIView
         if (_passAreaOpen) return;
         _passAreaOpen = true;
         Deselect();
+        // Cards keep their size when they move into the area (Hearts Out deals larger cards).
+        if (Find(W_GRID_PASS) is GridLayout area && HandPanel is GridLayout hand) area.CellSize = hand.CellSize;
         ShowPanel(W_PANEL_PASS);
         SetInteractable(W_BTN_CONFIRM_PASS, PassAreaCards.Count() == 3);
     }
