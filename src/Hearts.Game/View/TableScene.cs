@@ -145,9 +145,18 @@ public static partial class TableScene
         string[] names = ["BtnScoreboard", "BtnHowToPlay", UIView.W_BTN_SFX, W_BTN_PAUSE, "BtnMenu"];
         for (var i = 0; i < labels.Length; i++)
         {
-            var b = UI.Btn(bar, names[i], labels[i], 1474 + i * 89, 8, 82, TOP_BAR - 16, actions[i], 22, new Color(1, 1, 1, 0.14f));
+            var x = 1474 + i * 89;
+            if (names[i] == UIView.W_BTN_SFX)
+            {
+                // The icon is the button's picture, so it keeps full colour on a box of its own.
+                UI.Box(bar, "BtnSfxBack", new Color(1, 1, 1, 0.14f), x, 8, 82, TOP_BAR - 16, 10);
+                var icon = UI.Btn(bar, names[i], "", x + 21, 12, 40, TOP_BAR - 24, actions[i], 22, Color.White);
+                icon.PreserveAspect = true;
+                icon.CornerRadius = 0;
+                continue;
+            }
+            var b = UI.Btn(bar, names[i], labels[i], x, 8, 82, TOP_BAR - 16, actions[i], 22, new Color(1, 1, 1, 0.14f));
             b.CornerRadius = 10;
-            if (names[i] == UIView.W_BTN_SFX) b.PreserveAspect = true;
         }
     }
 
