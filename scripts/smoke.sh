@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Window smoke test: opens the engine's widget gallery (under Xvfb when there is no display), clicks,
-# types, drags, takes screenshots at 1280x720 and 1920x1080 and checks they are not blank.
+# types, drags, takes screenshots at 1280x720 and 1920x1080 and checks they are not blank; then plays
+# one unattended single-player game to its end screen.
 # Installs nothing; .ci/run provides Xvfb, fonts and the GL libraries.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -117,6 +118,32 @@ STEPS
     check_png "$shot" "$width" "$height" 200 || status=1
   done
 done
+
+# A short unattended single-player game: the computer plays every seat, fast, to the end screen.
+game_script="$out/game.txt"
+cat >"$game_script" <<STEPS
+waitfor PanelPassCards 30
+screenshot $out/game-pass.png
+waitfor PanelScoreboard 120
+wait 0.2
+screenshot $out/game-scoreboard.png
+waitfor PanelEndButtons 600
+wait 0.5
+screenshot $out/game-end.png
+quit
+STEPS
+echo "smoke: autoplay game at 1280x720"
+if ! timeout 600 dotnet run --project src/Hearts.Game -c Release --no-build -- play --autoplay --time-scale 12 --script "$game_script" >"$out/game.log" 2>&1; then
+  echo "smoke: autoplay game failed; log follows" >&2
+  grep -v '^ALSA' "$out/game.log" >&2 || true
+  status=1
+else
+  for shot in "$out/game-pass.png" "$out/game-scoreboard.png" "$out/game-end.png"; do
+    if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
+    check_png "$shot" 1280 720 200 || status=1
+  done
+  if grep -E ' ERROR ' "$out/game.log" >&2; then echo "smoke: errors in the game log" >&2; status=1; fi
+fi
 
 [ "$status" -eq 0 ] && echo "smoke: ok (screenshots in $out)" || echo "smoke: FAILED (see $out)" >&2
 exit "$status"

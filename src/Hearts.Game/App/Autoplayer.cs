@@ -1,0 +1,104 @@
+using Controller;
+using Model.Enums;
+using View;
+
+namespace Game.App;
+
+/// <summary>
+/// Plays the person's seat for unattended games: it chooses with the computer player's logic and acts
+/// through the same view operations a person's taps use, after a short pause so the game can be watched.
+/// </summary>
+public sealed class Autoplayer
+{
+    private const double THINKING = 0.5;
+
+    private readonly UIView _view;
+    private readonly GameController _controller;
+    private readonly IComputerPlayers _brain;
+    private readonly IGameTime _time;
+    private readonly PlayOptions _options;
+    private readonly Action _quit;
+    private bool _waiting;
+    private int _gamesFinished;
+    private bool _endOfGameSeen;
+
+    public Autoplayer(UIView view, GameController controller, IComputerPlayers brain, IGameTime time, PlayOptions options, Action quit)
+    {
+        _view = view;
+        _controller = controller;
+        _brain = brain;
+        _time = time;
+        _options = options;
+        _quit = quit;
+    }
+
+    public int GamesFinished => _gamesFinished;
+
+    public void Step()
+    {
+        var game = _controller.Game;
+        if (game is null || _waiting || game.Status == Status.Paused) return;
+        if (game.Status != Status.EndGame) _endOfGameSeen = false;
+
+        if (_view.PassAreaOpen && !_view.PassAreaCards.Any() && _view.PassedCardsPlayer.Count == 0)
+            After(THINKING, Pass);
+        else if (IsPersonsTurn() && _view.CardSelected == "")
+            After(THINKING, Play);
+        else if (game.Status == Status.Waiting && _view.IsPanelShown(UIView.W_PANEL_SCOREBOARD))
+            After(_options.ScoreboardPause, () =>
+            {
+                if (_controller.Game.Status == Status.Waiting) _view.BtnOkScoreboard();
+            });
+        else if (game.Status == Status.EndGame && !_endOfGameSeen)
+        {
+            _endOfGameSeen = true;
+            After(_options.ScoreboardPause * 1.6, EndOfGame);
+        }
+    }
+
+    private bool IsPersonsTurn()
+    {
+        var game = _controller.Game;
+        if (game.Status != Status.Playing || game.Rounds.Count == 0 || game.CurrentRound < 1) return false;
+        var trick = game.Rounds[game.CurrentRound - 1];
+        return trick.Status != Status.Finish && trick.CurrentPlayer == 0 && _view.EnableHumanPlayed && !_view.AnimationHappen;
+    }
+
+    private void After(double seconds, Action action)
+    {
+        _waiting = true;
+        _time.Wait(seconds, () =>
+        {
+            _waiting = false;
+            action();
+        });
+    }
+
+    private void Pass()
+    {
+        if (!_view.PassAreaOpen) return;
+        foreach (var card in _brain.PassCards(_controller.Game, 0))
+            if (_view.HandCards.FirstOrDefault(w => w.Name == card.ToString()) is { } widget) _view.ClickCard(widget);
+        if (_view.PassAreaCards.Count() == 3) _view.BtnConfirmPassCards();
+    }
+
+    private void Play()
+    {
+        if (!IsPersonsTurn() || _view.CardSelected != "") return;
+        var card = _brain.PlayCard(_controller.Game, 0).ToString();
+        if (_view.HandCards.FirstOrDefault(w => w.Name == card) is not { } widget) return;
+        if (!_view.IsHighlighted(widget)) _view.ClickCard(widget);
+        _view.BtnConfirmCardSelected();
+    }
+
+    private void EndOfGame()
+    {
+        _gamesFinished++;
+        if (_options.Games is { } games && _gamesFinished >= games)
+        {
+            _quit();
+            return;
+        }
+        if (_options.Games is not null) _view.BtnRestartSingleGame();
+    }
+}

@@ -1,0 +1,80 @@
+using Controller;
+using Data;
+using Game.Art;
+using View;
+
+namespace Game.App;
+
+/// <summary>
+/// Puts the game together on an engine: resources, the save file's folder, the view singleton and the
+/// sound controller (both kept for the whole run), and the scenes by number.
+/// </summary>
+public static class GameApp
+{
+    public static void Setup(Engine.Engine engine, PlayOptions options)
+    {
+        var art = new ArtProvider();
+        engine.Resources.Register(art);
+        DataUser.Folder = new EngineDataFolder(engine.Paths.DataFolder);
+        DataUser.Log = message => engine.Log.Warning(message);
+
+        var view = UIView.Awake(new UIView());
+        view.Engine = engine;
+        view.LoadScene = engine.Scenes.Load;
+        view.ExitApp = () => engine.Quit();
+        Translate.LanguageSource = () => UIView.instance?.CurrentLanguage ?? 0;
+        var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1));
+
+        var quickStart = options.QuickStart;
+        view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>
+        {
+            // The quick start of `hearts play` applies once, after the menu has set the defaults.
+            if (!quickStart) return;
+            quickStart = false;
+            ApplyRules(view, options);
+            view.LoadScene(UIView.SCENE_GAME_SINGLE);
+        });
+        view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.UpdateAvatarUser, view.UpdadateCurrentDeck, view.UpdateGameScene);
+
+        engine.Scenes.Register(UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
+        engine.Scenes.Register(UIView.SCENE_GAME_SINGLE, scene =>
+        {
+            WarmUp(art, view);
+            var table = new TableBehaviour(view, options);
+            TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
+            scene.Root.AddBehaviour(table);
+        });
+        engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
+    }
+
+    /// <summary>
+    /// Pictures are drawn by code on first use; drawing the deck's faces on a worker while the table
+    /// shuffles keeps the first deal from stuttering when the hand appears.
+    /// </summary>
+    private static void WarmUp(ArtProvider art, UIView view)
+    {
+        view.UpdadateCurrentDeck();
+        var deck = view.DeckName;
+        var names = new List<string> { "Decks/" + deck + "/" + view.DeckBack };
+        foreach (var suit in ResourceNames.SuitNames)
+            for (var face = 2; face <= 14; face++) names.Add("Decks/" + deck + "/" + suit + " " + face);
+        new Thread(() =>
+        {
+            foreach (var name in names) art.LoadImage(name);
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art warm-up" }.Start();
+    }
+
+    private static void ApplyRules(UIView view, PlayOptions options)
+    {
+        if (options.Variant is { } variant) view.Variant = variant;
+        if (options.InPairs is { } pairs) view.InPairs = pairs;
+        if (options.LosePoints is { } points) view.LosePoints = points;
+        if (options.TenOrJack is { } tenOrJack) view.TenOrJack = tenOrJack;
+    }
+
+    private sealed class EngineDataFolder(string path) : IDataFolder
+    {
+        public string PersistentDataPath => path;
+    }
+}

@@ -1,0 +1,29 @@
+using Model.Enums;
+
+namespace Game.App;
+
+/// <summary>
+/// What `hearts play` was asked for: the rules of the next single-player game (null keeps the
+/// settings), whether the computer plays the person's seat, and how many games to play before quitting.
+/// </summary>
+public sealed record PlayOptions
+{
+    public VariantHearts? Variant { get; init; }
+    public bool? InPairs { get; init; }
+    public int? LosePoints { get; init; }
+    public bool? TenOrJack { get; init; }
+
+    /// <summary>Open the table at once instead of waiting on the main menu.</summary>
+    public bool QuickStart { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>With autoplay: quit after this many finished games (null stays on the end screen).</summary>
+    public int? Games { get; init; }
+
+    /// <summary>Log the frame rate of each dealing and trick-gathering animation.</summary>
+    public bool ReportAnimationFps { get; init; }
+
+    /// <summary>Seconds of game time the autoplayer leaves the scoreboard and the end screen up.</summary>
+    public double ScoreboardPause { get; init; } = 2.5;
+}

@@ -1,0 +1,85 @@
+using Controller;
+using Data;
+using Engine.Scenes;
+using Engine.Widgets.Input;
+using View;
+
+namespace Game.App;
+
+/// <summary>
+/// The single-player table scene's behaviour: owns the controller for the life of the scene, ticks it
+/// every frame, and routes the keyboard and the autoplayer to the view.
+/// </summary>
+public sealed class TableBehaviour : Behaviour
+{
+    private readonly UIView _view;
+    private readonly PlayOptions _options;
+    private EngineGameTime? _time;
+    private AdsController? _ads;
+    private Autoplayer? _autoplayer;
+    private AnimationFrameMeter? _meter;
+
+    public TableBehaviour(UIView view, PlayOptions options)
+    {
+        _view = view;
+        _options = options;
+    }
+
+    public GameController? Controller { get; private set; }
+
+    public override void Start()
+    {
+        _time = new EngineGameTime(Engine);
+        var computers = new ComputerPlayers();
+        Controller = new GameController(_view, _time, computers, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
+        _view.UpdateAvatarBots();
+        var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
+        _view.CurrentGame = () => Controller?.Game;
+        _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
+        _view.PauseTable = Pause;
+        _view.AskToLeave = () => _view.ShowPanel(TableScene.W_PANEL_LEAVE);
+        Controller.Start(rules, _view.User, _view.Bots);
+        Controller.GameCredited += user =>
+        {
+            _view.User = user;
+            var game = Controller.Game;
+            Engine.Log.Info($"game over after {game.Matches} deals: {game.WinnerGame()} wins, you are placed {game.PlayerPosition(0)}; "
+                + $"resident memory {Environment.WorkingSet / (1024 * 1024)} MB");
+        };
+
+        _ads = new AdsController(new LocalAdsService(_view, _time), _view, DataUser.Save, message => Engine.Log.Warning(message));
+        _ads.Start(singlePlayerTable: true);
+        _view.ShowRewardedVideo = _ads.ShowRewardedVideo;
+
+        if (_options.Autoplay) _autoplayer = new Autoplayer(_view, Controller, computers, _time, _options, () => Engine.Quit());
+        Engine.KeyPressed += OnKey;
+        if (_options.ReportAnimationFps && Engine.Find(UIView.W_TABLE) is { } table)
+            _meter = new AnimationFrameMeter(table.Animator, message => Engine.Log.Info(message));
+    }
+
+    public void Pause() => Controller?.BtnPause();
+
+    public override void Update()
+    {
+        _meter?.Frame(Engine.Time.UnscaledDeltaTime);
+        _autoplayer?.Step();
+        Controller?.Tick();
+    }
+
+    private void OnKey(Key key)
+    {
+        if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) return;
+        _view.HandleTableKey(key);
+    }
+
+    public override void OnDestroy()
+    {
+        // Leaving while paused must not take a stopped clock to the next scene.
+        if (Controller?.IsPaused == true) Controller.BtnPause();
+        _time?.CancelAll();
+        _ads?.OnDestroy();
+        Engine.KeyPressed -= OnKey;
+        _view.CurrentGame = () => null;
+        _view.ShowRewardedVideo = null;
+    }
+}

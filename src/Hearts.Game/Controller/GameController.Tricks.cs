@@ -1,0 +1,58 @@
+using Model.Entities;
+using Model.Enums;
+
+namespace Controller;
+
+// One step of a trick: a computer seat after its thinking pause, or the person's confirmed card.
+public sealed partial class GameController
+{
+    private const int PERSON = 0;
+
+    private void StepPlaying()
+    {
+        if (Game.Rounds.Count == 0 || Game.CurrentRound < 1) return;
+        var trick = Game.Rounds[Game.CurrentRound - 1];
+        if (trick.Status == Status.Finish) return;
+
+        _view.ShowWhoMustPlay(Game);
+        if (trick.CurrentPlayer != PERSON) PlayComputerSeat(trick);
+        else PlayPerson(trick);
+
+        if (trick.Status == Status.Finish)
+        {
+            _view.EnableHumanPlayed = false;
+            _view.ShowGetCardsWinnerRound(Game);
+            if (Game.InPairs) _view.UpdateBallsScore(Game);
+            RemoveAllCards(BETWEEN_TRICKS);
+        }
+    }
+
+    private void PlayComputerSeat(Round trick)
+    {
+        _view.EnableHumanPlayed = false;
+        if (!_enabledCouroutine && !_enabledPlayed) PlayedAI(COMPUTER_THINKING);
+        if (!_enabledPlayed) return;
+
+        var seat = trick.CurrentPlayer;
+        var card = _computers.PlayCard(Game, seat);
+        trick.ReceiveCards(card, Game);
+        _view.PutCardOnTable(Game, card, seat);
+        _enabledPlayed = false;
+        _enabledCouroutine = false;
+    }
+
+    private void PlayPerson(Round trick)
+    {
+        _view.EnableHumanPlayed = true;
+        var selected = _view.CardSelected;
+        if (string.IsNullOrEmpty(selected)) return;
+
+        var person = (Human)Game.Players[PERSON];
+        // Raises the rule message when the card may not be played; the hand and the trick stay as they were.
+        var card = person.PlayCard(selected[..1], selected[1..], Game);
+        _view.PutCardOnTable(Game, card, PERSON);
+        trick.ReceiveCards(card, Game);
+        _view.CardSelected = "";
+        _view.ShowHandPlayer(Game);
+    }
+}

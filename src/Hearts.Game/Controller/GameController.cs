@@ -1,0 +1,190 @@
+using Model.Entities;
+using Model.Enums;
+using Model.Exceptions;
+using Model.Extensions;
+
+namespace Controller;
+
+/// <summary>
+/// Drives one single-player game on the frame tick. Each tick advances the game at most one step by its
+/// status; pacing comes from waits in game time that only flip gate flags, so pausing (time scale 0)
+/// freezes every pending step without the tick having to know about it.
+/// </summary>
+public sealed partial class GameController
+{
+    public const double SHUFFLE_CUT_PAUSE = 2;
+    public const double COMPUTER_THINKING = 0.8;
+    public const double BETWEEN_TRICKS = 1;
+    public const double RECEIVED_MARKS = 2;
+    public const double MESSAGE_FROM_TICK = 5;
+    public const double MESSAGE_FROM_VIEW = 3.5;
+
+    private readonly ITableView _view;
+    private readonly IGameTime _time;
+    private readonly IComputerPlayers _computers;
+    private readonly Action<User> _saveUser;
+    private readonly Action<string> _log;
+    private readonly Action<string> _logError;
+
+    private User _user = null!;
+    private DateTime _startTime;
+    private bool _enabledCouroutine;
+    private bool _enabledPlayed;
+    private bool _exceptionActivated;
+    private Status _beforeStatus;
+    private double _runningTimeScale = 1;
+    private int _messageGeneration;
+    private List<Card>? _personPass;
+
+    /// <param name="log">Rule messages (a refused card): expected, written as information.</param>
+    /// <param name="logError">Anything else that went wrong in a step; it is retried on the next tick.</param>
+    public GameController(ITableView view, IGameTime time, IComputerPlayers computers, Action<User> saveUser, Action<string> log, Action<string>? logError = null)
+    {
+        _logError = logError ?? log;
+        _view = view;
+        _time = time;
+        _computers = computers;
+        _saveUser = saveUser;
+        _log = log;
+    }
+
+    public Hearts Game { get; private set; } = null!;
+
+    /// <summary>The profile as it stands; handed back to the view singleton after every save.</summary>
+    public User User => _user;
+
+    /// <summary>Raised after the profile was credited and saved at the end of a game.</summary>
+    public event Action<User>? GameCredited;
+
+    /// <summary>Scene start: builds the game from the rules and shows the table.</summary>
+    public void Start(TableRules rules, User user, IReadOnlyList<int> bots, IRandomSource? random = null)
+    {
+        _user = user;
+        Game = new Hearts(rules.Variant, rules.InPairs, rules.LosePoints, rules.TenOrJack, random)
+        {
+            ComputerSeatFactory = _computers.CreateSeat,
+        };
+        Game.CreatePlayers(_user.Name, bots);
+        _view.PrepareTable(Game, _user);
+        _view.PassedCardsPlayer.Clear();
+        _view.CardSelected = "";
+        _startTime = DateTime.Now;
+        _runningTimeScale = _time.TimeScale > 0 ? _time.TimeScale : 1;
+    }
+
+    public DateTime StartTime => _startTime;
+
+    /// <summary>One frame tick. A rule message reaches the message panel; anything else is logged and retried next tick.</summary>
+    public void Tick()
+    {
+        if (Game is null || Game.Mode != GameMode.Single) return;
+        try
+        {
+            _view.UpdatePanelStatusGame(Game, _startTime);
+            Step();
+        }
+        catch (GameException e)
+        {
+            _log(e.Message);
+            if (!_exceptionActivated)
+            {
+                _view.ShowPanelException(e.Message);
+                HidePanelException(MESSAGE_FROM_TICK);
+            }
+            _view.CardSelected = "";
+        }
+        catch (Exception e)
+        {
+            _logError(e.ToString());
+        }
+    }
+
+    private void Step()
+    {
+        switch (Game.Status)
+        {
+            case Status.Starting: StepStarting(); break;
+            case Status.Shuffling: StepShuffling(); break;
+            case Status.Cutting: StepCutting(); break;
+            case Status.Distributing: StepDistributing(); break;
+            case Status.Passing: StepPassing(); break;
+            case Status.StartingRound: StepStartingRound(); break;
+            case Status.Playing: StepPlaying(); break;
+            case Status.Finish: StepFinish(); break;
+        }
+    }
+
+    /// <summary>Pause button: freezes game time (routines and animations with it) and mutes the effects.</summary>
+    public void BtnPause()
+    {
+        if (Game is null) return;
+        if (Game.Status == Status.Paused)
+        {
+            Game.Status = _beforeStatus;
+            _time.TimeScale = _runningTimeScale;
+            _view.HidePanelPause();
+            _view.SetMuteSfx(false);
+        }
+        else
+        {
+            _beforeStatus = Game.Status;
+            Game.Status = Status.Paused;
+            if (_time.TimeScale > 0) _runningTimeScale = _time.TimeScale;
+            _time.TimeScale = 0;
+            _view.ShowPanelPause();
+            _view.SetMuteSfx(true);
+        }
+    }
+
+    public bool IsPaused => Game is not null && Game.Status == Status.Paused;
+
+    /// <summary>A message raised by the view (a refused action): shown at once, closed sooner than tick messages.</summary>
+    public void ThrowExceptionFromView(string message)
+    {
+        _log(message);
+        _view.ShowPanelException(message);
+        HidePanelException(MESSAGE_FROM_VIEW);
+        _view.CardSelected = "";
+    }
+
+    private void WaitBetweenStatus(double waitTime)
+    {
+        _enabledCouroutine = true;
+        _time.Wait(waitTime, () => _enabledCouroutine = false);
+    }
+
+    private void PlayedAI(double waitTime)
+    {
+        _enabledCouroutine = true;
+        _time.Wait(waitTime, () =>
+        {
+            _enabledPlayed = true;
+            _enabledCouroutine = false;
+        });
+    }
+
+    private void RemoveAllCards(double waitTime) => _time.Wait(waitTime, () => Guard(() => Game.CreateRound()));
+
+    private void HideMarkCardsReceive(double waitTime) => _time.Wait(waitTime, () => Guard(_view.HideCardsReceiveAfterPass));
+
+    // Only the latest message may close the panel: an earlier, shorter wait would otherwise hide a newer message early.
+    private void HidePanelException(double waitTime)
+    {
+        _exceptionActivated = true;
+        var generation = ++_messageGeneration;
+        _time.Wait(waitTime, () =>
+        {
+            if (generation != _messageGeneration) return;
+            _exceptionActivated = false;
+            Guard(_view.HidePanelException);
+        });
+    }
+
+    // Routines run between ticks, outside the tick's guard; they get the same treatment.
+    private void Guard(Action action)
+    {
+        try { action(); }
+        catch (GameException e) { _log(e.Message); }
+        catch (Exception e) { _logError(e.ToString()); }
+    }
+}

@@ -1,0 +1,65 @@
+namespace View;
+
+/// <summary>
+/// The callbacks the table's animation clips fire at marked times, turned into the flags the
+/// controllers and the view wait for. One instance per animated object; <see cref="Handle"/> routes an
+/// event by its name.
+/// </summary>
+public sealed class AnimationEvents
+{
+    private readonly UIView _view;
+    private readonly Action? _destroyOwner;
+    private readonly Action<int>? _playFirework;
+    private readonly Action<string>? _playFireworkState;
+
+    public AnimationEvents(UIView view, Action? destroyOwner = null, Action<int>? playFirework = null, Action<string>? playFireworkState = null)
+    {
+        _view = view;
+        _destroyOwner = destroyOwner;
+        _playFirework = playFirework;
+        _playFireworkState = playFireworkState;
+    }
+
+    /// <summary>Firework sounds; at least two.</summary>
+    public string[] ClipsFirework { get; init; } = ["Sfx/Firework0", "Sfx/Firework1"];
+
+    public void IndicateStartAnimation() => _view.AnimationHappen = true;
+
+    public void IndicateEndAnimation() => _view.AnimationHappen = false;
+
+    /// <summary>End of the trick-gathering animation.</summary>
+    public void RemoveCards() => _view.HideGetCardsWinnerRound();
+
+    public void IndicateEndOfDistribution() => _view.EndOfDistribution = true;
+
+    public void GiveCards() => _view.Sfx?.SlideCard();
+
+    public void StartFirework()
+    {
+        if (_view.StatusSFX != 1 || _view.Sfx is null || _view.Sfx.MuteSfx()) return;
+        _playFirework?.Invoke(new Random(DateTime.Now.Millisecond).Next(0, 2));
+    }
+
+    public void EndFirework() => _playFireworkState?.Invoke("Fireworks0" + new Random(DateTime.Now.Millisecond).Next(0, 4));
+
+    public void DestroyCutEffect() => _destroyOwner?.Invoke();
+
+    public void DestroyObject() => _destroyOwner?.Invoke();
+
+    /// <summary>Routes an animation event by name; unknown names are ignored.</summary>
+    public void Handle(string eventName)
+    {
+        switch (eventName)
+        {
+            case nameof(IndicateStartAnimation): IndicateStartAnimation(); break;
+            case nameof(IndicateEndAnimation): IndicateEndAnimation(); break;
+            case nameof(RemoveCards): RemoveCards(); break;
+            case nameof(IndicateEndOfDistribution): IndicateEndOfDistribution(); break;
+            case nameof(GiveCards): GiveCards(); break;
+            case nameof(StartFirework): StartFirework(); break;
+            case nameof(EndFirework): EndFirework(); break;
+            case nameof(DestroyCutEffect): DestroyCutEffect(); break;
+            case nameof(DestroyObject): DestroyObject(); break;
+        }
+    }
+}

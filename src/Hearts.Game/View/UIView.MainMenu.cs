@@ -1,0 +1,85 @@
+using Data;
+using Model.Enums;
+
+namespace View;
+
+// The main menu: the profile is read again on every entry, the settings come from the preference
+// store, and the rules of the next single-player game return to their defaults.
+public sealed partial class UIView
+{
+    public const string W_TEXT_TITLE = "TextTitle";
+    public const string W_TEXT_SUBTITLE = "TextSubTitle";
+    public const string W_BTN_SINGLE_PLAYER = "BtnSinglePlayer";
+    public const string W_BTN_EXIT = "BtnExit";
+    public const string W_TEXT_PROFILE = "TextProfile";
+
+    /// <summary>Loads a scene by number; the application points it at the engine's scene manager.</summary>
+    public Action<int> LoadScene = _ => { };
+
+    public Action ExitApp = () => { };
+
+    public void UpdateUserDaysPlayed()
+    {
+        if (!_checkLogin)
+        {
+            User = DataUser.Load();
+            if (User.UpdateDaysPlayed()) DataUser.Save(User);
+            _checkLogin = true;
+        }
+    }
+
+    public void UpdateMainMenuScene()
+    {
+        ReadPreferences();
+        CurrentBackgroundColor = 0;
+        InPairs = false;
+        TenOrJack = false;
+        Variant = VariantHearts.Classic;
+        LosePointsPublicMult = LosePointsPrivateMult = 50;
+        InPairsPublicMult = InPairsPrivateMult = false;
+        TenOrJackPublicMult = TenOrJackPrivateMult = false;
+        VariantPublicMult = VariantPrivateMult = 0;
+
+        SetText(W_TEXT_TITLE, Translate.TitleMainMenu());
+        SetText(W_TEXT_SUBTITLE, Translate.SubTitle());
+        SetText(W_BTN_SINGLE_PLAYER, Translate.SinglePlayer());
+        SetText(W_BTN_EXIT, Translate.Exit());
+        User ??= DataUser.Load();
+        SetText(W_TEXT_PROFILE, User.Name);
+        RefreshWallet(User);
+    }
+
+    /// <summary>The five stored settings; a missing key gets its default written.</summary>
+    private void ReadPreferences()
+    {
+        if (Engine is null) return;
+        var store = Engine.Preferences;
+        int Read(string key, int fallback)
+        {
+            if (!store.HasKey(key)) store.SetInt(key, fallback);
+            return store.GetInt(key, fallback);
+        }
+        CurrentLanguage = Read(KEY_LANGUAGE, 0);
+        var musicStored = store.HasKey(KEY_MUSIC);
+        StatusMusic = Read(KEY_MUSIC, 1);
+        if (musicStored) Engine.Audio.Music.Mute = StatusMusic == 0;
+        StatusSFX = Read(KEY_SFX, 1);
+        var lose = Read(KEY_LOSE_POINTS, 50);
+        LosePoints = lose is >= 50 and <= 150 ? lose : 50;
+        StatusLeaderboard = Read(KEY_LEADERBOARD, 0) == 1;
+    }
+
+    public void BtnGoSceneGameSingle()
+    {
+        Sfx?.Click();
+        LoadScene(SCENE_GAME_SINGLE);
+    }
+
+    public void BtnGoSceneMainMenu()
+    {
+        Sfx?.Click();
+        LoadScene(SCENE_MAIN_MENU);
+    }
+
+    public void BtnExitApp() => ExitApp();
+}

@@ -1,0 +1,70 @@
+using Engine.Widgets;
+using Model.Entities;
+using Model.Enums;
+using Model.Extensions;
+
+namespace View;
+
+// The status panel: deal and trick counters, elapsed time and state, and the line saying what happens now.
+public sealed partial class UIView
+{
+    public const string W_TEXT_MATCH = "TextMatch";
+    public const string W_TEXT_ROUND = "TextRound";
+    public const string W_TEXT_STATE = "TextState";
+    public const string W_TEXT_MESSAGE = "TextMessage";
+
+    private static readonly Color MessageOfPerson = new(0.35f, 1f, 0.35f);
+
+    public void UpdatePanelStatusGame(Hearts game, DateTime startTime)
+    {
+        SetText(W_TEXT_MATCH, Translate.Match() + ": " + AdjustNumber(game.Matches));
+        SetText(W_TEXT_ROUND, Translate.Round() + ": " + AdjustNumber(game.CurrentRound));
+        if (game.Status != Status.EndGame)
+            SetText(W_TEXT_STATE, Translate.Elapsed() + ": " + DateTimeExtension.ElapsedTime(startTime) + "\t\tStatus: " + Translate.Status(game.Status));
+        if (game.Mode is not (GameMode.Single or GameMode.Multiplayer))
+        {
+            SetTextColor(W_TEXT_MESSAGE, Color.White);
+            return;
+        }
+
+        var line = StatusMessage(game, out var personsTurn);
+        if (line is not null) SetText(W_TEXT_MESSAGE, line);
+        // One colour write per tick: white, or green on the person's turn (a flip every tick would redraw every frame).
+        SetTextColor(W_TEXT_MESSAGE, personsTurn ? MessageOfPerson : Color.White);
+
+        if (game.Status == Status.Passing && game.Mode == GameMode.Single && PassedCardsPlayer.Count < 3 && !_passConfirmed)
+            ShowPanelPassedCards(Translate.Msg04() + game.Players[ToWhomPassOfPerson(game)].Name);
+    }
+
+    /// <summary>The message line for the game's state; null leaves the line as it was.</summary>
+    public static string? StatusMessage(Hearts game, out bool personsTurn)
+    {
+        personsTurn = false;
+        var names = game.Players;
+        switch (game.Status)
+        {
+            case Status.Waiting: return Translate.Match() + " " + AdjustNumber(game.Matches) + Translate.Msg09();
+            case Status.Shuffling: return names[game.WhoShuffle].Name + Translate.Msg00();
+            case Status.Cutting: return names[game.WhoCuts()].Name + Translate.Msg01();
+            case Status.Distributing: return names[(game.WhoShuffle + 3) % 4].Name + Translate.Msg02();
+            case Status.Passing:
+                return "*" + names[0].Name + Translate.Msg03() + names[ToWhomPassOfPerson(game)].Name + ".";
+            case Status.StartingRound: return Translate.Msg05();
+            case Status.Paused: return Translate.Msg10() + names[0].Name + ".";
+            case Status.EndGame: return game.WinnerGame() + Translate.Msg11();
+            case Status.WhoPlays: return "Loading...";
+            case Status.Playing:
+                if (game.Rounds.Count == 0 || game.CurrentRound < 1) return null;
+                var trick = game.Rounds[game.CurrentRound - 1];
+                if (trick.Status == Status.Finish) return names[trick.Winner()].Name + Translate.Msg08();
+                var seat = trick.CurrentPlayer;
+                personsTurn = seat == 0;
+                var line = Translate.Waiting() + " " + names[seat].Name;
+                return trick.Number == 1 && trick.Cards.Count == 0 ? line + Translate.Msg06() : line;
+            default: return null;
+        }
+    }
+
+    // In single play the list index is the seat, so the person passes from seat 0.
+    private static int ToWhomPassOfPerson(Hearts game) => game.ToWhomPass(0);
+}

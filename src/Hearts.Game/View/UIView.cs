@@ -1,0 +1,102 @@
+using Model.Entities;
+using Model.Enums;
+
+namespace View;
+
+/// <summary>
+/// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
+/// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
+/// </summary>
+public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
+{
+    public const int PRIVATEROOMCOST = 3;
+    public const int PUBLICROOMCOST = 1;
+    public const int CHANGENAMECOST = 80;
+    public const int NUMBEROFBOTS = 14;
+
+    public const string KEY_LANGUAGE = "Language";
+    public const string KEY_MUSIC = "Music";
+    public const string KEY_SFX = "SFX";
+    public const string KEY_LOSE_POINTS = "LosePoints";
+    public const string KEY_LEADERBOARD = "Leaderboard";
+    public const string KEY_TEN_OR_JACK = "TenOrJack";
+
+    public const int SCENE_MAIN_MENU = 0;
+    public const int SCENE_GAME_SINGLE = 1;
+
+    public static UIView? instance;
+
+    public User User { get; set; } = null!;
+    public int CurrentLanguage;
+    public int StatusMusic;
+    public int StatusSFX;
+    public int CurrentBackgroundColor;
+    public VariantHearts Variant = VariantHearts.Classic;
+    public bool InPairs;
+    public bool TenOrJack;
+    public int LosePoints;
+    public bool StatusLeaderboard;
+    public int CurrentScene;
+    public int PreviousScene = -1;
+    public int CostPrivateRoom;
+    public int CostPublicRoom;
+
+    public int VariantPrivateMult;
+    public int LosePointsPrivateMult;
+    public bool InPairsPrivateMult;
+    public bool TenOrJackPrivateMult;
+    public bool StatusOnlyHumansPrivateMult;
+    public int VariantPublicMult;
+    public int LosePointsPublicMult;
+    public bool InPairsPublicMult;
+    public bool TenOrJackPublicMult;
+    public bool StatusOnlyHumansPublicMult;
+
+    private bool _statusMenuOptions;
+    private bool _checkLogin;
+
+    /// <summary>The fill operations run after a scene of that number is loaded.</summary>
+    private readonly Dictionary<int, Action[]> _sceneFills = new();
+
+    /// <summary>Start of the singleton; a second one created by a later load of the first scene gives way to the first.</summary>
+    public static UIView Awake(UIView candidate)
+    {
+        if (instance is not null && !ReferenceEquals(instance, candidate)) return instance;
+        instance = candidate;
+        candidate.CostPrivateRoom = PRIVATEROOMCOST;
+        candidate.CostPublicRoom = PUBLICROOMCOST;
+        return candidate;
+    }
+
+    public void RegisterSceneFill(int scene, params Action[] fills) => _sceneFills[scene] = fills;
+
+    /// <summary>Called after every scene load: refills the new screen unless the same scene was reloaded.</summary>
+    public void LoadingScene(int scene, int mode)
+    {
+        CurrentScene = scene;
+        _statusMenuOptions = false;
+        if (scene == PreviousScene) return;
+        if (_sceneFills.TryGetValue(scene, out var fills))
+            foreach (var fill in fills) fill();
+        if (CurrentScene != SCENE_MAIN_MENU) _checkLogin = false;
+        PreviousScene = CurrentScene;
+    }
+
+    public bool StatusMenuOptions => _statusMenuOptions;
+
+    public bool CheckLogin => _checkLogin;
+
+    private static readonly (float R, float G, float B)[] BackgroundColors =
+    [
+        (0.105882354f, 0.3019608f, 0.105882354f),
+        (0f, 0.19607843f, 0.3137255f),
+        (0.23529412f, 0.039215688f, 0.39215687f),
+    ];
+
+    /// <summary>Table colour by index: 1 blue, 2 purple, anything else green.</summary>
+    public static (float R, float G, float B) GetBackgroundColor(int variant) =>
+        variant is 1 or 2 ? BackgroundColors[variant] : BackgroundColors[0];
+
+    /// <summary>Two-digit form: 0 to 9 get a leading zero, anything else is written as it is.</summary>
+    public static string AdjustNumber(int n) => n is >= 0 and <= 9 ? "0" + n : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,86 @@
+using Controller;
+using Engine.Backends.Headless;
+using Engine.Platform;
+using Game.App;
+using Model.Entities;
+using Model.Enums;
+using View;
+
+namespace GameTests;
+
+using Hearts = Model.Entities.Hearts;
+
+/// <summary>The view singleton, the sound controller and the save file's folder are shared by the whole process.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class SharedStatics
+{
+    public const string NAME = "shared statics";
+}
+
+/// <summary>
+/// The real game on the headless engine, in its own data folder, opened on the table by the quick start.
+/// Widgets are driven by name, game time by the manual clock.
+/// </summary>
+internal sealed class HeadlessTable : IDisposable
+{
+    private readonly string _home = Directory.CreateTempSubdirectory("hearts-view-").FullName;
+
+    public HeadlessTable(PlayOptions? options = null)
+    {
+        UIView.instance = null;
+        SfxController.instance = null;
+        var paths = new AppPaths(Path.Combine(_home, "data"), Path.Combine(_home, "cache"), Path.Combine(_home, "config"));
+        paths.EnsureExist();
+        Host = new HeadlessHost(paths: paths);
+        GameApp.Setup(Host.Engine, options ?? new PlayOptions { QuickStart = true });
+        Host.LoadScene(UIView.SCENE_MAIN_MENU);
+        Host.Frame();
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public UIView View => UIView.instance!;
+
+    public Hearts Game => View.CurrentGame()!;
+
+    public Round? Trick => Game.Rounds.Count > 0 && Game.CurrentRound >= 1 ? Game.Rounds[Game.CurrentRound - 1] : null;
+
+    public void RunUntil(Func<bool> condition, double maxSeconds = 120)
+    {
+        for (var i = 0; i < maxSeconds * 60; i++)
+        {
+            if (condition()) return;
+            Host.Frame();
+        }
+        throw new TimeoutException($"Not reached within {maxSeconds} s; status {Game.Status}.");
+    }
+
+    /// <summary>Passes the first three cards of the hand by tapping them and the confirm button.</summary>
+    public void PassFirstThree()
+    {
+        RunUntil(() => View.PassAreaOpen);
+        foreach (var name in View.HandCards.Take(3).Select(c => c.Name).ToList()) Host.Click(name);
+        Host.Click(UIView.W_BTN_CONFIRM_PASS);
+    }
+
+    public bool PersonsTurn => Game.Status == Status.Playing && Trick is { Status: not Status.Finish, CurrentPlayer: 0 } && View.EnableHumanPlayed && !View.AnimationHappen;
+
+    /// <summary>Plays on (passing if asked, the person playing legal cards) until it is the person's turn.</summary>
+    public void UntilPersonsTurn()
+    {
+        RunUntil(() =>
+        {
+            if (View.PassAreaOpen && !View.PassAreaCards.Any()) PassFirstThree();
+            return PersonsTurn;
+        });
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        UIView.instance = null;
+        SfxController.instance = null;
+        try { Directory.Delete(_home, recursive: true); } catch (IOException) { }
+    }
+}
