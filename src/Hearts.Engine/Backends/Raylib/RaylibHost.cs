@@ -126,7 +126,6 @@ internal sealed class RaylibHost : IScreenCapture
                 capture.Done(Capture(capture.Path));
             }
             Rl.EndDrawing();
-            fonts.EndFrame();
             frames++;
             if (!firstFrameLogged)
             {

@@ -26,23 +26,13 @@ internal sealed class RaylibPainter : Painter
 
     internal static Raylib_cs.Color ToRl(WColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    private uint _shapesTexture;
-
     /// <summary>
-    /// Raylib puts a small white square in the corner of every font atlas; drawing shapes with it
-    /// keeps shapes and the text around them in one draw call instead of switching textures.
+    /// Shapes take their white from the glyph atlas, so text and the panels around it stay one draw call.
+    /// Set each frame: Raylib's shapes texture is global and another painter may have changed it.
     /// </summary>
-    private void UseFontForShapes(Font font)
-    {
-        if (font.Texture.Id == _shapesTexture || !_fonts.HasTrueType) return;
-        _shapesTexture = font.Texture.Id;
-        Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
-    }
-
-    /// <summary>Back to Raylib's own white texture at the start of a frame: a font dropped since may have been the one in use.</summary>
     public void BeginFrame()
     {
-        _shapesTexture = 0;
+        if (_fonts.Atlas is { } atlas) { Rl.SetShapesTexture(atlas.Texture, atlas.White); return; }
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
     }
@@ -160,16 +150,13 @@ internal sealed class RaylibPainter : Painter
         if (text.Length == 0 || color.A <= 0) return;
         var pixels = fontSize * t.Scale.Y;
         if (pixels < 2) return;
-        var font = _fonts.Get(pixels);
-        UseFontForShapes(font);
         var p = t.Apply(topLeft);
-        if (t.Rotation == 0)
+        if (_fonts.Atlas is not { } atlas)
         {
-            // Whole-pixel positions keep glyphs crisp; unrotated text also skips Raylib's matrix push.
-            Rl.DrawTextEx(font, text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixels, FontCache.Spacing(pixels), ToRl(color));
+            Rl.DrawTextPro(_fonts.BuiltIn, text, p, Vector2.Zero, t.Rotation, pixels, FontCache.Spacing(pixels), ToRl(color));
             return;
         }
-        Rl.DrawTextPro(font, text, p, Vector2.Zero, t.Rotation, pixels, FontCache.Spacing(pixels), ToRl(color));
+        GlyphRun.Draw(atlas, text, p, pixels, t.Rotation, ToRl(color));
     }
 
     public override void PushClip(in Transform2D t, WRect r)
