@@ -67,6 +67,7 @@ internal sealed class RaylibHost : IScreenCapture
         var audioPending = true;
         using var textures = new TextureCache(engine.Resources);
         var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
+        var batching = new BatchingPainter(painter);
 
         var synthetic = new SyntheticInput();
         if (script is not null) new ScriptRunner(script, engine, synthetic, this).Start();
@@ -117,7 +118,9 @@ internal sealed class RaylibHost : IScreenCapture
             Rl.BeginDrawing();
             Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
             painter.BeginFrame();
-            engine.Draw(painter);
+            batching.BeginFrame(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            engine.Draw(batching);
+            batching.Flush();
             Rlgl.DrawRenderBatchActive();
             drawTicks += Stopwatch.GetTimestamp() - drawStart;
             if (_capture is { } capture)
