@@ -28,12 +28,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         _ttf = ttf;
         _known = [.. codepoints];
-        var blank = new byte[PageSize * PageSize * 2];
-        fixed (byte* pixels = blank)
-        {
-            var image = new Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            _texture = Rl.LoadTextureFromImage(image);
-        }
+        // No initial pixels: the renderer's storage stays untouched (not resident) until glyphs land in it.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        _texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Rl.SetTextureFilter(_texture, TextureFilter.Point);
         Rl.SetTextureWrap(_texture, TextureWrap.Clamp);
         Reset();

@@ -80,7 +80,7 @@ internal sealed class RaylibHost : IScreenCapture
         var firstFrameLogged = false;
         var rateStart = clock.Now;
         var rateFrames = 0;
-        long updateTicks = 0, drawTicks = 0;
+        long updateTicks = 0, drawTicks = 0, allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
         {
             // The game starts silent and gains its sound device whenever that finishes opening.
@@ -140,8 +140,9 @@ internal sealed class RaylibHost : IScreenCapture
             {
                 var drawn = Math.Max(1, frames - rateFrames);
                 log.Info($"frame rate: {drawn / (now - rateStart):F1} fps over {now - rateStart:F1} s; per frame: update {updateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
-                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / drawn / 1024.0:F1} KB a frame, resident {Environment.WorkingSet / 1048576.0:F0} MB");
                 updateTicks = drawTicks = 0;
+                allocatedStart = GC.GetAllocatedBytesForCurrentThread();
                 rateStart = now;
                 rateFrames = frames;
             }
