@@ -32,9 +32,24 @@ internal sealed class RaylibPainter : Painter
     /// </summary>
     public void BeginFrame()
     {
+        _drawn = false;
         if (_fonts.Atlas is { } atlas) { Rl.SetShapesTexture(atlas.Texture, atlas.White); return; }
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+    }
+
+    private bool _drawn;
+
+    /// <summary>
+    /// An opaque backdrop over the whole window, drawn before anything else, becomes the clear colour:
+    /// a software renderer clears for next to nothing but blends a full-screen quad pixel by pixel.
+    /// </summary>
+    private bool ClearsInstead(in Transform2D t, Vector2 topLeft, Vector2 size, WColor color, float cornerRadius)
+    {
+        if (_drawn || color.A < 1 || cornerRadius > 0 || t.Rotation != 0 || _clips.Count > 0) return false;
+        if (topLeft.X > 0 || topLeft.Y > 0 || topLeft.X + size.X < Rl.GetScreenWidth() || topLeft.Y + size.Y < Rl.GetScreenHeight()) return false;
+        Rl.ClearBackground(ToRl(color));
+        return true;
     }
 
     public override void FillRect(in Transform2D t, WRect r, WColor color, float cornerRadius = 0)
@@ -42,6 +57,8 @@ internal sealed class RaylibPainter : Painter
         if (color.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
         var topLeft = t.Apply(r.Min);
         var size = r.Size * t.Scale;
+        if (ClearsInstead(t, topLeft, size, color, cornerRadius)) { _drawn = true; return; }
+        _drawn = true;
         var c = ToRl(color);
         if (cornerRadius > 0 && t.Rotation == 0)
         {
@@ -55,6 +72,7 @@ internal sealed class RaylibPainter : Painter
 
     public override void StrokeRect(in Transform2D t, WRect r, WColor color, float thickness, float cornerRadius = 0)
     {
+        _drawn = true;
         var topLeft = t.Apply(r.Min);
         var size = r.Size * t.Scale;
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
@@ -71,6 +89,7 @@ internal sealed class RaylibPainter : Painter
         Texture2D? texture = sprite is null ? null : _textures.Get(sprite);
         if (fill.Method == FillMethod.Radial360 && !fill.IsFull)
         {
+            _drawn = true;
             DrawRadial(t, dest, texture, tint, fill);
             return;
         }
@@ -80,6 +99,7 @@ internal sealed class RaylibPainter : Painter
             FillRect(t, d, tint, cornerRadius);
             return;
         }
+        _drawn = true;
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
         var topLeft = t.Apply(d.Min);
         var size = d.Size * t.Scale;
@@ -147,6 +167,7 @@ internal sealed class RaylibPainter : Painter
 
     public override void DrawText(in Transform2D t, Vector2 topLeft, string text, float fontSize, WColor color)
     {
+        _drawn = true;
         if (text.Length == 0 || color.A <= 0) return;
         var pixels = fontSize * t.Scale.Y;
         if (pixels < 2) return;
