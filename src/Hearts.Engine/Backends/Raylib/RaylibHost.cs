@@ -135,12 +135,15 @@ internal sealed class RaylibHost : IScreenCapture
                 firstFrameLogged = true;
                 log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (setup {setupMs:F0}, window {windowMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
             }
+            // Start-up garbage (reflection, parsing, scene building) would sit in the heap until the first
+            // collection, which an allocation-free loop may not reach for minutes: give it back now.
+            else if (frames == 2) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (options.MaxFrames is { } max && frames >= max) break;
             if (options.ReportFrameRate && now - rateStart >= 5)
             {
                 var drawn = Math.Max(1, frames - rateFrames);
                 log.Info($"frame rate: {drawn / (now - rateStart):F1} fps over {now - rateStart:F1} s; per frame: update {updateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
-                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / drawn / 1024.0:F1} KB a frame, resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / drawn / 1024.0:F1} KB a frame ({GC.CollectionCount(0)} collections), resident {Environment.WorkingSet / 1048576.0:F0} MB");
                 updateTicks = drawTicks = 0;
                 allocatedStart = GC.GetAllocatedBytesForCurrentThread();
                 rateStart = now;
@@ -160,7 +163,7 @@ internal sealed class RaylibHost : IScreenCapture
     private static void PrecompileEngine()
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(Engine).Assembly.GetTypes().Append(typeof(Rl)).Append(typeof(Rlgl)))
+        foreach (var type in typeof(Engine).Assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
