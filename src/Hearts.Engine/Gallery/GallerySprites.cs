@@ -23,7 +23,17 @@ public sealed class GallerySprites : IResourceProvider
         _drawn = Task.Run(() => names.ToDictionary(n => n, Make));
     }
 
-    public ImageData? LoadImage(string name) => _drawn.Result.GetValueOrDefault(name);
+    public ImageData? LoadImage(string name)
+    {
+        var drawn = _drawn.Result;
+        lock (drawn) return drawn.TryGetValue(name, out var image) ? image : Make(name);
+    }
+
+    public void ReleaseImage(string name)
+    {
+        var drawn = _drawn.Result;
+        lock (drawn) drawn.Remove(name);
+    }
 
     private static ImageData? Make(string name)
     {

@@ -50,7 +50,9 @@ internal sealed class RaylibHost : IScreenCapture
         EngineHost.StartScene(engine, options);
         var setupMs = started.Elapsed.TotalMilliseconds;
 
-        Rl.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var msaa = options.Msaa && (options.MsaaOnSoftwareRenderer || !SoftwareRenderer.Likely());
+        if (options.Msaa && !msaa) log.Info("No GPU found: drawing without multisampling.");
+        Rl.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
