@@ -19,18 +19,19 @@ public sealed partial class Engine
         Resize(windowWidth, windowHeight);
         LayoutAll();
         // A failing click handler is logged like any other handler; the frame goes on.
-        Guard(() => Events.Process(input, CanvasTransform.Scale.X), "input");
+        try { Events.Process(input, CanvasTransform.Scale.X); }
+        catch (Exception ex) when (!RethrowErrors) { Log.Error($"input: {ex}"); }
 
         for (var i = 0; i < steps; i++)
         {
             Walk(fixedStep: true);
-            Guard(() => FixedUpdated?.Invoke(), nameof(FixedUpdated));
+            Guard(FixedUpdated, nameof(FixedUpdated));
         }
         Walk(fixedStep: false);
-        Guard(() => Tweens.Update(Time), "tweens");
+        Guard(_updateTweens ??= () => Tweens.Update(Time), "tweens");
         Routines.Update(Time);
         Audio.Update();
-        Guard(() => Updated?.Invoke(), nameof(Updated));
+        Guard(Updated, nameof(Updated));
         LayoutAll();
     }
 
@@ -39,6 +40,9 @@ public sealed partial class Engine
         Tweens.NeedsFrames(Time.TimeScale > 0) || Routines.WantsEveryFrame || Events.IsDragging || Scenes.HasPending || _animating;
 
     private bool _animating;
+
+    // Cached: a lambda made each frame is garbage each frame.
+    private Action? _updateTweens;
 
     public void Draw(Painter painter)
     {
@@ -134,9 +138,9 @@ public sealed partial class Engine
     /// A failing handler is logged and the frame goes on, as the game's controllers expect: they
     /// retry their step on the next tick.
     /// </summary>
-    private void Guard(Action action, string where)
+    private void Guard(Action? action, string where)
     {
-        try { action(); }
+        try { action?.Invoke(); }
         catch (Exception ex) when (!RethrowErrors)
         {
             Log.Error($"{where}: {ex}");

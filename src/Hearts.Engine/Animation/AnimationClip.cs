@@ -26,7 +26,15 @@ public sealed class AnimationClip
     /// <summary>The clip's duration: set explicitly, or the end of its last tween or event.</summary>
     public double Length
     {
-        get => _length ?? Math.Max(_tweens.Select(t => t.End).DefaultIfEmpty(0).Max(), _events.Select(e => e.Time).DefaultIfEmpty(0).Max());
+        get
+        {
+            if (_length is { } set) return set;
+            // Read by every animator every frame: a loop, not LINQ, so it allocates nothing.
+            double end = 0;
+            foreach (var t in _tweens) end = Math.Max(end, t.End);
+            foreach (var e in _events) end = Math.Max(end, e.Time);
+            return end;
+        }
         set => _length = value;
     }
 

@@ -97,7 +97,7 @@ public sealed class Animator
     }
 
     /// <summary>Needs frames: a state with something to animate is running.</summary>
-    internal bool IsAnimating => IsPlaying && _current is { } s && (s.Loops ? s.Length > 0 && s.Clips.Any(c => c.Tweens.Count > 0 || c.Events.Count > 0) : true);
+    internal bool IsAnimating => IsPlaying && _current is { } s && (!s.Loops || (s.Length > 0 && s.HasContent));
 
     internal void Update(double deltaTime)
     {
@@ -175,9 +175,16 @@ public sealed class Animator
     {
         foreach (var (widget, _, tweens) in _tracks)
         {
-            var current = tweens.LastOrDefault(t => t.Start <= time) ?? (tweens[0].From is not null ? tweens[0] : null);
+            var current = LatestStarted(tweens, time) ?? (tweens[0].From is not null ? tweens[0] : null);
             if (current is not null && _startValues.TryGetValue(current, out var from)) current.Apply(widget, from, time);
         }
+    }
+
+    // Every frame for every track: a loop, where LINQ's captured lambda would allocate.
+    private static Tween? LatestStarted(List<Tween> tweens, double time)
+    {
+        for (var i = tweens.Count - 1; i >= 0; i--) if (tweens[i].Start <= time) return tweens[i];
+        return null;
     }
 
     internal Animator CloneFor(Widget owner)

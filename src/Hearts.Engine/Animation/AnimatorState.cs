@@ -13,6 +13,31 @@ public sealed class AnimatorState
     public string Name { get; }
     public IReadOnlyList<AnimationClip> Clips { get; }
     public string? Next { get; }
-    public double Length => Clips.Select(c => c.Length).DefaultIfEmpty(0).Max();
-    public bool Loops => Clips.Any(c => c.Loop);
+    public double Length
+    {
+        get
+        {
+            double length = 0;
+            for (var i = 0; i < Clips.Count; i++) length = Math.Max(length, Clips[i].Length);
+            return length;
+        }
+    }
+    public bool Loops
+    {
+        get
+        {
+            for (var i = 0; i < Clips.Count; i++) if (Clips[i].Loop) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether any clip has something to play (a loop of nothing never needs frames).</summary>
+    public bool HasContent
+    {
+        get
+        {
+            for (var i = 0; i < Clips.Count; i++) if (Clips[i].Tweens.Count > 0 || Clips[i].Events.Count > 0) return true;
+            return false;
+        }
+    }
 }

@@ -20,8 +20,11 @@ public sealed record EngineOptions
     /// <summary>Scene loaded first, when the setup registered it.</summary>
     public int StartScene { get; init; }
 
-    /// <summary>Ask for 4x multisampling (smooth shape edges); software renderers run much faster without it.</summary>
+    /// <summary>Ask for 4x multisampling (smooth shape edges); skipped when no GPU is found, see <see cref="MsaaOnSoftwareRenderer"/>.</summary>
     public bool Msaa { get; init; } = true;
+
+    /// <summary>Multisample even when drawing looks to be done by the CPU (it costs a software renderer about 60% of its frame rate).</summary>
+    public bool MsaaOnSoftwareRenderer { get; init; }
 
     /// <summary>Log the drawn frame rate every 5 seconds.</summary>
     public bool ReportFrameRate { get; init; }

@@ -13,17 +13,27 @@ public sealed class GallerySprites : IResourceProvider
 
     public static string Coin(int frame) => $"Gallery/Coin{frame}";
 
-    private readonly Dictionary<string, Task<ImageData?>> _drawn;
+    private readonly Task<Dictionary<string, ImageData?>> _drawn;
 
-    /// <summary>Starts drawing every picture on worker threads, so they are ready by the first frame.</summary>
+    /// <summary>Starts drawing every picture on a worker, so they are ready by the first frame (one thread: each worker costs its stack and allocator arena for the rest of the run).</summary>
     public GallerySprites()
     {
         var names = new List<string> { Card, Star, Disc };
         for (var f = 0; f < CoinFrames; f++) names.Add(Coin(f));
-        _drawn = names.ToDictionary(n => n, n => Task.Run(() => Make(n)));
+        _drawn = Task.Run(() => names.ToDictionary(n => n, Make));
     }
 
-    public ImageData? LoadImage(string name) => _drawn.TryGetValue(name, out var task) ? task.Result : null;
+    public ImageData? LoadImage(string name)
+    {
+        var drawn = _drawn.Result;
+        lock (drawn) return drawn.TryGetValue(name, out var image) ? image : Make(name);
+    }
+
+    public void ReleaseImage(string name)
+    {
+        var drawn = _drawn.Result;
+        lock (drawn) drawn.Remove(name);
+    }
 
     private static ImageData? Make(string name)
     {

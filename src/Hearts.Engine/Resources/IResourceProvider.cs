@@ -10,4 +10,7 @@ public interface IResourceProvider
     ImageData? LoadImage(string name);
 
     PcmClip? LoadClip(string name);
+
+    /// <summary>The engine has made its texture of <paramref name="name"/> and no longer needs the pixels; a provider that keeps them may drop them.</summary>
+    void ReleaseImage(string name) { }
 }

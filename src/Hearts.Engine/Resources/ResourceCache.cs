@@ -9,6 +9,7 @@ namespace Engine.Resources;
 public sealed class ResourceCache
 {
     private readonly Dictionary<string, ImageData?> _images = [];
+    private readonly Dictionary<string, Vector2> _released = [];
     private readonly Dictionary<string, PcmClip?> _clips = [];
     private readonly List<IResourceProvider> _providers = [];
     private readonly Platform.Log? _log;
@@ -30,7 +31,24 @@ public sealed class ResourceCache
             if ((found = Ask(p, name, static (pr, n) => pr.LoadImage(n))) is not null) break;
         if (found is null) _log?.Warning($"No picture named '{name}'.");
         _images[name] = found;
+        _released.Remove(name);
         return found;
+    }
+
+    /// <summary>
+    /// Forgets the pixels of <paramref name="name"/> once they are on the GPU (a deck of card faces is tens of MB)
+    /// and tells the providers; its size stays known, and asking for the picture again loads it afresh.
+    /// </summary>
+    public void ReleasePixels(string name)
+    {
+        if (!_images.TryGetValue(name, out var image) || image is null) return;
+        _images.Remove(name);
+        _released[name] = new Vector2(image.Width, image.Height);
+        foreach (var p in _providers)
+        {
+            try { p.ReleaseImage(name); }
+            catch (Exception ex) { _log?.Error($"{p.GetType().Name} failed to release '{name}': {ex}"); }
+        }
     }
 
     public PcmClip? Clip(string name)
@@ -55,7 +73,8 @@ public sealed class ResourceCache
         }
     }
 
-    public Vector2? ImageSize(string name) => Image(name) is { } i ? new Vector2(i.Width, i.Height) : null;
+    public Vector2? ImageSize(string name) =>
+        _released.TryGetValue(name, out var size) ? size : Image(name) is { } i ? new Vector2(i.Width, i.Height) : null;
 
-    public IEnumerable<string> LoadedImageNames => _images.Where(p => p.Value is not null).Select(p => p.Key);
+    public IEnumerable<string> LoadedImageNames => _images.Where(p => p.Value is not null).Select(p => p.Key).Concat(_released.Keys);
 }

@@ -29,11 +29,19 @@ public class GridLayout : Widget, ILayoutGroup
         return Math.Max(1, (int)Math.Floor((inner + _spacing.X) / (_cellSize.X + _spacing.X) + 1e-4));
     }
 
-    private IEnumerable<Widget> Placed => Children.Where(c => c.Active && !c.IgnoreLayout);
+    // Laid out every frame: a reused list rather than LINQ, so layout allocates nothing.
+    private readonly List<Widget> _placed = [];
+
+    private List<Widget> Placed()
+    {
+        _placed.Clear();
+        for (var i = 0; i < Children.Count; i++) if (Children[i] is { Active: true, IgnoreLayout: false } c) _placed.Add(c);
+        return _placed;
+    }
 
     public float PreferredHeight(float width)
     {
-        var n = Placed.Count();
+        var n = Placed().Count;
         if (n == 0) return _padding.Top + _padding.Bottom;
         var rows = (n + ColumnCount(width) - 1) / ColumnCount(width);
         return _padding.Top + _padding.Bottom + rows * _cellSize.Y + (rows - 1) * _spacing.Y;
@@ -42,7 +50,7 @@ public class GridLayout : Widget, ILayoutGroup
     protected override void OnLayout(LayoutContext context)
     {
         var columns = ColumnCount(Rect.Width);
-        var placed = Placed.ToList();
+        var placed = Placed();
         for (var i = 0; i < placed.Count; i++)
         {
             var child = placed[i];

@@ -50,11 +50,18 @@ public class ScrollList : Image
         else if (top + child.Rect.Height > _offset + Rect.Height) ScrollOffset = top + child.Rect.Height - Rect.Height;
     }
 
+    private float LowestChildBottom()
+    {
+        float bottom = 0;
+        var children = Content.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is { Active: true } c) bottom = Math.Max(bottom, c.Position.Y + c.Size.Y * (1 - c.Pivot.Y));
+        return bottom;
+    }
+
     protected override void OnLayout(LayoutContext context)
     {
-        _autoHeight = Content is ILayoutGroup g
-            ? g.PreferredHeight(Rect.Width)
-            : Content.Children.Where(c => c.Active).Select(c => c.Position.Y + c.Size.Y * (1 - c.Pivot.Y)).DefaultIfEmpty(0).Max();
+        _autoHeight = Content is ILayoutGroup g ? g.PreferredHeight(Rect.Width) : LowestChildBottom();
         var offset = Math.Clamp(_offset, 0, MaxOffset);
         if (offset != _offset) _offset = offset;
         Content.AnchorMin = Vector2.Zero;

@@ -13,20 +13,31 @@ public class VerticalLayout : Widget, ILayoutGroup
     public Padding Padding { get => _padding; set => Set(ref _padding, value); }
     public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
 
-    private IEnumerable<Widget> Placed => Children.Where(c => c.Active && !c.IgnoreLayout);
+    private static bool IsPlaced(Widget c) => c.Active && !c.IgnoreLayout;
 
+    // Laid out every frame: loops rather than LINQ, so layout allocates nothing.
     public float PreferredHeight(float width)
     {
-        var heights = Placed.Select(c => c.Size.Y).ToList();
-        return _padding.Top + _padding.Bottom + heights.Sum() + Math.Max(0, heights.Count - 1) * _spacing;
+        float sum = 0;
+        var count = 0;
+        for (var i = 0; i < Children.Count; i++)
+        {
+            var c = Children[i];
+            if (!IsPlaced(c)) continue;
+            sum += c.Size.Y;
+            count++;
+        }
+        return _padding.Top + _padding.Bottom + sum + Math.Max(0, count - 1) * _spacing;
     }
 
     protected override void OnLayout(LayoutContext context)
     {
         var y = _padding.Top;
         var width = Rect.Width - _padding.Left - _padding.Right;
-        foreach (var child in Placed)
+        for (var i = 0; i < Children.Count; i++)
         {
+            var child = Children[i];
+            if (!IsPlaced(child)) continue;
             var h = child.Size.Y;
             if (!child.IsBeingDragged)
             {

@@ -27,6 +27,12 @@ public sealed class ArtProvider : IResourceProvider
         }
     }
 
+    /// <summary>The engine has the texture; a later ask renders the picture again.</summary>
+    public void ReleaseImage(string name)
+    {
+        lock (_gate) _images.Remove(name);
+    }
+
     public PcmClip? LoadClip(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -16,7 +16,8 @@ public static class GalleryCommand
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var stress = new Option<int>("--stress") { Description = "Add this many extra widgets (frame-rate measurements)" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many drawn frames" };
-        var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling (much faster on software renderers)" };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling" };
+        var msaa = new Option<bool>("--msaa") { Description = "Multisample even without a GPU (skipped there by default: software renderers lose most of their frame rate to it)" };
 
         var command = new Command("gallery", "Show every engine widget in one scene");
         command.Options.Add(script);
@@ -27,6 +28,7 @@ public static class GalleryCommand
         command.Options.Add(stress);
         command.Options.Add(frames);
         command.Options.Add(noMsaa);
+        command.Options.Add(msaa);
         command.SetAction(parseResult =>
         {
             var count = parseResult.GetValue(stress);
@@ -45,6 +47,7 @@ public static class GalleryCommand
                 Height = parseResult.GetValue(height),
                 MaxFrames = parseResult.GetValue(frames),
                 Msaa = !parseResult.GetValue(noMsaa),
+                MsaaOnSoftwareRenderer = parseResult.GetValue(msaa),
                 ReportFrameRate = count > 0,
                 StartScene = GalleryScene.Number,
             };

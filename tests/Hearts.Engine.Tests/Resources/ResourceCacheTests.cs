@@ -20,6 +20,28 @@ public class ResourceCacheTests
         }
 
         public PcmClip? LoadClip(string name) => null;
+
+        public List<string> Released { get; } = [];
+        public void ReleaseImage(string name) => Released.Add(name);
+    }
+
+    [Fact]
+    public void Released_pixels_keep_their_size_tell_the_provider_and_load_again_when_asked()
+    {
+        var cache = new ResourceCache(new Log(console: false));
+        var provider = new Counting();
+        cache.Register(provider);
+        var first = cache.Image("Decks/A/Hearts 12");
+        cache.ReleasePixels("Decks/A/Hearts 12");
+        cache.ReleasePixels("Missing");                     // nothing held: nothing to tell
+        Assert.Equal(["Decks/A/Hearts 12"], provider.Released);
+        Assert.Equal(new System.Numerics.Vector2(2, 3), cache.ImageSize("Decks/A/Hearts 12"));
+        Assert.Contains("Decks/A/Hearts 12", cache.LoadedImageNames);
+        Assert.Equal(1, provider.Asked);                    // the size came from what was kept, not a new load
+        var again = cache.Image("Decks/A/Hearts 12");
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.Equal(2, provider.Asked);
     }
 
     [Fact]

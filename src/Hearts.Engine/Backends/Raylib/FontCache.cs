@@ -4,36 +4,48 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// The font at every pixel size in use, rasterised on first use with bilinear filtering, so text is
-/// drawn 1:1 whatever the window's scale. Sizes are rounded to steps that grow with the size, and the
-/// least recently used ones are dropped beyond a limit (an animated scale would otherwise make dozens).
-/// Every glyph of Latin-1 and Latin Extended-A is included, plus the euro sign and typographic quotes.
+/// The TrueType font: its glyphs on one shared atlas at each pixel size drawn, and its advances at one
+/// size for measuring, so widths do not depend on which sizes happen to be rasterised. Every glyph of
+/// Latin-1 and Latin Extended-A is available, plus the euro sign and typographic quotes; anything else
+/// shows as '?'. Without a TrueType font Raylib's built-in one is used (no accents).
 /// </summary>
-internal sealed class FontCache : Widgets.ITextMeasurer, IDisposable
+internal sealed unsafe class FontCache : Widgets.ITextMeasurer, IDisposable
 {
     private const int MeasureSize = 64;
-    private const int MaxSizes = 24;
-    private string? _path;
     private readonly Platform.Log _log;
     private bool _open;
-    private readonly Dictionary<int, (Font Font, long LastUse)> _fonts = [];
     private readonly int[] _codepoints = Codepoints();
-    private Font _measure;
-    private long _uses;
+    private readonly Dictionary<int, int> _advances = [];
+    private Font _builtIn;
 
     public FontCache(Platform.Log log) => _log = log;
+
+    /// <summary>Null without a TrueType font.</summary>
+    public GlyphAtlas? Atlas { get; private set; }
+
+    /// <summary>Raylib's own font, drawn when no TrueType font was found.</summary>
+    public Font BuiltIn => _builtIn;
 
     /// <summary>Loads the font once the window (and so the GPU context) exists; until then widths are estimated.</summary>
     public void Open(string? path)
     {
-        _path = path;
-        if (path is null) _log.Warning("No TrueType font found (install fonts-dejavu-core); using the built-in font, accents will not show.");
-        else _log.Info($"Font: {path}");
+        byte[]? ttf = null;
+        try { ttf = path is null ? null : File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _log.Warning($"Could not read {path}: {ex.Message}"); }
+        if (ttf is not null && MeasureAdvances(ttf))
+        {
+            _log.Info($"Font: {path}");
+            Atlas = new GlyphAtlas(ttf, _codepoints);
+        }
+        else
+        {
+            _log.Warning("No TrueType font found (install fonts-dejavu-core); using the built-in font, accents will not show.");
+            _builtIn = Rl.GetFontDefault();
+        }
         _open = true;
-        _measure = Get(MeasureSize);
     }
 
-    public bool HasTrueType => _path is not null;
+    public bool HasTrueType => Atlas is not null;
 
     internal static int[] Codepoints()
     {
@@ -44,70 +56,56 @@ internal sealed class FontCache : Widgets.ITextMeasurer, IDisposable
         return [.. list];
     }
 
-    /// <summary>Snaps a pixel size so nearby sizes share one atlas (exact below 24, then in ~6% steps).</summary>
-    internal static int Bucket(float pixels)
-    {
-        var p = Math.Clamp((int)MathF.Round(pixels), 6, 400);
-        if (p <= 24) return p;
-        var step = Math.Max(1, p / 16);
-        return (p + step / 2) / step * step;
-    }
+    /// <summary>The pixel size glyphs are rasterised at: the drawn size rounded, within what a page holds.</summary>
+    internal static int RasterSize(float pixels) => Math.Clamp((int)MathF.Round(pixels), 4, 400);
 
-    public Font Get(float pixels)
+    private bool MeasureAdvances(byte[] ttf)
     {
-        var size = Bucket(pixels);
-        _uses++;
-        if (_fonts.TryGetValue(size, out var entry))
+        GlyphInfo* infos;
+        fixed (byte* data = ttf)
+        fixed (int* cps = _codepoints)
+            infos = Rl.LoadFontData(data, ttf.Length, MeasureSize, cps, _codepoints.Length, FontType.Default);
+        if (infos is null) return false;
+        for (var i = 0; i < _codepoints.Length; i++)
         {
-            _fonts[size] = (entry.Font, _uses);
-            return entry.Font;
+            var info = infos[i];
+            var width = info.Image.Data is null ? 0 : info.Image.Width;
+            _advances[_codepoints[i]] = info.AdvanceX > 0 ? info.AdvanceX : width + info.OffsetX;
         }
-        var font = _path is null ? Rl.GetFontDefault() : Load(size);
-        _fonts[size] = (font, _uses);
-        if (_fonts.Count > MaxSizes) Evict();
-        return font;
+        Rl.UnloadFontData(infos, _codepoints.Length);
+        return true;
     }
 
-    private Font Load(int size)
-    {
-        var font = Rl.LoadFontEx(_path!, size, _codepoints, _codepoints.Length);
-        if (!Rl.IsFontValid(font)) return Rl.GetFontDefault();
-        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
-    private void Evict()
-    {
-        var oldest = _fonts.Where(p => p.Key != MeasureSize).MinBy(p => p.Value.LastUse);
-        _fonts.Remove(oldest.Key);
-        if (_path is not null) _pendingUnload.Add(oldest.Value.Font);
-    }
-
-    // A font dropped mid-frame may still be referenced by the batch being drawn; unload between frames.
-    private readonly List<Font> _pendingUnload = [];
-
-    public void EndFrame()
-    {
-        foreach (var f in _pendingUnload) Rl.UnloadFont(f);
-        _pendingUnload.Clear();
-    }
-
+    /// <summary>Width of the widest line, as Raylib measures it (advances scaled from the measuring size).</summary>
     public float Width(string text, float fontSize)
     {
         if (text.Length == 0) return 0;
         if (!_open) return text.Length * fontSize * Headless.ApproximateTextMeasurer.GlyphWidth;
-        return Rl.MeasureTextEx(_measure, text, fontSize, Spacing(fontSize)).X;
+        if (Atlas is null) return Rl.MeasureTextEx(_builtIn, text, fontSize, Spacing(fontSize)).X;
+        int widest = 0, line = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = Math.Max(widest, line);
+                line = 0;
+                continue;
+            }
+            line += Advance(rune.Value);
+        }
+        return Math.Max(widest, line) * fontSize / MeasureSize;
     }
+
+    private int Advance(int codepoint) =>
+        _advances.TryGetValue(codepoint, out var a) ? a : _advances.GetValueOrDefault('?');
 
     internal static float Spacing(float fontSize) => 0;
 
     public void Dispose()
     {
         if (!_open) return;
-        EndFrame();
         _open = false;
-        if (_path is null) return;
-        foreach (var (_, entry) in _fonts) Rl.UnloadFont(entry.Font);
-        _fonts.Clear();
+        Atlas?.Dispose();
+        Atlas = null;
     }
 }

@@ -50,7 +50,9 @@ internal sealed class RaylibHost : IScreenCapture
         EngineHost.StartScene(engine, options);
         var setupMs = started.Elapsed.TotalMilliseconds;
 
-        Rl.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var msaa = options.Msaa && (options.MsaaOnSoftwareRenderer || !SoftwareRenderer.Likely());
+        if (options.Msaa && !msaa) log.Info("No GPU found: drawing without multisampling.");
+        Rl.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -67,6 +69,7 @@ internal sealed class RaylibHost : IScreenCapture
         var audioPending = true;
         using var textures = new TextureCache(engine.Resources);
         var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
+        var batching = new BatchingPainter(painter);
 
         var synthetic = new SyntheticInput();
         if (script is not null) new ScriptRunner(script, engine, synthetic, this).Start();
@@ -79,7 +82,7 @@ internal sealed class RaylibHost : IScreenCapture
         var firstFrameLogged = false;
         var rateStart = clock.Now;
         var rateFrames = 0;
-        long updateTicks = 0, drawTicks = 0;
+        long updateTicks = 0, drawTicks = 0, allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
         {
             // The game starts silent and gains its sound device whenever that finishes opening.
@@ -117,7 +120,9 @@ internal sealed class RaylibHost : IScreenCapture
             Rl.BeginDrawing();
             Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
             painter.BeginFrame();
-            engine.Draw(painter);
+            batching.BeginFrame(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            engine.Draw(batching);
+            batching.Flush();
             Rlgl.DrawRenderBatchActive();
             drawTicks += Stopwatch.GetTimestamp() - drawStart;
             if (_capture is { } capture)
@@ -126,20 +131,23 @@ internal sealed class RaylibHost : IScreenCapture
                 capture.Done(Capture(capture.Path));
             }
             Rl.EndDrawing();
-            fonts.EndFrame();
             frames++;
             if (!firstFrameLogged)
             {
                 firstFrameLogged = true;
                 log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (setup {setupMs:F0}, window {windowMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
             }
+            // Start-up garbage (reflection, parsing, scene building) would sit in the heap until the first
+            // collection, which an allocation-free loop may not reach for minutes: give it back now.
+            else if (frames == 2) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (options.MaxFrames is { } max && frames >= max) break;
             if (options.ReportFrameRate && now - rateStart >= 5)
             {
                 var drawn = Math.Max(1, frames - rateFrames);
                 log.Info($"frame rate: {drawn / (now - rateStart):F1} fps over {now - rateStart:F1} s; per frame: update {updateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
-                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / drawn / 1024.0:F1} KB a frame ({GC.CollectionCount(0)} collections), resident {Environment.WorkingSet / 1048576.0:F0} MB");
                 updateTicks = drawTicks = 0;
+                allocatedStart = GC.GetAllocatedBytesForCurrentThread();
                 rateStart = now;
                 rateFrames = frames;
             }
@@ -157,7 +165,7 @@ internal sealed class RaylibHost : IScreenCapture
     private static void PrecompileEngine()
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(Engine).Assembly.GetTypes().Append(typeof(Rl)).Append(typeof(Rlgl)))
+        foreach (var type in typeof(Engine).Assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))

@@ -26,25 +26,30 @@ internal sealed class RaylibPainter : Painter
 
     internal static Raylib_cs.Color ToRl(WColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    private uint _shapesTexture;
-
     /// <summary>
-    /// Raylib puts a small white square in the corner of every font atlas; drawing shapes with it
-    /// keeps shapes and the text around them in one draw call instead of switching textures.
+    /// Shapes take their white from the glyph atlas, so text and the panels around it stay one draw call.
+    /// Set each frame: Raylib's shapes texture is global and another painter may have changed it.
     /// </summary>
-    private void UseFontForShapes(Font font)
-    {
-        if (font.Texture.Id == _shapesTexture || !_fonts.HasTrueType) return;
-        _shapesTexture = font.Texture.Id;
-        Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
-    }
-
-    /// <summary>Back to Raylib's own white texture at the start of a frame: a font dropped since may have been the one in use.</summary>
     public void BeginFrame()
     {
-        _shapesTexture = 0;
+        _drawn = false;
+        if (_fonts.Atlas is { } atlas) { Rl.SetShapesTexture(atlas.Texture, atlas.White); return; }
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+    }
+
+    private bool _drawn;
+
+    /// <summary>
+    /// An opaque backdrop over the whole window, drawn before anything else, becomes the clear colour:
+    /// a software renderer clears for next to nothing but blends a full-screen quad pixel by pixel.
+    /// </summary>
+    private bool ClearsInstead(in Transform2D t, Vector2 topLeft, Vector2 size, WColor color, float cornerRadius)
+    {
+        if (_drawn || color.A < 1 || cornerRadius > 0 || t.Rotation != 0 || _clips.Count > 0) return false;
+        if (topLeft.X > 0 || topLeft.Y > 0 || topLeft.X + size.X < Rl.GetScreenWidth() || topLeft.Y + size.Y < Rl.GetScreenHeight()) return false;
+        Rl.ClearBackground(ToRl(color));
+        return true;
     }
 
     public override void FillRect(in Transform2D t, WRect r, WColor color, float cornerRadius = 0)
@@ -52,6 +57,8 @@ internal sealed class RaylibPainter : Painter
         if (color.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
         var topLeft = t.Apply(r.Min);
         var size = r.Size * t.Scale;
+        if (ClearsInstead(t, topLeft, size, color, cornerRadius)) { _drawn = true; return; }
+        _drawn = true;
         var c = ToRl(color);
         if (cornerRadius > 0 && t.Rotation == 0)
         {
@@ -65,6 +72,7 @@ internal sealed class RaylibPainter : Painter
 
     public override void StrokeRect(in Transform2D t, WRect r, WColor color, float thickness, float cornerRadius = 0)
     {
+        _drawn = true;
         var topLeft = t.Apply(r.Min);
         var size = r.Size * t.Scale;
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
@@ -81,6 +89,7 @@ internal sealed class RaylibPainter : Painter
         Texture2D? texture = sprite is null ? null : _textures.Get(sprite);
         if (fill.Method == FillMethod.Radial360 && !fill.IsFull)
         {
+            _drawn = true;
             DrawRadial(t, dest, texture, tint, fill);
             return;
         }
@@ -90,6 +99,7 @@ internal sealed class RaylibPainter : Painter
             FillRect(t, d, tint, cornerRadius);
             return;
         }
+        _drawn = true;
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
         var topLeft = t.Apply(d.Min);
         var size = d.Size * t.Scale;
@@ -157,19 +167,17 @@ internal sealed class RaylibPainter : Painter
 
     public override void DrawText(in Transform2D t, Vector2 topLeft, string text, float fontSize, WColor color)
     {
+        _drawn = true;
         if (text.Length == 0 || color.A <= 0) return;
         var pixels = fontSize * t.Scale.Y;
         if (pixels < 2) return;
-        var font = _fonts.Get(pixels);
-        UseFontForShapes(font);
         var p = t.Apply(topLeft);
-        if (t.Rotation == 0)
+        if (_fonts.Atlas is not { } atlas)
         {
-            // Whole-pixel positions keep glyphs crisp; unrotated text also skips Raylib's matrix push.
-            Rl.DrawTextEx(font, text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixels, FontCache.Spacing(pixels), ToRl(color));
+            Rl.DrawTextPro(_fonts.BuiltIn, text, p, Vector2.Zero, t.Rotation, pixels, FontCache.Spacing(pixels), ToRl(color));
             return;
         }
-        Rl.DrawTextPro(font, text, p, Vector2.Zero, t.Rotation, pixels, FontCache.Spacing(pixels), ToRl(color));
+        GlyphRun.Draw(atlas, text, p, pixels, t.Rotation, ToRl(color));
     }
 
     public override void PushClip(in Transform2D t, WRect r)

@@ -19,6 +19,8 @@ internal sealed unsafe class TextureCache : IDisposable
         if (_textures.TryGetValue(name, out var cached)) return cached;
         Texture2D? texture = _resources.Image(name) is { } image ? Create(image) : null;
         _textures[name] = texture;
+        // The texture is all the window needs; the pixels would stay in memory twice over otherwise.
+        if (texture is not null) _resources.ReleasePixels(name);
         return texture;
     }
 
