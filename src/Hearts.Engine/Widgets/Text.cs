@@ -37,10 +37,13 @@ public class Text : Widget
         _lines = BreakLines(_content, _fontSize, _wrap ? Rect.Width : float.PositiveInfinity, context.Measurer);
     }
 
+    private const string TabSpaces = "    ";
+
     public static string[] BreakLines(string content, float fontSize, float width, ITextMeasurer measurer)
     {
         var result = new List<string>();
-        foreach (var paragraph in content.Replace("\r\n", "\n").Split('\n'))
+        // Fonts carry no tab glyph; labels use tabs as wide gaps, so they become spaces here.
+        foreach (var paragraph in content.Replace("\r\n", "\n").Replace("\t", TabSpaces).Split('\n'))
         {
             if (float.IsPositiveInfinity(width) || measurer.Width(paragraph, fontSize) <= width)
             {

@@ -15,6 +15,7 @@ public class TextTests
     [InlineData("first\nsecond line", 1000, new[] { "first", "second line" })]
     [InlineData("a\r\n\nb", 1000, new[] { "a", "", "b" })]
     [InlineData("unbreakableword", 50, new[] { "unbreakableword" })]   // a word longer than the box stays whole
+    [InlineData("00:02\t\tStatus", 1000, new[] { "00:02        Status" })]   // no font has a tab glyph
     public void Lines_break_at_newlines_and_wrap_at_word_boundaries(string content, float width, string[] expected) =>
         Assert.Equal(expected, Text.BreakLines(content, Size, width, new ApproximateTextMeasurer()));
 
