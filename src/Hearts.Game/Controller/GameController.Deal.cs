@@ -8,6 +8,8 @@ public sealed partial class GameController
 {
     private void StepStarting()
     {
+        // The table keeps drawing while the worker finishes the shuffle.
+        if (_shuffler is { IsReady: false }) return;
         Game.ShufflingCards();
         _view.HideLeftoversOfDeal();
         _view.ShowShuffing(Game);

@@ -35,6 +35,7 @@ public sealed partial class GameController
     private double _runningTimeScale = 1;
     private int _messageGeneration;
     private List<Card>? _personPass;
+    private DeckShuffler? _shuffler;
 
     /// <param name="log">Rule messages (a refused card): expected, written as information.</param>
     /// <param name="logError">Anything else that went wrong in a step; it is retried on the next tick.</param>
@@ -65,6 +66,12 @@ public sealed partial class GameController
             ComputerSeatFactory = _computers.CreateSeat,
         };
         Game.CreatePlayers(_user.Name, bots);
+        if (DeckShuffler.CanRunOnWorker(Game.RandomSource))
+        {
+            _shuffler = new DeckShuffler(rules.Variant, rules.TenOrJack, Game.RandomSource);
+            _shuffler.Prepare();
+            Game.ShuffleDeck = _shuffler.Apply;
+        }
         _view.PrepareTable(Game, _user);
         _view.PassedCardsPlayer.Clear();
         _view.CardSelected = "";
