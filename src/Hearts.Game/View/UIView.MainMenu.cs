@@ -63,11 +63,27 @@ public sealed partial class UIView
         var musicStored = store.HasKey(KEY_MUSIC);
         StatusMusic = Read(KEY_MUSIC, 1);
         if (musicStored) Engine.Audio.Music.Mute = StatusMusic == 0;
+        StartMusic();
         StatusSFX = Read(KEY_SFX, 1);
         var lose = Read(KEY_LOSE_POINTS, 50);
         LosePoints = lose is >= 50 and <= 150 ? lose : 50;
         StatusLeaderboard = Read(KEY_LEADERBOARD, 0) == 1;
     }
+
+    // One music player for the whole session: started on the first menu entry, it plays on across
+    // scenes; only its mute flag follows the setting.
+    private void StartMusic()
+    {
+        var music = Engine!.Audio.Music;
+        if (music.IsPlaying) return;
+        music.Clip ??= Engine.Resources.Clip(Game.Sound.SoundNames.MenuMusic);
+        if (music.Clip is null) return;
+        music.Loop = true;
+        music.Volume = MUSIC_VOLUME;
+        music.Play();
+    }
+
+    private const float MUSIC_VOLUME = 0.45f;
 
     public void BtnGoSceneGameSingle()
     {

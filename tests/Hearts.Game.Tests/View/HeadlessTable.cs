@@ -51,6 +51,14 @@ internal sealed class HeadlessTable : IDisposable
         for (var i = 0; i < maxSeconds * 60; i++)
         {
             if (condition()) return;
+            // The deck is shuffled on a worker in real time, which manual game time must not outrun.
+            var realDeadline = DateTime.UtcNow.AddSeconds(60);
+            while (View.CurrentGame()?.Status == Status.Starting && DateTime.UtcNow < realDeadline)
+            {
+                Host.Frame();
+                if (View.CurrentGame()?.Status != Status.Starting) break;
+                Thread.Sleep(5);
+            }
             Host.Frame();
         }
         throw new TimeoutException($"Not reached within {maxSeconds} s; status {Game.Status}.");
