@@ -17,7 +17,7 @@ public static class ServeCommand
         var benchRooms = new Option<string?>("--bench-rooms") { Description = "comma-separated room counts to try (default 250,500,1000,1500,2000,2500,3000,4000)" };
         var benchSeconds = new Option<int>("--bench-seconds") { Description = "seconds measured per step (default 10)", DefaultValueFactory = _ => 10 };
 
-        var command = new Command("serve", "run the realtime-database server (settings: server.json in the data folder, HEARTS_SERVER_* variables, options)");
+        var command = new Command("serve", "Run the realtime-database server (settings: server.json in the data folder, HEARTS_SERVER_* variables, options)");
         foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds }) command.Options.Add(option);
         command.SetAction(async (result, cancellationToken) =>
         {
