@@ -60,7 +60,7 @@ public static class GameApp
             for (var face = 2; face <= 14; face++) names.Add("Decks/" + deck + "/" + suit + " " + face);
         new Thread(() =>
         {
-            foreach (var name in names) art.LoadImage(name);
+            foreach (var name in names) art.Prepare(name);
         })
         { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art warm-up" }.Start();
     }

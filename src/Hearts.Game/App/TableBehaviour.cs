@@ -1,3 +1,4 @@
+using System.Runtime;
 using Controller;
 using Data;
 using Engine.Scenes;
@@ -43,6 +44,11 @@ public sealed class TableBehaviour : Behaviour
         {
             _view.User = user;
             var game = Controller.Game;
+            // The end screen stands still, so a pause here shows nowhere: the pixels handed to the GPU during
+            // the game lie in the large-object heap until a full collection, and Skia keeps glyphs of every font used.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            SkiaSharp.SKGraphics.PurgeAllCaches();
             Engine.Log.Info($"game over after {game.Matches} deals: {game.WinnerGame()} wins, you are placed {game.PlayerPosition(0)}; "
                 + $"resident memory {Environment.WorkingSet / (1024 * 1024)} MB");
         };

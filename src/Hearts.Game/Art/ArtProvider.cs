@@ -10,6 +10,7 @@ namespace Game.Art;
 public sealed class ArtProvider : IResourceProvider
 {
     private readonly Dictionary<string, ImageData?> _images = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _released = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PcmClip?> _clips = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
@@ -23,14 +24,38 @@ public sealed class ArtProvider : IResourceProvider
                 image = ImageRouter.Render(name);
                 _images[name] = image;
             }
+            _released.Remove(name);
             return image;
+        }
+    }
+
+    /// <summary>
+    /// Draws a picture ahead of its first use. One the engine already has and released is skipped:
+    /// drawn again here, nothing would ever take it and release it, and a deck of faces would stay twice.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        lock (_gate)
+        {
+            if (_released.Contains(name) || _images.ContainsKey(name)) return;
+            _images[name] = ImageRouter.Render(name);
         }
     }
 
     /// <summary>The engine has the texture; a later ask renders the picture again.</summary>
     public void ReleaseImage(string name)
     {
-        lock (_gate) _images.Remove(name);
+        lock (_gate)
+        {
+            _images.Remove(name);
+            _released.Add(name);
+        }
+    }
+
+    internal bool Holds(string name)
+    {
+        lock (_gate) return _images.ContainsKey(name);
     }
 
     public PcmClip? LoadClip(string name)

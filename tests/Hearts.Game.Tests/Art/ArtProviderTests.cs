@@ -24,6 +24,18 @@ public class ArtProviderTests
         _ => ResourceNames.Effects(),
     };
 
+    [Fact]
+    public void A_released_picture_is_not_drawn_ahead_again_yet_still_loads_when_asked()
+    {
+        var art = new ArtProvider();
+        const string name = "Decks/Cards0/Hearts 2";
+        Assert.NotNull(art.LoadImage(name));
+        art.ReleaseImage(name);
+        art.Prepare(name);
+        Assert.False(art.Holds(name));
+        Assert.NotNull(art.LoadImage(name));
+    }
+
     [Theory]
     [MemberData(nameof(Families))]
     public void Every_listed_name_draws_a_visible_picture_of_sensible_size(string family)

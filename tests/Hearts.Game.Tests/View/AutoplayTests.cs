@@ -15,7 +15,7 @@ public class AutoplayTests
     {
         using var table = new HeadlessTable(new PlayOptions { QuickStart = true, Autoplay = true, Games = 1, Variant = variant, InPairs = pairs });
         table.Host.Engine.Time.TimeScale = 20;
-        table.RunUntil(() => table.Host.Engine.QuitRequested, maxSeconds: 600);
+        for (var i = 0; i < 60 * 600 && !table.Host.Engine.QuitRequested; i++) table.Step();
 
         Assert.True(table.Host.Engine.QuitRequested, "the game did not reach its end");
         Assert.DoesNotContain(table.Host.Engine.Log.Recent, line => line.Contains(" ERROR "));

@@ -46,20 +46,22 @@ internal sealed class HeadlessTable : IDisposable
 
     public Round? Trick => Game.Rounds.Count > 0 && Game.CurrentRound >= 1 ? Game.Rounds[Game.CurrentRound - 1] : null;
 
+    /// <summary>
+    /// One frame. The deck is shuffled on a worker against the wall clock, so while the table waits for it
+    /// the frames are given real time too; otherwise they would race through the game's time unanswered.
+    /// </summary>
+    public void Step()
+    {
+        Host.Frame();
+        if (View.CurrentGame()?.Status == Status.Starting) Thread.Sleep(1);
+    }
+
     public void RunUntil(Func<bool> condition, double maxSeconds = 120)
     {
         for (var i = 0; i < maxSeconds * 60; i++)
         {
             if (condition()) return;
-            // The deck is shuffled on a worker in real time, which manual game time must not outrun.
-            var realDeadline = DateTime.UtcNow.AddSeconds(60);
-            while (View.CurrentGame()?.Status == Status.Starting && DateTime.UtcNow < realDeadline)
-            {
-                Host.Frame();
-                if (View.CurrentGame()?.Status != Status.Starting) break;
-                Thread.Sleep(5);
-            }
-            Host.Frame();
+            Step();
         }
         throw new TimeoutException($"Not reached within {maxSeconds} s; status {Game.Status}.");
     }
