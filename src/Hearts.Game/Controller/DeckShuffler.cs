@@ -12,9 +12,6 @@ namespace Controller;
 /// </summary>
 public sealed class DeckShuffler
 {
-    private const int MIN_DRAW = 150;
-    private const int MAX_DRAW = 299;
-
     private readonly VariantHearts _variant;
     private readonly bool _tenOrJack;
     private readonly IRandomSource _random;
@@ -60,8 +57,7 @@ public sealed class DeckShuffler
     private List<Card> Shuffle()
     {
         var deck = new Deck(_variant, _tenOrJack, _random);
-        int b = _random.Generator().Next(MIN_DRAW, MAX_DRAW + 1);
-        deck.Shuffle(b % 2 == 0 ? b + 13 : b + 17);
+        deck.Shuffle(Hearts.DrawShufflePasses(_random));
         return deck.Cards;
     }
 }

@@ -1,5 +1,6 @@
 using Model.Enums;
 using Model.Exceptions;
+using Model.Extensions;
 
 namespace Model.Entities;
 
@@ -23,11 +24,18 @@ public partial class Hearts
         ShootMoon = false;
         Matches++;
         Deck = new Deck(Variant, TenOrJack, RandomSource);
-        int b = RandomSource.Generator().Next(MIN_SHUFFLE_DRAW, MAX_SHUFFLE_DRAW + 1);
+        int passes = DrawShufflePasses(RandomSource);
         if (ShuffleDeck is { } shuffle)
             shuffle(Deck);
         else
-            Deck.Shuffle(b % 2 == 0 ? b + 13 : b + 17);
+            Deck.Shuffle(passes);
+    }
+
+    /// <summary>How many passes a deal's shuffle makes: 163 to 316, from one draw.</summary>
+    public static int DrawShufflePasses(IRandomSource random)
+    {
+        int b = random.Generator().Next(MIN_SHUFFLE_DRAW, MAX_SHUFFLE_DRAW + 1);
+        return b % 2 == 0 ? b + 13 : b + 17;
     }
 
     public void CuttingCards()
