@@ -1,7 +1,7 @@
 using System.Net;
 using Model.Entities;
 using Services.Client;
-using View;
+using Model.Localization;
 
 namespace Services;
 

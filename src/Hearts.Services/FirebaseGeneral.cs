@@ -3,7 +3,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 using Services.Client;
-using View;
+using Model.Localization;
 
 namespace Services;
 

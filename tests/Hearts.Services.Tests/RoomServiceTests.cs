@@ -2,7 +2,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 using Services;
-using View;
+using Model.Localization;
 
 namespace Hearts.Services.Tests;
 

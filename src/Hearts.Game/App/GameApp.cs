@@ -2,6 +2,7 @@ using Controller;
 using Data;
 using Game.Art;
 using View;
+using Model.Localization;
 
 namespace Game.App;
 

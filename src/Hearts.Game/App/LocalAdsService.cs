@@ -1,6 +1,7 @@
 using Controller;
 using Engine.Widgets;
 using View;
+using Model.Localization;
 
 namespace Game.App;
 

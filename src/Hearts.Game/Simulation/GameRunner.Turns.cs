@@ -51,8 +51,14 @@ public sealed partial class GameRunner
         return fallback;
     }
 
-    private static bool IsValidPass(Player seat, List<Card> cards) =>
-        cards.Count == 3 && cards.Distinct().Count() == 3 && cards.All(seat.Hand.Contains);
+    private static bool IsValidPass(Player seat, List<Card> cards) => PassRule.Check(seat.Hand, cards) == PassRefusal.None;
+
+    /// <summary>The message of a refused computer card, or null when it may be played.</summary>
+    private static string? Refusal(Player seat, Card card, Hearts game)
+    {
+        var refusal = PlayRule.Check(seat.Hand, card, game);
+        return refusal == PlayRefusal.NotInHand ? $"{card} is not in the hand of {seat.Name}" : PlayRule.Message(refusal, game);
+    }
 
     private void PlayTurn(Hearts game, Round trick, DealRecord deal, GameResult result)
     {
@@ -69,7 +75,7 @@ public sealed partial class GameRunner
 
         if (card is not null)
         {
-            var refusal = _check.Refusal(seat, card, game);
+            var refusal = Refusal(seat, card, game);
             if (refusal is null)
             {
                 trick.ReceiveCards(card, game);
@@ -91,7 +97,7 @@ public sealed partial class GameRunner
 
     private Card FirstLegal(Player seat, Hearts game)
     {
-        PlayRules.LegalCards(seat.Hand, game, _legal);
+        PlayRule.LegalCards(seat.Hand, game, _legal);
         if (_legal.Count == 0)
             throw new GameException($"{seat.Name} holds no legal card ({nameof(GameRunner)}.{nameof(FirstLegal)})");
         return _legal[0];

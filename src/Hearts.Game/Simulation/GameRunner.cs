@@ -17,7 +17,6 @@ public sealed partial class GameRunner
 {
     private readonly SimulationOptions _options;
     private readonly DealLog? _log;
-    private readonly RuleCheck _check = new();
     private readonly List<Card> _legal = new(13);
 
     public GameRunner(SimulationOptions options, DealLog? log)

@@ -33,7 +33,7 @@ public class RandomPlayer : Player
 
     public override Card PlayCard(Hearts game)
     {
-        PlayRules.LegalCards(Hand, game, _legal);
+        PlayRule.LegalCards(Hand, game, _legal);
         if (_legal.Count == 0)
             throw new InvalidOperationException($"{Name} holds no legal card ({nameof(RandomPlayer)}.{nameof(PlayCard)})");
         return _legal[_random.Generator().Next(_legal.Count)];

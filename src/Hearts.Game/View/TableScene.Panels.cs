@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Widgets;
 using static View.TableLayout;
+using Model.Localization;
 
 namespace View;
 

@@ -1,5 +1,6 @@
 using Data;
 using Model.Enums;
+using Model.Localization;
 
 namespace View;
 

@@ -1,6 +1,7 @@
 using Engine.Widgets;
 using Model.Entities;
 using Model.Exceptions;
+using Model.Localization;
 
 namespace View;
 

@@ -1,6 +1,7 @@
 using Engine.Widgets;
 using Model.Entities;
 using Model.Enums;
+using Model.Localization;
 
 namespace View;
 

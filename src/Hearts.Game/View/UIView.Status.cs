@@ -2,6 +2,7 @@ using Engine.Widgets;
 using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
+using Model.Localization;
 
 namespace View;
 

@@ -96,12 +96,11 @@ public partial class Hearts
     public void ReceivePassedCards(IEnumerable<Card> cards)
     {
         List<Card> set = cards.ToList();
-        bool valid = set.Count == HeartsRules.CARDS_TO_PASS
-            && set.All(c => c.Owner == set[0].Owner)
-            && set.Select(c => c.Id).Distinct().Count() == set.Count
-            && PassedCards.All(p => p.Owner != set[0].Owner)
-            && PlayerAtSeat(set[0].Owner) is { } holder
-            && (Mode == GameMode.Multiplayer || set.All(holder.Hand.Contains));
+        Player? holder = set.Count > 0 ? PlayerAtSeat(set[0].Owner) : null;
+        bool valid = holder is not null
+            && set.TrueForAll(c => c.Owner == set[0].Owner)
+            && PassedCards.TrueForAll(p => p.Owner != set[0].Owner)
+            && PassRule.Check(Mode == GameMode.Multiplayer ? null : holder.Hand, set) == PassRefusal.None;
         if (!valid)
             throw new GameException("Invalid cards to pass. Method: ReceivePassedCards");
         PassedCards.AddRange(set);

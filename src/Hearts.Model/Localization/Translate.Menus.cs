@@ -1,4 +1,4 @@
-namespace View;
+namespace Model.Localization;
 
 // Main menu, dialogs shared by every screen, and the settings screen.
 public static partial class Translate

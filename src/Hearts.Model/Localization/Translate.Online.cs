@@ -1,4 +1,4 @@
-namespace View;
+namespace Model.Localization;
 
 // Multiplayer lobby and rooms, and the messages of the online service.
 public static partial class Translate

@@ -1,4 +1,4 @@
-namespace View;
+namespace Model.Localization;
 
 // Statistics and profile, achievements and leaderboards, daily quests and rewards.
 public static partial class Translate

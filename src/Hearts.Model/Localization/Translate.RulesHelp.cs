@@ -1,4 +1,4 @@
-namespace View;
+namespace Model.Localization;
 
 // Rules help of the card table, one text per variant. The card letters stay A, K, Q, J in every
 // language because that is what the card faces show.

@@ -1,4 +1,4 @@
-namespace View;
+namespace Model.Localization;
 
 // Store pages, including the display names of the two link items (ids 600 and 601) of "Others".
 public static partial class Translate

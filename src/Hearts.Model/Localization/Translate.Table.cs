@@ -1,4 +1,4 @@
-namespace View;
+namespace Model.Localization;
 
 // Card table: counters, status line, scoreboard, view errors and the rule violations the model raises.
 // Fragments starting or ending with a space are joined by the caller with seat names and numbers,

@@ -1,7 +1,7 @@
 using GameStatus = Model.Enums.Status;
 using CardSuit = Model.Enums.Suit;
 
-namespace View;
+namespace Model.Localization;
 
 /// <summary>
 /// Every text the player reads, in six languages, one method per key. Each entry is a fixed array in

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Model.Enums;
-using View;
+using Model.Localization;
 
 namespace Hearts.Model.Tests.Localization;
 

@@ -119,4 +119,20 @@ public class PlayRuleTests
         Assert.Equal(START_TWO, Assert.Throws<GameException>(() => seat.PlayCard("H", "3", game)).Message);
         Assert.Equal(3, seat.Hand.Count);
     }
+
+    [Theory]
+    [InlineData("C2 C3 C4", PassRefusal.None)]
+    [InlineData("C2 C3", PassRefusal.NotThreeCards)]
+    [InlineData("C2 C3 C4 C5", PassRefusal.NotThreeCards)]
+    [InlineData("C2 C3 C2", PassRefusal.SameCardTwice)]
+    [InlineData("C2 C3 HA", PassRefusal.NotInHand)]
+    public void Pass_sets_are_three_different_cards_of_the_hand(string set, PassRefusal expected)
+    {
+        var game = Table();
+        GiveHand(game, 0, "C2 C3 C4 C5 D9");
+        var hand = game.Players[0].Hand;
+        var cards = set.Split(' ').Select(t => hand.Find(c => c.ToString() == t) ?? new Card(t, game.Variant, game.TenOrJack)).ToList();
+
+        Assert.Equal(expected, PassRule.Check(hand, cards));
+    }
 }

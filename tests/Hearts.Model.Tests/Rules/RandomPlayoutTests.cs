@@ -93,6 +93,7 @@ public class RandomPlayoutTests
             // Named by text, as the screen names them; outside Playing no rule applies.
             List<string> texts = seat.HandToString().OrderBy(_ => choices.Next()).Take(3).ToList();
             List<Card> cards = texts.Select(t => seat.PlayCard(t[..1], t[1..], game)).ToList();
+            Assert.Equal(PassRefusal.None, PassRule.Check(seat.Hand, cards));
             passedBy[seat.PositionTable] = cards;
             game.ReceivePassedCards(cards);
         }
@@ -109,6 +110,10 @@ public class RandomPlayoutTests
         var seat = (Human)game.Players[trick.CurrentPlayer];
         var legal = seat.Hand.Where((_, i) => Record.Exception(() => seat.ValidatePlay(i, game)) is null).ToList();
         Assert.NotEmpty(legal);
+        // The list the simulator and the autoplayer choose from is exactly what the check accepts.
+        var listed = new List<Card>();
+        PlayRule.LegalCards(seat.Hand, game, listed);
+        Assert.Equal(legal, listed);
 
         Card chosen = legal[choices.Next(legal.Count)];
         string text = chosen.ToString();

@@ -1,4 +1,5 @@
 using Model.Enums;
+using Model.Localization;
 
 namespace Model.Entities;
 
@@ -41,7 +42,7 @@ public class Achievement
             all.Add(Trophy(firstId + 5, "500x games", 500, 0, mode));
         }
         string[] medalNames =
-            [View.Translate.Beginner(), View.Translate.Amateur(), "Professional", View.Translate.Expert(), "Elite", "Master"];
+            [Model.Localization.Translate.Beginner(), Model.Localization.Translate.Amateur(), "Professional", Model.Localization.Translate.Expert(), "Elite", "Master"];
         for (int k = 0; k < MedalThresholds.Length; k++)
             all.Add(new Achievement(FIRST_MEDAL_ID + k, medalNames[k], 0, 0, MedalThresholds[k], GameMode.NotDefined, AchievementType.Medals));
         return all;
@@ -82,13 +83,13 @@ public class Achievement
     /// <summary>The rank title of the level that <paramref name="pts"/> lies in.</summary>
     public static string MedalStatus(int pts) => Level(pts) switch
     {
-        0 => View.Translate.Beginner(),
-        1 => View.Translate.Amateur(),
-        2 => View.Translate.Professional(),
-        3 => View.Translate.Expert(),
+        0 => Model.Localization.Translate.Beginner(),
+        1 => Model.Localization.Translate.Amateur(),
+        2 => Model.Localization.Translate.Professional(),
+        3 => Model.Localization.Translate.Expert(),
         4 => "Elite",
-        5 => View.Translate.Master(),
-        _ => View.Translate.GrandMaster(),
+        5 => Model.Localization.Translate.Master(),
+        _ => Model.Localization.Translate.GrandMaster(),
     };
 
     /// <summary>Progress through the current level, from 0 to 1; the top level is always full.</summary>
