@@ -21,6 +21,9 @@ public sealed record PlayOptions
     /// <summary>With autoplay: quit after this many finished games (null stays on the end screen).</summary>
     public int? Games { get; init; }
 
+    /// <summary>Every draw of the table from one generator with this seed; null keeps the clock-seeded draws.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Log the frame rate of each dealing and trick-gathering animation.</summary>
     public bool ReportAnimationFps { get; init; }
 

@@ -3,6 +3,7 @@ using Controller;
 using Data;
 using Engine.Scenes;
 using Engine.Widgets.Input;
+using Model.Extensions;
 using View;
 
 namespace Game.App;
@@ -31,15 +32,17 @@ public sealed class TableBehaviour : Behaviour
     public override void Start()
     {
         _time = new EngineGameTime(Engine);
-        var computers = new ComputerPlayers();
+        // One source for the whole scene: with a seed, the deck, the computer players and their avatars replay.
+        IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
+        var computers = new ComputerPlayers(random);
         Controller = new GameController(_view, _time, computers, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
-        _view.UpdateAvatarBots();
+        _view.UpdateAvatarBots(random);
         var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
         _view.CurrentGame = () => Controller?.Game;
         _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.PauseTable = Pause;
         _view.AskToLeave = () => _view.ShowPanel(TableScene.W_PANEL_LEAVE);
-        Controller.Start(rules, _view.User, _view.Bots);
+        Controller.Start(rules, _view.User, _view.Bots, random);
         Controller.GameCredited += user =>
         {
             _view.User = user;

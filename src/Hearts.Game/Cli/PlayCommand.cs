@@ -25,10 +25,11 @@ public static class PlayCommand
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
+        var seed = new Option<int?>("--seed") { Description = "Seed every draw of the table (deck, computer players, avatars) so a game replays exactly" };
         var fps = new Option<bool>("--report-fps") { Description = "Log the drawn frame rate every 5 seconds and that of each dealing and gathering animation" };
 
         var command = new Command("play", "Play a single game against three computer players");
-        foreach (var o in new Option[] { variant, pairs, losePoints, tenOrJack, autoplay, games, timeScale, script, headless, width, height, frames, fps })
+        foreach (var o in new Option[] { variant, pairs, losePoints, tenOrJack, autoplay, games, timeScale, script, headless, width, height, frames, fps, seed })
             command.Options.Add(o);
         command.SetAction(parseResult =>
         {
@@ -60,6 +61,7 @@ public static class PlayCommand
                 Autoplay = parseResult.GetValue(autoplay),
                 Games = gameCount,
                 ReportAnimationFps = parseResult.GetValue(fps),
+                Seed = parseResult.GetValue(seed),
             };
             var options = new EngineOptions
             {

@@ -2,6 +2,7 @@ using Engine.Widgets;
 using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
+using Model.Extensions;
 using Model.Localization;
 
 namespace View;
@@ -67,9 +68,9 @@ public sealed partial class UIView
     }
 
     /// <summary>Three distinct avatar numbers from 1 to 13 for the computer seats.</summary>
-    public void UpdateAvatarBots()
+    public void UpdateAvatarBots(IRandomSource source)
     {
-        var random = new Random(DateTime.Now.Millisecond);
+        var random = source.Generator();
         Bots = [];
         while (Bots.Count < 3)
         {

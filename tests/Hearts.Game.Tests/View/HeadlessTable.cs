@@ -19,7 +19,8 @@ public sealed class SharedStatics
 
 /// <summary>
 /// The real game on the headless engine, in its own data folder, opened on the table by the quick start.
-/// Widgets are driven by name, game time by the manual clock.
+/// Widgets are driven by name, game time by the manual clock; the table is seeded (seed 1 unless the
+/// options give one), so every test replays the same deals and nothing waits on the wall clock.
 /// </summary>
 internal sealed class HeadlessTable : IDisposable
 {
@@ -32,7 +33,8 @@ internal sealed class HeadlessTable : IDisposable
         var paths = new AppPaths(Path.Combine(_home, "data"), Path.Combine(_home, "cache"), Path.Combine(_home, "config"));
         paths.EnsureExist();
         Host = new HeadlessHost(paths: paths);
-        GameApp.Setup(Host.Engine, options ?? new PlayOptions { QuickStart = true });
+        options ??= new PlayOptions { QuickStart = true };
+        GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1 });
         Host.LoadScene(UIView.SCENE_MAIN_MENU);
         Host.Frame();
         Host.Frame();
@@ -46,15 +48,7 @@ internal sealed class HeadlessTable : IDisposable
 
     public Round? Trick => Game.Rounds.Count > 0 && Game.CurrentRound >= 1 ? Game.Rounds[Game.CurrentRound - 1] : null;
 
-    /// <summary>
-    /// One frame. The deck is shuffled on a worker against the wall clock, so while the table waits for it
-    /// the frames are given real time too; otherwise they would race through the game's time unanswered.
-    /// </summary>
-    public void Step()
-    {
-        Host.Frame();
-        if (View.CurrentGame()?.Status == Status.Starting) Thread.Sleep(1);
-    }
+    public void Step() => Host.Frame();
 
     public void RunUntil(Func<bool> condition, double maxSeconds = 120)
     {
