@@ -44,7 +44,7 @@ public sealed class Autoplayer
             After(THINKING, Pass);
         else if (IsPersonsTurn() && _view.CardSelected == "")
             After(THINKING, Play);
-        else if (game.Status == Status.Waiting && _view.IsPanelShown(UIView.W_PANEL_SCOREBOARD))
+        else if (game.Status == Status.Waiting && _view.IsScoreboardShown)
             After(_options.ScoreboardPause, () =>
             {
                 if (_controller.Game.Status == Status.Waiting) _view.BtnOkScoreboard();

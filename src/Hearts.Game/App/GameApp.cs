@@ -37,8 +37,8 @@ public static class GameApp
         });
         view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.UpdateAvatarUser, view.UpdadateCurrentDeck, view.UpdateGameScene);
 
-        engine.Scenes.Register(UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
-        engine.Scenes.Register(UIView.SCENE_GAME_SINGLE, scene =>
+        Register(engine, view, UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
+        Register(engine, view, UIView.SCENE_GAME_SINGLE, scene =>
         {
             WarmUp(art, view);
             var table = new TableBehaviour(view, options);
@@ -47,6 +47,14 @@ public static class GameApp
         });
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
     }
+
+    /// <summary>Every build of a scene binds its screen's widgets before the scene's fill operations run.</summary>
+    private static void Register(Engine.Engine engine, UIView view, int number, Action<Engine.Scenes.Scene> build) =>
+        engine.Scenes.Register(number, scene =>
+        {
+            build(scene);
+            view.ScreenOf(number)?.Bind(scene.Root, message => engine.Log.Error(message));
+        });
 
     /// <summary>
     /// Pictures are drawn by code on first use; drawing the deck's faces on a worker while the table

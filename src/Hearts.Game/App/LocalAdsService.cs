@@ -12,12 +12,6 @@ namespace Game.App;
 /// </summary>
 public sealed class LocalAdsService : IAdsService
 {
-    public const string W_PANEL_AD = "PanelAd";
-    public const string W_TEXT_AD_COUNTDOWN = "TextAdCountdown";
-    public const string W_TEXT_AD_SLIDE = "TextAdSlide";
-    public const string W_IMAGE_AD_SLIDE = "ImageAdSlide";
-    public const string W_BTN_AD_SKIP = "BtnAdSkip";
-    public const string W_AD_PROGRESS = "AdProgress";
     public const int SECONDS = 8;
     private const int SECONDS_PER_SLIDE = 2;
 
@@ -52,7 +46,7 @@ public sealed class LocalAdsService : IAdsService
     public void RemoveListener(IAdsListener listener) => _listeners.Remove(listener);
 
     public bool IsReady(string placementId) =>
-        _initialized && !_showing && placementId == AdsController.MYPLACEMENTID && _view.Find(W_PANEL_AD) is not null;
+        _initialized && !_showing && placementId == AdsController.MYPLACEMENTID && _view.Find(TableScene.W_PANEL_AD) is not null;
 
     public void Show(string placementId)
     {
@@ -64,12 +58,12 @@ public sealed class LocalAdsService : IAdsService
         _showing = true;
         var generation = ++_generation;
         foreach (var l in _listeners.ToArray()) l.OnAdsDidStart(placementId);
-        if (_view.Find(W_BTN_AD_SKIP) is Button skip)
+        if (_view.Find(TableScene.W_BTN_AD_SKIP) is Button skip)
         {
             skip.Clicked -= OnSkip;
             skip.Clicked += OnSkip;
         }
-        _view.ShowPanel(W_PANEL_AD);
+        _view.ShowPanel(TableScene.W_PANEL_AD);
         Second(placementId, generation, SECONDS);
     }
 
@@ -81,11 +75,11 @@ public sealed class LocalAdsService : IAdsService
             Close(placementId, ShowResult.Finished);
             return;
         }
-        _view.SetText(W_TEXT_AD_COUNTDOWN, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        _view.SetFill(W_AD_PROGRESS, 1f - (float)left / SECONDS);
+        _view.SetText(TableScene.W_TEXT_AD_COUNTDOWN, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _view.SetFill(TableScene.W_AD_PROGRESS, 1f - (float)left / SECONDS);
         var slide = Slides[(SECONDS - left) / SECONDS_PER_SLIDE % Slides.Length];
-        _view.SetSprite(W_IMAGE_AD_SLIDE, slide.Sprite);
-        _view.SetText(W_TEXT_AD_SLIDE, slide.Text());
+        _view.SetSprite(TableScene.W_IMAGE_AD_SLIDE, slide.Sprite);
+        _view.SetText(TableScene.W_TEXT_AD_SLIDE, slide.Text());
         _time.Wait(1, () => Second(placementId, generation, left - 1));
     }
 
@@ -98,7 +92,7 @@ public sealed class LocalAdsService : IAdsService
     {
         _showing = false;
         _generation++;
-        _view.HidePanel(W_PANEL_AD);
+        _view.HidePanel(TableScene.W_PANEL_AD);
         Report(placementId, result);
     }
 

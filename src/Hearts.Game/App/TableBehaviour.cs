@@ -41,7 +41,7 @@ public sealed class TableBehaviour : Behaviour
         _view.CurrentGame = () => Controller?.Game;
         _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.PauseTable = Pause;
-        _view.AskToLeave = () => _view.ShowPanel(TableScene.W_PANEL_LEAVE);
+        _view.AskToLeave = _view.ShowPanelLeave;
         Controller.Start(rules, _view.User, _view.Bots, random);
         Controller.GameCredited += user =>
         {
@@ -62,7 +62,7 @@ public sealed class TableBehaviour : Behaviour
 
         if (_options.Autoplay) _autoplayer = new Autoplayer(_view, Controller, computers, _time, _options, () => Engine.Quit());
         Engine.KeyPressed += OnKey;
-        if (_options.ReportAnimationFps && Engine.Find(UIView.W_TABLE) is { } table)
+        if (_options.ReportAnimationFps && Engine.Find(TableScene.W_TABLE) is { } table)
             _meter = new AnimationFrameMeter(table.Animator, message => Engine.Log.Info(message));
     }
 

@@ -4,16 +4,10 @@ using Model.Localization;
 
 namespace View;
 
-// The main menu: the profile is read again on every entry, the settings come from the preference
+// The main menu's shared state (its widgets are MainMenuScreen's): the profile is read again on every entry, the settings come from the preference
 // store, and the rules of the next single-player game return to their defaults.
 public sealed partial class UIView
 {
-    public const string W_TEXT_TITLE = "TextTitle";
-    public const string W_TEXT_SUBTITLE = "TextSubTitle";
-    public const string W_BTN_SINGLE_PLAYER = "BtnSinglePlayer";
-    public const string W_BTN_EXIT = "BtnExit";
-    public const string W_TEXT_PROFILE = "TextProfile";
-
     /// <summary>Loads a scene by number; the application points it at the engine's scene manager.</summary>
     public Action<int> LoadScene = _ => { };
 
@@ -41,13 +35,8 @@ public sealed partial class UIView
         TenOrJackPublicMult = TenOrJackPrivateMult = false;
         VariantPublicMult = VariantPrivateMult = 0;
 
-        SetText(W_TEXT_TITLE, Translate.TitleMainMenu());
-        SetText(W_TEXT_SUBTITLE, Translate.SubTitle());
-        SetText(W_BTN_SINGLE_PLAYER, Translate.SinglePlayer());
-        SetText(W_BTN_EXIT, Translate.Exit());
         User ??= DataUser.Load();
-        SetText(W_TEXT_PROFILE, User.Name);
-        RefreshWallet(User);
+        MainMenu.Fill(User);
     }
 
     /// <summary>The five stored settings; a missing key gets its default written.</summary>

@@ -1,37 +1,17 @@
 using Engine.Widgets;
+using Engine.Widgets.Input;
 using Model.Entities;
 using Model.Enums;
-using Model.Exceptions;
 using Model.Extensions;
 using Model.Localization;
 
 namespace View;
 
-// The card table: set-up of the seats, background, message and pause panels.
+// The card table's shared fields and the handler names other parts call; the widgets and their state
+// are the table screen's (View/Table), to which every call is handed.
 public sealed partial class UIView
 {
-    public const string W_BACKGROUND = "Background";
-    public const string W_TABLE = "Table";
-    public const string W_PANEL_EXCEPTION = "PanelException";
-    public const string W_TEXT_EXCEPTION = "TextException";
-    public const string W_PANEL_PAUSE = "PanelPause";
-    public const string W_TEXT_PAUSE = "TextPause";
-    public const string W_BTN_SFX = "BtnSfx";
-    public const string W_BTN_SFX_SMALL = "BtnSfxSmall";
-    public const string W_PANEL_HOW_TO_PLAY = "PanelHowToPlay";
-    public const string W_TEXT_HOW_TO_PLAY = "TextHowToPlay";
-    public const string W_BANNER_SHOOT_MOON = "BannerShootMoon";
-    public const string W_TEXT_COINS = "TextCoins";
-    public const string W_TEXT_GEMS = "TextGems";
-    public const string W_RANK_BAR = "RankBar";
-    public const string W_TEXT_RANK = "TextRank";
-    public const string W_MSG_ALL_QUESTS = "MsgAllQuests";
-    public const string W_MEDAL = "Medal";
-    public const string W_TROPHY = "Trophy";
-
-    public static string W_Avatar(int seat) => "Avatar" + seat;
-    public static string W_Seat(int seat) => "Seat" + seat;
-    public static string W_Name(int seat) => "TextName" + seat;
+    public TableScreen Table { get; }
 
     public string CardSelected { get; set; } = "";
     public List<string> PassedCardsPlayer { get; } = [];
@@ -48,6 +28,15 @@ public sealed partial class UIView
 
     /// <summary>The scene controller's message panel, for refusals raised by the view.</summary>
     public Action<string> ThrowExceptionFromView = _ => { };
+
+    /// <summary>The pause button of the table scene; the keyboard shares it.</summary>
+    public Action? PauseTable;
+
+    /// <summary>Opens the leave-the-table question.</summary>
+    public Action? AskToLeave;
+
+    /// <summary>The reward button's handler: the scene's advert controller.</summary>
+    public Action? ShowRewardedVideo;
 
     public string DeckName => _currentDeck?.Name ?? "Cards0";
     public string DeckBack => _currentDeck?.Color ?? "Black";
@@ -77,110 +66,170 @@ public sealed partial class UIView
             var n = random.Next(1, NUMBEROFBOTS);
             if (!Bots.Contains(n)) Bots.Add(n);
         }
-        for (var seat = 1; seat < 4; seat++)
-        {
-            SetSprite(W_Avatar(seat), AvatarOfSeat(seat));
-            SetSprite(W_RowAvatar(seat + 1), AvatarOfSeat(seat));
-        }
+        Table.ShowBotAvatars();
     }
 
-    public void ShowNamesPlayers(Hearts game)
+    // Scene set-up.
+    public void PrepareTable(Hearts game, User user) => Table.PrepareTable(game, user);
+    public void UpdateGameScene() => Table.UpdateGameScene();
+    public void UpdateAvatarUser() => Table.UpdateAvatarUser();
+    public void ShowNamesPlayers(Hearts game) => Table.ShowNamesPlayers(game);
+    public void SetBackgroundGame() => Table.SetBackgroundGame();
+
+    // The hand and the passing area.
+    public IReadOnlyList<Widget> HandCards => Table.Hand.HandCards;
+    public IReadOnlyList<Widget> PassAreaCards => Table.Hand.PassAreaCards;
+    public bool PassAreaOpen => Table.Hand.PassAreaOpen;
+    public string? PreviewFace => Table.Hand.PreviewFace;
+    public bool IsHighlighted(Widget card) => Table.Hand.IsHighlighted(card);
+    public void ShowHandPlayer(Hearts game) => Table.Hand.ShowHandPlayer(game);
+    public void DestroyCardsPlayer() => Table.Hand.DestroyCardsPlayer();
+    public void AdjustHandPanel(Hearts game) => Table.Hand.AdjustHandPanel(game);
+    public void ClickCard(Widget obj) => Table.Hand.ClickCard(obj);
+    public void BtnConfirmCardSelected() => Table.Hand.BtnConfirmCardSelected();
+    public void DragDropConfirmCardSelected(string? nameCardDrop) => Table.Hand.DragDropConfirmCardSelected(nameCardDrop);
+    public bool CanDragCards() => Table.Hand.CanDragCards();
+    public void EndDragCard() => Table.Hand.EndDragCard();
+    public void ShowPanelPassedCards(string label) => Table.Hand.ShowPanelPassedCards(label);
+    public void HidePanelPassedCards() => Table.Hand.HidePanelPassedCards();
+    public void BtnConfirmPassCards() => Table.Hand.BtnConfirmPassCards();
+    public List<Card>? PassedCardsChoosen(Hearts game, int id) => Table.Hand.PassedCardsChoosen(game, id);
+    public bool ShowCardsReceiveAfterPass() => Table.Hand.ShowCardsReceiveAfterPass();
+    public void HideCardsReceiveAfterPass() => Table.Hand.HideCardsReceiveAfterPass();
+    public bool HandleTableKey(Key key) => Table.Hand.HandleTableKey(key);
+
+    // The trick.
+    public void PutCardOnTable(Hearts game, Card card, int id) => Table.Trick.PutCardOnTable(game, card, id);
+    public void RemoveAllCardsOnTable() => Table.Trick.RemoveAllCardsOnTable();
+    public void ShowWhoMustPlay(Hearts game) => Table.Trick.ShowWhoMustPlay(game);
+    public void HideWhoMustPlay(Hearts game) => Table.Trick.HideWhoMustPlay(game);
+    public void ShowShuffing(Hearts game) => Table.ShowShuffing(game);
+    public void ShowCutting(Hearts game) => Table.Trick.ShowCutting(game);
+    public void ShowDistrubuting(Hearts game) => Table.Trick.ShowDistrubuting(game);
+    public void HideDistribution() => Table.Trick.HideDistribution();
+    public void HideAllCardsAnimation() => Table.Trick.HideAllCardsAnimation();
+    public void ShowCutEffect(int id) => Table.Trick.ShowCutEffect(id);
+    public void ShowGetCardsWinnerRound(Hearts game) => Table.Trick.ShowGetCardsWinnerRound(game);
+    public void HideGetCardsWinnerRound() => Table.Trick.HideGetCardsWinnerRound();
+
+    // Scores, scoreboard, match log and status line.
+    public void ShowInPairsOrNot(Hearts game) => Table.Scores.ShowInPairsOrNot(game, Table.Trick);
+    public void ClearScoreTeams() => Table.Scores.ClearScoreTeams();
+    public void ClearScoreIndividual() => Table.Scores.ClearScoreIndividual();
+    public void UpdateScoreIndividual(Hearts game) => Table.Scores.UpdateScoreIndividual(game);
+    public void UpdateScoreTeams(Hearts game) => Table.Scores.UpdateScoreTeams(game);
+    public void UpdateBallsScore(Hearts game) => Table.Scores.UpdateBallsScore(game);
+    public void HideBallScore() => Table.Scores.HideBallScore();
+    public void UpdateScoreboard(Hearts game) => Table.Scores.UpdateScoreboard(game);
+    public void ShowScoreboardEndGame() => Table.Scores.ShowBoard();
+    public bool IsScoreboardShown => Table.Scores.IsBoardShown;
+    public void UpdatePanelMatchLog(Hearts game) => Table.MatchLog.UpdatePanelMatchLog(game);
+    public void DisableBtnShowMatchLog(Hearts game) => Table.MatchLog.DisableBtnShowMatchLog();
+
+    public void ShowPanelMatchLog()
     {
-        for (var seat = 0; seat < 4; seat++)
-        {
-            SetText(W_Name(seat), game.Players[seat].Name);
-            SetText("ScoreName" + seat, game.Players[seat].Name);
-        }
+        Sfx?.Click();
+        Table.MatchLog.Show();
     }
 
-    public void SetBackgroundGame()
+    public void HidePanelMatchLog()
     {
-        var c = CurrentBackgroundColor switch
-        {
-            2 => Color.FromBytes(60, 10, 100),
-            1 => Color.FromBytes(0, 50, 80),
-            _ => Color.FromBytes(27, 77, 27),
-        };
-        SetTint(W_BACKGROUND, c);
-        SetTint(W_PANEL_SCOREBOARD, c);
+        Sfx?.Click();
+        Table.MatchLog.Hide();
     }
 
-    public void UpdateGameScene()
+    public void CloseScoreboard()
     {
-        SetText(W_TEXT_PAUSE, Translate.Pause());
-        var on = StatusSFX == 1;
-        SetSprite(W_BTN_SFX, on ? "Icons/musicOn" : "Icons/musicOff");
-        SetSprite(W_BTN_SFX_SMALL, on ? "Icons/musicOn" : "Icons/musicOff");
-        SetInteractable(W_BTN_SFX, on);
-        SetInteractable(W_BTN_SFX_SMALL, on);
+        HidePanelMatchLog();
+        Table.Scores.HideBoard();
+    }
+
+    public void UpdatePanelStatusGame(Hearts game, DateTime startTime)
+    {
+        if (Table.Status.Update(game, startTime) && PassedCardsPlayer.Count < 3 && !Table.Hand.PassConfirmed)
+            Table.Hand.ShowPanelPassedCards(Translate.Msg04() + game.Players[StatusView.ToWhomPassOfPerson(game)].Name);
+    }
+
+    // Panels and banners.
+    public void ShowPanelException(string message) => Table.ShowPanelException(message);
+    public void HidePanelException() => Table.HidePanelException();
+    public void ShowPanelPause() => Table.ShowPanelPause();
+    public void HidePanelPause() => Table.HidePanelPause();
+    public void ShowPanelLeave() => Table.ShowPanelLeave();
+    public void HidePanelLeave() => Table.HidePanelLeave();
+    public void ShowPanelHowToPlay() => Table.ShowPanelHowToPlay();
+    public void HidePanelHowToPlay() => Table.HidePanelHowToPlay();
+    public void ShowShootMoon() => Table.ShowShootMoon();
+    public void HideShootMoon() => Table.HideShootMoon();
+    public void ShowAllQuestsComplete() => Table.ShowAllQuestsComplete();
+    public void ShowTrophy(int wins) => Table.ShowTrophy(wins);
+    public void ShowMedal(int before, int after) => Table.ShowMedal(before, after);
+    public void HideLeftoversOfDeal() => Table.HideLeftoversOfDeal();
+
+    // The end of a game.
+    public void ShowWinEffect() => Table.ShowWinEffect();
+    public void HideWinEffect() => Table.HideWinEffect();
+    public void ShowFireworks() => Table.ShowFireworks();
+    public void HideFireworks() => Table.HideFireworks();
+    public void EnableBtnReward() => Table.EnableBtnReward();
+    public void DisableBtnReward() => Table.DisableBtnReward();
+
+    public void EarnGoldCoinsAd() => Sfx?.EarnGoldCoinsAd();
+
+    public void PlayEndOfGameSound(bool won)
+    {
+        if (won) Sfx?.WinGame();
+        else Sfx?.LoseGame();
+    }
+
+    public void BtnShowScoreboard()
+    {
         var game = CurrentGame();
-        SetText(W_TEXT_HOW_TO_PLAY, (game?.Variant ?? Variant) switch
-        {
-            VariantHearts.Out => Translate.HowToPlayHeartsOut(),
-            VariantHearts.Omnibus => Translate.HowToPlayOmnibus(),
-            _ => Translate.HowToPlayHearts(),
-        });
+        if (game is null) return;
+        Sfx?.Click();
+        if (game.Matches == 1) ThrowExceptionFromView(Translate.MsgEx01());
+        else Table.Scores.ShowBoard();
     }
 
-    public void UpdateAvatarUser() => SetSprite(W_Avatar(0), AvatarOfSeat(0));
-
-    public void RefreshWallet(User user)
+    public void BtnOkScoreboard()
     {
-        SetText(W_TEXT_COINS, user.CoinsGold.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(W_TEXT_GEMS, user.Gems.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetFill(W_RANK_BAR, Achievement.MedalNextStatus(user.RankPoints));
-        SetText(W_TEXT_RANK, Achievement.MedalStatus(user.RankPoints));
+        Sfx?.Click();
+        Table.Scores.HideBoard();
+        HidePanelMatchLog();
+        var game = CurrentGame();
+        if (game is not null && game.Status == Status.Waiting) game.Status = Status.Starting;
     }
 
-    public void ShowPanelException(string message)
+    public void BtnRestartSingleGame()
     {
-        SetText(W_TEXT_EXCEPTION, message);
-        ShowPanel(W_PANEL_EXCEPTION);
-        Sfx?.NotOk();
+        var game = CurrentGame();
+        if (game is null) return;
+        Sfx?.Click();
+        HideWinEffect();
+        DisableBtnReward();
+        game.RestartSingle();
+        Table.Scores.HideBoard();
+        HidePanelMatchLog();
+        if (game.InPairs) ClearScoreTeams();
+        else ClearScoreIndividual();
+        if (User is not null) RefreshWallet(User);
+        if (game.Status == Status.EndGame) game.Status = Status.Starting;
     }
 
-    public void HidePanelException()
+    // The effects button.
+    public Controller.SfxController? Sfx => Controller.SfxController.instance;
+
+    public void BtnSfx()
     {
-        SetText(W_TEXT_EXCEPTION, "");
-        HidePanel(W_PANEL_EXCEPTION);
+        if (StatusSFX != 1 || Sfx is null) return;
+        Sfx.SetMuteSfx(!Sfx.GetStatusMute());
+        Table.ShowSfxIcon(Sfx.GetStatusMute());
     }
 
-    public void ShowPanelPause() => ShowPanel(W_PANEL_PAUSE);
-
-    public void HidePanelPause() => HidePanel(W_PANEL_PAUSE);
-
-    public void ShowShootMoon() => PlayAnimation(W_BANNER_SHOOT_MOON, "ShootMoon");
-
-    public void HideShootMoon() => PlayAnimation(W_BANNER_SHOOT_MOON, "Idle");
-
-    public void ShowAllQuestsComplete() => ShowPanel(W_MSG_ALL_QUESTS);
-
-    public void ShowTrophy(int wins)
+    public void FixSfx()
     {
-        if (Achievement.HasTropheu(wins) != 0) PlayAnimation(W_TROPHY, "Trophy");
+        if (StatusSFX == 1 && Sfx is not null && Sfx.GetStatusMute()) Sfx.SetMuteSfx(false);
     }
 
-    public void ShowMedal(int before, int after)
-    {
-        if (before != after) PlayAnimation(W_MEDAL, "Medal");
-    }
-
-    public void ShowPanelHowToPlay() => ShowPanel(W_PANEL_HOW_TO_PLAY);
-
-    public void HidePanelHowToPlay() => HidePanel(W_PANEL_HOW_TO_PLAY);
-
-    /// <summary>Everything the previous deal left on the table.</summary>
-    public void HideLeftoversOfDeal()
-    {
-        HideBallScore();
-        PlayAnimation(W_MEDAL, "Idle");
-        PlayAnimation(W_TROPHY, "Idle");
-        HideShootMoon();
-        HidePanel(W_MSG_ALL_QUESTS);
-    }
-
-    private static void RequireSeat(int seat, Func<string> message)
-    {
-        if (seat is < 0 or > 3) throw new GameException(message());
-    }
+    public void SetMuteSfx(bool status) => Sfx?.SetMuteSfx(status);
 }

@@ -58,6 +58,29 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     /// <summary>The fill operations run after a scene of that number is loaded.</summary>
     private readonly Dictionary<int, Action[]> _sceneFills = new();
 
+    public UIView()
+    {
+        MainMenu = new MainMenuScreen();
+        Table = new TableScreen(this);
+    }
+
+    public MainMenuScreen MainMenu { get; }
+
+    /// <summary>The screen of each scene, bound after every build of that scene.</summary>
+    public Screen? ScreenOf(int scene) => scene switch
+    {
+        SCENE_MAIN_MENU => MainMenu,
+        SCENE_GAME_SINGLE => Table,
+        _ => null,
+    };
+
+    /// <summary>The coins, gems and rank of the screen being shown.</summary>
+    public void RefreshWallet(User user)
+    {
+        var wallet = CurrentScene == SCENE_MAIN_MENU ? MainMenu.Wallet : Table.Wallet;
+        if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);
+    }
+
     /// <summary>Start of the singleton; a second one created by a later load of the first scene gives way to the first.</summary>
     public static UIView Awake(UIView candidate)
     {

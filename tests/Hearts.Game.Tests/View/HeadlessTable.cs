@@ -65,7 +65,7 @@ internal sealed class HeadlessTable : IDisposable
     {
         RunUntil(() => View.PassAreaOpen);
         foreach (var name in View.HandCards.Take(3).Select(c => c.Name).ToList()) Host.Click(name);
-        Host.Click(UIView.W_BTN_CONFIRM_PASS);
+        Host.Click(TableScene.W_BTN_CONFIRM_PASS);
     }
 
     public bool PersonsTurn => Game.Status == Status.Playing && Trick is { Status: not Status.Finish, CurrentPlayer: 0 } && View.EnableHumanPlayed && !View.AnimationHappen;

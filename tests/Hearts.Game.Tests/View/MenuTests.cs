@@ -12,16 +12,16 @@ public class MenuTests
     {
         using var table = new HeadlessTable(new PlayOptions());
         Assert.Equal(UIView.SCENE_MAIN_MENU, table.Host.Engine.Scenes.CurrentNumber);
-        Assert.Equal("Single Match", table.View.GetText(UIView.W_BTN_SINGLE_PLAYER));
+        Assert.Equal("Single Match", table.View.GetText(MainMenuScreen.W_BTN_SINGLE_PLAYER));
 
-        table.Host.Click(UIView.W_BTN_SINGLE_PLAYER);
+        table.Host.Click(MainMenuScreen.W_BTN_SINGLE_PLAYER);
         table.Host.Frame();
         Assert.Equal(UIView.SCENE_GAME_SINGLE, table.Host.Engine.Scenes.CurrentNumber);
         table.RunUntil(() => table.Game.Status == Status.Shuffling);
 
         // The score is only there from the second deal; the table says so in its message panel.
         table.Host.Click("BtnScoreboard");
-        Assert.Equal("Finish the first match to see the score.", table.View.GetText(UIView.W_TEXT_EXCEPTION));
+        Assert.Equal("Finish the first match to see the score.", table.View.GetText(TableScene.W_TEXT_EXCEPTION));
 
         table.Host.Key(Engine.Widgets.Input.Key.Space);
         table.Host.Key(Engine.Widgets.Input.Key.Escape);
@@ -39,6 +39,6 @@ public class MenuTests
         Assert.True(table.Game.InPairs);
         Assert.Equal(75, table.Game.LosePoints);
         Assert.True(table.Game.TenOrJack);
-        Assert.Equal("OMNIBUS", table.View.GetText(UIView.W_TEXT_VARIANT));
+        Assert.Equal("OMNIBUS", table.View.GetText(TableScene.W_TEXT_VARIANT));
     }
 }

@@ -1,3 +1,4 @@
+using View;
 using Controller;
 using Data;
 using Game.App;
@@ -18,13 +19,13 @@ public class RewardedVideoTests
 
         table.View.ShowRewardedVideo!();
         table.Host.Frame();
-        Assert.True(table.View.IsPanelShown(LocalAdsService.W_PANEL_AD));
-        Assert.Equal(LocalAdsService.SECONDS.ToString(), table.View.GetText(LocalAdsService.W_TEXT_AD_COUNTDOWN));
+        Assert.True(table.View.IsPanelShown(TableScene.W_PANEL_AD));
+        Assert.Equal(LocalAdsService.SECONDS.ToString(), table.View.GetText(TableScene.W_TEXT_AD_COUNTDOWN));
 
-        if (skip) table.Host.Click(LocalAdsService.W_BTN_AD_SKIP);
+        if (skip) table.Host.Click(TableScene.W_BTN_AD_SKIP);
         else table.Host.Advance(LocalAdsService.SECONDS + 0.5);
 
-        Assert.False(table.View.IsPanelShown(LocalAdsService.W_PANEL_AD));
+        Assert.False(table.View.IsPanelShown(TableScene.W_PANEL_AD));
         Assert.Equal(before + paid, table.View.User.CoinsGold);
         Assert.Equal(before + paid, DataUser.Load().CoinsGold);
     }

@@ -19,16 +19,16 @@ public class TableViewTests
         table.UntilPersonsTurn();
         var card = table.View.HandCards.First().Name;
 
-        table.Host.Click(UIView.W_BTN_CONFIRM_CARD);
+        table.Host.Click(TableScene.W_BTN_CONFIRM_CARD);
         Assert.Equal("", table.View.CardSelected);
 
         table.Host.Click(card);
         Assert.NotNull(table.View.PreviewFace);
-        Assert.True(((Button)table.Host.Find(UIView.W_BTN_CONFIRM_CARD)).Interactable);
+        Assert.True(((Button)table.Host.Find(TableScene.W_BTN_CONFIRM_CARD)).Interactable);
         table.Host.Click(card);
         Assert.Null(table.View.PreviewFace);
         Assert.Equal("", table.View.CardSelected);
-        Assert.False(((Button)table.Host.Find(UIView.W_BTN_CONFIRM_CARD)).Interactable);
+        Assert.False(((Button)table.Host.Find(TableScene.W_BTN_CONFIRM_CARD)).Interactable);
     }
 
     [Fact]
@@ -36,13 +36,13 @@ public class TableViewTests
     {
         using var table = new HeadlessTable();
         table.RunUntil(() => table.View.PassAreaOpen);
-        Assert.Contains("Select cards to", table.View.GetText(UIView.W_TEXT_PASS));
+        Assert.Contains("Select cards to", table.View.GetText(TableScene.W_TEXT_PASS));
         var hand = table.View.HandCards.Select(c => c.Name).ToList();
         foreach (var name in hand.Take(4)) table.Host.Click(name);
 
         Assert.Equal(hand.Take(3), table.View.PassAreaCards.Select(c => c.Name));
         Assert.Contains(hand[3], table.View.HandCards.Select(c => c.Name));
-        var confirm = (Button)table.Host.Find(UIView.W_BTN_CONFIRM_PASS);
+        var confirm = (Button)table.Host.Find(TableScene.W_BTN_CONFIRM_PASS);
         Assert.True(confirm.Interactable);
 
         table.Host.Click(hand[1]);
@@ -107,7 +107,7 @@ public class TableViewTests
 
         table.Host.Key(Key.Space);
         Assert.Equal(Status.Paused, table.Game.Status);
-        Assert.True(table.View.IsPanelShown(UIView.W_PANEL_PAUSE));
+        Assert.True(table.View.IsPanelShown(TableScene.W_PANEL_PAUSE));
         table.Host.Key(Key.Space);
         Assert.NotEqual(Status.Paused, table.Game.Status);
     }

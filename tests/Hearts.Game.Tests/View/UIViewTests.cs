@@ -44,7 +44,7 @@ public class UIViewTests
     [InlineData(34, 50, false)]
     [InlineData(70, 100, true)]
     public void Score_turns_red_from_seventy_percent_of_the_limit(int points, int limit, bool red) =>
-        Assert.Equal(red, UIView.IsNearLimit(points, limit));
+        Assert.Equal(red, ScoreView.IsNearLimit(points, limit));
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
@@ -53,7 +53,7 @@ public class UIViewTests
     [InlineData(1f, 1f, 1f, 1f)]
     public void Score_balls_fill_one_after_the_other(float fraction, float first, float second, float third)
     {
-        var balls = UIView.BallFills(fraction);
+        var balls = ScoreView.BallFills(fraction);
         Assert.Equal(first, balls[0], 3);
         Assert.Equal(second, balls[1], 2);
         Assert.Equal(third, balls[2], 3);
@@ -63,7 +63,7 @@ public class UIViewTests
     [InlineData(0, "(+00)")]
     [InlineData(13, "(+13)")]
     [InlineData(-10, "(-10)")]
-    public void Scoreboard_difference_keeps_its_sign(int d, string text) => Assert.Equal(text, UIView.PointsDifference(d));
+    public void Scoreboard_difference_keeps_its_sign(int d, string text) => Assert.Equal(text, ScoreView.PointsDifference(d));
 }
 
 [Collection(SharedStatics.NAME)]

@@ -11,22 +11,14 @@ namespace View;
 /// </summary>
 public static partial class TableScene
 {
-    public const string W_EFFECTS = "Effects";
-    public const string W_TABLE_DROP = "TableDrop";
-    public const string W_BTN_PAUSE = "BtnPause";
-    public const int DEAL_CARDS = 52;
-
-    public static string W_FlyCard(int i) => "FlyCard" + i;
-    public static string W_AuxHolder(int i) => "AuxHolder" + i;
-
     public static void Build(Scene scene, UIView view, Action pause, Action askToLeave)
     {
         var root = scene.Root;
-        var background = new Image(UIView.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false };
+        var background = new Image(W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false };
         root.Add(background).Stretch();
         Build_Felt(root);
 
-        var table = new Widget(UIView.W_TABLE).Stretch();
+        var table = new Widget(W_TABLE).Stretch();
         table.BlocksHits = true;
         root.Add(table);
         BuildDropArea(table, view);
@@ -80,7 +72,7 @@ public static partial class TableScene
     {
         for (var seat = 0; seat < 4; seat++)
         {
-            var slot = new Image(UIView.W_Slot(seat)) { Color = Color.Clear, PreserveAspect = true, HitTarget = false };
+            var slot = new Image(W_Slot(seat)) { Color = Color.Clear, PreserveAspect = true, HitTarget = false };
             slot.Place(Slots[seat].X, Slots[seat].Y, SLOT_W, SLOT_H);
             table.Add(slot);
         }
@@ -92,7 +84,7 @@ public static partial class TableScene
         {
             var at = Avatars[seat];
             // The seat holds the turn halo behind the avatar; the seat's animator plays the turn states.
-            var holderSeat = new Widget(UIView.W_Seat(seat)) { BlocksHits = false };
+            var holderSeat = new Widget(W_Seat(seat)) { BlocksHits = false };
             holderSeat.Place(at.X, at.Y, AVATAR, AVATAR);
             root.Add(holderSeat);
             var halo = new Widget("RingHolder" + seat) { BlocksHits = false }.Stretch(-36);
@@ -100,12 +92,12 @@ public static partial class TableScene
             var ring = new Image("Ring" + seat, "Effects/TurnMarker") { Color = UI.Gold, Alpha = 0, HitTarget = false };
             halo.Add(ring).Stretch();
             UI.Box(holderSeat, "AvatarPlate" + seat, new Color(0.05f, 0.08f, 0.06f, 0.85f), -6, -6, AVATAR + 12, AVATAR + 12, 24);
-            var avatar = UI.Picture(holderSeat, UIView.W_Avatar(seat), null, 0, 0, AVATAR, AVATAR);
+            var avatar = UI.Picture(holderSeat, W_Avatar(seat), null, 0, 0, AVATAR, AVATAR);
             avatar.Color = Color.White;
 
             var name = seat == 2
-                ? UI.Label(root, UIView.W_Name(seat), "", at.X + AVATAR + 18, at.Y + AVATAR / 2 - 22, 330, 44, 30)
-                : UI.Label(root, UIView.W_Name(seat), "", at.X - 40, at.Y + AVATAR + 6, AVATAR + 80, 38, 28, TextAlign.MiddleCenter);
+                ? UI.Label(root, W_Name(seat), "", at.X + AVATAR + 18, at.Y + AVATAR / 2 - 22, 330, 44, 30)
+                : UI.Label(root, W_Name(seat), "", at.X - 40, at.Y + AVATAR + 6, AVATAR + 80, 38, 28, TextAlign.MiddleCenter);
             name.Color = UI.Ink;
         }
     }
@@ -118,7 +110,7 @@ public static partial class TableScene
             var holder = new Widget(W_AuxHolder(i)) { BlocksHits = false };
             holder.Place(Center.X, Center.Y, 0, 0);
             table.Add(holder);
-            var aux = new Image(i == 1 ? UIView.W_AUX_CARD_1 : UIView.W_AUX_CARD_2) { PreserveAspect = true, HitTarget = false, Active = false };
+            var aux = new Image(i == 1 ? W_AUX_CARD_1 : W_AUX_CARD_2) { PreserveAspect = true, HitTarget = false, Active = false };
             aux.Center(SLOT_W * 0.8f, SLOT_H * 0.8f);
             holder.Add(aux);
         }
@@ -135,18 +127,18 @@ public static partial class TableScene
     private static void BuildTopBar(Widget root, UIView view, Action pause)
     {
         var bar = UI.Box(root, "TopBar", UI.Shade, 0, 0, 1920, TOP_BAR, 0);
-        UI.Label(bar, UIView.W_TEXT_MATCH, "", 18, 0, 180, TOP_BAR, 28);
-        UI.Label(bar, UIView.W_TEXT_ROUND, "", 196, 0, 170, TOP_BAR, 28);
-        UI.Label(bar, UIView.W_TEXT_STATE, "", 366, 0, 480, TOP_BAR, 23).Color = new Color(0.8f, 0.85f, 0.8f);
-        UI.Label(bar, UIView.W_TEXT_MESSAGE, "", 846, 0, 620, TOP_BAR, 28, TextAlign.MiddleCenter);
+        UI.Label(bar, W_TEXT_MATCH, "", 18, 0, 180, TOP_BAR, 28);
+        UI.Label(bar, W_TEXT_ROUND, "", 196, 0, 170, TOP_BAR, 28);
+        UI.Label(bar, W_TEXT_STATE, "", 366, 0, 480, TOP_BAR, 23).Color = new Color(0.8f, 0.85f, 0.8f);
+        UI.Label(bar, W_TEXT_MESSAGE, "", 846, 0, 620, TOP_BAR, 28, TextAlign.MiddleCenter);
 
         string[] labels = ["Score", "Rules", "", "Pause", "Menu"];
         Action[] actions = [view.BtnShowScoreboard, view.ShowPanelHowToPlay, view.BtnSfx, pause, () => view.AskToLeave?.Invoke()];
-        string[] names = ["BtnScoreboard", "BtnHowToPlay", UIView.W_BTN_SFX, W_BTN_PAUSE, "BtnMenu"];
+        string[] names = ["BtnScoreboard", "BtnHowToPlay", W_BTN_SFX, W_BTN_PAUSE, "BtnMenu"];
         for (var i = 0; i < labels.Length; i++)
         {
             var x = 1474 + i * 89;
-            if (names[i] == UIView.W_BTN_SFX)
+            if (names[i] == W_BTN_SFX)
             {
                 // The icon is the button's picture, so it keeps full colour on a box of its own.
                 UI.Box(bar, "BtnSfxBack", new Color(1, 1, 1, 0.14f), x, 8, 82, TOP_BAR - 16, 10);
@@ -162,28 +154,28 @@ public static partial class TableScene
 
     private static void BuildWallet(Widget root)
     {
-        UI.Label(root, UIView.W_TEXT_VARIANT, "", 22, TOP_BAR + 8, 420, 46, 36, color: UI.Gold);
+        UI.Label(root, W_TEXT_VARIANT, "", 22, TOP_BAR + 8, 420, 46, 36, color: UI.Gold);
         UI.Picture(root, "IconCoins", "Coins/coin", 22, TOP_BAR + 62, 32, 32);
-        UI.Label(root, UIView.W_TEXT_COINS, "", 60, TOP_BAR + 60, 90, 36, 26);
+        UI.Label(root, Wallet.W_TEXT_COINS, "", 60, TOP_BAR + 60, 90, 36, 26);
         UI.Picture(root, "IconGems", "Coins/ruby", 150, TOP_BAR + 62, 32, 32);
-        UI.Label(root, UIView.W_TEXT_GEMS, "", 188, TOP_BAR + 60, 90, 36, 26);
-        UI.Label(root, UIView.W_TEXT_RANK, "", 22, TOP_BAR + 100, 260, 30, 22);
+        UI.Label(root, Wallet.W_TEXT_GEMS, "", 188, TOP_BAR + 60, 90, 36, 26);
+        UI.Label(root, Wallet.W_TEXT_RANK, "", 22, TOP_BAR + 100, 260, 30, 22);
         UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 22, TOP_BAR + 134, 250, 12, 6);
-        var bar = UI.Box(root, UIView.W_RANK_BAR, UI.Gold, 22, TOP_BAR + 134, 250, 12, 6);
+        var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 22, TOP_BAR + 134, 250, 12, 6);
         bar.FillMethod = FillMethod.Horizontal;
     }
 
     private static void BuildHand(Widget root, UIView view)
     {
-        var hand = new GridLayout(UIView.W_PANEL_HAND) { CenterRows = true };
+        var hand = new GridLayout(W_PANEL_HAND) { CenterRows = true };
         hand.Place(0, HAND_Y, 1920, HAND_H);
         root.Add(hand);
-        hand.Padding = new Padding(0, 0, (HAND_H - 115.2f * UIView.HAND_SCALE) / 2, 0);
+        hand.Padding = new Padding(0, 0, (HAND_H - 115.2f * HandView.HAND_SCALE) / 2, 0);
 
         var avatar = Avatars[0];
-        var preview = UI.Picture(root, UIView.W_IMAGE_CARD_SELECTED, null, avatar.X + 19, avatar.Y - 6, 112, 157);
+        var preview = UI.Picture(root, W_IMAGE_CARD_SELECTED, null, avatar.X + 19, avatar.Y - 6, 112, 157);
         preview.Active = false;
-        var confirm = UI.Btn(root, UIView.W_BTN_CONFIRM_CARD, "OK", avatar.X + AVATAR + 24, avatar.Y + 40, 150, 70, view.BtnConfirmCardSelected, 32, UI.ButtonBlue);
+        var confirm = UI.Btn(root, W_BTN_CONFIRM_CARD, "OK", avatar.X + AVATAR + 24, avatar.Y + 40, 150, 70, view.BtnConfirmCardSelected, 32, UI.ButtonBlue);
         confirm.Interactable = false;
         confirm.Active = false;
     }
@@ -193,7 +185,7 @@ public static partial class TableScene
         for (var seat = 0; seat < 4; seat++)
         {
             var c = SlotCenter(seat);
-            var position = new Widget(UIView.W_EffectPos(seat)) { BlocksHits = false };
+            var position = new Widget(W_EffectPos(seat)) { BlocksHits = false };
             position.Place(c.X, c.Y, 0, 0);
             effects.Add(position);
         }

@@ -8,32 +8,30 @@ namespace View;
 // Panels of the table: scores, passing area, messages, pause, leaving, how to play, banners.
 public static partial class TableScene
 {
-    public const string W_PANEL_LEAVE = "PanelLeave";
-
     private static void BuildScorePanels(Widget root)
     {
-        var individual = new Panel(UIView.W_PANEL_SCORE_INDIVIDUAL) { Color = UI.Shade };
+        var individual = new Panel(W_PANEL_SCORE_INDIVIDUAL) { Color = UI.Shade };
         individual.Place(1436, TOP_BAR + 8, 476, 116);
         root.Add(individual);
         for (var seat = 0; seat < 4; seat++)
         {
             var x = 10 + seat * 116;
-            UI.Picture(individual, UIView.W_ImageScoreAvatar(seat), null, x, 8, 56, 56);
-            var back = UI.Box(individual, UIView.W_ImageScore(seat), Color.FromBytes(15, 15, 15), x + 60, 14, 46, 44, 8);
-            UI.Label(back, UIView.W_TextScore(seat), "00", 0, 0, 46, 44, 26, TextAlign.MiddleCenter);
+            UI.Picture(individual, W_ImageScoreAvatar(seat), null, x, 8, 56, 56);
+            var back = UI.Box(individual, W_ImageScore(seat), Color.FromBytes(15, 15, 15), x + 60, 14, 46, 44, 8);
+            UI.Label(back, W_TextScore(seat), "00", 0, 0, 46, 44, 26, TextAlign.MiddleCenter);
             UI.Label(individual, "ScoreName" + seat, "", x - 4, 70, 112, 36, 18, TextAlign.MiddleCenter);
         }
 
-        var teams = new Panel(UIView.W_PANEL_SCORE_TEAMS) { Color = UI.Shade };
+        var teams = new Panel(W_PANEL_SCORE_TEAMS) { Color = UI.Shade };
         teams.Place(1436, TOP_BAR + 8, 476, 116);
         teams.Active = false;
         root.Add(teams);
         UI.Label(teams, "TextTeamsTitle", "Blue  x  Red", 0, 6, 476, 34, 22, TextAlign.MiddleCenter);
-        UI.Label(teams, UIView.W_TEXT_SCORE_TEAMS, "0 x 0", 0, 38, 476, 40, 34, TextAlign.MiddleCenter);
+        UI.Label(teams, W_TEXT_SCORE_TEAMS, "0 x 0", 0, 38, 476, 40, 34, TextAlign.MiddleCenter);
         for (var i = 0; i < 3; i++)
         {
-            AddBall(teams, UIView.W_Ball(true, i), 16 + i * 44, Color.FromBytes(90, 140, 255));
-            AddBall(teams, UIView.W_Ball(false, i), 476 - 56 - i * 44, Color.FromBytes(240, 90, 90));
+            AddBall(teams, W_Ball(true, i), 16 + i * 44, Color.FromBytes(90, 140, 255));
+            AddBall(teams, W_Ball(false, i), 476 - 56 - i * 44, Color.FromBytes(240, 90, 90));
         }
     }
 
@@ -48,35 +46,35 @@ public static partial class TableScene
 
     private static void BuildPassPanel(Widget root, UIView view)
     {
-        var panel = UI.Panel(root, UIView.W_PANEL_PASS, Center.X - 400, Center.Y - 230, 800, 440);
-        UI.Label(panel, UIView.W_TEXT_PASS, "", 0, 12, 800, 50, 32, TextAlign.MiddleCenter);
-        var grid = new GridLayout(UIView.W_GRID_PASS)
+        var panel = UI.Panel(root, W_PANEL_PASS, Center.X - 400, Center.Y - 230, 800, 440);
+        UI.Label(panel, W_TEXT_PASS, "", 0, 12, 800, 50, 32, TextAlign.MiddleCenter);
+        var grid = new GridLayout(W_GRID_PASS)
         {
             CenterRows = true,
-            CellSize = new Vector2(86.4f, 115.2f) * UIView.HAND_SCALE,
+            CellSize = new Vector2(86.4f, 115.2f) * HandView.HAND_SCALE,
             Spacing = new Vector2(30, 0),
         };
         grid.Place(40, 76, 720, 170);
         panel.Add(grid);
         var slots = UI.Box(panel, "PassSlots", new Color(1, 1, 1, 0.06f), 190, 70, 420, 182, 14);
         slots.SetSiblingIndex(1);
-        var confirm = UI.Btn(panel, UIView.W_BTN_CONFIRM_PASS, "OK", 310, 300, 180, 76, () => Guarded(view, view.BtnConfirmPassCards), 34, UI.ButtonBlue);
+        var confirm = UI.Btn(panel, W_BTN_CONFIRM_PASS, "OK", 310, 300, 180, 76, () => Guarded(view, view.BtnConfirmPassCards), 34, UI.ButtonBlue);
         confirm.Interactable = false;
     }
 
     private static void BuildMessagePanel(Widget root)
     {
-        var panel = UI.Panel(root, UIView.W_PANEL_EXCEPTION, 460, HAND_Y - 100, 1000, 90);
+        var panel = UI.Panel(root, W_PANEL_EXCEPTION, 460, HAND_Y - 100, 1000, 90);
         panel.Color = new Color(0.45f, 0.08f, 0.08f, 0.92f);
         panel.HitTarget = false;
-        var text = UI.Label(panel, UIView.W_TEXT_EXCEPTION, "", 20, 0, 960, 90, 28, TextAlign.MiddleCenter);
+        var text = UI.Label(panel, W_TEXT_EXCEPTION, "", 20, 0, 960, 90, 28, TextAlign.MiddleCenter);
         text.Wrap = true;
     }
 
     private static void BuildPause(Widget root, Action pause)
     {
-        UI.Modal(root, UIView.W_PANEL_PAUSE, 620, 320, out var box);
-        UI.Label(box, UIView.W_TEXT_PAUSE, "", 0, 40, 620, 80, 56, TextAlign.MiddleCenter);
+        UI.Modal(root, W_PANEL_PAUSE, 620, 320, out var box);
+        UI.Label(box, W_TEXT_PAUSE, "", 0, 40, 620, 80, 56, TextAlign.MiddleCenter);
         UI.Btn(box, "BtnResume", "OK", 220, 190, 180, 80, pause, 34, UI.ButtonBlue);
     }
 
@@ -85,16 +83,16 @@ public static partial class TableScene
         UI.Modal(root, W_PANEL_LEAVE, 760, 320, out var box);
         UI.Label(box, "TextLeave", Translate.BoxGiveUp(), 20, 40, 720, 100, 36, TextAlign.MiddleCenter).Wrap = true;
         UI.Btn(box, "BtnLeaveYes", Translate.Yes(), 140, 190, 200, 80, view.BtnGoSceneMainMenu, 32, Color.FromBytes(170, 50, 50));
-        UI.Btn(box, "BtnLeaveNo", Translate.No(), 420, 190, 200, 80, () => view.HidePanel(W_PANEL_LEAVE), 32, UI.ButtonBlue);
+        UI.Btn(box, "BtnLeaveNo", Translate.No(), 420, 190, 200, 80, view.HidePanelLeave, 32, UI.ButtonBlue);
     }
 
     private static void BuildHowToPlay(Widget root, UIView view)
     {
-        UI.Modal(root, UIView.W_PANEL_HOW_TO_PLAY, 1240, 900, out var box);
+        UI.Modal(root, W_PANEL_HOW_TO_PLAY, 1240, 900, out var box);
         var scroll = new ScrollList("ScrollHowToPlay") { Color = Color.Clear };
         scroll.Place(40, 40, 1160, 720);
         box.Add(scroll);
-        var text = new Text(UIView.W_TEXT_HOW_TO_PLAY) { FontSize = 28, Wrap = true, Color = UI.Ink, HitTarget = false };
+        var text = new Text(W_TEXT_HOW_TO_PLAY) { FontSize = 28, Wrap = true, Color = UI.Ink, HitTarget = false };
         text.Place(0, 0, 1140, 1400);
         scroll.Content.Add(text);
         scroll.ContentHeight = 1400;
@@ -103,19 +101,19 @@ public static partial class TableScene
 
     private static void BuildBanners(Widget root)
     {
-        var moon = new Widget(UIView.W_BANNER_SHOOT_MOON) { BlocksHits = false, Alpha = 0 };
+        var moon = new Widget(W_BANNER_SHOOT_MOON) { BlocksHits = false, Alpha = 0 };
         moon.Place(Center.X - 400, Center.Y - 80, 800, 160);
         root.Add(moon);
         UI.Picture(moon, "ShootMoonPicture", "Effects/ShootMoon", 0, 0, 160, 160);
         UI.Label(moon, "ShootMoonText", Translate.ShootMoon() + "!", 170, 0, 630, 160, 64, color: UI.Gold);
 
-        var quests = UI.Panel(root, UIView.W_MSG_ALL_QUESTS, Center.X - 400, TOP_BAR + 180, 800, 70);
+        var quests = UI.Panel(root, W_MSG_ALL_QUESTS, Center.X - 400, TOP_BAR + 180, 800, 70);
         quests.HitTarget = false;
         UI.Label(quests, "TextAllQuests", Translate.Congratulations() + " +", 0, 0, 800, 70, 32, TextAlign.MiddleCenter, UI.Gold);
 
-        var medal = UI.Picture(root, UIView.W_MEDAL, "Achievements/medals200", Center.X - 350, TOP_BAR + 200, 140, 140);
+        var medal = UI.Picture(root, W_MEDAL, "Achievements/medals200", Center.X - 350, TOP_BAR + 200, 140, 140);
         medal.Alpha = 0;
-        var trophy = UI.Picture(root, UIView.W_TROPHY, "Achievements/tropheu01", Center.X + 210, TOP_BAR + 200, 140, 140);
+        var trophy = UI.Picture(root, W_TROPHY, "Achievements/tropheu01", Center.X + 210, TOP_BAR + 200, 140, 140);
         trophy.Alpha = 0;
     }
 

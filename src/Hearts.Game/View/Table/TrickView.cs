@@ -3,34 +3,53 @@ using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
 using Model.Localization;
+using static View.TableScene;
+using static View.WidgetOps;
 
 namespace View;
 
-// The middle of the table: played cards in the four slots, their effects, the deal and gathering animations, the turn marker.
-public sealed partial class UIView
+/// <summary>
+/// The middle of the table: played cards in the four slots, their effects, the shuffle, cut, deal and
+/// gathering animations of the table's animator, and the turn marker around the avatars.
+/// </summary>
+public sealed class TrickView
 {
-    public const string W_AUX_CARD_1 = "AuxCard1";
-    public const string W_AUX_CARD_2 = "AuxCard2";
-    public const string TABLE_IDLE = "AnimationTable";
+    private readonly UIView _view;
+    private Widget _table = null!;
+    private Image[] _slots = null!;
+    private Widget[] _seats = null!;
+    private Image[] _fly = null!;
+    private Image _aux1 = null!;
+    private Image _aux2 = null!;
 
-    public static string W_Slot(int seat) => "Slot" + seat;
-    public static string W_EffectPos(int seat) => "EffectPos" + seat;
+    public TrickView(UIView view) => _view = view;
+
+    public void Resolve(WidgetBinder widgets)
+    {
+        _table = widgets.Get<Widget>(W_TABLE);
+        _slots = widgets.Get<Image>(4, W_Slot);
+        _seats = widgets.Get<Widget>(4, W_Seat);
+        _fly = widgets.Get<Image>(DEAL_CARDS, W_FlyCard);
+        _aux1 = widgets.Get<Image>(W_AUX_CARD_1);
+        _aux2 = widgets.Get<Image>(W_AUX_CARD_2);
+        for (var seat = 0; seat < 4; seat++) widgets.Get<Widget>(W_EffectPos(seat));
+    }
 
     /// <summary>Creates a one-shot effect ("Queen", "Hearts", "Bonus", "Cut") under the given position widget.</summary>
-    public Action<string, string>? EffectFactory;
+    public Action<string, string>? EffectFactory { get; set; }
 
     public void PutCardOnTable(Hearts game, Card card, int id)
     {
-        var slot = W_Slot(id);
-        SetSprite(slot, CardImage(game, card));
-        SetTint(slot, Color.White);
-        SetVisible(slot, true);
+        var slot = _slots[id];
+        slot.Sprite = _view.CardImage(game, card);
+        slot.Color = Color.White;
+        slot.Active = true;
 
         var position = W_EffectPos(id);
         if (card.Points < 0) EffectFactory?.Invoke(position, "Bonus");
         else if (card.Points > 9) EffectFactory?.Invoke(position, "Queen");
         else if (card.Suit == Suit.Hearts && IsDiscardedHeart(game, card)) EffectFactory?.Invoke(position, "Hearts");
-        Sfx?.SlideCard(game, card);
+        _view.Sfx?.SlideCard(game, card);
     }
 
     // A heart onto a trick led in another suit; the card may already be on the trick or about to be.
@@ -44,12 +63,14 @@ public sealed partial class UIView
 
     public void RemoveAllCardsOnTable()
     {
-        for (var seat = 0; seat < 4; seat++)
+        foreach (var slot in _slots)
         {
-            SetSprite(W_Slot(seat), null);
-            SetTint(W_Slot(seat), Color.Clear);
+            slot.Sprite = null;
+            slot.Color = Color.Clear;
         }
     }
+
+    public IReadOnlyList<Image> Slots => _slots;
 
     public void ShowWhoMustPlay(Hearts game)
     {
@@ -65,9 +86,10 @@ public sealed partial class UIView
     }
 
     // The marker is asked for on every tick; restarting its state each time would keep the table redrawing.
-    internal void ShowAvatarState(int seat, string state)
+    public void ShowAvatarState(int seat, string state)
     {
-        if (Find(W_Seat(seat)) is { } avatar && avatar.Animator.CurrentStateName != state) PlayAnimation(W_Seat(seat), state);
+        var avatar = _seats[seat];
+        if (avatar.Animator.CurrentStateName != state) PlayState(avatar, state);
     }
 
     private static string RestingState(Hearts game, int seat) =>
@@ -75,21 +97,20 @@ public sealed partial class UIView
 
     public void ShowShuffing(Hearts game)
     {
-        EndOfDistribution = false;
-        ForgetPass();
+        _view.EndOfDistribution = false;
         RequireSeat(game.WhoShuffle, Translate.MsgEx05);
         ShowDeckOnAuxCards();
-        PlayAnimation(W_TABLE, "P" + game.WhoShuffle + "_shuffle");
-        Sfx?.Shuffle(true);
+        PlayState(_table, "P" + game.WhoShuffle + "_shuffle");
+        _view.Sfx?.Shuffle(true);
     }
 
     public void ShowCutting(Hearts game)
     {
-        Sfx?.Shuffle(false);
+        _view.Sfx?.Shuffle(false);
         var cutter = game.WhoCuts();
         RequireSeat(cutter, Translate.MsgEx06);
         ShowDeckOnAuxCards();
-        PlayAnimation(W_TABLE, "P" + cutter + "_cut");
+        PlayState(_table, "P" + cutter + "_cut");
         ShowCutEffect(cutter);
     }
 
@@ -98,34 +119,35 @@ public sealed partial class UIView
         var dealer = (game.WhoShuffle + 3) % 4;
         RequireSeat(dealer, Translate.MsgEx07);
         ShowDeckOnAuxCards();
-        var back = CardBackImage();
-        for (var i = 0; i < TableScene.DEAL_CARDS; i++) SetSprite(TableScene.W_FlyCard(i), back);
-        PlayAnimation(W_TABLE, "P" + dealer + "_distribute");
+        var back = _view.CardBackImage();
+        foreach (var fly in _fly) fly.Sprite = back;
+        PlayState(_table, "P" + dealer + "_distribute");
     }
 
     public void HideDistribution()
     {
-        SetSprite(W_AUX_CARD_1, null);
-        SetSprite(W_AUX_CARD_2, null);
-        SetVisible(W_AUX_CARD_1, false);
-        SetVisible(W_AUX_CARD_2, false);
-        PlayAnimation(W_TABLE, TABLE_IDLE);
+        foreach (var aux in new[] { _aux1, _aux2 })
+        {
+            aux.Sprite = null;
+            aux.Active = false;
+        }
+        PlayState(_table, TABLE_IDLE);
     }
 
     public void HideAllCardsAnimation()
     {
-        PlayAnimation(W_TABLE, TABLE_IDLE);
-        Sfx?.SetMuteSfx(true);
+        PlayState(_table, TABLE_IDLE);
+        _view.Sfx?.SetMuteSfx(true);
     }
 
     public void ShowCutEffect(int id) => EffectFactory?.Invoke(W_EffectPos(id), "Cut" + id);
 
     private void ShowDeckOnAuxCards()
     {
-        foreach (var name in new[] { W_AUX_CARD_1, W_AUX_CARD_2 })
+        foreach (var aux in new[] { _aux1, _aux2 })
         {
-            SetSprite(name, CardBackImage());
-            SetVisible(name, true);
+            aux.Sprite = _view.CardBackImage();
+            aux.Active = true;
         }
     }
 
@@ -133,14 +155,19 @@ public sealed partial class UIView
     {
         var trick = game.Rounds.Count > 0 && game.CurrentRound >= 1 ? game.Rounds[game.CurrentRound - 1] : null;
         if (trick is null || trick.Status != Status.Finish) throw new GameException(Translate.MsgEx04());
-        PlayAnimation(W_TABLE, "P" + trick.Winner() + "_win");
+        PlayState(_table, "P" + trick.Winner() + "_win");
     }
 
     /// <summary>End of the gathering animation: the table is idle and empty again.</summary>
     public void HideGetCardsWinnerRound()
     {
-        PlayAnimation(W_TABLE, TABLE_IDLE);
+        PlayState(_table, TABLE_IDLE);
         RemoveAllCardsOnTable();
-        AnimationHappen = false;
+        _view.AnimationHappen = false;
+    }
+
+    private static void RequireSeat(int seat, Func<string> message)
+    {
+        if (seat is < 0 or > 3) throw new GameException(message());
     }
 }

@@ -6,77 +6,77 @@ using Model.Localization;
 namespace View;
 
 // Choosing the three cards to pass, and marking the received ones after the exchange.
-public sealed partial class UIView
+public sealed partial class HandView
 {
-    public const string W_PANEL_PASS = "PanelPassCards";
-    public const string W_GRID_PASS = "GridPassCards";
-    public const string W_TEXT_PASS = "TextPassCards";
-    public const string W_BTN_CONFIRM_PASS = "BtnConfirmPass";
-
     private static readonly Color ReceivedMark = Color.FromBytes(255, 235, 120);
 
+    private Panel _passPanel = null!;
+    private GridLayout _passGrid = null!;
+    private Text _passText = null!;
+    private Button _passConfirm = null!;
     private bool _passAreaOpen;
     private bool _passConfirmed;
     private bool _marksShown;
 
     public bool PassAreaOpen => _passAreaOpen;
 
-    public IEnumerable<Widget> PassAreaCards => Find(W_GRID_PASS)?.Children ?? [];
+    public bool PassConfirmed => _passConfirmed;
+
+    public IReadOnlyList<Widget> PassAreaCards => _passGrid.Children;
 
     public void ShowPanelPassedCards(string label)
     {
-        SetText(W_TEXT_PASS, label);
+        _passText.Content = label;
         if (_passAreaOpen) return;
         _passAreaOpen = true;
         Deselect();
         // Cards keep their size when they move into the area (Hearts Out deals larger cards).
-        if (Find(W_GRID_PASS) is GridLayout area && HandPanel is GridLayout hand) area.CellSize = hand.CellSize;
-        ShowPanel(W_PANEL_PASS);
-        SetInteractable(W_BTN_CONFIRM_PASS, PassAreaCards.Count() == 3);
+        _passGrid.CellSize = _hand.CellSize;
+        WidgetOps.ShowPanel(_passPanel);
+        _passConfirm.Interactable = PassRule.IsComplete(_passGrid.Children.Count);
     }
 
     public void HidePanelPassedCards()
     {
         _passAreaOpen = false;
-        HidePanel(W_PANEL_PASS);
+        WidgetOps.HidePanel(_passPanel);
     }
 
     /// <summary>A tap while the passing area is open moves the card between the hand and the area.</summary>
     private void MoveCardForPass(Widget card)
     {
-        var area = Find(W_GRID_PASS);
-        var hand = HandPanel;
-        if (area is null || hand is null) return;
-        if (card.Parent == hand)
+        if (card.Parent == _hand)
         {
-            if (area.Children.Count > 2) return;
-            area.Add(card);
+            if (!PassRule.HasRoomFor(_passGrid.Children.Count)) return;
+            _passGrid.Add(card);
         }
-        else if (card.Parent == area)
+        else if (card.Parent == _passGrid)
         {
             // Back to its place in the hand, which stays sorted like the model's hand.
-            var index = hand.Children.Count(c => CardOrder(c.Name) < CardOrder(card.Name));
-            hand.Add(card);
+            var order = CardOrder(card.Name);
+            var index = 0;
+            foreach (var c in _hand.Children)
+                if (CardOrder(c.Name) < order) index++;
+            _hand.Add(card);
             card.SetSiblingIndex(index);
         }
-        SetInteractable(W_BTN_CONFIRM_PASS, area.Children.Count == 3);
-        Sfx?.SlideCard();
+        _passConfirm.Interactable = PassRule.IsComplete(_passGrid.Children.Count);
+        _view.Sfx?.SlideCard();
     }
 
     private int CardOrder(string cardText)
     {
-        var game = CurrentGame();
+        var game = _view.CurrentGame();
         return game is null ? 0 : new Card(cardText, game.Variant, game.TenOrJack).Id;
     }
 
     public void BtnConfirmPassCards()
     {
-        Sfx?.Click();
-        var area = Find(W_GRID_PASS);
-        var chosen = area?.Children.ToList() ?? [];
+        _view.Sfx?.Click();
+        var chosen = _passGrid.Children.ToList();
         HidePanelPassedCards();
-        SetInteractable(W_BTN_CONFIRM_PASS, false);
-        if (chosen.Count != 3)
+        _passConfirm.Interactable = false;
+        if (!PassRule.IsComplete(chosen.Count))
         {
             // Cards left in the area go back to the hand, so none is lost from view.
             foreach (var card in chosen) MoveCardForPass(card);
@@ -84,8 +84,8 @@ public sealed partial class UIView
         }
         foreach (var card in chosen)
         {
-            PassedCardsPlayer.Add(card.Name);
-            area!.Remove(card);
+            _view.PassedCardsPlayer.Add(card.Name);
+            _passGrid.Remove(card);
         }
         _passConfirmed = true;
     }
@@ -93,26 +93,27 @@ public sealed partial class UIView
     /// <summary>The person's three passed cards, once, after they were confirmed; null otherwise.</summary>
     public List<Card>? PassedCardsChoosen(Hearts game, int id)
     {
-        if (PassedCardsPlayer.Count != 3) return null;
+        var passed = _view.PassedCardsPlayer;
+        if (!PassRule.IsComplete(passed.Count)) return null;
         var human = (Human)game.Players[id];
-        var cards = new List<Card>(3);
-        foreach (var text in PassedCardsPlayer)
+        var cards = new List<Card>(passed.Count);
+        foreach (var text in passed)
         {
             if (text.Length > 3) throw new GameException(Translate.MsgEx03());
             cards.Add(human.PlayCard(text[..1], text[1..], game));
         }
-        PassedCardsPlayer.Clear();
-        CardsBeforePass = HandCards.Select(c => c.Name).ToHashSet();
+        passed.Clear();
+        _view.CardsBeforePass = HandCards.Select(c => c.Name).ToHashSet();
         return cards;
     }
 
     public bool ShowCardsReceiveAfterPass()
     {
-        if (CardsBeforePass is null || CardsBeforePass.Count == 0) return false;
-        CardsAfterPass = HandCards.Select(c => c.Name).Where(n => !CardsBeforePass.Contains(n)).ToHashSet();
+        if (_view.CardsBeforePass is not { Count: > 0 } before) return false;
+        _view.CardsAfterPass = HandCards.Select(c => c.Name).Where(n => !before.Contains(n)).ToHashSet();
         _marksShown = true;
         foreach (var card in HandCards)
-            if (CardsAfterPass.Contains(card.Name)) SetTint(card, ReceivedMark);
+            if (_view.CardsAfterPass.Contains(card.Name)) WidgetOps.SetTint(card, ReceivedMark);
         return true;
     }
 
@@ -120,18 +121,18 @@ public sealed partial class UIView
     {
         _marksShown = false;
         foreach (var card in HandCards)
-            if (CardsAfterPass.Contains(card.Name) && !IsHighlighted(card)) SetTint(card, Color.White);
+            if (_view.CardsAfterPass.Contains(card.Name) && !IsHighlighted(card)) WidgetOps.SetTint(card, Color.White);
     }
 
     /// <summary>A new deal: the marks of the last exchange no longer mean anything.</summary>
-    private void ForgetPass()
+    public void ForgetPass()
     {
         // A deal without passing would otherwise mark nearly the whole hand against the previous pass.
-        CardsBeforePass = null;
-        CardsAfterPass = [];
+        _view.CardsBeforePass = null;
+        _view.CardsAfterPass = [];
         _marksShown = false;
         _passConfirmed = false;
-        Find(W_GRID_PASS)?.RemoveAllChildren();
+        _passGrid.RemoveAllChildren();
         HidePanelPassedCards();
     }
 }

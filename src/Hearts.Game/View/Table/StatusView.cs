@@ -3,38 +3,46 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 using Model.Localization;
+using static View.TableScene;
 
 namespace View;
 
-// The status panel: deal and trick counters, elapsed time and state, and the line saying what happens now.
-public sealed partial class UIView
+/// <summary>The status panel: deal and trick counters, elapsed time and state, and the line saying what happens now.</summary>
+public sealed class StatusView
 {
-    public const string W_TEXT_MATCH = "TextMatch";
-    public const string W_TEXT_ROUND = "TextRound";
-    public const string W_TEXT_STATE = "TextState";
-    public const string W_TEXT_MESSAGE = "TextMessage";
-
     private static readonly Color MessageOfPerson = new(0.35f, 1f, 0.35f);
 
-    public void UpdatePanelStatusGame(Hearts game, DateTime startTime)
+    private Text _match = null!;
+    private Text _round = null!;
+    private Text _state = null!;
+    private Text _message = null!;
+
+    public void Resolve(WidgetBinder widgets)
     {
-        SetText(W_TEXT_MATCH, Translate.Match() + ": " + AdjustNumber(game.Matches));
-        SetText(W_TEXT_ROUND, Translate.Round() + ": " + AdjustNumber(game.CurrentRound));
+        _match = widgets.Get<Text>(W_TEXT_MATCH);
+        _round = widgets.Get<Text>(W_TEXT_ROUND);
+        _state = widgets.Get<Text>(W_TEXT_STATE);
+        _message = widgets.Get<Text>(W_TEXT_MESSAGE);
+    }
+
+    /// <summary>The counters and the message line; true when the person still has to choose the cards to pass.</summary>
+    public bool Update(Hearts game, DateTime startTime)
+    {
+        _match.Content = Translate.Match() + ": " + UIView.AdjustNumber(game.Matches);
+        _round.Content = Translate.Round() + ": " + UIView.AdjustNumber(game.CurrentRound);
         if (game.Status != Status.EndGame)
-            SetText(W_TEXT_STATE, Translate.Elapsed() + ": " + DateTimeExtension.ElapsedTime(startTime) + "\t\tStatus: " + Translate.Status(game.Status));
+            _state.Content = Translate.Elapsed() + ": " + DateTimeExtension.ElapsedTime(startTime) + "\t\tStatus: " + Translate.Status(game.Status);
         if (game.Mode is not (GameMode.Single or GameMode.Multiplayer))
         {
-            SetTextColor(W_TEXT_MESSAGE, Color.White);
-            return;
+            _message.Color = Color.White;
+            return false;
         }
 
         var line = StatusMessage(game, out var personsTurn);
-        if (line is not null) SetText(W_TEXT_MESSAGE, line);
+        if (line is not null) _message.Content = line;
         // One colour write per tick: white, or green on the person's turn (a flip every tick would redraw every frame).
-        SetTextColor(W_TEXT_MESSAGE, personsTurn ? MessageOfPerson : Color.White);
-
-        if (game.Status == Status.Passing && game.Mode == GameMode.Single && PassedCardsPlayer.Count < 3 && !_passConfirmed)
-            ShowPanelPassedCards(Translate.Msg04() + game.Players[ToWhomPassOfPerson(game)].Name);
+        _message.Color = personsTurn ? MessageOfPerson : Color.White;
+        return game.Status == Status.Passing && game.Mode == GameMode.Single;
     }
 
     /// <summary>The message line for the game's state; null leaves the line as it was.</summary>
@@ -44,7 +52,7 @@ public sealed partial class UIView
         var names = game.Players;
         switch (game.Status)
         {
-            case Status.Waiting: return Translate.Match() + " " + AdjustNumber(game.Matches) + Translate.Msg09();
+            case Status.Waiting: return Translate.Match() + " " + UIView.AdjustNumber(game.Matches) + Translate.Msg09();
             case Status.Shuffling: return names[game.WhoShuffle].Name + Translate.Msg00();
             case Status.Cutting: return names[game.WhoCuts()].Name + Translate.Msg01();
             case Status.Distributing: return names[(game.WhoShuffle + 3) % 4].Name + Translate.Msg02();
@@ -67,5 +75,5 @@ public sealed partial class UIView
     }
 
     // In single play the list index is the seat, so the person passes from seat 0.
-    private static int ToWhomPassOfPerson(Hearts game) => game.ToWhomPass(0);
+    public static int ToWhomPassOfPerson(Hearts game) => game.ToWhomPass(0);
 }

@@ -18,12 +18,12 @@ public static partial class TableScene
     private static void RegisterFactories(UIView view, Widget root)
     {
         var events = new AnimationEvents(view);
-        root.Find(UIView.W_TABLE)!.Animator.EventFired += events.Handle;
+        root.Find(W_TABLE)!.Animator.EventFired += events.Handle;
 
-        view.CardWidgetFactory = (text, sprite) => CardWidget(view, text, sprite);
-        view.EffectFactory = (position, kind) => CardEffect(view, root, position, kind);
-        view.CreateEffectObject = name => CreateCelebration(view, root, name);
-        view.DestroyEffectObject = name =>
+        view.Table.Hand.CardWidgetFactory = (text, sprite) => CardWidget(view, text, sprite);
+        view.Table.Trick.EffectFactory = (position, kind) => CardEffect(view, root, position, kind);
+        view.Table.CreateEffectObject = name => CreateCelebration(view, root, name);
+        view.Table.DestroyEffectObject = name =>
         {
             if (root.Find(name) is { } w) view.Engine?.Destroy(w);
         };
@@ -33,7 +33,7 @@ public static partial class TableScene
     {
         var card = new Button(text) { Color = Color.Clear, CornerRadius = 0 };
         card.Tints = new ColorTints { Highlighted = Color.White, Pressed = Color.White, Selected = Color.White, Disabled = Color.White };
-        var face = new Image(text + UIView.CARD_FACE, sprite) { PreserveAspect = true, HitTarget = false };
+        var face = new Image(text + CARD_FACE, sprite) { PreserveAspect = true, HitTarget = false };
         card.Add(face).Stretch();
         card.Clicked += () => view.ClickCard(card);
         DragDrop.Attach(card, view);
@@ -77,7 +77,7 @@ public static partial class TableScene
         var layer = root.Find(W_EFFECTS)!;
         // Celebrations come with the scoreboard, which was just brought to the front: they go above it.
         layer.BringToFront();
-        if (name == UIView.W_WIN_EFFECT)
+        if (name == W_WIN_EFFECT)
         {
             var win = new Image(name, "Effects/Win") { PreserveAspect = true, HitTarget = false };
             win.Place(248, 380, 210, 210);

@@ -20,7 +20,7 @@ public static partial class TableScene
     private static void BuildTableAnimations(Widget table)
     {
         var animator = table.Animator;
-        animator.AddState(UIView.TABLE_IDLE, IdleClip());
+        animator.AddState(TABLE_IDLE, IdleClip());
         for (var seat = 0; seat < 4; seat++)
         {
             animator.AddState("P" + seat + "_shuffle", ShuffleClip(seat));
@@ -28,20 +28,20 @@ public static partial class TableScene
             animator.AddState("P" + seat + "_distribute", DealClip(seat));
             animator.AddState("P" + seat + "_win", GatherClip(seat));
         }
-        animator.Play(UIView.TABLE_IDLE);
+        animator.Play(TABLE_IDLE);
     }
 
     private static AnimationClip IdleClip()
     {
-        var clip = new AnimationClip(UIView.TABLE_IDLE);
+        var clip = new AnimationClip(TABLE_IDLE);
         for (var seat = 0; seat < 4; seat++)
         {
-            clip.Move(UIView.W_Slot(seat), Slots[seat], Slots[seat], 0, 0);
-            clip.Fade(UIView.W_Slot(seat), 1, 1, 0, 0);
+            clip.Move(W_Slot(seat), Slots[seat], Slots[seat], 0, 0);
+            clip.Fade(W_Slot(seat), 1, 1, 0, 0);
         }
         for (var i = 1; i <= 2; i++) clip.Move(W_AuxHolder(i), Center, Center, 0, 0);
-        clip.Move(UIView.W_AUX_CARD_1, Vector2.Zero, Vector2.Zero, 0, 0);
-        clip.Move(UIView.W_AUX_CARD_2, Vector2.Zero, Vector2.Zero, 0, 0);
+        clip.Move(W_AUX_CARD_1, Vector2.Zero, Vector2.Zero, 0, 0);
+        clip.Move(W_AUX_CARD_2, Vector2.Zero, Vector2.Zero, 0, 0);
         for (var i = 0; i < DEAL_CARDS; i++) clip.Fade(W_FlyCard(i), 0, 0, 0, 0);
         return clip;
     }
@@ -52,9 +52,9 @@ public static partial class TableScene
         var swing = new Vector2(44, 0);
         return new AnimationClip("P" + seat + "_shuffle", loop: true)
             .Move(W_AuxHolder(1), deck - swing, deck + swing, 0, 0.25, Ease.InOutSine)
-            .Move(UIView.W_AUX_CARD_1, Vector2.Zero, -2 * swing, 0.25, 0.25, Ease.InOutSine)
+            .Move(W_AUX_CARD_1, Vector2.Zero, -2 * swing, 0.25, 0.25, Ease.InOutSine)
             .Move(W_AuxHolder(2), deck + swing, deck - swing, 0, 0.25, Ease.InOutSine)
-            .Move(UIView.W_AUX_CARD_2, Vector2.Zero, 2 * swing, 0.25, 0.25, Ease.InOutSine);
+            .Move(W_AUX_CARD_2, Vector2.Zero, 2 * swing, 0.25, 0.25, Ease.InOutSine);
     }
 
     private static AnimationClip CutClip(int seat)
@@ -63,8 +63,8 @@ public static partial class TableScene
         return new AnimationClip("P" + seat + "_cut")
             .Move(W_AuxHolder(1), deck, deck, 0, 0)
             .Move(W_AuxHolder(2), deck, deck, 0, 0)
-            .Move(UIView.W_AUX_CARD_1, Vector2.Zero, Vector2.Zero, 0, 0)
-            .Move(UIView.W_AUX_CARD_2, Vector2.Zero, new Vector2(84, -46), 0.15, 0.45, Ease.OutQuad);
+            .Move(W_AUX_CARD_1, Vector2.Zero, Vector2.Zero, 0, 0)
+            .Move(W_AUX_CARD_2, Vector2.Zero, new Vector2(84, -46), 0.15, 0.45, Ease.OutQuad);
     }
 
     /// <summary>Cards fly one at a time around the table from the shuffler's deck, starting with the dealer.</summary>
@@ -95,8 +95,8 @@ public static partial class TableScene
         var clip = new AnimationClip("P" + winner + "_win").Event(0, "IndicateStartAnimation");
         for (var seat = 0; seat < 4; seat++)
         {
-            clip.Move(UIView.W_Slot(seat), Slots[seat], target, 0.05, 0.55, Ease.InOutQuad);
-            clip.Fade(UIView.W_Slot(seat), 1, 0, 0.42, 0.2);
+            clip.Move(W_Slot(seat), Slots[seat], target, 0.05, 0.55, Ease.InOutQuad);
+            clip.Fade(W_Slot(seat), 1, 0, 0.42, 0.2);
         }
         return clip.Event(GATHER_LENGTH, "RemoveCards");
     }
@@ -105,7 +105,7 @@ public static partial class TableScene
     {
         for (var seat = 0; seat < 4; seat++)
         {
-            var avatar = root.Find(UIView.W_Seat(seat))!;
+            var avatar = root.Find(W_Seat(seat))!;
             var ring = "Ring" + seat;
             avatar.Animator
                 .AddState("P" + seat + "_idle", new AnimationClip("idle").Fade(ring, 0, 0, 0, 0))
@@ -121,10 +121,10 @@ public static partial class TableScene
 
     private static void BuildBannerAnimations(Widget root)
     {
-        root.Find(UIView.W_BANNER_SHOOT_MOON)!.Animator
+        root.Find(W_BANNER_SHOOT_MOON)!.Animator
             .AddState("ShootMoon", new AnimationClip("moon").Fade(null, 0, 1, 0, 0.4).ScaleTo(null, new Vector2(0.6f), Vector2.One, 0, 0.5, Ease.OutBack))
             .AddState(Animator.IdleState, new AnimationClip("idle").Fade(null, 0, 0, 0, 0));
-        foreach (var (name, state) in new[] { (UIView.W_MEDAL, "Medal"), (UIView.W_TROPHY, "Trophy") })
+        foreach (var (name, state) in new[] { (W_MEDAL, "Medal"), (W_TROPHY, "Trophy") })
             root.Find(name)!.Animator
                 .AddState(state, new AnimationClip(state).Fade(null, 0, 1, 0, 0.3).ScaleTo(null, new Vector2(0.4f), Vector2.One, 0, 0.6, Ease.OutBack))
                 .AddState(Animator.IdleState, new AnimationClip("idle").Fade(null, 0, 0, 0, 0));

@@ -9,7 +9,7 @@ public static class MainMenuScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        var background = new Image(UIView.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false };
+        var background = new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false };
         root.Add(background).Stretch();
         var glow = new Image("MenuGlow") { Color = new Color(0, 0, 0, 0.18f), CornerRadius = 260, HitTarget = false };
         glow.Center(1100, 760, 0, 40);
@@ -24,30 +24,30 @@ public static class MainMenuScene
             root.Add(card);
         }
 
-        var title = new Text(UIView.W_TEXT_TITLE) { FontSize = 120, Alignment = TextAlign.MiddleCenter, Color = UI.Gold, Wrap = false };
+        var title = new Text(MainMenuScreen.W_TEXT_TITLE) { FontSize = 120, Alignment = TextAlign.MiddleCenter, Color = UI.Gold, Wrap = false };
         title.Center(1400, 150, 0, -60);
         root.Add(title);
-        var subtitle = new Text(UIView.W_TEXT_SUBTITLE) { FontSize = 38, Alignment = TextAlign.MiddleCenter, Color = UI.Ink, Wrap = false };
+        var subtitle = new Text(MainMenuScreen.W_TEXT_SUBTITLE) { FontSize = 38, Alignment = TextAlign.MiddleCenter, Color = UI.Ink, Wrap = false };
         subtitle.Center(1400, 60, 0, 30);
         root.Add(subtitle);
 
-        var single = new Button(UIView.W_BTN_SINGLE_PLAYER, "", 44) { Color = UI.ButtonBlue };
+        var single = new Button(MainMenuScreen.W_BTN_SINGLE_PLAYER, "", 44) { Color = UI.ButtonBlue };
         single.Center(520, 110, 0, 170);
         single.Clicked += view.BtnGoSceneGameSingle;
         root.Add(single);
-        var exit = new Button(UIView.W_BTN_EXIT, "", 40) { Color = Color.FromBytes(130, 50, 50) };
+        var exit = new Button(MainMenuScreen.W_BTN_EXIT, "", 40) { Color = Color.FromBytes(130, 50, 50) };
         exit.Center(520, 96, 0, 300);
         exit.Clicked += view.BtnExitApp;
         root.Add(exit);
 
-        UI.Label(root, UIView.W_TEXT_PROFILE, "", 40, 24, 600, 50, 34);
+        UI.Label(root, MainMenuScreen.W_TEXT_PROFILE, "", 40, 24, 600, 50, 34);
         UI.Picture(root, "IconCoins", "Coins/coin", 40, 82, 36, 36);
-        UI.Label(root, UIView.W_TEXT_COINS, "", 84, 80, 120, 40, 30);
+        UI.Label(root, Wallet.W_TEXT_COINS, "", 84, 80, 120, 40, 30);
         UI.Picture(root, "IconGems", "Coins/ruby", 210, 82, 36, 36);
-        UI.Label(root, UIView.W_TEXT_GEMS, "", 254, 80, 120, 40, 30);
-        UI.Label(root, UIView.W_TEXT_RANK, "", 40, 128, 400, 36, 26);
+        UI.Label(root, Wallet.W_TEXT_GEMS, "", 254, 80, 120, 40, 30);
+        UI.Label(root, Wallet.W_TEXT_RANK, "", 40, 128, 400, 36, 26);
         UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 40, 168, 300, 14, 7);
-        var bar = UI.Box(root, UIView.W_RANK_BAR, UI.Gold, 40, 168, 300, 14, 7);
+        var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 40, 168, 300, 14, 7);
         bar.FillMethod = FillMethod.Horizontal;
         UI.Label(root, "TextVersion", "v" + Game.Version.Text, 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));
     }

@@ -1,23 +1,18 @@
 using System.Numerics;
 using Engine.Widgets;
 using Engine.Widgets.Input;
+using static View.TableScene;
 
 namespace View;
 
 // Keyboard play: Left and Right move a focus through the cards, Enter selects and confirms,
 // Space pauses, Esc asks to leave. The keys go through the same operations as taps.
-public sealed partial class UIView
+public sealed partial class HandView
 {
     private const float FOCUS_SCALE = 1.12f;
 
     private int _focus = -1;
     private Widget? _focused;
-
-    /// <summary>The pause button of the table scene; the keyboard shares it.</summary>
-    public Action? PauseTable;
-
-    /// <summary>Opens the leave-the-table question.</summary>
-    public Action? AskToLeave;
 
     /// <summary>What the focus can land on: the hand, then (while passing) the passing area and its confirm button.</summary>
     private List<Widget> FocusTargets()
@@ -26,7 +21,7 @@ public sealed partial class UIView
         if (_passAreaOpen)
         {
             targets.AddRange(PassAreaCards);
-            if (Find(W_BTN_CONFIRM_PASS) is Selectable { Interactable: true } confirm) targets.Add(confirm);
+            if (_passConfirm.Interactable) targets.Add(_passConfirm);
         }
         return targets;
     }
@@ -38,8 +33,8 @@ public sealed partial class UIView
             case Key.Left: MoveFocus(-1); return true;
             case Key.Right: MoveFocus(+1); return true;
             case Key.Enter: ActivateFocus(); return true;
-            case Key.Space: PauseTable?.Invoke(); return true;
-            case Key.Escape: AskToLeave?.Invoke(); return true;
+            case Key.Space: _view.PauseTable?.Invoke(); return true;
+            case Key.Escape: _view.AskToLeave?.Invoke(); return true;
             default: return false;
         }
     }
@@ -57,9 +52,9 @@ public sealed partial class UIView
         var targets = FocusTargets();
         if (_focus < 0 || _focus >= targets.Count) return;
         var target = targets[_focus];
-        if (target.Name == W_BTN_CONFIRM_PASS && target is Button button)
+        if (ReferenceEquals(target, _passConfirm))
         {
-            button.Press();
+            _passConfirm.Press();
             _focus = -1;
             ShowFocus(null);
             return;

@@ -1,0 +1,45 @@
+using Engine.Widgets;
+using Model.Entities;
+using Model.Localization;
+
+namespace View;
+
+/// <summary>The main menu's widgets: the title, its two buttons and the profile corner.</summary>
+public sealed class MainMenuScreen : Screen
+{
+    public const string W_TEXT_TITLE = "TextTitle";
+    public const string W_TEXT_SUBTITLE = "TextSubTitle";
+    public const string W_BTN_SINGLE_PLAYER = "BtnSinglePlayer";
+    public const string W_BTN_EXIT = "BtnExit";
+    public const string W_TEXT_PROFILE = "TextProfile";
+
+    private Text _title = null!;
+    private Text _subtitle = null!;
+    private Button _single = null!;
+    private Button _exit = null!;
+    private Text _profile = null!;
+
+    public override string Name => "main menu";
+
+    public Wallet Wallet { get; } = new();
+
+    protected override void Resolve(WidgetBinder widgets)
+    {
+        _title = widgets.Get<Text>(W_TEXT_TITLE);
+        _subtitle = widgets.Get<Text>(W_TEXT_SUBTITLE);
+        _single = widgets.Get<Button>(W_BTN_SINGLE_PLAYER);
+        _exit = widgets.Get<Button>(W_BTN_EXIT);
+        _profile = widgets.Get<Text>(W_TEXT_PROFILE);
+        Wallet.Resolve(widgets);
+    }
+
+    public void Fill(User user)
+    {
+        _title.Content = Translate.TitleMainMenu();
+        _subtitle.Content = Translate.SubTitle();
+        WidgetOps.SetLabel(_single, Translate.SinglePlayer());
+        WidgetOps.SetLabel(_exit, Translate.Exit());
+        _profile.Content = user.Name;
+        Wallet.Refresh(user);
+    }
+}

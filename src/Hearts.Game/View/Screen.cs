@@ -1,0 +1,22 @@
+using Engine.Widgets;
+
+namespace View;
+
+/// <summary>
+/// One screen's view: owns the typed references to its scene's widgets and the state that only it
+/// needs. <see cref="Bind"/> runs after every build of its scene, before the scene's fill operations.
+/// </summary>
+public abstract class Screen
+{
+    public abstract string Name { get; }
+
+    public bool IsBound { get; private set; }
+
+    public void Bind(Widget root, Action<string>? log)
+    {
+        Resolve(new WidgetBinder(root, Name, log));
+        IsBound = true;
+    }
+
+    protected abstract void Resolve(WidgetBinder widgets);
+}

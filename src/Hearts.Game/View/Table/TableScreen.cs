@@ -1,0 +1,239 @@
+using Engine.Widgets;
+using Model.Entities;
+using Model.Enums;
+using Model.Localization;
+using static View.TableScene;
+using static View.WidgetOps;
+
+namespace View;
+
+/// <summary>
+/// The single-player card table (scene 1). Owns the widgets of the seats, the background and the
+/// table's panels; the hand, the trick, the scores, the match log and the status line are parts of
+/// their own, bound with it.
+/// </summary>
+public sealed class TableScreen : Screen
+{
+    private readonly UIView _view;
+    private Image _background = null!;
+    private Image[] _avatars = null!;
+    private Text[] _names = null!;
+    private Text[] _scoreNames = null!;
+    private Widget _panelException = null!;
+    private Text _textException = null!;
+    private Widget _panelPause = null!;
+    private Text _textPause = null!;
+    private Widget _panelLeave = null!;
+    private Widget _panelHowToPlay = null!;
+    private Text _textHowToPlay = null!;
+    private Button _btnSfx = null!;
+    private Widget _shootMoon = null!;
+    private Widget _allQuests = null!;
+    private Widget _medal = null!;
+    private Widget _trophy = null!;
+    private Button _btnReward = null!;
+    private Widget _effects = null!;
+
+    public TableScreen(UIView view)
+    {
+        _view = view;
+        Hand = new HandView(view, this);
+        Trick = new TrickView(view);
+        Scores = new ScoreView(view);
+        MatchLog = new MatchLogView(view);
+        Status = new StatusView();
+    }
+
+    public override string Name => "card table";
+
+    public HandView Hand { get; }
+    public TrickView Trick { get; }
+    public ScoreView Scores { get; }
+    public MatchLogView MatchLog { get; }
+    public StatusView Status { get; }
+    public Wallet Wallet { get; } = new();
+
+    /// <summary>Creates and destroys run-time effect objects; the table scene supplies them.</summary>
+    public Func<string, bool>? CreateEffectObject { get; set; }
+    public Action<string>? DestroyEffectObject { get; set; }
+
+    protected override void Resolve(WidgetBinder widgets)
+    {
+        _background = widgets.Get<Image>(W_BACKGROUND);
+        _avatars = widgets.Get<Image>(4, W_Avatar);
+        _names = widgets.Get<Text>(4, W_Name);
+        _scoreNames = widgets.Get<Text>(4, W_ScoreName);
+        _panelException = widgets.Get<Widget>(W_PANEL_EXCEPTION);
+        _textException = widgets.Get<Text>(W_TEXT_EXCEPTION);
+        _panelPause = widgets.Get<Widget>(W_PANEL_PAUSE);
+        _textPause = widgets.Get<Text>(W_TEXT_PAUSE);
+        _panelLeave = widgets.Get<Widget>(W_PANEL_LEAVE);
+        _panelHowToPlay = widgets.Get<Widget>(W_PANEL_HOW_TO_PLAY);
+        _textHowToPlay = widgets.Get<Text>(W_TEXT_HOW_TO_PLAY);
+        _btnSfx = widgets.Get<Button>(W_BTN_SFX);
+        _shootMoon = widgets.Get<Widget>(W_BANNER_SHOOT_MOON);
+        _allQuests = widgets.Get<Widget>(W_MSG_ALL_QUESTS);
+        _medal = widgets.Get<Widget>(W_MEDAL);
+        _trophy = widgets.Get<Widget>(W_TROPHY);
+        _btnReward = widgets.Get<Button>(W_BTN_REWARD);
+        _effects = widgets.Get<Widget>(W_EFFECTS);
+        widgets.Get<Widget>(W_PANEL_AD);
+        Wallet.Resolve(widgets);
+        Hand.Resolve(widgets);
+        Trick.Resolve(widgets);
+        Scores.Resolve(widgets);
+        MatchLog.Resolve(widgets);
+        Status.Resolve(widgets);
+    }
+
+    /// <summary>Everything the table shows before the first deal: background, wallet, seats and score panels.</summary>
+    public void PrepareTable(Hearts game, User user)
+    {
+        SetBackgroundGame();
+        Wallet.Refresh(user);
+        UpdateAvatarUser();
+        ShowNamesPlayers(game);
+        Scores.ShowInPairsOrNot(game, Trick);
+        Hand.AdjustHandPanel(game);
+        Trick.HideWhoMustPlay(game);
+        Trick.RemoveAllCardsOnTable();
+        UpdateGameScene();
+        _view.FixSfx();
+    }
+
+    public void UpdateGameScene()
+    {
+        _textPause.Content = Translate.Pause();
+        var on = _view.StatusSFX == 1;
+        ShowSfxIcon(muted: !on);
+        _btnSfx.Interactable = on;
+        _textHowToPlay.Content = (_view.CurrentGame()?.Variant ?? _view.Variant) switch
+        {
+            VariantHearts.Out => Translate.HowToPlayHeartsOut(),
+            VariantHearts.Omnibus => Translate.HowToPlayOmnibus(),
+            _ => Translate.HowToPlayHearts(),
+        };
+    }
+
+    public void ShowSfxIcon(bool muted) => _btnSfx.Sprite = muted ? "Icons/musicOff" : "Icons/musicOn";
+
+    public void UpdateAvatarUser() => _avatars[0].Sprite = _view.AvatarOfSeat(0);
+
+    public void ShowBotAvatars()
+    {
+        for (var seat = 1; seat < 4; seat++) _avatars[seat].Sprite = _view.AvatarOfSeat(seat);
+        Scores.ShowBotAvatars();
+    }
+
+    /// <summary>The person's avatar gives way to the preview of the selected card.</summary>
+    public void SetPersonsAvatarShown(bool shown) => _avatars[0].Active = shown;
+
+    public void ShowNamesPlayers(Hearts game)
+    {
+        for (var seat = 0; seat < 4; seat++)
+        {
+            _names[seat].Content = game.Players[seat].Name;
+            _scoreNames[seat].Content = game.Players[seat].Name;
+        }
+    }
+
+    public void SetBackgroundGame()
+    {
+        var (r, g, b) = UIView.GetBackgroundColor(_view.CurrentBackgroundColor);
+        var c = new Color(r, g, b, 1);
+        _background.Color = c;
+        Scores.Board.Color = c;
+    }
+
+    public void ShowPanelException(string message)
+    {
+        _textException.Content = message;
+        ShowPanel(_panelException);
+        _view.Sfx?.NotOk();
+    }
+
+    public void HidePanelException()
+    {
+        _textException.Content = "";
+        HidePanel(_panelException);
+    }
+
+    public void ShowPanelPause() => ShowPanel(_panelPause);
+
+    public void HidePanelPause() => HidePanel(_panelPause);
+
+    public void ShowPanelLeave() => ShowPanel(_panelLeave);
+
+    public void HidePanelLeave() => HidePanel(_panelLeave);
+
+    public void ShowPanelHowToPlay() => ShowPanel(_panelHowToPlay);
+
+    public void HidePanelHowToPlay() => HidePanel(_panelHowToPlay);
+
+    public void ShowShootMoon() => PlayState(_shootMoon, "ShootMoon");
+
+    public void HideShootMoon() => PlayState(_shootMoon, "Idle");
+
+    public void ShowAllQuestsComplete() => ShowPanel(_allQuests);
+
+    public void ShowTrophy(int wins)
+    {
+        if (Achievement.HasTropheu(wins) != 0) PlayState(_trophy, "Trophy");
+    }
+
+    public void ShowMedal(int before, int after)
+    {
+        if (before != after) PlayState(_medal, "Medal");
+    }
+
+    /// <summary>Everything the previous deal left on the table.</summary>
+    public void HideLeftoversOfDeal()
+    {
+        Scores.HideBallScore();
+        PlayState(_medal, "Idle");
+        PlayState(_trophy, "Idle");
+        HideShootMoon();
+        HidePanel(_allQuests);
+    }
+
+    public void ShowShuffing(Hearts game)
+    {
+        Hand.ForgetPass();
+        Trick.ShowShuffing(game);
+    }
+
+    public void ShowWinEffect()
+    {
+        CreateEffectObject?.Invoke(W_WIN_EFFECT);
+        ShowFireworks();
+    }
+
+    public void HideWinEffect()
+    {
+        DestroyEffectObject?.Invoke(W_WIN_EFFECT);
+        HideFireworks();
+    }
+
+    public void ShowFireworks()
+    {
+        for (var i = 0; i < FIREWORKS; i++)
+            if (CreateEffectObject?.Invoke(W_Firework(i)) == true && _effects.Find(W_Firework(i)) is { } firework) PlayState(firework, "Fireworks00");
+    }
+
+    public void HideFireworks()
+    {
+        for (var i = 0; i < FIREWORKS; i++) DestroyEffectObject?.Invoke(W_Firework(i));
+    }
+
+    public void EnableBtnReward()
+    {
+        _btnReward.Interactable = true;
+        _btnReward.Color = Color.Yellow;
+    }
+
+    public void DisableBtnReward()
+    {
+        _btnReward.Interactable = false;
+        _btnReward.Color = Color.Gray;
+    }
+}
