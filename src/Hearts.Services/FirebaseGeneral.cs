@@ -16,8 +16,8 @@ namespace Services;
 /// </summary>
 public partial class FirebaseGeneral
 {
-    public const string NODE_ROOT = "RoomsHearts14112021";
-    public const string NODE_USERS = "UsersHearts27072021";
+    public const string NODE_ROOT = DatabaseNodes.ROOMS;
+    public const string NODE_USERS = DatabaseNodes.USERS;
     public const double TIME_LIFE_ROOM = 3.0;
     public const double TIME_DELETE_OLD_ROOMS = 300.0;
     public const int PRIVATEROOMCOST = 3;

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Server;
-using Server.Bench;
+using LoadBench;
 
 namespace Game.Cli;
 

@@ -23,11 +23,7 @@ public sealed class SfxController
     public static SfxController? instance;
 
     /// <summary>Clip names by position, as the effects are numbered.</summary>
-    public static readonly string[] Clips =
-    [
-        "Sfx/Shuffle", "Sfx/CardSlide", "Sfx/Heart", "Sfx/QueenSpades", "Sfx/Success", "Sfx/Refusal", "Sfx/Click",
-        "Sfx/CoinsEarned", "Sfx/GameLost", "Sfx/GameWon", "Sfx/Congratulations", "Sfx/GameOver", "Sfx/BonusCard",
-    ];
+    public static IReadOnlyList<string> Clips => Game.Sound.SoundNames.Effects;
 
     private readonly Func<int> _statusSfx;
 

@@ -9,8 +9,8 @@ namespace View;
 /// </summary>
 public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
 {
-    public const int PRIVATEROOMCOST = 3;
-    public const int PUBLICROOMCOST = 1;
+    public const int PRIVATEROOMCOST = Services.FirebaseGeneral.PRIVATEROOMCOST;
+    public const int PUBLICROOMCOST = Services.FirebaseGeneral.PUBLICROOMCOST;
     public const int CHANGENAMECOST = 80;
     public const int NUMBEROFBOTS = 14;
 

@@ -32,8 +32,8 @@ public readonly record struct Place(NodeKind Kind, NodePath? Room = null, int De
 
 public static class GameLayout
 {
-    public const string NODE_ROOT = "RoomsHearts14112021";
-    public const string NODE_USERS = "UsersHearts27072021";
+    public const string NODE_ROOT = Model.Entities.DatabaseNodes.ROOMS;
+    public const string NODE_USERS = Model.Entities.DatabaseNodes.USERS;
     public const string INFO_ROOM = "InfoRoom";
     public const string DATA_TO_START = "DataToStart";
     public const string PASSING = "Passing";

@@ -21,7 +21,7 @@ public sealed class AnimationEvents
     }
 
     /// <summary>Firework sounds; at least two.</summary>
-    public string[] ClipsFirework { get; init; } = ["Sfx/Firework0", "Sfx/Firework1"];
+    public IReadOnlyList<string> ClipsFirework { get; init; } = Game.Sound.SoundNames.Fireworks;
 
     public void IndicateStartAnimation() => _view.AnimationHappen = true;
 

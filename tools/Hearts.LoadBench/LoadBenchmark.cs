@@ -3,8 +3,10 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
+using Server;
+using Server.Rules;
 
-namespace Server.Bench;
+namespace LoadBench;
 
 public sealed record BenchOptions
 {
@@ -172,7 +174,7 @@ public static class LoadBenchmark
                 var ok = false;
                 try
                 {
-                    using var response = await http.GetAsync($"RoomsHearts14112021.json?auth={token}", cancellationToken);
+                    using var response = await http.GetAsync($"{GameLayout.NODE_ROOT}.json?auth={token}", cancellationToken);
                     await response.Content.ReadAsByteArrayAsync(cancellationToken);
                     ok = response.StatusCode == HttpStatusCode.OK;
                 }
@@ -195,7 +197,7 @@ public static class LoadBenchmark
             var tokens = new string[4];
             for (var i = 0; i < 4; i++) tokens[i] = await SignUpAsync(http, cancellationToken);
             var name = "b" + index.ToString(CultureInfo.InvariantCulture);
-            var path = "RoomsHearts14112021/Public/" + name;
+            var path = GameLayout.NODE_ROOT + "/Public/" + name;
             var stamp = DateTime.UtcNow.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
             for (var seats = 1; seats <= 4; seats++)
             {
