@@ -3,7 +3,7 @@ using Data.Nrbf;
 using Model.Entities;
 using Model.Exceptions;
 
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 public class BadFileTests
 {
@@ -45,7 +45,7 @@ public class BadFileTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadFileWithoutBackupFailsWithinBoundsAndIsKept(string kind)
+    public void A_bad_file_without_backup_fails_within_bounds_and_is_kept(string kind)
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -64,7 +64,7 @@ public class BadFileTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadFileFallsBackToTheBackup(string kind)
+    public void A_bad_file_falls_back_to_the_backup(string kind)
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -78,7 +78,7 @@ public class BadFileTests
     }
 
     [Fact]
-    public void WhenTheBackupIsBadTooBothAreKeptAndTheNextLoadStartsAfresh()
+    public void When_the_backup_is_bad_too_both_are_kept_and_the_next_load_starts_afresh()
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);

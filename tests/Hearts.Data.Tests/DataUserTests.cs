@@ -1,6 +1,6 @@
 using Data;
 
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 public class DataUserTests
 {
@@ -10,7 +10,7 @@ public class DataUserTests
     }
 
     [Fact]
-    public void TheStaticFileUsesTheEngineFolderAndServesTheStore()
+    public void The_static_file_uses_the_engine_folder_and_serves_the_store()
     {
         using var folder = new SaveFolder();
         var (savedFolder, savedLog) = (DataUser.Folder, DataUser.Log);

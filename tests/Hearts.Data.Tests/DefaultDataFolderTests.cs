@@ -1,6 +1,6 @@
 using Data;
 
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 public class DefaultDataFolderTests
 {
@@ -8,7 +8,7 @@ public class DefaultDataFolderTests
     [InlineData("/srv/h1", "/xdg", "/srv/h1")]
     [InlineData(null, "/xdg", "/xdg/hearts")]
     [InlineData("", "", ".local/share/hearts")]
-    public void TheHomeVariableWinsThenTheLinuxDataFolder(string? home, string? xdg, string expectedEnd)
+    public void The_home_variable_wins_then_the_linux_data_folder(string? home, string? xdg, string expectedEnd)
     {
         if (!OperatingSystem.IsLinux())
             return;

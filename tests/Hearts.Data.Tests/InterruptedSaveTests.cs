@@ -1,7 +1,7 @@
 using Data;
 using Model.Entities;
 
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 public class InterruptedSaveTests
 {
@@ -10,7 +10,7 @@ public class InterruptedSaveTests
     [InlineData(17)]
     [InlineData(300)]
     [InlineData(1000)]
-    public void AWriteThatDiesPartWayLeavesThePreviousProfileIntact(int bytesBeforeFailure)
+    public void A_write_that_dies_part_way_leaves_the_previous_profile_intact(int bytesBeforeFailure)
     {
         using var folder = new SaveFolder();
         var previous = ProfileSamples.Full();

@@ -4,7 +4,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 internal static class ProfileSamples
 {

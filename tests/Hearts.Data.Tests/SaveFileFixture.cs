@@ -1,4 +1,4 @@
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 /// <summary>A fresh folder per test and the log lines written into it.</summary>
 public sealed class SaveFolder : IDisposable

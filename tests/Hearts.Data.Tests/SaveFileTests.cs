@@ -2,12 +2,12 @@ using System.Formats.Nrbf;
 using Data;
 using Model.Entities;
 
-namespace Hearts.Data.Tests;
+namespace Data.Tests;
 
 public class SaveFileTests
 {
     [Fact]
-    public void FirstStartCreatesAndStoresANewProfileThatLoadsAgainUnchanged()
+    public void First_start_creates_and_stores_a_new_profile_that_loads_again_unchanged()
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -25,7 +25,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void EveryFieldOfAFullProfileSurvivesARoundTrip()
+    public void Every_field_of_a_full_profile_survives_a_round_trip()
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -40,7 +40,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void TheFileIsNrbfWithTheProfileMembersInDeclarationOrder()
+    public void The_file_is_nrbf_with_the_profile_members_in_declaration_order()
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -59,7 +59,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void AShorterProfileReplacesALongerOneAndTheOldOneBecomesTheBackup()
+    public void A_shorter_profile_replaces_a_longer_one_and_the_old_one_becomes_the_backup()
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -77,7 +77,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void WithOnlyTheBackupLeftLoadReturnsTheBackup()
+    public void With_only_the_backup_left_load_returns_the_backup()
     {
         using var folder = new SaveFolder();
         var file = new UserFile(folder.Path, folder.Log.Add);
@@ -90,7 +90,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenGivesANewProfileInMemoryOnce()
+    public void A_folder_that_cannot_be_written_gives_a_new_profile_in_memory_once()
     {
         using var folder = new SaveFolder();
         string blocker = Path.Combine(folder.Path, "not-a-folder");

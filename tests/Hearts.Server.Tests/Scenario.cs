@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests;
 
 /// <summary>
 /// Rooms for the access-rule cases, built through the HTTP API: "Full", a public room with A, B, C

@@ -1,4 +1,4 @@
-namespace Hearts.Server.Tests;
+namespace Server.Tests;
 
 /// <summary>One server for a test class; tests keep apart by writing under their own node names.</summary>
 public sealed class ServerFixture : IAsyncLifetime

@@ -1,6 +1,6 @@
 using Server;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests;
 
 public sealed class SettingsTests
 {

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Server;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests;
 
 /// <summary>A clock the test moves by hand; the rate limiter and token expiry read it.</summary>
 public sealed class ManualClock : TimeProvider

@@ -4,7 +4,7 @@ using Server;
 using Services;
 using Services.Client;
 
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixture>
 {

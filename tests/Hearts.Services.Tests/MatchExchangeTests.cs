@@ -3,7 +3,7 @@ using Model.Enums;
 using Services;
 using HeartsGame = Model.Entities.Hearts;
 
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 /// <summary>A whole deal's messages between the four devices of a full room, through the real client and server.</summary>
 public sealed class MatchExchangeTests(OnlineFixture online) : IClassFixture<OnlineFixture>

@@ -3,7 +3,7 @@ using Model.Enums;
 using Model.Extensions;
 using HeartsGame = Model.Entities.Hearts;
 
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 /// <summary>Games as each device of a room holds them: the local player first, seats as in the room.</summary>
 public static class MatchTable

@@ -3,7 +3,7 @@ using Model.Enums;
 using Server;
 using Services;
 
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 /// <summary>A real server on a free loopback port (data in a temporary folder) and signed-in services against it.</summary>
 public sealed class OnlineFixture : IAsyncLifetime

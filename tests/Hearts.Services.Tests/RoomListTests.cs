@@ -3,7 +3,7 @@ using Model.Entities;
 using Services;
 using Services.Client;
 
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 public sealed class RoomListTests
 {

@@ -4,7 +4,7 @@ using Model.Extensions;
 using Services;
 using Model.Localization;
 
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 public sealed class RoomServiceTests(OnlineFixture online) : IClassFixture<OnlineFixture>
 {

@@ -1,4 +1,4 @@
-namespace Hearts.Services.Tests;
+namespace Services.Tests;
 
 /// <summary>A temporary folder removed with everything in it when disposed.</summary>
 public sealed class TempFolder(string prefix) : IDisposable

@@ -1,4 +1,4 @@
-namespace Hearts.Game.Tests.Art;
+namespace Game.Tests.Art;
 
 public class ArtCommandTests
 {

@@ -1,6 +1,6 @@
 using Game.Art;
 
-namespace Hearts.Game.Tests.Art;
+namespace Game.Tests.Art;
 
 public class ArtProviderTests
 {

@@ -1,7 +1,7 @@
 using Game.Art;
 using Game.Art.Avatars;
 
-namespace Hearts.Game.Tests.Art;
+namespace Game.Tests.Art;
 
 public class AvatarArtTests
 {

@@ -2,7 +2,7 @@ using Game.Art;
 using Game.Art.Cards;
 using Engine.Resources;
 
-namespace Hearts.Game.Tests.Art;
+namespace Game.Tests.Art;
 
 public class CardArtTests
 {

@@ -1,6 +1,6 @@
 using Engine.Resources;
 
-namespace Hearts.Game.Tests.Art;
+namespace Game.Tests.Art;
 
 /// <summary>Small measurements on generated pictures, so tests can say "red", "opaque" or "different" without golden files.</summary>
 internal static class Pixels

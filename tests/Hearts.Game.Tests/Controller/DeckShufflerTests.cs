@@ -3,7 +3,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 
-namespace GameTests;
+namespace Game.Tests.Controller;
 
 public class DeckShufflerTests
 {

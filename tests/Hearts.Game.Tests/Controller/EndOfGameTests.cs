@@ -3,7 +3,7 @@ using Data;
 using Model.Entities;
 using Model.Enums;
 
-namespace GameTests;
+namespace Game.Tests.Controller;
 
 [Collection(SharedStatics.NAME)]
 public class EndOfGameTests : IDisposable

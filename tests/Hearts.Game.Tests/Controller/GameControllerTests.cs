@@ -1,10 +1,9 @@
 using Controller;
 using Model.Entities;
 using Model.Enums;
-
-namespace GameTests;
-
 using Hearts = Model.Entities.Hearts;
+
+namespace Game.Tests.Controller;
 
 public class GameControllerTests
 {

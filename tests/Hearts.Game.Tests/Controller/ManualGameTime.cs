@@ -1,6 +1,6 @@
 using Controller;
 
-namespace GameTests;
+namespace Game.Tests.Controller;
 
 /// <summary>Game time that moves only when the test says so, scaled like the engine's.</summary>
 internal sealed class ManualGameTime : IGameTime

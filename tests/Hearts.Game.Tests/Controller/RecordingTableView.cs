@@ -1,9 +1,8 @@
 using Controller;
 using Model.Entities;
-
-namespace GameTests;
-
 using Hearts = Model.Entities.Hearts;
+
+namespace Game.Tests.Controller;
 
 /// <summary>A table screen without widgets: records what the controller asked it to show.</summary>
 internal sealed class RecordingTableView : ITableView

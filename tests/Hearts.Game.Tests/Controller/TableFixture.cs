@@ -2,10 +2,9 @@ using Controller;
 using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
-
-namespace GameTests;
-
 using Hearts = Model.Entities.Hearts;
+
+namespace Game.Tests.Controller;
 
 /// <summary>
 /// A single-player table without widgets: the controller, a recording view, manual game time and a

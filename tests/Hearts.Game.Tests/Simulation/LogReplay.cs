@@ -4,7 +4,7 @@ using Game.Simulation;
 using Model.Entities;
 using Model.Enums;
 
-namespace Hearts.Game.Tests.Simulation;
+namespace Game.Tests.Simulation;
 
 /// <summary>
 /// Replays every deal of a log from its dealt hands, passes and tricks alone, and checks that it is a

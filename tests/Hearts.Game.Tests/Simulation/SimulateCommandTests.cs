@@ -1,4 +1,4 @@
-namespace Hearts.Game.Tests.Simulation;
+namespace Game.Tests.Simulation;
 
 public class SimulateCommandTests
 {

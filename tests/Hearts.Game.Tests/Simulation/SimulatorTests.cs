@@ -2,7 +2,7 @@ using Game.Simulation;
 using Model.Entities;
 using Model.Enums;
 
-namespace Hearts.Game.Tests.Simulation;
+namespace Game.Tests.Simulation;
 
 public class SimulatorTests
 {

@@ -2,7 +2,7 @@ using Data;
 using Game.App;
 using Model.Enums;
 
-namespace GameTests;
+namespace Game.Tests.View;
 
 [Collection(SharedStatics.NAME)]
 public class AutoplayTests

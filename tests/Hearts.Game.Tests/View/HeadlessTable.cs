@@ -5,17 +5,9 @@ using Game.App;
 using Model.Entities;
 using Model.Enums;
 using View;
-
-namespace GameTests;
-
 using Hearts = Model.Entities.Hearts;
 
-/// <summary>The view singleton, the sound controller and the save file's folder are shared by the whole process.</summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
-public sealed class SharedStatics
-{
-    public const string NAME = "shared statics";
-}
+namespace Game.Tests.View;
 
 /// <summary>
 /// The real game on the headless engine, in its own data folder, opened on the table by the quick start.

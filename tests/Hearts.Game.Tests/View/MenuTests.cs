@@ -2,7 +2,7 @@ using Game.App;
 using Model.Enums;
 using View;
 
-namespace GameTests;
+namespace Game.Tests.View;
 
 [Collection(SharedStatics.NAME)]
 public class MenuTests

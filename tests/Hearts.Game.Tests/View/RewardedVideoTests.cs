@@ -3,7 +3,7 @@ using Controller;
 using Data;
 using Game.App;
 
-namespace GameTests;
+namespace Game.Tests.View;
 
 [Collection(SharedStatics.NAME)]
 public class RewardedVideoTests

@@ -2,7 +2,7 @@ using Engine.Widgets;
 using Game.App;
 using View;
 
-namespace GameTests;
+namespace Game.Tests.View;
 
 [Collection(SharedStatics.NAME)]
 public class ScreenBindingTests

@@ -1,7 +1,7 @@
 using Game.App;
 using Model.Enums;
 
-namespace GameTests;
+namespace Game.Tests.View;
 
 [Collection(SharedStatics.NAME)]
 public class SeededTableTests

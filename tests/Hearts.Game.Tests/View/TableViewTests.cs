@@ -4,10 +4,9 @@ using Game.App;
 using Model.Entities;
 using Model.Enums;
 using View;
-
-namespace GameTests;
-
 using Hearts = Model.Entities.Hearts;
+
+namespace Game.Tests.View;
 
 [Collection(SharedStatics.NAME)]
 public class TableViewTests

@@ -1,6 +1,6 @@
 using View;
 
-namespace GameTests;
+namespace Game.Tests.View;
 
 public class UIViewTests
 {

@@ -2,7 +2,7 @@ using System.Reflection;
 using Model.Enums;
 using Model.Localization;
 
-namespace Hearts.Model.Tests.Localization;
+namespace Model.Tests.Localization;
 
 // The language holder is process-wide; these tests run alone so that other tests reading texts
 // never see a language switched under them.
@@ -39,11 +39,11 @@ public sealed class TranslateTests : IDisposable
     private static void UseLanguage(int language) => Translate.LanguageSource = () => language;
 
     [Fact]
-    public void TableHoldsEveryPlainEntry() => Assert.Equal(148, Entries.Length);
+    public void Table_holds_every_plain_entry() => Assert.Equal(148, Entries.Length);
 
     [Theory]
     [MemberData(nameof(EntryNames))]
-    public void EveryEntryHasSixNonEmptyTexts(string key)
+    public void Every_entry_has_six_non_empty_texts(string key)
     {
         Assert.All(TextsOf(key), text => Assert.False(string.IsNullOrWhiteSpace(text)));
     }
@@ -52,7 +52,7 @@ public sealed class TranslateTests : IDisposable
     // so a translation must keep the spaces at its ends and the line breaks of the English text.
     [Theory]
     [MemberData(nameof(EntryNames))]
-    public void TranslationsKeepTheJoiningSpacesAndLineBreaks(string key)
+    public void Translations_keep_the_joining_spaces_and_line_breaks(string key)
     {
         var texts = TextsOf(key);
         var english = texts[0];
@@ -69,7 +69,7 @@ public sealed class TranslateTests : IDisposable
     [InlineData("Day", "Day ")]
     [InlineData("CurrentName", "Current name: ")]
     [InlineData("MsgFBTimeOut", "Time out! ")]
-    public void EnglishFragmentsKeepTheirSpaces(string key, string expected)
+    public void English_fragments_keep_their_spaces(string key, string expected)
     {
         Assert.Equal(expected, TextsOf(key)[0]);
     }
@@ -83,7 +83,7 @@ public sealed class TranslateTests : IDisposable
     [InlineData(4, Status.Finish, "Finitura")]
     [InlineData(0, (Status)13, "Error convert to text. Translate")]
     [InlineData(5, (Status)(-1), "Error convert to text. Translate")]
-    public void StatusNames(int language, Status status, string expected)
+    public void Status_names(int language, Status status, string expected)
     {
         UseLanguage(language);
         Assert.Equal(expected, Translate.Status(status));
@@ -93,7 +93,7 @@ public sealed class TranslateTests : IDisposable
     [InlineData(Status.StartingRound, Status.Starting)]
     [InlineData(Status.EndGameByTime, Status.EndGame)]
     [InlineData(Status.WhoPlays, Status.Waiting)]
-    public void StatusesSharingANameAgreeInEveryLanguage(Status status, Status sameAs)
+    public void Statuses_sharing_a_name_agree_in_every_language(Status status, Status sameAs)
     {
         for (int language = 0; language < 6; language++)
         {
@@ -110,14 +110,14 @@ public sealed class TranslateTests : IDisposable
     [InlineData(0, Suit.NotDefine, "Not Defined")]
     [InlineData(4, (Suit)5, "ERROR")]
     [InlineData(0, (Suit)(-1), "ERROR")]
-    public void SuitNames(int language, Suit suit, string expected)
+    public void Suit_names(int language, Suit suit, string expected)
     {
         UseLanguage(language);
         Assert.Equal(expected, Translate.Suit(suit));
     }
 
     [Fact]
-    public void ChangingTheLanguageTakesEffectOnTheNextLookup()
+    public void Changing_the_language_takes_effect_on_the_next_lookup()
     {
         int language = 5;
         Translate.LanguageSource = () => language;
@@ -134,7 +134,7 @@ public sealed class TranslateTests : IDisposable
     [InlineData(6)]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]
-    public void LanguageOutsideTheTableFallsBackToEnglish(int language)
+    public void Language_outside_the_table_falls_back_to_english(int language)
     {
         UseLanguage(language);
         Assert.Equal(0, Translate.CurrentLanguage());
@@ -144,7 +144,7 @@ public sealed class TranslateTests : IDisposable
     }
 
     [Fact]
-    public void LanguageSourceRefusesNull()
+    public void Language_source_refuses_null()
     {
         Assert.Throws<ArgumentNullException>(() => Translate.LanguageSource = null!);
     }

@@ -1,7 +1,7 @@
 using Model.Entities;
 using Model.Enums;
 
-namespace Hearts.Model.Tests.Profile;
+namespace Model.Tests.Profile;
 
 public class AchievementTests
 {
@@ -21,7 +21,7 @@ public class AchievementTests
     [InlineData(9999, 1010, "Master", 0.9998f)]
     [InlineData(10000, 1215, "Grand Master", 1f)]
     [InlineData(250000, 1215, "Grand Master", 1f)]
-    public void MedalsTitlesAndProgressChangeAtTheThresholds(int pts, int medals, string title, float progress)
+    public void Medals_titles_and_progress_change_at_the_thresholds(int pts, int medals, string title, float progress)
     {
         Assert.Equal(medals, Achievement.TotalMedal(pts));
         Assert.Equal(title, Achievement.MedalStatus(pts));
@@ -34,11 +34,11 @@ public class AchievementTests
     [InlineData(1000, 3)]
     [InlineData(101, 0)]
     [InlineData(0, 0)]
-    public void OnlyTheExactWinCountsStartATrophy(int wins, int trophy) =>
+    public void Only_the_exact_win_counts_start_a_trophy(int wins, int trophy) =>
         Assert.Equal(trophy, Achievement.HasTropheu(wins));
 
     [Fact]
-    public void TheTableHoldsTwelveTrophiesAndSixMedals()
+    public void The_table_holds_twelve_trophies_and_six_medals()
     {
         var all = Achievement.AllAchievement();
 
@@ -50,7 +50,7 @@ public class AchievementTests
     }
 
     [Fact]
-    public void AvailabilityComparesTheProfileWithEachRow()
+    public void Availability_compares_the_profile_with_each_row()
     {
         var user = new User(new ManualClock()) { WinSingle = 100, GamesMultiplayer = 25, RankPoints = 500 };
 

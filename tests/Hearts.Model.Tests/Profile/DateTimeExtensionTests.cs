@@ -1,6 +1,6 @@
 using Model.Extensions;
 
-namespace Hearts.Model.Tests.Profile;
+namespace Model.Tests.Profile;
 
 public class DateTimeExtensionTests
 {
@@ -10,7 +10,7 @@ public class DateTimeExtensionTests
     [InlineData(3600 + 61, "22:58:59", 82739)]
     [InlineData(25 * 3600, "00:00:00", 0)]
     [InlineData(-10, "24:00:10", 86410)]
-    public void TheCountdownOfThePlayDay(int secondsSinceStart, string text, double left)
+    public void The_countdown_of_the_play_day(int secondsSinceStart, string text, double left)
     {
         var clock = new ManualClock();
         var start = clock.UtcNow;
@@ -24,7 +24,7 @@ public class DateTimeExtensionTests
     [InlineData(3903, "05:03")]
     [InlineData(7, "00:07")]
     [InlineData(59 * 60 + 59, "59:59")]
-    public void TheMatchClockShowsMinutesAndSecondsOnly(int seconds, string text)
+    public void The_match_clock_shows_minutes_and_seconds_only(int seconds, string text)
     {
         var clock = new ManualClock();
         var start = clock.Now;

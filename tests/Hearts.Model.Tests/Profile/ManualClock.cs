@@ -1,6 +1,6 @@
 using Model.Extensions;
 
-namespace Hearts.Model.Tests.Profile;
+namespace Model.Tests.Profile;
 
 /// <summary>A clock that moves only when told to, and one seeded generator for every draw.</summary>
 internal sealed class ManualClock(int seed = 1) : IRandomSource

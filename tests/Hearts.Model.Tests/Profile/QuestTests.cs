@@ -1,7 +1,7 @@
 using Model.Entities;
 using Model.Enums;
 
-namespace Hearts.Model.Tests.Profile;
+namespace Model.Tests.Profile;
 
 public class QuestTests
 {
@@ -12,7 +12,7 @@ public class QuestTests
     [InlineData(Quest.PLAY_GAMES, 3, 10, 4)]
     [InlineData(Quest.SHOOT_MOONS, 2, 5, 100)]
     [InlineData(Quest.MULTIPLAYER, 1, 1, 200)]
-    public void TargetsStayInTheirRangeAndTheRewardFollowsThem(int type, int lowest, int highest, int coinsPerUnit)
+    public void Targets_stay_in_their_range_and_the_reward_follows_them(int type, int lowest, int highest, int coinsPerUnit)
     {
         var seen = new HashSet<int>();
         for (int seed = 0; seed < 200; seed++)
@@ -30,7 +30,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void AnUnknownKindHasNoTargetAndNoReward()
+    public void An_unknown_kind_has_no_target_and_no_reward()
     {
         var quest = new Quest(5, new ManualClock());
 
@@ -38,7 +38,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void WinsInARowStartAgainAfterALossAndStopAtTheTarget()
+    public void Wins_in_a_row_start_again_after_a_loss_and_stop_at_the_target()
     {
         var quest = new Quest(Quest.WIN_IN_ROW) { targetWins = 4, currentWins = 2 };
 
@@ -63,7 +63,7 @@ public class QuestTests
     [InlineData(Quest.PLAY_GAMES, 80, false, 1)]
     [InlineData(Quest.SHOOT_MOONS, 0, true, 0)]
     [InlineData(Quest.MULTIPLAYER, 0, true, 0)]
-    public void AFinishedGameCountsForItsKind(int type, int pts, bool winner, int counted)
+    public void A_finished_game_counts_for_its_kind(int type, int pts, bool winner, int counted)
     {
         var quest = new Quest(type, new ManualClock()) { targetPts = 15, targetWins = 2, targetGames = 2 };
 
@@ -74,7 +74,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void MoonShotsAndTheRoomCompleteOnlyTheirOwnQuests()
+    public void Moon_shots_and_the_room_complete_only_their_own_quests()
     {
         var user = new User(new ManualClock());
         user.Quests[2].targetShootMoons = 2;
@@ -91,7 +91,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void SpecificUpdatesIgnoreAListOfAnotherShape()
+    public void Specific_updates_ignore_a_list_of_another_shape()
     {
         var user = new User(new ManualClock());
         user.Quests = [new Quest(Quest.PLAY_GAMES), new Quest(Quest.SHOOT_MOONS), new Quest(Quest.MULTIPLAYER)];
@@ -103,7 +103,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void TheRewardIsPaidOnceWhenAllFourAreDone()
+    public void The_reward_is_paid_once_when_all_four_are_done()
     {
         var user = new User(new ManualClock());
         foreach (var quest in user.Quests.Take(3))
@@ -123,7 +123,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void AnEmptyQuestListPaysNothing()
+    public void An_empty_quest_list_pays_nothing()
     {
         var user = new User(new ManualClock()) { Quests = [] };
 
@@ -131,7 +131,7 @@ public class QuestTests
     }
 
     [Fact]
-    public void RegularQuestsAdvanceTogether()
+    public void Regular_quests_advance_together()
     {
         var user = new User(new ManualClock());
         user.Quests[0] = new Quest(Quest.WIN_GAMES) { targetWins = 3 };

@@ -3,7 +3,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
 
-namespace Hearts.Model.Tests.Profile;
+namespace Model.Tests.Profile;
 
 public class UserTests
 {
@@ -11,7 +11,7 @@ public class UserTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(99)]
-    public void ANewProfileHasTheStartingValues(int seed)
+    public void A_new_profile_has_the_starting_values(int seed)
     {
         var clock = new ManualClock(seed);
         var user = new User(clock);
@@ -38,7 +38,7 @@ public class UserTests
     [InlineData(100, 8, "1250.00%", "12.50")]
     [InlineData(5, 5, "100.00%", "1.00")]
     [InlineData(3, -1, "-", "-")]
-    public void RatiosUseTwoDecimalsAndAPointInEveryCulture(int numerator, int denominator, string rate, string ratio)
+    public void Ratios_use_two_decimals_and_a_point_in_every_culture(int numerator, int denominator, string rate, string ratio)
     {
         var user = new User(new ManualClock())
         {
@@ -80,7 +80,7 @@ public class UserTests
     [InlineData(GameMode.Multiplayer, false, 4, 3, 0, 6)]
     [InlineData(GameMode.Multiplayer, true, 1, 3, 15, 90)]
     [InlineData(GameMode.Multiplayer, true, 2, 3, 3, 21)]
-    public void RankPointsAndCoinsFollowTheTable(GameMode mode, bool inPairs, int position, int ft, int points, int coins)
+    public void Rank_points_and_coins_follow_the_table(GameMode mode, bool inPairs, int position, int ft, int points, int coins)
     {
         var user = new User(new ManualClock()) { RankPoints = 10 };
 
@@ -96,7 +96,7 @@ public class UserTests
     [InlineData(GameMode.Multiplayer, true, 4, "UpdateRankPoints: Invalid position - Multiplayer Mode")]
     [InlineData(GameMode.NotDefined, false, 1, "UpdateRankPoints: Invalid Mode")]
     [InlineData(GameMode.Simulated, true, 1, "UpdateRankPoints: Invalid Mode")]
-    public void RankPointsOutsideTheTableFailAndAddNothing(GameMode mode, bool inPairs, int position, string message)
+    public void Rank_points_outside_the_table_fail_and_add_nothing(GameMode mode, bool inPairs, int position, string message)
     {
         var user = new User(new ManualClock());
 
@@ -113,7 +113,7 @@ public class UserTests
     [InlineData("blue", 1, 2, 1, "Amount is higher than the balance of blue coins.")]
     [InlineData("gems", 2, 2, 0, null)]
     [InlineData("gems", 2, 3, 2, "Amount is higher than the balance of gems.")]
-    public void SpendingMoreThanTheBalanceFailsAndKeepsIt(string currency, int balance, int amount, int left, string? message)
+    public void Spending_more_than_the_balance_fails_and_keeps_it(string currency, int balance, int amount, int left, string? message)
     {
         var user = new User(new ManualClock());
         (Action spend, Func<int> read) = currency switch
@@ -140,7 +140,7 @@ public class UserTests
     [InlineData(48.5, true, 2)]
     [InlineData(73.0, true, 3)]
     [InlineData(-5.0, false, 0)]
-    public void PlayDaysAreCountedFromTheLastRegisteredDay(double hours, bool changed, int days)
+    public void Play_days_are_counted_from_the_last_registered_day(double hours, bool changed, int days)
     {
         var clock = new ManualClock();
         var user = new User(clock) { DaysPlayed = 4, EnablePrizeDaily = false };
@@ -158,7 +158,7 @@ public class UserTests
     }
 
     [Fact]
-    public void TheFirstSelectedItemOfEachKindIsInUse()
+    public void The_first_selected_item_of_each_kind_is_in_use()
     {
         var user = new User(new ManualClock());
         user.Items.Add(new Character(1, "Ninja", "Basic") { Status = StatusItem.Selected });
@@ -175,7 +175,7 @@ public class UserTests
     }
 
     [Fact]
-    public void ResetClearsTheStatisticsOnly()
+    public void Reset_clears_the_statistics_only()
     {
         var user = new User(new ManualClock())
         {

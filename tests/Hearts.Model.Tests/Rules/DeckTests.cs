@@ -2,7 +2,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 
-namespace Hearts.Model.Tests.Rules;
+namespace Model.Tests.Rules;
 
 public class DeckTests
 {

@@ -2,7 +2,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 
-namespace Hearts.Model.Tests.Rules;
+namespace Model.Tests.Rules;
 
 /// <summary>Small tables written as card texts ("SQ SK H2"), so each test shows only the cards that matter.</summary>
 internal static class Fixture

@@ -1,9 +1,9 @@
 using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
-using static Hearts.Model.Tests.Rules.Fixture;
+using static Model.Tests.Rules.Fixture;
 
-namespace Hearts.Model.Tests.Rules;
+namespace Model.Tests.Rules;
 
 public class PlayerTests
 {

@@ -3,7 +3,7 @@ using Model.Enums;
 using Model.Extensions;
 using HeartsGame = Model.Entities.Hearts;
 
-namespace Hearts.Model.Tests.Rules;
+namespace Model.Tests.Rules;
 
 /// <summary>
 /// Whole games driven through the public operations only, as the drivers call them, with every seat

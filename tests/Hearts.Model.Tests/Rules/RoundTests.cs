@@ -1,8 +1,8 @@
 using Model.Entities;
 using Model.Enums;
-using static Hearts.Model.Tests.Rules.Fixture;
+using static Model.Tests.Rules.Fixture;
 
-namespace Hearts.Model.Tests.Rules;
+namespace Model.Tests.Rules;
 
 public class RoundTests
 {

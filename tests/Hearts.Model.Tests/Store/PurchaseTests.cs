@@ -1,10 +1,10 @@
 using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
-using Hearts.Model.Tests.Profile;
+using Model.Tests.Profile;
 using StoreOfVisit = Model.Entities.Store;
 
-namespace Hearts.Model.Tests.Store;
+namespace Model.Tests.Store;
 
 public class PurchaseTests
 {
@@ -30,7 +30,7 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void AnAvatarBoughtWithTheWholeBalanceIsPutInUseAndNoLongerOffered()
+    public void An_avatar_bought_with_the_whole_balance_is_put_in_use_and_no_longer_offered()
     {
         var (user, store, storage) = Visit(gems: 50);
 
@@ -45,7 +45,7 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void ADeckBoughtReplacesTheDeckInUse()
+    public void A_deck_bought_replaces_the_deck_in_use()
     {
         var (user, store, _) = Visit(gems: 60);
 
@@ -61,7 +61,7 @@ public class PurchaseTests
     [InlineData(203, 1, 0, 0, 100, 1)]
     [InlineData(200, 0, 100, 1, 0, 1)]
     [InlineData(208, 120, 0, 0, 0, 101)]
-    public void APackCreditsItsCurrencyAndStaysOnOffer(int id, int gems, int gold, int gemsAfter, int goldAfter, int blueAfter)
+    public void A_pack_credits_its_currency_and_stays_on_offer(int id, int gems, int gold, int gemsAfter, int goldAfter, int blueAfter)
     {
         var (user, store, storage) = Visit(gems, gold);
 
@@ -81,7 +81,7 @@ public class PurchaseTests
     [InlineData(500, 100, 100, "Failed - Item not found.")]
     [InlineData(99, 100, 100, "Failed - Item not found.")]
     [InlineData(-1, 100, 100, "Failed - Item not found.")]
-    public void ARefusedPurchaseChangesNothing(int id, int gems, int gold, string message)
+    public void A_refused_purchase_changes_nothing(int id, int gems, int gold, string message)
     {
         var (user, store, storage) = Visit(gems, gold);
 
@@ -93,7 +93,7 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void AnOwnedAvatarCannotBeBoughtAgain()
+    public void An_owned_avatar_cannot_be_bought_again()
     {
         var (user, store, storage) = Visit(gems: 100);
         store.PurchaseItem(user, 1);
@@ -107,7 +107,7 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void OwnedItemsLeaveTheCatalogueOnlyOnce()
+    public void Owned_items_leave_the_catalogue_only_once()
     {
         var user = new User(new ManualClock());
         user.Items.Add(new Character(5, "Snowman", "Basic") { Status = StatusItem.Available });

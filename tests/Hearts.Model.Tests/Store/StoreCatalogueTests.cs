@@ -2,12 +2,12 @@ using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
 
-namespace Hearts.Model.Tests.Store;
+namespace Model.Tests.Store;
 
 public class StoreCatalogueTests
 {
     [Fact]
-    public void TheCatalogueHoldsItsRowsInOrder()
+    public void The_catalogue_holds_its_rows_in_order()
     {
         var items = new global::Model.Entities.Store().Items;
 
@@ -34,7 +34,7 @@ public class StoreCatalogueTests
     [InlineData(203, "GemsToCoins1", "Gold", true, 1)]
     [InlineData(206, "GemsToCoins1", "Blue", false, 180)]
     [InlineData(208, "GemsToCoins3", "Blue", true, 120)]
-    public void SampleRowsCarryTheirNameColourAndPrice(int id, string name, string color, bool premium, int price)
+    public void Sample_rows_carry_their_name_colour_and_price(int id, string name, string color, bool premium, int price)
     {
         var item = new global::Model.Entities.Store().Items.Single(i => i.Id == id);
 
@@ -53,7 +53,7 @@ public class StoreCatalogueTests
     [InlineData(-1, "ab", -1, "Invalid Id")]
     [InlineData(5, "abc", -1, "Invalid price")]
     [InlineData(5, null, 10, "Invalid name")]
-    public void TheCheckingConstructorReportsTheFirstBrokenRule(int id, string? name, int price, string message)
+    public void The_checking_constructor_reports_the_first_broken_rule(int id, string? name, int price, string message)
     {
         var failure = Assert.Throws<GameException>(() => new Character(id, name!, premium: false, price, "Basic"));
 
@@ -61,7 +61,7 @@ public class StoreCatalogueTests
     }
 
     [Fact]
-    public void ToStringListsOneLinePerItem()
+    public void To_string_lists_one_line_per_item()
     {
         var lines = new global::Model.Entities.Store().ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 

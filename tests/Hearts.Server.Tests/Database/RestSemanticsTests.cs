@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests.Database;
 
 public sealed class RestSemanticsTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {

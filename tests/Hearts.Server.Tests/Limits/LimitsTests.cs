@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests.Limits;
 
 public sealed class LimitsTests : IAsyncLifetime
 {

@@ -2,7 +2,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Exceptions;
 
-namespace Hearts.Model.Tests.ComputerPlayer;
+namespace Model.Tests.ComputerPlayer;
 
 public class DiscardTests
 {

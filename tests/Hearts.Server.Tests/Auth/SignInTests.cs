@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests.Auth;
 
 public sealed class SignInTests : IAsyncLifetime
 {

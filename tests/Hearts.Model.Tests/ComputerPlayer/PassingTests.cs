@@ -1,6 +1,6 @@
 using Model.Enums;
 
-namespace Hearts.Model.Tests.ComputerPlayer;
+namespace Model.Tests.ComputerPlayer;
 
 public class PassingTests
 {

@@ -2,7 +2,7 @@ using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
 
-namespace Hearts.Model.Tests.ComputerPlayer;
+namespace Model.Tests.ComputerPlayer;
 
 public class KnowledgeTests
 {

@@ -3,7 +3,7 @@ using Model.Enums;
 using Model.Extensions;
 using HeartsGame = global::Model.Entities.Hearts;
 
-namespace Hearts.Model.Tests.ComputerPlayer;
+namespace Model.Tests.ComputerPlayer;
 
 /// <summary>
 /// A table seen from one computer seat: its hand, the finished tricks of the deal and the trick being

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests.Rules;
 
 /// <summary>Every access rule as one table of allowed and refused requests, each against a freshly built <see cref="Scenario"/>.</summary>
 public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<ServerFixture>

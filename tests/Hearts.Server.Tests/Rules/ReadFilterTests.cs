@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 
-namespace Hearts.Server.Tests;
+namespace Server.Tests.Rules;
 
 /// <summary>What each reader sees of a room in play: its own hand, the pass meant for it, no password but the creator's.</summary>
 public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<ServerFixture>
