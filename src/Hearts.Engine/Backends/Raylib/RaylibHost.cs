@@ -25,137 +25,197 @@ internal sealed class RaylibHost : IScreenCapture
     private const int IdleSleepMs = 30;
     private (string Path, Action<string?> Done)? _capture;
 
+    private readonly EngineOptions _options;
+    private readonly Log _log;
+    private readonly Stopwatch _started = Stopwatch.StartNew();
+    private readonly SystemClock _clock = new();
+    private readonly SyntheticInput _synthetic = new();
+    private readonly InputFrame _frame = new();
+    private Engine _engine = null!;
+    private Task<bool> _audioOpen = null!;
+    private bool _audioPending = true;
+    private BatchingPainter _batching = null!;
+    private RaylibPainter _painter = null!;
+    private FrameStats _stats = null!;
+    private long _lastRevision = -1;
+    private bool _lastFocused;
+    private System.Numerics.Vector2 _lastPointer = new(float.NaN);
+
+    private RaylibHost(EngineOptions options, Log log)
+    {
+        _options = options;
+        _log = log;
+    }
+
     public bool CanCapture => true;
 
     public void RequestCapture(string path, Action<string?> done) => _capture = (path, done);
 
     public static int Run(EngineOptions options, Action<Engine> setup, Script? script, AppPaths paths, Log log) =>
-        new RaylibHost().Loop(options, setup, script, paths, log);
+        new RaylibHost(options, log).Loop(setup, script, paths);
 
-    private int Loop(EngineOptions options, Action<Engine> setup, Script? script, AppPaths paths, Log log)
+    private int Loop(Action<Engine> setup, Script? script, AppPaths paths)
     {
-        var started = Stopwatch.StartNew();
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         // The sound device, the font search and the game's setup do not need the window: they run
         // while it opens, which is most of the start-up time.
-        var audioOpen = Task.Run(() => RaylibAudioDevice.TryOpen(TimeSpan.FromSeconds(3), log));
+        _audioOpen = Task.Run(() => RaylibAudioDevice.TryOpen(TimeSpan.FromSeconds(3), _log));
         var fontPath = Task.Run(FontLocator.Find);
         _ = Task.Run(PrecompileEngine);
-        var clock = new SystemClock();
-        using var fonts = new FontCache(log);
-        using var engine = new Engine(clock, fonts, audio: null, paths, log);
-        engine.Time.TimeScale = options.TimeScale;
+        using var fonts = new FontCache(_log);
+        using var engine = new Engine(_clock, fonts, audio: null, paths, _log);
+        _engine = engine;
+        engine.Time.TimeScale = _options.TimeScale;
         engine.ScreenCapture = this;
         setup(engine);
-        EngineHost.StartScene(engine, options);
-        var setupMs = started.Elapsed.TotalMilliseconds;
+        EngineHost.StartScene(engine, _options);
+        var setupMs = _started.Elapsed.TotalMilliseconds;
 
-        var msaa = options.Msaa && (options.MsaaOnSoftwareRenderer || !SoftwareRenderer.Likely());
-        if (options.Msaa && !msaa) log.Info("No GPU found: drawing without multisampling.");
-        Rl.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady())
-        {
-            log.Error("The window could not be opened (no display?).");
-            return 1;
-        }
-        Rl.SetWindowMinSize(EngineOptions.MinWidth, EngineOptions.MinHeight);
-        Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(ActiveFps);
-        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
-        var windowMs = started.Elapsed.TotalMilliseconds;
-
+        if (!OpenWindow()) return 1;
+        _stats = new FrameStats(_log, _clock, _started, setupMs, windowMs: _started.Elapsed.TotalMilliseconds);
         fonts.Open(fontPath.Result);
-        var audioPending = true;
         using var textures = new TextureCache(engine.Resources);
-        var painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
-        var batching = new BatchingPainter(painter);
+        _painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
+        _batching = new BatchingPainter(_painter);
+        if (script is not null) new ScriptRunner(script, engine, _synthetic, this).Start();
 
-        var synthetic = new SyntheticInput();
-        if (script is not null) new ScriptRunner(script, engine, synthetic, this).Start();
-
-        var frame = new InputFrame();
-        var lastRevision = -1L;
-        var lastFocused = false;
-        var lastPointer = new System.Numerics.Vector2(float.NaN);
-        var frames = 0;
-        var firstFrameLogged = false;
-        var rateStart = clock.Now;
-        var rateFrames = 0;
-        long updateTicks = 0, drawTicks = 0, allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
         {
-            // The game starts silent and gains its sound device whenever that finishes opening.
-            if (audioPending && audioOpen.IsCompleted)
+            if (!Update()) break;
+            if (!ShouldDraw())
             {
-                audioPending = false;
-                if (audioOpen.Result) engine.Audio.Replace(new RaylibAudioDevice());
-            }
-            RaylibInput.Read(frame);
-            synthetic.Apply(frame);
-            if (frame.KeysPressed.Contains(Key.F11)) Rl.ToggleBorderlessWindowed();
-            var pointerMoved = frame.PointerPosition != lastPointer;
-            lastPointer = frame.PointerPosition;
-
-            var updateStart = Stopwatch.GetTimestamp();
-            engine.Frame(frame, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-            updateTicks += Stopwatch.GetTimestamp() - updateStart;
-            if (engine.QuitRequested) break;
-
-            var now = clock.Now;
-            // Raylib reports no expose events; a focus change or a pointer over the window redraws instead.
-            var focused = Rl.IsWindowFocused();
-            var draw = engine.NeedsFrames || frame.HasEvents || pointerMoved || !synthetic.IsIdle || _capture is not null
-                || Widget.Revision != lastRevision || Rl.IsWindowResized() || focused != lastFocused;
-            lastFocused = focused;
-            // A minimised window keeps the game ticking but draws nothing.
-            if (!draw || (Rl.IsWindowMinimized() && _capture is null))
-            {
-                Thread.Sleep(IdleSleepMs);
-                Rl.PollInputEvents();
+                Idle();
                 continue;
             }
-            lastRevision = Widget.Revision;
-            var drawStart = Stopwatch.GetTimestamp();
-            Rl.BeginDrawing();
-            Rl.ClearBackground(RaylibPainter.ToRl(engine.LetterboxColor));
-            painter.BeginFrame();
-            batching.BeginFrame(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-            engine.Draw(batching);
-            batching.Flush();
-            Rlgl.DrawRenderBatchActive();
-            drawTicks += Stopwatch.GetTimestamp() - drawStart;
-            if (_capture is { } capture)
-            {
-                _capture = null;
-                capture.Done(Capture(capture.Path));
-            }
-            Rl.EndDrawing();
-            frames++;
-            if (!firstFrameLogged)
-            {
-                firstFrameLogged = true;
-                log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (setup {setupMs:F0}, window {windowMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
-            }
-            // Start-up garbage (reflection, parsing, scene building) would sit in the heap until the first
-            // collection, which an allocation-free loop may not reach for minutes: give it back now.
-            else if (frames == 2) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            if (options.MaxFrames is { } max && frames >= max) break;
-            if (options.ReportFrameRate && now - rateStart >= 5)
-            {
-                var drawn = Math.Max(1, frames - rateFrames);
-                log.Info($"frame rate: {drawn / (now - rateStart):F1} fps over {now - rateStart:F1} s; per frame: update {updateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
-                    + $"draw calls {drawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / drawn / 1024.0:F1} KB a frame ({GC.CollectionCount(0)} collections), resident {Environment.WorkingSet / 1048576.0:F0} MB");
-                updateTicks = drawTicks = 0;
-                allocatedStart = GC.GetAllocatedBytesForCurrentThread();
-                rateStart = now;
-                rateFrames = frames;
-            }
+            Draw();
+            if (_stats.Drawn(_options) is FrameStats.Stop) break;
         }
         textures.Dispose();
         fonts.Dispose();
         Rl.CloseWindow();
         return engine.QuitRequested ? engine.ExitCode : 0;
+    }
+
+    private bool OpenWindow()
+    {
+        var msaa = _options.Msaa && (_options.MsaaOnSoftwareRenderer || !SoftwareRenderer.Likely());
+        if (_options.Msaa && !msaa) _log.Info("No GPU found: drawing without multisampling.");
+        Rl.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Rl.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            _log.Error("The window could not be opened (no display?).");
+            return false;
+        }
+        Rl.SetWindowMinSize(EngineOptions.MinWidth, EngineOptions.MinHeight);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(ActiveFps);
+        if (_options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    /// <summary>Input and one engine frame; false once the game asked to quit.</summary>
+    private bool Update()
+    {
+        // The game starts silent and gains its sound device whenever that finishes opening.
+        if (_audioPending && _audioOpen.IsCompleted)
+        {
+            _audioPending = false;
+            if (_audioOpen.Result) _engine.Audio.Replace(new RaylibAudioDevice());
+        }
+        RaylibInput.Read(_frame);
+        _synthetic.Apply(_frame);
+        if (_frame.KeysPressed.Contains(Key.F11)) Rl.ToggleBorderlessWindowed();
+
+        var updateStart = Stopwatch.GetTimestamp();
+        _engine.Frame(_frame, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _stats.UpdateTicks += Stopwatch.GetTimestamp() - updateStart;
+        return !_engine.QuitRequested;
+    }
+
+    private bool ShouldDraw()
+    {
+        var pointerMoved = _frame.PointerPosition != _lastPointer;
+        _lastPointer = _frame.PointerPosition;
+        // Raylib reports no expose events; a focus change or a pointer over the window redraws instead.
+        var focused = Rl.IsWindowFocused();
+        var draw = _engine.NeedsFrames || _frame.HasEvents || pointerMoved || !_synthetic.IsIdle || _capture is not null
+            || Widget.Revision != _lastRevision || Rl.IsWindowResized() || focused != _lastFocused;
+        _lastFocused = focused;
+        // A minimised window keeps the game ticking but draws nothing.
+        return draw && !(Rl.IsWindowMinimized() && _capture is null);
+    }
+
+    private static void Idle()
+    {
+        Thread.Sleep(IdleSleepMs);
+        Rl.PollInputEvents();
+    }
+
+    private void Draw()
+    {
+        _lastRevision = Widget.Revision;
+        var drawStart = Stopwatch.GetTimestamp();
+        Rl.BeginDrawing();
+        Rl.ClearBackground(RaylibPainter.ToRl(_engine.LetterboxColor));
+        _painter.BeginFrame();
+        _batching.BeginFrame(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _engine.Draw(_batching);
+        _batching.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _stats.DrawTicks += Stopwatch.GetTimestamp() - drawStart;
+        if (_capture is { } capture)
+        {
+            _capture = null;
+            capture.Done(Capture(capture.Path));
+        }
+        Rl.EndDrawing();
+    }
+
+    /// <summary>The start-up and frame-rate lines of the log, and the collection after the first frames.</summary>
+    private sealed class FrameStats(Log log, SystemClock clock, Stopwatch started, double setupMs, double windowMs)
+    {
+        public const bool Stop = true;
+
+        private int _frames;
+        private double _rateStart = clock.Now;
+        private int _rateFrames;
+        private long _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
+
+        public long UpdateTicks { get; set; }
+        public long DrawTicks { get; set; }
+
+        /// <summary>Counts a drawn frame; <see cref="Stop"/> once the frame limit is reached.</summary>
+        public bool Drawn(EngineOptions options)
+        {
+            _frames++;
+            if (_frames == 1)
+            {
+                log.Info($"first frame after {started.Elapsed.TotalMilliseconds:F0} ms (setup {setupMs:F0}, window {windowMs:F0}; process up {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms)");
+            }
+            // Start-up garbage (reflection, parsing, scene building) would sit in the heap until the first
+            // collection, which an allocation-free loop may not reach for minutes: give it back now.
+            else if (_frames == 2)
+            {
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+            if (options.MaxFrames is { } max && _frames >= max) return Stop;
+            if (options.ReportFrameRate) Report();
+            return !Stop;
+        }
+
+        private void Report()
+        {
+            var now = clock.Now;
+            if (now - _rateStart < 5) return;
+            var drawn = Math.Max(1, _frames - _rateFrames);
+            log.Info($"frame rate: {drawn / (now - _rateStart):F1} fps over {now - _rateStart:F1} s; per frame: update {UpdateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
+                + $"draw calls {DrawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - _allocatedStart) / drawn / 1024.0:F1} KB a frame ({GC.CollectionCount(0)} collections), resident {Environment.WorkingSet / 1048576.0:F0} MB");
+            UpdateTicks = DrawTicks = 0;
+            _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
+            _rateStart = now;
+            _rateFrames = _frames;
+        }
     }
 
     /// <summary>
