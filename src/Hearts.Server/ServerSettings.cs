@@ -29,6 +29,26 @@ public sealed class ServerSettings
     /// <summary>Requests one token may make per second (bursts up to the same count).</summary>
     public int RequestsPerSecond { get; set; } = Limits.RequestLimits.REQUESTS_PER_SECOND;
 
+    /// <summary>Profile ids one account may claim: a player has one, a reset profile or a second device a few more.</summary>
+    public int MaxIdsPerAccount { get; set; } = 4;
+
+    /// <summary>Rooms that may list one account's seats at once (the game sits in one).</summary>
+    public int MaxRoomsPerAccount { get; set; } = 3;
+
+    /// <summary>How far into the future a room's time stamp may lie, for clocks that are a little ahead.</summary>
+    public int ClockSkewSeconds { get; set; } = 300;
+
+    /// <summary>New accounts one client address may make per minute.</summary>
+    public int SignUpsPerMinutePerAddress { get; set; } = 10;
+
+    /// <summary>New accounts the whole server makes per second.</summary>
+    public int SignUpsPerSecond { get; set; } = 50;
+
+    /// <summary>Wrong passwords one account may try per minute, and all accounts together on one room.</summary>
+    public int WrongPasswordsPerMinute { get; set; } = 5;
+
+    public int WrongPasswordsPerRoomPerMinute { get; set; } = 10;
+
     /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
     public List<string> OpenNodes { get; set; } = [];
 

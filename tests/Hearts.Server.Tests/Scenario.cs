@@ -97,9 +97,17 @@ public sealed class Scenario
     public static string First(int seat) =>
         $$"""{"cardPlayed":"","playFirst":{{seat}},"currentRound":-1,"myPosition":{{seat}},"cardsPassed":[]}""";
 
-    public static string Deal(int dealer) =>
-        "{" + string.Join(',', Enumerable.Range(0, 4).Select(i =>
-            $"\"Hand{i}\":" + (i == dealer ? "[]" : $"[\"C{i + 2}\",\"D{i + 2}\",\"H{i + 2}\"]"))) + "}";
+    /// <summary>
+    /// A deal message of the Classic deck, a suit a seat (seat 0 the clubs, 1 the diamonds, 2 the spades,
+    /// 3 the hearts), without the dealer's own hand, as the dealer sends it.
+    /// </summary>
+    public static string Deal(int dealer = 3) =>
+        "{" + string.Join(',', Enumerable.Range(0, 4).Select(i => $"\"Hand{i}\":" + (i == dealer ? "[]" : Hand(i)))) + "}";
+
+    public static string Hand(int seat) =>
+        "[" + string.Join(',', Ranks.Select(r => $"\"{"CDSH"[seat]}{r}\"")) + "]";
+
+    private static readonly string[] Ranks = ["2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K", "A"];
 
     private async Task Ok(Task<Answer> request)
     {

@@ -19,6 +19,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
 {
     private const string Suffix = ".json";
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
+    private readonly AccessLimits _limits = AccessLimits.From(settings);
 
     public async Task<IResult> HandleAsync(HttpContext context)
     {
@@ -59,9 +60,13 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
 
     private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
     {
-        if (!wantTag && roomLists.TryShared(path, place, uid) is { } shared) return silent ? new JsonText(204, null) : JsonText.Utf8(200, shared);
+        if (roomLists.TryShared(path, place, uid) is { } shared)
+        {
+            var sharedTag = wantTag ? shared.ETag(path, key.Bytes) : null;
+            return silent ? new JsonText(204, null, sharedTag) : JsonText.Utf8(200, shared.Json, sharedTag);
+        }
         if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
-        var tag = wantTag ? JsonTree.ETag(store.Read(path), key.Bytes) : null;
+        var tag = wantTag ? JsonTree.ETag(path, value, key.Bytes) : null;
         return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);
     }
 
@@ -73,16 +78,12 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         {
             if (ifMatch is not null)
             {
-                var current = tx.Read(path);
-                var currentTag = JsonTree.ETag(current, key.Bytes);
-                if (currentTag != ifMatch)
-                {
-                    return ReadFilter.Visible(tx, path, place, uid, current, _openNodes, out var visible)
-                        ? new JsonText(412, Text(visible), currentTag)
-                        : JsonText.PermissionDenied;
-                }
+                // The tag and the answer are those of a read of this path by this account, nothing more.
+                if (!ReadFilter.TryRead(tx, path, place, uid, _openNodes, out var visible)) return JsonText.PermissionDenied;
+                var currentTag = JsonTree.ETag(path, visible, key.Bytes);
+                if (currentTag != ifMatch) return new JsonText(412, Text(visible), currentTag);
             }
-            var verdict = value is null ? AccessRules.CheckDelete(tx, place, uid, now) : AccessRules.CheckPut(tx, place, uid, value);
+            var verdict = value is null ? AccessRules.CheckDelete(tx, place, uid, now) : AccessRules.CheckPut(tx, path, place, uid, value, now, _limits);
             if (verdict == Verdict.WrongPassword) return JsonText.Error(403, "Invalid password");
             if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
             if (value is null) tx.Remove(path);
@@ -92,10 +93,10 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         if (refused is not null) return refused;
 
         // The answer is built after the commit, so the write lock is held for the write alone.
-        var tag = wantTag ? JsonTree.ETag(value, key.Bytes) : null;
+        JsonNode? echo = null;
+        if (value is not null) ReadFilter.Visible(store, path, place, uid, value, _openNodes, out echo);
+        var tag = wantTag ? JsonTree.ETag(path, echo, key.Bytes) : null;
         if (silent) return new JsonText(204, null, tag);
-        if (value is null) return new JsonText(200, "null", tag);
-        ReadFilter.Visible(store, path, place, uid, value, _openNodes, out var echo);
         return new JsonText(200, Text(echo), tag);
     }
 

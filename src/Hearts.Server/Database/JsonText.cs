@@ -8,7 +8,7 @@ namespace Server.Database;
 public sealed class JsonText(int status, string? body, string? etag = null, JsonNode? node = null, byte[]? utf8 = null) : IResult
 {
     /// <summary>A value already written as UTF-8 JSON.</summary>
-    public static JsonText Utf8(int status, byte[] json) => new(status, null, utf8: json);
+    public static JsonText Utf8(int status, byte[] json, string? etag = null) => new(status, null, etag, utf8: json);
 
     /// <summary>A value written straight to the response, without a text copy of it (the room list is large).</summary>
     public static JsonText Of(int status, JsonNode? value, string? etag = null) =>

@@ -20,7 +20,7 @@ public static class AccessRules
     private static readonly string[] SeatLists = ["Players", "AvatarPlayers", "RankPtsPlayers", "IdPlayers"];
 
     /// <summary>Judges a write of a non-empty value; on a private room it may rewrite the value's password to the stored one.</summary>
-    public static Verdict CheckPut(ITreeTransaction tx, Place place, string uid, JsonNode value)
+    public static Verdict CheckPut(ITreeTransaction tx, NodePath path, Place place, string uid, JsonNode value, DateTime nowUtc, AccessLimits limits)
     {
         if (place.BelowRecord) return Verdict.Denied;
         switch (place.Kind)
@@ -28,16 +28,17 @@ public static class AccessRules
             case NodeKind.Open:
                 return Verdict.Allowed;
             case NodeKind.UserRecord:
-                if (!MayActAs(tx, place.UserId, uid)) return Verdict.Denied;
-                tx.Claim(place.UserId, uid);
-                return Verdict.Allowed;
+                return TryClaim(tx, place.UserId, uid, limits) ? Verdict.Allowed : Verdict.Denied;
             case NodeKind.InfoRoom:
-                return CheckRoomRecord(tx, place.Room!, uid, (JsonObject)value);
+                // A stamp from the future would keep the room out of every list and every sweep.
+                if (!RoomStamp.TryParse(RecordSchemas.Text(value, "CurrentDate"), out var stamp) || stamp > nowUtc + limits.ClockSkew)
+                    return Verdict.Denied;
+                return CheckRoomRecord(tx, place.Room!, uid, (JsonObject)value, limits);
             case NodeKind.DataToStart:
             case NodeKind.PassMessage:
             case NodeKind.PlayMessage:
             case NodeKind.FirstToPlay:
-                return MayWriteMessage(tx, place, uid, value) ? Verdict.Allowed : Verdict.Denied;
+                return MayWriteMessage(tx, path, place, uid, value) ? Verdict.Allowed : Verdict.Denied;
             default:
                 return Verdict.Denied;
         }
@@ -57,13 +58,9 @@ public static class AccessRules
                 var room = RoomAccess.Load(tx, place.Room!, uid);
                 return room.Info is null || room.IsMember || room.IsExpired(nowUtc) ? Verdict.Allowed : Verdict.Denied;
             case NodeKind.Match:
-                return RoomAccess.Load(tx, place.Room!, uid).IsMember ? Verdict.Allowed : Verdict.Denied;
-            case NodeKind.DataToStart:
-            case NodeKind.PassMessage:
-            case NodeKind.PlayMessage:
-            case NodeKind.FirstToPlay:
-                return MayWriteMessage(tx, place, uid, value: null) ? Verdict.Allowed : Verdict.Denied;
+                return MayDeleteDeal(tx, place, uid) ? Verdict.Allowed : Verdict.Denied;
             default:
+                // A message, once written, stays until its deal is deleted: the other seats may have seen it.
                 return Verdict.Denied;
         }
     }
@@ -71,35 +68,62 @@ public static class AccessRules
     private static bool MayActAs(ITreeView view, long profileId, string uid) =>
         view.OwnerOf(profileId) is not { } owner || owner == uid;
 
-    private static bool MayWriteMessage(ITreeTransaction tx, Place place, string uid, JsonNode? value)
+    /// <summary>Acting as an id: an id of uid's own, or a free one while uid holds fewer than the limit.</summary>
+    private static bool TryClaim(ITreeTransaction tx, long profileId, string uid, AccessLimits limits)
+    {
+        if (tx.OwnerOf(profileId) is { } owner) return owner == uid;
+        if (tx.ClaimsOf(uid) >= limits.MaxIdsPerAccount) return false;
+        tx.Claim(profileId, uid);
+        return true;
+    }
+
+    /// <summary>
+    /// A seat writes its own messages (the dealer the deal), each once: a resend of the same message is
+    /// taken, any other value for a message already there is refused, so no play changes after it was seen.
+    /// </summary>
+    private static bool MayWriteMessage(ITreeTransaction tx, NodePath path, Place place, string uid, JsonNode value)
     {
         var access = RoomAccess.Load(tx, place.Room!, uid);
         if (!access.IsMember) return false;
-        return place.Kind switch
+        var mine = place.Kind switch
         {
-            NodeKind.DataToStart => access.Seat == GameLayout.DealerOf(place.Deal),
-            NodeKind.FirstToPlay => value is null || RecordSchemas.Long(value, "myPosition") == access.Seat,
+            NodeKind.DataToStart => access.Seat == GameLayout.DealerOf(place.Deal) && DealCheck.IsDealOf(access.Info, value, access.Seat),
+            NodeKind.FirstToPlay => RecordSchemas.Long(value, "myPosition") == access.Seat,
             _ => access.Seat == place.Seat,
         };
+        if (!mine) return false;
+        var stored = tx.Read(path);
+        return stored is null || JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value)));
     }
 
-    private static Verdict CheckRoomRecord(ITreeTransaction tx, NodePath room, string uid, JsonObject record)
+    /// <summary>The dealer of deal n deletes deal n - 2 once its own deal message is written; nobody else deletes a deal.</summary>
+    private static bool MayDeleteDeal(ITreeTransaction tx, Place place, string uid)
+    {
+        var access = RoomAccess.Load(tx, place.Room!, uid);
+        if (!access.IsMember || access.Seat != GameLayout.DealerOf(place.Deal + 2)) return false;
+        var later = place.Room!.Child(GameLayout.MATCH + (place.Deal + 2).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Child(GameLayout.DATA_TO_START);
+        return tx.Read(later) is not null;
+    }
+
+    private static Verdict CheckRoomRecord(ITreeTransaction tx, NodePath room, string uid, JsonObject record, AccessLimits limits)
     {
         var newIds = RecordSchemas.Ids(record);
         var oldInfo = tx.ReadRoomInfo(room);
         if (oldInfo is null)
         {
-            // Creation: the creator takes the first seat alone.
-            if (newIds.Count != 1 || !MayActAs(tx, newIds[0], uid)) return Verdict.Denied;
-            tx.Claim(newIds[0], uid);
+            // Creation: the creator takes the first seat alone, in no more rooms than the limit.
+            if (newIds.Count != 1 || tx.RoomsHeldBy(uid) >= limits.MaxRoomsPerAccount || !TryClaim(tx, newIds[0], uid, limits))
+                return Verdict.Denied;
             tx.SetCreator(room, uid);
             return Verdict.Allowed;
         }
 
         var isPrivate = RecordSchemas.Text(oldInfo, "Type") == "Private";
-        if (tx.CreatorOf(room) == uid) return Verdict.Allowed;
         var access = RoomAccess.Of(tx, room, oldInfo, uid);
-        return CheckMemberChange(tx, oldInfo, record, access, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"));
+        // The creator's rights follow its seat: once it has left, it is one more stranger.
+        if (access.IsMember && tx.CreatorOf(room) == uid) return Verdict.Allowed;
+        return CheckMemberChange(tx, oldInfo, record, access, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
     }
 
     /// <summary>
@@ -107,7 +131,7 @@ public static class AccessRules
     /// change of members); every other field stays as stored.
     /// </summary>
     private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access,
-        string uid, bool isPrivate, string oldPassword)
+        string uid, bool isPrivate, string oldPassword, AccessLimits limits)
     {
         foreach (var key in FixedRoomKeys)
         {
@@ -124,7 +148,7 @@ public static class AccessRules
             var capacity = oldInfo["OnlyHumans"] is JsonValue v && v.TryGetValue<bool>(out var onlyHumans) && !onlyHumans ? 2 : 4;
             if (access.IsMember || !MayActAs(tx, id, uid) || oldSeats.Count >= capacity || oldSeats.Count == 0) return Verdict.Denied;
             if (newPassword != oldPassword) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;
-            tx.Claim(id, uid);
+            if (tx.RoomsHeldBy(uid) >= limits.MaxRoomsPerAccount || !TryClaim(tx, id, uid, limits)) return Verdict.Denied;
             return Verdict.Allowed;
         }
         if (!access.IsMember) return Verdict.Denied;

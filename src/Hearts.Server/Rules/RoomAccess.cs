@@ -30,15 +30,20 @@ public sealed class RoomAccess
         var ids = RecordSchemas.Ids(info);
         var seat = ids.FindIndex(id => view.OwnerOf(id) == uid);
         // The creator only matters for a private room's password, so the look-up is spared elsewhere.
-        var isCreator = info is not null && RecordSchemas.Text(info, "Type") == "Private" && view.CreatorOf(room) == uid;
+        // Its rights end when it leaves: a creator who is no longer seated is a stranger.
+        var isCreator = seat >= 0 && info is not null && RecordSchemas.Text(info, "Type") == "Private" && view.CreatorOf(room) == uid;
         return new RoomAccess(info, seat, isCreator);
     }
 
     public static RoomAccess Load(ITreeView view, NodePath room, string uid) =>
         Of(view, room, view.ReadRoomInfo(room), uid);
 
-    /// <summary>A room is open to anyone's delete once its stamp is older than the sweep age, or cannot be read.</summary>
+    /// <summary>
+    /// A room is open to anyone's delete once its stamp is older than the sweep age or cannot be read,
+    /// or once every member has left it.
+    /// </summary>
     public bool IsExpired(DateTime nowUtc) =>
         !RoomStamp.TryParse(RecordSchemas.Text(Info, "CurrentDate"), out var stamp)
-        || (nowUtc - stamp).TotalMinutes > AccessRules.SWEEP_AGE_MINUTES;
+        || (nowUtc - stamp).TotalMinutes > AccessRules.SWEEP_AGE_MINUTES
+        || RecordSchemas.Ids(Info).Count == 0;
 }

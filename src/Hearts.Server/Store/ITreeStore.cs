@@ -39,6 +39,12 @@ public interface ITreeView
 
     /// <summary>The token that created the room's record, or null.</summary>
     string? CreatorOf(NodePath room);
+
+    /// <summary>How many profile ids uid has claimed.</summary>
+    int ClaimsOf(string uid);
+
+    /// <summary>How many rooms list a seat of uid's.</summary>
+    int RoomsHeldBy(string uid);
 }
 
 public interface ITreeTransaction : ITreeView

@@ -99,6 +99,22 @@ internal sealed class RoomDirectory
         return false;
     }
 
+    /// <summary>How many rooms hold a seat of uid's.</summary>
+    public int RoomsHeldBy(string uid, Func<long, string?> ownerOf)
+    {
+        var held = 0;
+        foreach (var (_, entry) in _rooms)
+        {
+            foreach (var id in entry.Ids)
+            {
+                if (ownerOf(id) != uid) continue;
+                held++;
+                break;
+            }
+        }
+        return held;
+    }
+
     private static Entry Make(JsonNode info, string? creator) =>
         new(info, [.. RecordSchemas.Ids(info)], RecordSchemas.Text(info, "Type") == "Private", creator);
 }

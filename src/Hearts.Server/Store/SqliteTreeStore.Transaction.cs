@@ -58,6 +58,11 @@ public sealed partial class SqliteTreeStore
 
         public string? CreatorOf(NodePath room) => CreatorWith(link.Connection, transaction, room);
 
+        public int ClaimsOf(string uid) => store.ClaimsOf(uid) + NewClaims.Count(c => c.Uid == uid);
+
+        // Joins in this very transaction are not counted: a request joins one room at a time.
+        public int RoomsHeldBy(string uid) => store.RoomsHeldBy(uid);
+
         public void SetCreator(NodePath room, string uid)
         {
             using var command = Command("INSERT OR REPLACE INTO rooms(path, creator) VALUES($path, $uid)");

@@ -23,6 +23,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
     private readonly Timer _checkpoints;
     // Claims never change once made, so they are served from memory after the first load.
     private readonly ConcurrentDictionary<long, string> _owners = new();
+    private readonly ConcurrentDictionary<string, int> _claimCounts = new(StringComparer.Ordinal);
     private readonly RoomDirectory _rooms = new();
     private int _checkpointing;
     private int _ticksSinceRestart;
@@ -56,7 +57,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
             using var claims = setup.CreateCommand();
             claims.CommandText = "SELECT profile_id, uid FROM claims";
             using var reader = claims.ExecuteReader();
-            while (reader.Read()) _owners[reader.GetInt64(0)] = reader.GetString(1);
+            while (reader.Read()) Owned(reader.GetInt64(0), reader.GetString(1));
         }
         var loader = Rent();
         _rooms.Load(loader, NodePath.Of(Rules.GameLayout.NODE_ROOT));
@@ -74,6 +75,15 @@ public sealed partial class SqliteTreeStore : ITreeStore
 
     public string? CreatorOf(NodePath room) => _rooms.CreatorOf(room);
 
+    public int ClaimsOf(string uid) => _claimCounts.TryGetValue(uid, out var count) ? count : 0;
+
+    public int RoomsHeldBy(string uid) => _rooms.RoomsHeldBy(uid, OwnerOf);
+
+    private void Owned(long profileId, string uid)
+    {
+        if (_owners.TryAdd(profileId, uid)) _claimCounts.AddOrUpdate(uid, 1, (_, count) => count + 1);
+    }
+
     public long RoomsVersion => _rooms.Version;
 
     public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, OwnerOf);
@@ -90,7 +100,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
             var tx = new Transaction(this, link, transaction);
             var result = work(tx);
             transaction.Commit();
-            foreach (var (id, uid) in tx.NewClaims) _owners[id] = uid;
+            foreach (var (id, uid) in tx.NewClaims) Owned(id, uid);
             link.Transaction = null;
             foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
             return result;

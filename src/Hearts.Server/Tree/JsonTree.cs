@@ -90,11 +90,25 @@ public static class JsonTree
     /// Version tag of a value: equal values give equal tags because assembly orders every child.
     /// Keyed, so that a tag of a record whose password is hidden from the reader cannot be used to guess it.
     /// </summary>
-    public static string ETag(JsonNode? value, byte[] key) =>
-        value is null
-            ? "null_etag"
-            : Convert.ToBase64String(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(value.ToJsonString())))
-                .TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    /// <summary>
+    /// The version tag of what a reader sees at a path: a keyed hash of the path and of that very view,
+    /// so a tag tells nothing about data the reader may not see, and equal values at two places do not
+    /// share a tag. Nothing visible is "null_etag", as the hosted service answers for a missing node.
+    /// </summary>
+    public static string ETag(NodePath path, JsonNode? visible, byte[] key) =>
+        visible is null ? NULL_ETAG : ETag(path, JsonSerializer.SerializeToUtf8Bytes(visible), key);
+
+    public static string ETag(NodePath path, byte[] visibleJson, byte[] key)
+    {
+        if (visibleJson.AsSpan().SequenceEqual("null"u8)) return NULL_ETAG;
+        using var hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
+        hmac.AppendData(Encoding.UTF8.GetBytes(path.Key));
+        hmac.AppendData([0]);
+        hmac.AppendData(visibleJson);
+        return Convert.ToBase64String(hmac.GetHashAndReset()).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    }
+
+    public const string NULL_ETAG = "null_etag";
 
     /// <summary>Parses a request body; the literal "null" and an empty body are both null.</summary>
     public static bool TryParse(string text, out JsonNode? value)
@@ -103,12 +117,37 @@ public static class JsonTree
         if (string.IsNullOrWhiteSpace(text)) return true;
         try
         {
-            value = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 });
+            var parsed = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 });
+            // Objects are only built on first use, and strings decoded when written again: a duplicate
+            // key or a lone surrogate would otherwise surface later as a fault of ours.
+            Validate(parsed);
+            value = parsed;
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return false;
+        }
+    }
+
+    private static void Validate(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, child) in obj) Validate(child);
+                break;
+            case JsonArray array:
+                foreach (var child in array) Validate(child);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                var text = v.GetValue<string>();
+                for (var i = 0; i < text.Length; i++)
+                {
+                    if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+                    else if (char.IsSurrogate(text[i])) throw new InvalidOperationException("lone surrogate");
+                }
+                break;
         }
     }
 

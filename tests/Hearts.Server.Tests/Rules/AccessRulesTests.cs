@@ -11,7 +11,17 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
     private const HttpStatusCode Invalid = HttpStatusCode.BadRequest;
 
     private sealed record Case(string Actor, string Method, Func<Scenario, string> Path, Func<Scenario, string?> Body,
-        HttpStatusCode Expected, int OpenRoomAgeMinutes = 0);
+        HttpStatusCode Expected, int OpenRoomAgeMinutes = 0, Func<Scenario, Task>? Before = null);
+
+    private static Func<Scenario, Task> Put(string actor, Func<Scenario, string> path, Func<Scenario, string> body) =>
+        async s => Assert.Equal(Ok, (await s.Server.PutAsync(path(s), s.Token(actor), body(s))).Status);
+
+    private static Func<Scenario, Task> Steps(params Func<Scenario, Task>[] steps) => async s =>
+    {
+        foreach (var step in steps) await step(s);
+    };
+
+    private static string Ahead(TimeSpan by) => Scenario.Stamp(DateTime.UtcNow + by);
 
     private static string Info(string room) => room + "/InfoRoom";
 
@@ -42,7 +52,29 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["member rejoins the private room with a wrong password"] = new("B", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "AB", password: "new").ToJsonString(), HttpStatusCode.Forbidden),
         ["member changes the public room's password"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB", password: "new").ToJsonString(), Denied),
         ["a part of a record"] = new("B", "PUT", s => Info(s.Open) + "/Status", _ => "\"Ready\"", Denied),
+        // Rights follow the seat: a creator who left is a stranger.
+        ["creator who left removes a member"] = new("A", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "").ToJsonString(), Denied,
+            Before: Put("A", s => Info(s.Secret), s => s.Room(s.Secret, "B").ToJsonString())),
+        ["creator who left seats another's id"] = new("A", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "BE").ToJsonString(), Denied,
+            Before: Put("A", s => Info(s.Secret), s => s.Room(s.Secret, "B").ToJsonString())),
+        ["creator who left reads the password"] = new("A", "GET", s => Info(s.Secret) + "/Password", _ => null, Ok,
+            Before: Put("A", s => Info(s.Secret), s => s.Room(s.Secret, "B").ToJsonString())),
+        // Time stamps and how much one account may hold
+        ["a room created with a stamp a day ahead"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "E", stamp: Ahead(TimeSpan.FromDays(1))).ToJsonString(), Denied),
+        ["a room created with a clock a minute ahead"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "E", stamp: Ahead(TimeSpan.FromMinutes(1))).ToJsonString(), Ok),
+        ["member refreshes the date to a year ahead"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB", stamp: Ahead(TimeSpan.FromDays(365))).ToJsonString(), Denied),
+        ["a fourth room of one account"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "E").ToJsonString(), Denied,
+            Before: Steps(Put("E", s => Info(s.Fresh + "a"), s => s.Room(s.Fresh + "a", "E").ToJsonString()),
+                Put("E", s => Info(s.Fresh + "b"), s => s.Room(s.Fresh + "b", "E").ToJsonString()),
+                Put("E", s => Info(s.Fresh + "c"), s => s.Room(s.Fresh + "c", "E").ToJsonString()))),
+        ["a fifth profile id of one account"] = new("E", "PUT", _ => "UsersHearts27072021/9990004", s => s.User(9990004), Denied,
+            Before: Steps(Put("E", _ => "UsersHearts27072021/9990001", s => s.User(9990001)),
+                Put("E", _ => "UsersHearts27072021/9990002", s => s.User(9990002)),
+                Put("E", _ => "UsersHearts27072021/9990003", s => s.User(9990003)))),
         // Deleting rooms
+        ["stranger deletes a room every member has left"] = new("E", "DELETE", s => s.Open, _ => null, Ok,
+            Before: Steps(Put("B", s => Info(s.Open), s => s.Room(s.Open, "A").ToJsonString()),
+                Put("A", s => Info(s.Open), s => s.Room(s.Open, "").ToJsonString()))),
         ["member deletes its room"] = new("B", "DELETE", s => s.Open, _ => null, Ok),
         ["stranger deletes a live room"] = new("E", "DELETE", s => s.Open, _ => null, Denied),
         ["stranger deletes a room past the sweep age"] = new("E", "DELETE", s => s.Open, _ => null, Ok, OpenRoomAgeMinutes: 301),
@@ -54,13 +86,30 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["stranger writes a play"] = new("E", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1), Denied),
         ["a play naming another seat than its path"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 2), Invalid),
         ["a play of no card"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1, "X9"), Invalid),
-        ["dealer writes the deal"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(3), Ok),
-        ["non-dealer writes the deal"] = new("A", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(3), Denied),
-        ["dealer of the second deal"] = new("A", "PUT", s => s.Full + "/Match2/DataToStart", _ => Scenario.Deal(0), Ok),
+        ["dealer writes the deal"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(), Ok),
+        ["non-dealer writes the deal"] = new("A", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(), Denied),
+        ["dealer of the second deal"] = new("A", "PUT", s => s.Full + "/Match2/DataToStart", _ => Scenario.Deal(dealer: 0), Ok),
+        ["a deal that sends the dealer's own hand"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(dealer: 0), Denied),
         ["seat writes its pass"] = new("C", "PUT", s => s.Full + "/Match1/Passing/2", _ => Scenario.Pass(2, "C2", "C3", "C4"), Ok),
         ["first player names itself"] = new("B", "PUT", s => s.Full + "/Match1/FirstToPlay", _ => Scenario.First(1), Ok),
         ["first player names another"] = new("B", "PUT", s => s.Full + "/Match1/FirstToPlay", _ => Scenario.First(2), Denied),
-        ["member deletes a deal"] = new("A", "DELETE", s => s.Full + "/Match1", _ => null, Ok),
+        ["member deletes a deal"] = new("A", "DELETE", s => s.Full + "/Match1", _ => null, Denied),
+        ["dealer of deal 3 deletes deal 1 once it has dealt"] = new("B", "DELETE", s => s.Full + "/Match1", _ => null, Ok,
+            Before: Put("B", s => s.Full + "/Match3/DataToStart", _ => Scenario.Deal(dealer: 1))),
+        ["dealer of deal 3 deletes deal 1 before dealing"] = new("B", "DELETE", s => s.Full + "/Match1", _ => null, Denied),
+        ["seat deletes its play"] = new("B", "DELETE", s => s.Full + "/Match1/0/1", _ => null, Denied,
+            Before: Put("B", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1))),
+        ["seat sends its play again"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1), Ok,
+            Before: Put("B", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1))),
+        ["seat changes its play after it was written"] = new("B", "PUT", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1, "C3"), Denied,
+            Before: Put("B", s => s.Full + "/Match1/0/1", _ => Scenario.Play(0, 1))),
+        ["seat changes its pass after it was written"] = new("C", "PUT", s => s.Full + "/Match1/Passing/2", _ => Scenario.Pass(2, "C2", "C3", "C5"), Denied,
+            Before: Put("C", s => s.Full + "/Match1/Passing/2", _ => Scenario.Pass(2, "C2", "C3", "C4"))),
+        ["dealer sends the deal again"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal(), Ok,
+            Before: Put("D", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal())),
+        ["a deal with a card twice"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal().Replace("\"D2\"", "\"C2\""), Denied),
+        ["a deal with a hand short"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => Scenario.Deal().Replace("\"D2\",", ""), Denied),
+        ["a deal of one card a hand"] = new("D", "PUT", s => s.Full + "/Match1/DataToStart", _ => """{"Hand0":["C2"],"Hand1":["C3"],"Hand2":["C4"]}""", Denied),
         ["stranger deletes a deal"] = new("E", "DELETE", s => s.Full + "/Match1", _ => null, Denied),
         ["member reads its room's messages"] = new("B", "GET", s => s.Full + "/Match1", _ => null, Ok),
         ["stranger reads a room's messages"] = new("E", "GET", s => s.Full + "/Match1", _ => null, Denied),
@@ -92,6 +141,7 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         var s = await Scenario.CreateAsync(fixture.Server, stamp);
         var path = c.Path(s);
         var token = s.Token(c.Actor);
+        if (c.Before is not null) await c.Before(s);
         var before = await fixture.Server.GetAsync(path, s.Token("A"));
 
         var answer = c.Method switch

@@ -12,10 +12,10 @@ public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task A_deal_message_carries_only_the_readers_own_hand()
     {
         var s = await Scenario.CreateAsync(Server);
-        await Server.PutAsync(s.Full + "/Match1/DataToStart", s.Token("D"), Scenario.Deal(dealer: 3));
+        await Server.PutAsync(s.Full + "/Match1/DataToStart", s.Token("D"), Scenario.Deal());
 
-        Assert.Equal("""{"Hand0":["C2","D2","H2"]}""", (await Server.GetAsync(s.Full + "/Match1/DataToStart", s.Token("A"))).Body);
-        Assert.Equal("""["C3","D3","H3"]""", (await Server.GetAsync(s.Full + "/Match1/DataToStart/Hand1", s.Token("B"))).Body);
+        Assert.Equal("{\"Hand0\":" + Scenario.Hand(0) + "}", (await Server.GetAsync(s.Full + "/Match1/DataToStart", s.Token("A"))).Body);
+        Assert.Equal(Scenario.Hand(1), (await Server.GetAsync(s.Full + "/Match1/DataToStart/Hand1", s.Token("B"))).Body);
         Assert.Equal("null", (await Server.GetAsync(s.Full + "/Match1/DataToStart/Hand1", s.Token("C"))).Body);
     }
 
@@ -43,7 +43,7 @@ public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task The_room_list_shows_each_room_as_its_reader_may_see_it()
     {
         var s = await Scenario.CreateAsync(Server);
-        await Server.PutAsync(s.Full + "/Match1/DataToStart", s.Token("D"), Scenario.Deal(dealer: 3));
+        await Server.PutAsync(s.Full + "/Match1/DataToStart", s.Token("D"), Scenario.Deal());
         await Server.PutAsync(s.Full + "/Match1/0/1", s.Token("B"), Scenario.Play(0, 1));
 
         var stranger = (await Server.GetAsync(Scenario.Root, s.Token("E"))).Json!;
@@ -53,7 +53,7 @@ public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<Serve
 
         var member = (await Server.GetAsync(Scenario.Root, s.Token("B"))).Json!;
         var deal = member["Public"]![s.Full.Split('/')[2]]!["Match1"]!;
-        Assert.Equal("""{"Hand1":["C3","D3","H3"]}""", deal["DataToStart"]!.ToJsonString());
+        Assert.Equal("{\"Hand1\":" + Scenario.Hand(1) + "}", deal["DataToStart"]!.ToJsonString());
         Assert.NotNull(deal["0"]);
 
         var secret = s.Secret.Split('/')[2];
