@@ -32,6 +32,8 @@ public static class ServerApp
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
         builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
         builder.Services.AddSingleton<RoomListCache>();
+        builder.Services.AddSingleton<SignUpLimits>();
+        builder.Services.AddSingleton<PasswordAttempts>();
         builder.Services.AddSingleton<DatabaseHandler>();
 
         var app = builder.Build();

@@ -7,9 +7,9 @@ using Server;
 namespace Server.Tests;
 
 /// <summary>A clock the test moves by hand; the rate limiter and token expiry read it.</summary>
-public sealed class ManualClock : TimeProvider
+public sealed class ManualClock(DateTimeOffset? start = null) : TimeProvider
 {
-    private DateTimeOffset _now = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
+    private DateTimeOffset _now = start ?? new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private long _ticks = 1_000_000;
 
     public override DateTimeOffset GetUtcNow() => _now;
@@ -53,17 +53,21 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; } = new();
 
-    public static async Task<TestServer> StartAsync(TimeProvider? clock = null, string? folder = null)
+    /// <param name="limits">Keeps the settings' own sign-up limits; otherwise they are lifted, since every test signs up from loopback.</param>
+    public static async Task<TestServer> StartAsync(TimeProvider? clock = null, string? folder = null, bool limits = false)
     {
         var ownsFolder = folder is null;
         folder ??= Directory.CreateTempSubdirectory("hearts-server-").FullName;
-        var server = await EmbeddedServer.StartAsync(Settings(folder), clock);
+        var settings = Settings(folder);
+        if (limits) settings.SignUpsPerMinutePerAddress = new ServerSettings().SignUpsPerMinutePerAddress;
+        var server = await EmbeddedServer.StartAsync(settings, clock);
         return new TestServer(server, folder, ownsFolder);
     }
 
     public static ServerSettings Settings(string folder) => new()
     {
         Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = ApiKey, OpenNodes = ["scratch"],
+        SignUpsPerMinutePerAddress = 1_000_000, SignUpsPerSecond = 1_000_000,
     };
 
     /// <summary>Stops the server and starts a new one on the same folder (and a new port).</summary>

@@ -24,8 +24,9 @@ public sealed class OnlineFixture : IAsyncLifetime
         _server = await EmbeddedServer.StartAsync(new ServerSettings
         {
             Address = "127.0.0.1", Port = 0, DataFolder = _folder, ApiKey = ApiKey, OpenNodes = ["scratch"],
-            // The tests run a match far faster than its pace of one request per 1.5 seconds.
-            RequestsPerSecond = 1000,
+            // The tests run a match far faster than its pace of one request per 1.5 seconds, and every
+            // device of every test signs up from loopback.
+            RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
         });
     }
 

@@ -22,9 +22,11 @@ public static class AccountEndpoints
         return app;
     }
 
-    private static IResult SignUp(HttpRequest request, TokenService tokens, ServerSettings settings)
+    private static IResult SignUp(HttpRequest request, TokenService tokens, ServerSettings settings, SignUpLimits limits)
     {
         if (!KeyMatches(request, settings)) return BadKey();
+        // Accounts are free, so their making is what limits how many ids and rooms one client can take.
+        if (!limits.TryAdmit(request.HttpContext.Connection.RemoteIpAddress)) return TooMany();
         var uid = TokenService.NewUid();
         var answer = new JsonObject
         {
@@ -84,6 +86,9 @@ public static class AccountEndpoints
     private static bool KeyMatches(HttpRequest request, ServerSettings settings) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(request.Query["key"].ToString()),
             Encoding.UTF8.GetBytes(settings.ApiKey));
+
+    private static JsonText TooMany() =>
+        new(429, new JsonObject { ["error"] = new JsonObject { ["code"] = 429, ["message"] = "TOO_MANY_ATTEMPTS_TRY_LATER" } }.ToJsonString());
 
     private static JsonText BadKey() => IdentityError("API key not valid. Please pass a valid API key.");
 

@@ -15,7 +15,7 @@ namespace Server.Database;
 /// the access rules and the write. Nothing is stored from a refused request.
 /// </summary>
 public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateLimiter limiter, SigningKey key,
-    TimeProvider clock, ServerSettings settings, RoomListCache roomLists)
+    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, PasswordAttempts passwords)
 {
     private const string Suffix = ".json";
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
@@ -83,8 +83,15 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
                 var currentTag = JsonTree.ETag(path, visible, key.Bytes);
                 if (currentTag != ifMatch) return new JsonText(412, Text(visible), currentTag);
             }
+            var guarded = value is not null && IsPrivateRecord(place) && !RoomAccess.Load(tx, place.Room!, uid).IsMember;
+            if (guarded && passwords.IsBlocked(uid, place.Room!.Key))
+                return JsonText.Error(429, "Too many wrong passwords: try again in a minute");
             var verdict = value is null ? AccessRules.CheckDelete(tx, place, uid, now) : AccessRules.CheckPut(tx, path, place, uid, value, now, _limits);
-            if (verdict == Verdict.WrongPassword) return JsonText.Error(403, "Invalid password");
+            if (verdict == Verdict.WrongPassword)
+            {
+                passwords.Failed(uid, place.Room!.Key);
+                return JsonText.Error(403, "Invalid password");
+            }
             if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
             if (value is null) tx.Remove(path);
             else tx.Replace(path, JsonTree.Flatten(value));
@@ -126,6 +133,9 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         }
     }
+
+    private static bool IsPrivateRecord(Place place) =>
+        place is { Kind: NodeKind.InfoRoom, BelowRecord: false, Room: { } room } && room[1] == "Private";
 
     private static string Text(JsonNode? value) => value?.ToJsonString() ?? "null";
 }
