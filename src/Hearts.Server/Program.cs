@@ -23,7 +23,17 @@ public static class Program
     /// <summary>Runs until Ctrl+C, SIGTERM or the token, then stops cleanly (the store checkpoints its log).</summary>
     public static async Task<int> RunAsync(ServerSettings settings, CancellationToken cancellationToken = default)
     {
-        await using var server = await EmbeddedServer.StartAsync(settings, cancellationToken: cancellationToken);
+        RunningServer server;
+        try
+        {
+            server = await EmbeddedServer.StartAsync(settings, cancellationToken: cancellationToken);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"hearts server: {e.Message}");
+            return 2;
+        }
+        await using var running = server;
         Console.WriteLine($"hearts server: listening on {server.Address} (data in {settings.DataFolder})");
         var stop = new TaskCompletionSource();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

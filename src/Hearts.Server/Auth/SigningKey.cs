@@ -23,7 +23,7 @@ public sealed class SigningKey
         {
             var existing = File.ReadAllBytes(path);
             if (existing.Length == Size) return new SigningKey(existing);
-            throw new InvalidOperationException($"the token key file {path} is damaged; remove it to make a new one (every session then signs in again)");
+            throw new StartupException($"the token key file {path} is damaged ({existing.Length} bytes, not {Size}); remove it to make a new one (every player then signs in again)");
         }
         var bytes = RandomNumberGenerator.GetBytes(Size);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };

@@ -34,13 +34,51 @@ public sealed partial class SqliteTreeStore : ITreeStore
     public SqliteTreeStore(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        _logFile = Path.Combine(dataFolder, FileName + "-wal");
+        var file = Path.Combine(dataFolder, FileName);
+        _logFile = file + "-wal";
+        PrivateFile(file);
         _connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataFolder, FileName),
+            DataSource = file,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString();
+        try
+        {
+            Open();
+        }
+        catch (SqliteException e)
+        {
+            throw new StartupException($"the database file {file} cannot be read ({e.Message.TrimEnd('.')}); "
+                + "it is left as it is: restore it from a backup, or move it away to start with an empty database", e);
+        }
+        _checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>
+    /// The tree holds hands and passwords: the file is the owner's alone, made so before SQLite opens it
+    /// (its log files take the same mode), and an older file open to everyone is closed.
+    /// </summary>
+    private static void PrivateFile(string file)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(file))
+        {
+            using var _ = new FileStream(file, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = owner });
+        }
+        else if ((File.GetUnixFileMode(file) & ~owner) != 0)
+        {
+            File.SetUnixFileMode(file, owner);
+        }
+        foreach (var log in new[] { file + "-wal", file + "-shm" })
+        {
+            if (File.Exists(log) && (File.GetUnixFileMode(log) & ~owner) != 0) File.SetUnixFileMode(log, owner);
+        }
+    }
+
+    private void Open()
+    {
         using (var setup = new SqliteConnection(_connectionString))
         {
             setup.Open();
@@ -62,7 +100,6 @@ public sealed partial class SqliteTreeStore : ITreeStore
         var loader = Rent();
         _rooms.Load(loader, NodePath.Of(Rules.GameLayout.NODE_ROOT));
         Return(loader);
-        _checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     public JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));

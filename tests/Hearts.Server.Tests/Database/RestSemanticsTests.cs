@@ -57,6 +57,21 @@ public sealed class RestSemanticsTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Theory]
+    [InlineData("""{"a":1,"a":2}""")]
+    [InlineData("""{"x":{"k":true,"k":false}}""")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("[\"ok\", \"\\udc00 after\"]")]
+    public async Task A_duplicate_key_or_a_lone_surrogate_is_the_clients_fault(string body)
+    {
+        var token = await Server.TokenAsync();
+        await Server.PutAsync("scratch/malformed", token, "1");
+
+        var answer = await Server.PutAsync("scratch/malformed", token, body);
+        Assert.Equal(HttpStatusCode.BadRequest, answer.Status);
+        Assert.Equal("1", (await Server.GetAsync("scratch/malformed", token)).Body);
+    }
+
+    [Theory]
     [InlineData("""["a","b","c"]""", """["a","b","c"]""")]
     [InlineData("""{"0":"a","1":"b","3":"d"}""", """["a","b",null,"d"]""")]
     [InlineData("""{"0":"a","5":"f"}""", """{"0":"a","5":"f"}""")]
