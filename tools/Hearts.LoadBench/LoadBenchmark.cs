@@ -54,6 +54,8 @@ public static class LoadBenchmark
             await using var server = await EmbeddedServer.StartAsync(new ServerSettings
             {
                 Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = "bench",
+                // Every simulated device signs up from loopback, thousands at a time.
+                SignUpsPerMinutePerAddress = int.MaxValue, SignUpsPerSecond = int.MaxValue,
             }, cancellationToken: deadline.Token);
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = 256, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
             using var http = new HttpClient(handler) { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(30) };

@@ -42,6 +42,12 @@ public static partial class RecordSchemas
         ["Hand0"] = Kind.Strings, ["Hand1"] = Kind.Strings, ["Hand2"] = Kind.Strings, ["Hand3"] = Kind.Strings,
     };
 
+    /// <summary>
+    /// The longest text any field of a record holds: names, avatars and decks are short, and a room
+    /// record stays a few hundred bytes, so a room list of thousands stays small for every lobby.
+    /// </summary>
+    public const int MAX_TEXT = 64;
+
     [GeneratedRegex("^[CDSH](10|[2-9]|[JQKA])$")]
     private static partial Regex CardText();
 
@@ -102,13 +108,19 @@ public static partial class RecordSchemas
 
     private static bool Fits(JsonNode node, Kind kind) => kind switch
     {
-        Kind.String => node.GetValueKind() == JsonValueKind.String,
+        Kind.String => IsShortText(node),
         Kind.Int => IsInt(node),
         Kind.Bool => node.GetValueKind() is JsonValueKind.True or JsonValueKind.False,
-        Kind.Strings => node is JsonArray a && a.All(i => i is not null && i.GetValueKind() == JsonValueKind.String),
-        Kind.Ints => node is JsonArray a && a.All(i => i is not null && IsInt(i)),
+        Kind.Strings => node is JsonArray a && a.Count <= HeartsCardsPerHand && a.All(i => i is not null && IsShortText(i)),
+        Kind.Ints => node is JsonArray a && a.Count <= HeartsCardsPerHand && a.All(i => i is not null && IsInt(i)),
         _ => false,
     };
+
+    // The longest list of a record: a hand.
+    private const int HeartsCardsPerHand = 13;
+
+    private static bool IsShortText(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String && node.GetValue<string>().Length <= MAX_TEXT;
 
     private static bool IsInt(JsonNode node) =>
         node.GetValueKind() == JsonValueKind.Number && node.AsValue().TryGetValue<int>(out _);

@@ -39,6 +39,8 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["a room created with two seats"] = new("E", "PUT", s => Info(s.Fresh), s => s.Room(s.Fresh, "", ids: [s.Id("E"), 7]).ToJsonString(), Denied),
         ["stranger joins in its own seat"] = new("E", "PUT", s => Info(s.Open), s => s.Room(s.Open, "ABE").ToJsonString(), Ok),
         ["stranger joins as another's id"] = new("E", "PUT", s => Info(s.Open), s => s.Room(s.Open, "ABD").ToJsonString(), Denied),
+        ["a player name of a kilobyte"] = new("E", "PUT", s => Info(s.Fresh), s => With(s.Room(s.Fresh, "E"), r => r["Players"] = new JsonArray(new string('n', 1024))), Invalid),
+        ["a status of a kilobyte"] = new("B", "PUT", s => Info(s.Open), s => With(s.Room(s.Open, "AB"), r => r["Status"] = new string('s', 1024)), Invalid),
         ["a fifth player"] = new("E", "PUT", s => Info(s.Full), s => s.Room(s.Full, "ABCDE").ToJsonString(), Invalid),
         ["member removes itself"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "A").ToJsonString(), Ok),
         ["member removes another"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "B").ToJsonString(), Denied),
