@@ -39,6 +39,9 @@ public sealed class DatabaseSettings
 
     public bool IsDefaultAddress => new Uri(Address) == new Uri(DEFAULT_ADDRESS);
 
+    /// <summary>Whether sessions are refreshed on this machine, where any program may take the port once our server stops.</summary>
+    public bool IsLoopback => TokenBase.IsLoopback;
+
     internal Uri DatabaseBase => WithSlash(Address);
 
     internal Uri AuthBase => WithSlash(AuthAddress.Length > 0 ? AuthAddress : Address);

@@ -10,7 +10,7 @@ public partial class FirebaseGeneral
     public void UpdateAvailableRooms()
     {
         AvailableRoomsCom = StatusCom.Processing;
-        Run(async () =>
+        Run(onFailure: () => AvailableRoomsCom = StatusCom.Fail, work: async () =>
         {
             DataSnapshot root;
             try

@@ -199,8 +199,12 @@ public partial class FirebaseGeneral
 
     protected static string InfoPath(Room room) => RoomPath(room) + "/InfoRoom";
 
-    /// <summary>Starts a request on the thread pool; its completion handles its own outcome.</summary>
-    protected void Run(Func<Task> work)
+    /// <summary>
+    /// Starts a request on the thread pool; its completion handles its own outcome. Whatever else goes
+    /// wrong (an answer of an unexpected shape) is logged and, with <paramref name="onFailure"/>, ends
+    /// the operation as failed instead of leaving it in Processing.
+    /// </summary>
+    protected void Run(Func<Task> work, Action? onFailure = null)
     {
         var task = Task.Run(async () =>
         {
@@ -211,6 +215,7 @@ public partial class FirebaseGeneral
             catch (Exception e)
             {
                 Log("database request failed: " + e.Message);
+                onFailure?.Invoke();
             }
         });
         _inFlight[task] = 0;

@@ -19,6 +19,7 @@ public static class AccountEndpoints
         var group = app.MapGroup("/v1");
         group.MapPost("/accounts:signUp", SignUp);
         group.MapPost("/token", RefreshAsync);
+        group.MapPost("/server:prove", ProveAsync);
         return app;
     }
 
@@ -77,6 +78,32 @@ public static class AccountEndpoints
             ["id_token"] = tokens.Issue(check.Uid, TokenKind.Id),
             ["user_id"] = check.Uid,
         };
+        return new JsonText(200, answer.ToJsonString());
+    }
+
+    private static async Task<IResult> ProveAsync(HttpRequest request, TokenService tokens, ServerSettings settings)
+    {
+        if (!KeyMatches(request, settings)) return BadKey();
+        string? body, nonce;
+        try
+        {
+            var json = await JsonNode.ParseAsync(request.Body);
+            body = json?["token"]?.GetValue<string>();
+            nonce = json?["nonce"]?.GetValue<string>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return IdentityError("INVALID_JSON");
+        }
+        catch (BadHttpRequestException)
+        {
+            return IdentityError("PAYLOAD_TOO_LARGE");
+        }
+        if (body is not { Length: > 0 and <= 1024 } || nonce is not { Length: > 0 and <= 64 }) return IdentityError("INVALID_ARGUMENT");
+        byte[] nonceBytes;
+        try { nonceBytes = Convert.FromBase64String(nonce); }
+        catch (FormatException) { return IdentityError("INVALID_ARGUMENT"); }
+        var answer = new JsonObject { ["server"] = "hearts", ["proof"] = Convert.ToBase64String(tokens.Prove(body, nonceBytes)) };
         return new JsonText(200, answer.ToJsonString());
     }
 

@@ -46,6 +46,13 @@ public sealed class TokenService(SigningKey key, TimeProvider clock, TimeSpan id
         return new TokenCheck(true, false, payload.Sub);
     }
 
+    /// <summary>
+    /// Proof of holding the key, for a client about to send its refresh token: a keyed hash, under the
+    /// signature this server would give the token body, of the client's fresh nonce. Only the server
+    /// that signed the token can make it, and it tells nothing of the key or of any signature.
+    /// </summary>
+    public byte[] Prove(string tokenBody, byte[] nonce) => HMACSHA256.HashData(Sign(tokenBody), nonce);
+
     public static string NewUid() => Base64Url(RandomNumberGenerator.GetBytes(21));
 
     private byte[] Sign(string body) => HMACSHA256.HashData(key.Bytes, Encoding.ASCII.GetBytes(body));

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 
 namespace Services.Client;
@@ -53,9 +54,10 @@ public sealed class AuthClient
                 await TokenAsync(forceRefresh: true, cancellationToken).ConfigureAwait(false);
                 return _user ?? kept;
             }
-            catch (DatabaseException e) when (e.Status == HttpStatusCode.BadRequest)
+            catch (DatabaseException e) when (e.Status == HttpStatusCode.BadRequest || e.NotOurServer)
             {
-                // The server no longer knows the account (another key, another server): start afresh.
+                // The server no longer knows the account (another key, another server): start afresh,
+                // without the old session having been sent anywhere.
             }
         }
         var uri = new Uri(_settings.AuthBase, "v1/accounts:signUp?key=" + Uri.EscapeDataString(_settings.ApiKey));
@@ -84,6 +86,9 @@ public sealed class AuthClient
         {
             var current = _user ?? throw new DatabaseException(HttpStatusCode.Unauthorized, "Not signed in");
             if (!ReferenceEquals(current, user)) return current.IdToken;
+            // On a loopback address anything may be listening once our server has stopped: the session
+            // goes only to the server that proves it signed it.
+            if (_settings.IsLoopback) await ProveServerAsync(user.RefreshToken, cancellationToken).ConfigureAwait(false);
             var uri = new Uri(_settings.TokenBase, "v1/token?key=" + Uri.EscapeDataString(_settings.ApiKey));
             var form = new FormUrlEncodedContent([new("grant_type", "refresh_token"), new("refresh_token", user.RefreshToken)]);
             var answer = await PostAsync(uri, form, cancellationToken).ConfigureAwait(false);
@@ -99,14 +104,49 @@ public sealed class AuthClient
         }
     }
 
+    private async Task ProveServerAsync(string refreshToken, CancellationToken cancellationToken)
+    {
+        var dot = refreshToken.IndexOf('.');
+        var notOurs = new DatabaseException(null, $"The server at {_settings.TokenBase} is not the one this device signed in with; "
+            + "the session was not sent to it", notOurServer: true);
+        if (dot <= 0) throw notOurs;
+        byte[] signature;
+        try { signature = Convert.FromBase64String(Base64(refreshToken[(dot + 1)..])); }
+        catch (FormatException) { throw notOurs; }
+        var nonce = RandomNumberGenerator.GetBytes(16);
+        var uri = new Uri(_settings.TokenBase, "v1/server:prove?key=" + Uri.EscapeDataString(_settings.ApiKey));
+        JsonNode answer;
+        try
+        {
+            answer = await PostAsync(uri, JsonContent.Create(new { token = refreshToken[..dot], nonce = Convert.ToBase64String(nonce) }),
+                cancellationToken).ConfigureAwait(false);
+        }
+        catch (DatabaseException e) when (e.Status is not null)
+        {
+            throw notOurs;
+        }
+        byte[] proof;
+        try { proof = Convert.FromBase64String(answer["proof"]?.ToString() ?? ""); }
+        catch (FormatException) { throw notOurs; }
+        if (!CryptographicOperations.FixedTimeEquals(proof, HMACSHA256.HashData(signature, nonce))) throw notOurs;
+    }
+
+    private static string Base64(string base64Url)
+    {
+        var s = base64Url.Replace('-', '+').Replace('_', '/');
+        return s.PadRight(s.Length + (4 - s.Length % 4) % 4, '=');
+    }
+
     private async Task<JsonNode> PostAsync(Uri uri, HttpContent content, CancellationToken cancellationToken)
     {
         try
         {
-            using var response = await _http.PostAsync(uri, content, cancellationToken).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, uri) { Content = content };
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            var body = await Answer.ReadAsync(response, "sign-in", cancellationToken).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) throw DatabaseException.FromAnswer(response.StatusCode, body);
-            return JsonNode.Parse(body) ?? throw new DatabaseException(response.StatusCode, "Empty sign-in answer");
+            return Answer.Parse(response.StatusCode, body, "sign-in") as JsonObject
+                ?? throw new DatabaseException(response.StatusCode, "Sign-in failed: the answer is not a JSON object");
         }
         catch (Exception e) when (e is HttpRequestException or System.Text.Json.JsonException
                                       || (e is TaskCanceledException && !cancellationToken.IsCancellationRequested))

@@ -57,8 +57,8 @@ public sealed class DataSnapshot
     /// <summary>The node's JSON text, or null when the node does not exist.</summary>
     public string? GetRawJsonValue() => _value?.ToJsonString();
 
-    internal static DataSnapshot Parse(string key, string json) =>
-        new(key, string.IsNullOrWhiteSpace(json) ? null : JsonNode.Parse(json));
+    internal static DataSnapshot Parse(string key, string json, System.Net.HttpStatusCode status = System.Net.HttpStatusCode.OK) =>
+        new(key, Answer.Parse(status, json, "reading " + key));
 }
 
 /// <summary>The database's order of child keys.</summary>

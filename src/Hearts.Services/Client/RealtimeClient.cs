@@ -37,14 +37,14 @@ public sealed class RealtimeClient : IDisposable
     {
         var (status, body, _) = await SendAsync(HttpMethod.Get, path, null, null, cancellationToken, wantTag: false).ConfigureAwait(false);
         if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
-        return DataSnapshot.Parse(LastKey(path), body);
+        return DataSnapshot.Parse(LastKey(path), body, status);
     }
 
     public async Task<(DataSnapshot Snapshot, string ETag)> GetWithETagAsync(string path, CancellationToken cancellationToken = default)
     {
         var (status, body, etag) = await SendAsync(HttpMethod.Get, path, null, null, cancellationToken, wantTag: true).ConfigureAwait(false);
         if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
-        return (DataSnapshot.Parse(LastKey(path), body), etag ?? "");
+        return (DataSnapshot.Parse(LastKey(path), body, status), etag ?? "");
     }
 
     /// <summary>Replaces the node with the JSON text; returns the value as stored.</summary>
@@ -52,15 +52,15 @@ public sealed class RealtimeClient : IDisposable
     {
         var (status, body, _) = await SendAsync(HttpMethod.Put, path, json, null, cancellationToken, wantTag: false).ConfigureAwait(false);
         if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
-        return DataSnapshot.Parse(LastKey(path), body);
+        return DataSnapshot.Parse(LastKey(path), body, status);
     }
 
     /// <summary>Replaces the node only if it still carries the tag read before ("null_etag" for a node that must not exist yet).</summary>
     public async Task<ConditionalWrite> SetIfMatchAsync(string path, string json, string etag, CancellationToken cancellationToken = default)
     {
         var (status, body, current) = await SendAsync(HttpMethod.Put, path, json, etag, cancellationToken, wantTag: true).ConfigureAwait(false);
-        if (status == HttpStatusCode.OK) return new ConditionalWrite(true, DataSnapshot.Parse(LastKey(path), body), current ?? "");
-        if (status == HttpStatusCode.PreconditionFailed) return new ConditionalWrite(false, DataSnapshot.Parse(LastKey(path), body), current ?? "");
+        if (status == HttpStatusCode.OK) return new ConditionalWrite(true, DataSnapshot.Parse(LastKey(path), body, status), current ?? "");
+        if (status == HttpStatusCode.PreconditionFailed) return new ConditionalWrite(false, DataSnapshot.Parse(LastKey(path), body, status), current ?? "");
         throw DatabaseException.FromAnswer(status, body);
     }
 
@@ -100,8 +100,8 @@ public sealed class RealtimeClient : IDisposable
             if (json is not null) request.Content = new StringContent(json, Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
             try
             {
-                using var response = await _http.SendAsync(request, cancellationToken).ConfigureAwait(false);
-                var body = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
+                using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+                var body = await Answer.ReadAsync(response, $"{method} {path}", cancellationToken).ConfigureAwait(false);
                 var etag = response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
                 if (response.StatusCode == HttpStatusCode.Unauthorized && attempt == 0 && body.Contains("expired", StringComparison.OrdinalIgnoreCase))
                     continue;
