@@ -145,5 +145,17 @@ else
   if grep -E ' ERROR ' "$out/game.log" >&2; then echo "smoke: errors in the game log" >&2; status=1; fi
 fi
 
+# No display: one clear line and a non-zero code, never a crash inside the window library.
+echo "smoke: no display"
+set +e
+DISPLAY=:987 timeout 60 dotnet run --project src/Hearts.Game -c Release --no-build -- play >"$out/nodisplay.log" 2>&1
+code=$?
+set -e
+if [ "$code" -ne 4 ] || [ "$(grep -vc '^\s*$' "$out/nodisplay.log")" -ne 1 ]; then
+  echo "smoke: without a display the game exited $code with:" >&2
+  cat "$out/nodisplay.log" >&2
+  status=1
+fi
+
 [ "$status" -eq 0 ] && echo "smoke: ok (screenshots in $out)" || echo "smoke: FAILED (see $out)" >&2
 exit "$status"

@@ -8,11 +8,12 @@ namespace Engine.Core;
 /// <summary>
 /// The entry point a game calls from Main: builds the engine on the chosen backend, lets
 /// <c>setup</c> register resources, scenes and persistent objects, loads the start scene and runs
-/// until quit. Returns the process exit code (2 bad options or script, 3 a script step failed).
+/// until quit. Returns the process exit code (2 bad options or script, 3 a script step failed, 4 no display).
 /// </summary>
 public static class EngineHost
 {
     public const int BadInputExitCode = 2;
+    public const int NoDisplayExitCode = 4;
 
     public static int Run(EngineOptions options, Action<Engine> setup)
     {
@@ -20,6 +21,11 @@ public static class EngineHost
         {
             Console.Error.WriteLine($"error: {problem}");
             return BadInputExitCode;
+        }
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return NoDisplayExitCode;
         }
         Script? script = null;
         if (options.ScriptPath is { } path)

@@ -82,7 +82,9 @@ public sealed class Log : IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
+            // Closing flushes; on a full disk that fails, and the lines already shown on the console are all there is.
+            try { _writer?.Dispose(); }
+            catch (IOException) { }
             _writer = null;
         }
     }

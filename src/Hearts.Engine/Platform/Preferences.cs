@@ -25,6 +25,9 @@ public sealed class Preferences
     /// <summary>Why the file on disk was not used, when it was not.</summary>
     public string? LoadProblem { get; private set; }
 
+    /// <summary>Why the last change could not be written (a full disk, a folder in the file's place); the values hold for this run.</summary>
+    public string? SaveProblem { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
@@ -76,9 +79,25 @@ public sealed class Preferences
 
     private void Save()
     {
+        var temp = Path + ".tmp";
+        try
+        {
+            Write(temp);
+            SaveProblem = null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (SaveProblem is null) _log?.Warning($"Preferences could not be saved to {Path} ({ex.Message}); the settings hold until the game closes.");
+            SaveProblem = ex.Message;
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private void Write(string temp)
+    {
         var folder = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(folder);
-        var temp = Path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))

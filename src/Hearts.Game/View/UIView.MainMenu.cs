@@ -17,9 +17,33 @@ public sealed partial class UIView
     {
         if (!_checkLogin)
         {
-            User = DataUser.Load();
+            User = LoadProfile();
             if (User.UpdateDaysPlayed()) DataUser.Save(User);
             _checkLogin = true;
+        }
+    }
+
+    /// <summary>What the person is told once on the menu about its files (an unreadable profile, settings that cannot be saved).</summary>
+    public string? PendingNotice { get; private set; }
+
+    private bool _preferencesNoticeShown;
+
+    /// <summary>
+    /// The profile from the save file. When neither the file nor its backup can be read, both have been
+    /// set aside by the load: the game goes on with a fresh profile and says so once, instead of
+    /// leaving the menu blank.
+    /// </summary>
+    private Model.Entities.User LoadProfile()
+    {
+        try
+        {
+            return DataUser.Load();
+        }
+        catch (Model.Exceptions.GameException e)
+        {
+            Engine?.Log.Warning($"profile: {e.Message}; the unreadable files were kept aside and a new profile is started");
+            PendingNotice = Translate.ProfileStartedAfresh();
+            return DataUser.Load();
         }
     }
 
@@ -35,8 +59,15 @@ public sealed partial class UIView
         TenOrJackPublicMult = TenOrJackPrivateMult = false;
         VariantPublicMult = VariantPrivateMult = 0;
 
-        User ??= DataUser.Load();
+        User ??= LoadProfile();
+        if (Engine?.Preferences.SaveProblem is not null && !_preferencesNoticeShown)
+        {
+            _preferencesNoticeShown = true;
+            PendingNotice = PendingNotice is null ? Translate.SettingsNotSaved() : PendingNotice + " " + Translate.SettingsNotSaved();
+        }
         MainMenu.Fill(User);
+        MainMenu.ShowNotice(PendingNotice);
+        PendingNotice = null;
     }
 
     /// <summary>The five stored settings; a missing key gets its default written.</summary>

@@ -29,6 +29,24 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal([Preferences.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_store_that_cannot_be_written_keeps_its_values_for_the_run_and_leaves_no_temporary_file()
+    {
+        // A folder where the file should be: every write fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(_folder, Preferences.FileName));
+        var log = new Log(folder: null, console: false);
+        var prefs = new Preferences(_folder, log);
+
+        prefs.SetInt("Language", 2);
+        prefs.SetInt("Music", 0);
+
+        Assert.Equal(2, prefs.GetInt("Language"));
+        Assert.Equal(0, prefs.GetInt("Music", 1));
+        Assert.NotNull(prefs.SaveProblem);
+        Assert.Single(log.Recent, line => line.Contains("could not be saved"));
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
     [Theory]
     [InlineData("{ \"Language\": 2, ")]                 // cut short
     [InlineData("[1, 2, 3]")]                           // not an object

@@ -18,12 +18,14 @@ internal sealed class HeadlessTable : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("hearts-view-").FullName;
 
-    public HeadlessTable(PlayOptions? options = null)
+    /// <param name="files">Called with the data and config folders before the game starts, to leave files there.</param>
+    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null)
     {
         UIView.instance = null;
         SfxController.instance = null;
         var paths = new AppPaths(Path.Combine(_home, "data"), Path.Combine(_home, "cache"), Path.Combine(_home, "config"));
         paths.EnsureExist();
+        files?.Invoke(paths.DataFolder, paths.ConfigFolder);
         Host = new HeadlessHost(paths: paths);
         options ??= new PlayOptions { QuickStart = true };
         GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1 });

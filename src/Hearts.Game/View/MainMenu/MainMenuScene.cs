@@ -49,6 +49,8 @@ public static class MainMenuScene
         UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 40, 168, 300, 14, 7);
         var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 40, 168, 300, 14, 7);
         bar.FillMethod = FillMethod.Horizontal;
+        var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 960, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
+        notice.Active = false;
         UI.Label(root, "TextVersion", "v" + Game.Version.Text, 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));
     }
 }

@@ -12,12 +12,14 @@ public sealed class MainMenuScreen : Screen
     public const string W_BTN_SINGLE_PLAYER = "BtnSinglePlayer";
     public const string W_BTN_EXIT = "BtnExit";
     public const string W_TEXT_PROFILE = "TextProfile";
+    public const string W_TEXT_NOTICE = "TextNotice";
 
     private Text _title = null!;
     private Text _subtitle = null!;
     private Button _single = null!;
     private Button _exit = null!;
     private Text _profile = null!;
+    private Text _notice = null!;
 
     public override string Name => "main menu";
 
@@ -30,6 +32,7 @@ public sealed class MainMenuScreen : Screen
         _single = widgets.Get<Button>(W_BTN_SINGLE_PLAYER);
         _exit = widgets.Get<Button>(W_BTN_EXIT);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
+        _notice = widgets.Get<Text>(W_TEXT_NOTICE);
         Wallet.Resolve(widgets);
     }
 
@@ -41,5 +44,12 @@ public sealed class MainMenuScreen : Screen
         WidgetOps.SetLabel(_exit, Translate.Exit());
         _profile.Content = user.Name;
         Wallet.Refresh(user);
+    }
+
+    /// <summary>A line at the foot of the menu until the menu is left; none hides it.</summary>
+    public void ShowNotice(string? text)
+    {
+        _notice.Content = text ?? "";
+        _notice.Active = text is not null;
     }
 }
