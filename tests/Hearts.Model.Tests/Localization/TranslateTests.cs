@@ -38,8 +38,15 @@ public sealed class TranslateTests : IDisposable
 
     private static void UseLanguage(int language) => Translate.LanguageSource = () => language;
 
+    // Texts the game adds of its own, beside the 148 of the localisation table.
+    private static readonly string[] OwnEntries = [nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved)];
+
     [Fact]
-    public void Table_holds_every_plain_entry() => Assert.Equal(148, Entries.Length);
+    public void Table_holds_every_plain_entry()
+    {
+        Assert.Equal(148, Entries.Count(m => !OwnEntries.Contains(m.Name)));
+        Assert.All(OwnEntries, name => Assert.Contains(Entries, m => m.Name == name));
+    }
 
     [Theory]
     [MemberData(nameof(EntryNames))]
