@@ -13,69 +13,65 @@ public static class PlayCommand
 {
     public static Command Create()
     {
-        var variant = new Option<string?>("--variant") { Description = "classic, out (Hearts Out) or omnibus" };
+        var variant = Arguments.Text("--variant", "classic, out (Hearts Out) or omnibus");
         var pairs = new Option<bool>("--pairs") { Description = "Play in pairs: you and the seat across against the other two" };
-        var losePoints = new Option<int?>("--lose-points") { Description = "Points that end the game, 50 to 150" };
-        var tenOrJack = new Option<bool>("--ten-or-jack") { Description = "Omnibus: the ten of diamonds is the bonus card (the jack otherwise)" };
+        var losePoints = Arguments.Text("--lose-points", $"Points that end the game, {Arguments.MIN_POINTS} to {Arguments.MAX_POINTS}");
+        var tenOrJack = Arguments.Text("--ten-or-jack", "Omnibus bonus card: ten or jack (of diamonds)");
         var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays your seat too" };
-        var games = new Option<int?>("--games") { Description = "With --autoplay: quit after this many games" };
-        var timeScale = new Option<double>("--time-scale") { Description = "Game time speed (2 runs twice as fast)", DefaultValueFactory = _ => 1.0 };
+        var games = Arguments.Text("--games", "With --autoplay: quit after this many games");
+        var timeScale = Arguments.Text("--time-scale", "Game time speed (2 runs twice as fast), 0.1 to 100");
         var script = new Option<string?>("--script") { Description = "Play the steps of this script against the widgets" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
-        var seed = new Option<int?>("--seed") { Description = "Seed every draw of the table (deck, computer players, avatars) so a game replays exactly" };
+        var width = Arguments.Text("--width", "Window width in pixels (default 1280)");
+        var height = Arguments.Text("--height", "Window height in pixels (default 720)");
+        var frames = Arguments.Text("--frames", "Quit after this many frames");
         var fps = new Option<bool>("--report-fps") { Description = "Log the drawn frame rate every 5 seconds and that of each dealing and gathering animation" };
+        var seed = Arguments.Text("--seed", "Seed every draw of the table (deck, computer players, avatars) so a game replays exactly");
 
         var command = new Command("play", "Play a single game against three computer players");
         foreach (var o in new Option[] { variant, pairs, losePoints, tenOrJack, autoplay, games, timeScale, script, headless, width, height, frames, fps, seed })
             command.Options.Add(o);
-        command.SetAction(parseResult =>
+        command.SetAction(parse =>
         {
-            if (ParseVariant(parseResult.GetValue(variant)) is not { } rules)
+            PlayOptions play;
+            EngineOptions options;
+            try
             {
-                Console.Error.WriteLine("error: --variant must be classic, out or omnibus");
+                var isAutoplay = parse.GetValue(autoplay);
+                var gameCount = Arguments.Int(parse, games, 1);
+                if (gameCount is not null && !isAutoplay) throw new ArgumentException("--games counts the games of --autoplay; add --autoplay");
+                var isHeadless = parse.GetValue(headless);
+                play = new PlayOptions
+                {
+                    Variant = Arguments.Variant(parse.GetValue(variant)),
+                    InPairs = parse.GetValue(pairs),
+                    LosePoints = Arguments.Int(parse, losePoints, Arguments.MIN_POINTS, Arguments.MAX_POINTS),
+                    TenOrJack = Arguments.TenOrJack(parse.GetValue(tenOrJack)),
+                    QuickStart = true,
+                    Autoplay = isAutoplay,
+                    Games = gameCount,
+                    ReportAnimationFps = parse.GetValue(fps),
+                    Seed = Arguments.Int(parse, seed, int.MinValue),
+                };
+                options = new EngineOptions
+                {
+                    Title = "Hearts",
+                    ScriptPath = parse.GetValue(script),
+                    TimeScale = Arguments.Number(parse, timeScale, 0.1, 100) ?? 1.0,
+                    Headless = isHeadless,
+                    Width = Arguments.Int(parse, width, EngineOptions.MinWidth, 16384) ?? 1280,
+                    Height = Arguments.Int(parse, height, EngineOptions.MinHeight, 16384) ?? 720,
+                    // A headless autoplay with --games runs until it quits by itself; anything else headless
+                    // keeps the engine's short default unless --frames says otherwise.
+                    MaxFrames = Arguments.Int(parse, frames, 1) ?? (isHeadless && isAutoplay && gameCount is not null ? int.MaxValue : null),
+                    ReportFrameRate = parse.GetValue(fps),
+                };
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"hearts play: {e.Message}");
                 return EngineHost.BadInputExitCode;
             }
-            var points = parseResult.GetValue(losePoints);
-            if (points is < 50 or > 150)
-            {
-                Console.Error.WriteLine("error: --lose-points must be between 50 and 150");
-                return EngineHost.BadInputExitCode;
-            }
-            var gameCount = parseResult.GetValue(games);
-            if (gameCount is < 1)
-            {
-                Console.Error.WriteLine("error: --games must be at least 1");
-                return EngineHost.BadInputExitCode;
-            }
-            var isHeadless = parseResult.GetValue(headless);
-            var play = new PlayOptions
-            {
-                Variant = rules.Variant,
-                InPairs = parseResult.GetValue(pairs),
-                LosePoints = points,
-                TenOrJack = parseResult.GetValue(tenOrJack),
-                QuickStart = true,
-                Autoplay = parseResult.GetValue(autoplay),
-                Games = gameCount,
-                ReportAnimationFps = parseResult.GetValue(fps),
-                Seed = parseResult.GetValue(seed),
-            };
-            var options = new EngineOptions
-            {
-                Title = "Hearts",
-                ScriptPath = parseResult.GetValue(script),
-                TimeScale = parseResult.GetValue(timeScale),
-                Headless = isHeadless,
-                Width = parseResult.GetValue(width),
-                Height = parseResult.GetValue(height),
-                // A headless autoplay with --games runs until it quits by itself; anything else headless
-                // keeps the engine's short default unless --frames says otherwise.
-                MaxFrames = parseResult.GetValue(frames) ?? (isHeadless && play.Autoplay && gameCount is not null ? int.MaxValue : null),
-                ReportFrameRate = parseResult.GetValue(fps),
-            };
             return EngineHost.Run(options, engine => GameApp.Setup(engine, play));
         });
         return command;
@@ -84,15 +80,4 @@ public static class PlayCommand
     /// <summary>The window with the main menu, for a plain `hearts`.</summary>
     public static int RunDefault() =>
         EngineHost.Run(new EngineOptions { Title = "Hearts" }, engine => GameApp.Setup(engine, new PlayOptions()));
-
-    private sealed record VariantChoice(VariantHearts? Variant);
-
-    private static VariantChoice? ParseVariant(string? text) => text?.ToLowerInvariant() switch
-    {
-        null => new VariantChoice(null),
-        "classic" or "hearts" => new VariantChoice(VariantHearts.Classic),
-        "out" or "heartsout" or "hearts-out" => new VariantChoice(VariantHearts.Out),
-        "omnibus" => new VariantChoice(VariantHearts.Omnibus),
-        _ => null,
-    };
 }

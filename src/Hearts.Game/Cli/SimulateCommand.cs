@@ -9,13 +9,13 @@ public static class SimulateCommand
 {
     public static Command Create()
     {
-        var games = new Option<int>("--games") { Description = "Number of games to play", DefaultValueFactory = _ => 100 };
-        var variant = new Option<string>("--variant") { Description = "classic, out or omnibus", DefaultValueFactory = _ => "classic" };
+        var games = Arguments.Text("--games", "Number of games to play (default 100)");
+        var variant = Arguments.Text("--variant", "classic, out or omnibus (default classic)");
         var pairs = new Option<bool>("--pairs") { Description = "Play in pairs (seats 0 and 2 against 1 and 3)" };
-        var losePoints = new Option<int>("--lose-points") { Description = "Points limit that ends a game (30 to 200)", DefaultValueFactory = _ => 50 };
-        var tenOrJack = new Option<string>("--ten-or-jack") { Description = "Omnibus bonus card: ten or jack", DefaultValueFactory = _ => "ten" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for a reproducible run; without it the clock is used" };
-        var workers = new Option<int>("--workers") { Description = "Games played in parallel", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var losePoints = Arguments.Text("--lose-points", $"Points limit that ends a game, {Arguments.MIN_POINTS} to {Arguments.MAX_POINTS} (default 50)");
+        var tenOrJack = Arguments.Text("--ten-or-jack", "Omnibus bonus card: ten or jack (of diamonds; default ten)");
+        var seed = Arguments.Text("--seed", "Seed for a reproducible run; without it the clock is used");
+        var workers = Arguments.Text("--workers", "Games played in parallel (default: one per core)");
         var log = new Option<FileInfo?>("--log") { Description = "JSON Lines file, one object per deal" };
         var gameShuffle = new Option<bool>("--game-shuffle") { Description = "With a seed, shuffle as the game does (many passes, slower)" };
         var seats = new Option<string>("--seats") { Description = "Four seats, each ai or random", DefaultValueFactory = _ => "ai,ai,ai,ai" };
@@ -31,13 +31,13 @@ public static class SimulateCommand
             {
                 options = new SimulationOptions
                 {
-                    Games = Positive(parse.GetValue(games), "--games"),
-                    Variant = ParseVariant(parse.GetValue(variant)!),
+                    Games = Arguments.Int(parse, games, 1) ?? 100,
+                    Variant = Arguments.Variant(parse.GetValue(variant)) ?? VariantHearts.Classic,
                     InPairs = parse.GetValue(pairs),
-                    LosePoints = PointsLimit(parse.GetValue(losePoints)),
-                    TenOrJack = ParseTenOrJack(parse.GetValue(tenOrJack)!),
-                    Seed = parse.GetValue(seed),
-                    Workers = Positive(parse.GetValue(workers), "--workers"),
+                    LosePoints = Arguments.Int(parse, losePoints, Arguments.MIN_POINTS, Arguments.MAX_POINTS) ?? 50,
+                    TenOrJack = Arguments.TenOrJack(parse.GetValue(tenOrJack)) ?? true,
+                    Seed = Arguments.Int(parse, seed, int.MinValue),
+                    Workers = Arguments.Int(parse, workers, 1) ?? Environment.ProcessorCount,
                     LogPath = parse.GetValue(log)?.FullName,
                     Seats = ParseSeats(parse.GetValue(seats)!),
                     GameShuffle = parse.GetValue(gameShuffle),
@@ -70,21 +70,6 @@ public static class SimulateCommand
         return report.Clean ? 0 : 1;
     }
 
-    internal static VariantHearts ParseVariant(string text) => text.ToLowerInvariant() switch
-    {
-        "classic" => VariantHearts.Classic,
-        "out" => VariantHearts.Out,
-        "omnibus" => VariantHearts.Omnibus,
-        _ => throw new ArgumentException($"--variant must be classic, out or omnibus, not '{text}'"),
-    };
-
-    internal static bool ParseTenOrJack(string text) => text.ToLowerInvariant() switch
-    {
-        "ten" => true,
-        "jack" => false,
-        _ => throw new ArgumentException($"--ten-or-jack must be ten or jack, not '{text}'"),
-    };
-
     internal static SeatKind[] ParseSeats(string text)
     {
         var parts = text.Split(',', StringSplitOptions.TrimEntries);
@@ -97,11 +82,4 @@ public static class SimulateCommand
             _ => throw new ArgumentException($"--seats: '{p}' is neither ai nor random"),
         }).ToArray();
     }
-
-    private static int Positive(int value, string name) =>
-        value >= 1 ? value : throw new ArgumentException($"{name} must be 1 or more, not {value}");
-
-    // The game itself would quietly replace a limit outside its range by 50; here that is an error.
-    private static int PointsLimit(int value) =>
-        value is >= 30 and <= 200 ? value : throw new ArgumentException($"--lose-points must lie between 30 and 200, not {value}");
 }

@@ -9,12 +9,12 @@ public class SimulateCommandTests
         try
         {
             var code = global::Game.Program.Main(["simulate", "--games", "3", "--variant", "out", "--pairs", "--seed", "5",
-                "--workers", "2", "--seats", "ai,random,ai,random", "--lose-points", "30", "--log", path]);
+                "--workers", "2", "--seats", "ai,random,ai,random", "--lose-points", "50", "--log", path]);
 
             Assert.Equal(0, code);
             var lines = File.ReadAllLines(path);
             Assert.NotEmpty(lines);
-            Assert.All(lines, l => Assert.StartsWith("{\"variant\":\"Out\",\"pairs\":true,\"losePoints\":30", l));
+            Assert.All(lines, l => Assert.StartsWith("{\"variant\":\"Out\",\"pairs\":true,\"losePoints\":50", l));
         }
         finally
         {
@@ -28,12 +28,51 @@ public class SimulateCommandTests
     [InlineData("--seats", "ai,ai,ai")]
     [InlineData("--seats", "ai,ai,ai,human")]
     [InlineData("--lose-points", "20")]
+    [InlineData("--lose-points", "151")]
+    [InlineData("--lose-points", "abc")]
     [InlineData("--games", "0")]
+    [InlineData("--games", "many")]
     [InlineData("--workers", "0")]
     public void Refuses_bad_options_with_a_usage_error(string option, string value)
     {
         string[] games = option == "--games" ? [] : ["--games", "1"];
 
-        Assert.Equal(2, global::Game.Program.Main(["simulate", "--seed", "1", option, value, .. games]));
+        var (code, error) = Run(["simulate", "--seed", "1", option, value, .. games]);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"hearts simulate: {option}", error);
+        Assert.Contains(value.Split(',')[^1], error);
+        Assert.DoesNotContain("System.", error);
+    }
+
+    // The same vocabulary and ranges for the game itself; a refusal comes before any window opens.
+    [Theory]
+    [InlineData("--lose-points abc", "--lose-points must be a whole number from 50 to 150, not 'abc'")]
+    [InlineData("--lose-points 30", "--lose-points must be a whole number from 50 to 150, not '30'")]
+    [InlineData("--ten-or-jack queen", "--ten-or-jack must be ten or jack, not 'queen'")]
+    [InlineData("--variant spades", "--variant must be classic, out or omnibus, not 'spades'")]
+    [InlineData("--games 2", "--games counts the games of --autoplay; add --autoplay")]
+    [InlineData("--autoplay --games 0", "--games must be a whole number of 1 or more, not '0'")]
+    [InlineData("--time-scale fast", "--time-scale must be a number from 0.1 to 100, not 'fast'")]
+    public void Play_refuses_bad_options_with_one_clear_line(string options, string message)
+    {
+        var (code, error) = Run(["play", .. options.Split(' ')]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("hearts play: " + message, error);
+    }
+
+    private static (int Code, string Error) Run(string[] args)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            return (global::Game.Program.Main(args), error.ToString().Trim());
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
     }
 }
