@@ -112,6 +112,24 @@ public class TableViewTests
     }
 
     [Fact]
+    public void While_paused_only_the_pause_and_leave_keys_act()
+    {
+        using var table = new HeadlessTable();
+        table.UntilPersonsTurn();
+        var hand = table.View.HandCards.Count;
+
+        table.Host.Key(Key.Space);
+        foreach (var key in new[] { Key.Right, Key.Enter, Key.Enter, Key.Left, Key.Enter }) table.Host.Key(key);
+        Assert.Null(table.View.PreviewFace);
+        Assert.Equal("", table.View.CardSelected);
+
+        table.Host.Key(Key.Space);
+        for (var i = 0; i < 5; i++) table.Host.Frame();
+        Assert.Equal(hand, table.View.HandCards.Count);
+        Assert.True(table.PersonsTurn);
+    }
+
+    [Fact]
     public void A_heart_shows_its_effect_when_discarded_but_not_when_it_leads()
     {
         using var table = new HeadlessTable();

@@ -28,6 +28,8 @@ public sealed partial class HandView
 
     public bool HandleTableKey(Key key)
     {
+        // While paused only the pause and leave keys act: a card chosen now would be played the moment the game resumes.
+        if (_view.CurrentGame()?.Status == Model.Enums.Status.Paused && key is not (Key.Space or Key.Escape)) return true;
         switch (key)
         {
             case Key.Left: MoveFocus(-1); return true;
