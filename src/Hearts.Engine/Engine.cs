@@ -82,6 +82,11 @@ public sealed partial class Engine : IDisposable
     /// <summary>A key not consumed by a focused widget (Esc, F11, shortcuts).</summary>
     public event Action<Key>? KeyPressed;
 
+    /// <summary>The pointer went down anywhere (on a widget or not), before the widget under it hears of it.</summary>
+    public event Action? PointerPressed;
+
+    internal void RaisePointerPressed() => PointerPressed?.Invoke();
+
     /// <summary>Keys pressed this frame that no focused widget consumed.</summary>
     public IReadOnlyList<Key> KeysThisFrame => _keysThisFrame;
     private readonly List<Key> _keysThisFrame = [];

@@ -96,6 +96,23 @@ public sealed class Animator
         _current = null;
     }
 
+    /// <summary>
+    /// Jumps the running state forward to <paramref name="time"/> (a person skipping a pause), firing
+    /// the events it passes; a state already past that time, or a looping one, is left as it is.
+    /// </summary>
+    public void SkipTo(double time)
+    {
+        if (!IsPlaying || _current is not { Loops: false } state || StateTime >= time) return;
+        var version = _playVersion;
+        var from = _pendingStart ? -1.0 : StateTime;
+        _pendingStart = false;
+        var to = Math.Min(time, state.Length);
+        if (!Fire(state, from, to, version)) return;
+        StateTime = to;
+        Apply(state, to);
+        Widget.Revision++;
+    }
+
     /// <summary>Needs frames: a state with something to animate is running.</summary>
     internal bool IsAnimating => IsPlaying && _current is { } s && (!s.Loops || (s.Length > 0 && s.HasContent));
 

@@ -62,6 +62,7 @@ public sealed class TableBehaviour : Behaviour
 
         if (_options.Autoplay) _autoplayer = new Autoplayer(_view, Controller, computers, _time, _options, () => Engine.Quit());
         Engine.KeyPressed += OnKey;
+        Engine.PointerPressed += OnPointer;
         if (_options.ReportAnimationFps && Engine.Find(TableScene.W_TABLE) is { } table)
             _meter = new AnimationFrameMeter(table.Animator, message => Engine.Log.Info(message));
     }
@@ -78,7 +79,20 @@ public sealed class TableBehaviour : Behaviour
     private void OnKey(Key key)
     {
         if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) return;
+        Hurry();
         _view.HandleTableKey(key);
+    }
+
+    private void OnPointer()
+    {
+        if (Engine.Scenes.CurrentNumber == UIView.SCENE_GAME_SINGLE) Hurry();
+    }
+
+    // A click or key never waits on the table: it ends the hold of a finished trick and hurries a deal.
+    private void Hurry()
+    {
+        _view.SkipTrickHold();
+        Controller?.Hurry();
     }
 
     public override void OnDestroy()
@@ -88,6 +102,7 @@ public sealed class TableBehaviour : Behaviour
         _time?.CancelAll();
         _ads?.OnDestroy();
         Engine.KeyPressed -= OnKey;
+        Engine.PointerPressed -= OnPointer;
         _view.CurrentGame = () => null;
         _view.ShowRewardedVideo = null;
     }

@@ -8,13 +8,21 @@ public sealed partial class GameController
 {
     private void StepStarting()
     {
-        // The table keeps drawing while the worker finishes the shuffle.
+        // The shuffle shows at once, while the worker may still be shuffling the deck behind it; its
+        // pause runs meanwhile, so the table is never idle and silent before a deal.
+        if (!_shuffleShown)
+        {
+            _shuffleShown = true;
+            _view.HideLeftoversOfDeal();
+            _view.ShowShuffing(Game);
+            WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+        }
         if (_shuffler is { IsReady: false }) return;
         Game.ShufflingCards();
-        _view.HideLeftoversOfDeal();
-        _view.ShowShuffing(Game);
-        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+        _shuffleShown = false;
     }
+
+    private bool _shuffleShown;
 
     private void StepShuffling()
     {
@@ -35,6 +43,7 @@ public sealed partial class GameController
     private void StepDistributing()
     {
         if (!_view.EndOfDistribution) return;
+        _hurried = false;
         _view.ShowHandPlayer(Game);
         _view.HideDistribution();
         Game.Status = Game.WherePass() == Position.NotPass ? Status.StartingRound : Status.Passing;

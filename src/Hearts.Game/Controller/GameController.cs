@@ -18,6 +18,7 @@ public sealed partial class GameController
     public const double RECEIVED_MARKS = 2;
     public const double MESSAGE_FROM_TICK = 5;
     public const double MESSAGE_FROM_VIEW = 3.5;
+    public const double HURRIED_PAUSE = 0.25;
 
     private readonly ITableView _view;
     private readonly IGameTime _time;
@@ -34,6 +35,8 @@ public sealed partial class GameController
     private Status _beforeStatus;
     private double _runningTimeScale = 1;
     private int _messageGeneration;
+    private int _waitGeneration;
+    private bool _hurried;
     private List<Card>? _personPass;
     private DeckShuffler? _shuffler;
 
@@ -154,10 +157,27 @@ public sealed partial class GameController
         _view.CardSelected = "";
     }
 
+    // Only the latest wait may open the gate, so a wait cut short by a hurry is not reopened by the older one.
     private void WaitBetweenStatus(double waitTime)
     {
         _enabledCouroutine = true;
-        _time.Wait(waitTime, () => _enabledCouroutine = false);
+        var generation = ++_waitGeneration;
+        _time.Wait(_hurried ? Math.Min(waitTime, HURRIED_PAUSE) : waitTime, () =>
+        {
+            if (generation == _waitGeneration) _enabledCouroutine = false;
+        });
+    }
+
+    /// <summary>
+    /// A click or key while the deck is shuffled, cut or dealt: the pauses left in this deal's dealing
+    /// shrink and its animation runs fast. The described pauses stay for whoever does not hurry.
+    /// </summary>
+    public void Hurry()
+    {
+        if (Game is null || _hurried || Game.Status is not (Status.Starting or Status.Shuffling or Status.Cutting or Status.Distributing)) return;
+        _hurried = true;
+        _view.HurryDeal();
+        if (_enabledCouroutine) WaitBetweenStatus(HURRIED_PAUSE);
     }
 
     private void PlayedAI(double waitTime)

@@ -25,6 +25,7 @@ public interface ITableView
     void ShowCutting(Hearts game);
     void ShowDistrubuting(Hearts game);
     void HideDistribution();
+    void HurryDeal();
     void ShowHandPlayer(Hearts game);
     List<Card>? PassedCardsChoosen(Hearts game, int id);
     bool ShowCardsReceiveAfterPass();

@@ -107,6 +107,8 @@ public sealed partial class UIView
     public void ShowCutting(Hearts game) => Table.Trick.ShowCutting(game);
     public void ShowDistrubuting(Hearts game) => Table.Trick.ShowDistrubuting(game);
     public void HideDistribution() => Table.Trick.HideDistribution();
+    public void HurryDeal() => Table.Trick.Hurry();
+    public void SkipTrickHold() => Table.Trick.SkipHold();
     public void HideAllCardsAnimation() => Table.Trick.HideAllCardsAnimation();
     public void ShowCutEffect(int id) => Table.Trick.ShowCutEffect(id);
     public void ShowGetCardsWinnerRound(Hearts game) => Table.Trick.ShowGetCardsWinnerRound(game);

@@ -75,4 +75,6 @@ internal sealed class RecordingTableView : ITableView
     public void ShowPanelPause() => Paused = true;
     public void HidePanelPause() => Paused = false;
     public void SetMuteSfx(bool status) => Muted = status;
+
+    public void HurryDeal() => Calls.Add(nameof(HurryDeal));
 }

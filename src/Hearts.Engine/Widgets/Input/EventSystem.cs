@@ -122,6 +122,7 @@ public sealed class EventSystem
 
     private void Press(Widget? hit, Vector2 pointer, PointerEvent e)
     {
+        _engine.RaisePointerPressed();
         _pressActive = true;
         _pressPosition = pointer;
         _pressTarget = Nearest(hit, w => w.AcceptsPointer);

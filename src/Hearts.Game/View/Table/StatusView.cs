@@ -53,7 +53,8 @@ public sealed class StatusView
         switch (game.Status)
         {
             case Status.Waiting: return Translate.Match() + " " + UIView.AdjustNumber(game.Matches) + Translate.Msg09();
-            case Status.Shuffling: return names[game.WhoShuffle].Name + Translate.Msg00();
+            // The shuffle shows from the start of a deal, while the deck may still be shuffled behind it.
+            case Status.Starting or Status.Shuffling: return names[game.WhoShuffle].Name + Translate.Msg00();
             case Status.Cutting: return names[game.WhoCuts()].Name + Translate.Msg01();
             case Status.Distributing: return names[(game.WhoShuffle + 3) % 4].Name + Translate.Msg02();
             case Status.Passing:

@@ -13,7 +13,9 @@ public static partial class TableScene
 {
     private const double PASS_STEP = 0.13, CARD_STEP = 0.03, FLIGHT = 0.22;
     public const double DEAL_LENGTH = 2.0;
-    public const double GATHER_LENGTH = 0.72;
+    /// <summary>How long the full trick stays in the middle before it is gathered, so its last card can be read.</summary>
+    public const double TRICK_HOLD = 0.8;
+    public const double GATHER_LENGTH = TRICK_HOLD + 0.62;
 
     private static readonly Vector2 SlotHalf = new(SLOT_W / 2, SLOT_H / 2);
 
@@ -88,15 +90,19 @@ public static partial class TableScene
         return clip;
     }
 
-    /// <summary>The four cards of the trick slide to the winner and fade; the closing event empties the slots.</summary>
+    /// <summary>
+    /// The full trick stays for <see cref="TRICK_HOLD"/> (a click or key ends the hold), then its four cards
+    /// slide to the winner and fade; the closing event empties the slots.
+    /// </summary>
     private static AnimationClip GatherClip(int winner)
     {
         var target = AvatarCenter(winner) - SlotHalf;
         var clip = new AnimationClip("P" + winner + "_win").Event(0, "IndicateStartAnimation");
         for (var seat = 0; seat < 4; seat++)
         {
-            clip.Move(W_Slot(seat), Slots[seat], target, 0.05, 0.55, Ease.InOutQuad);
-            clip.Fade(W_Slot(seat), 1, 0, 0.42, 0.2);
+            clip.Move(W_Slot(seat), Slots[seat], Slots[seat], 0, TRICK_HOLD);
+            clip.Move(W_Slot(seat), Slots[seat], target, TRICK_HOLD, 0.5, Ease.InOutQuad);
+            clip.Fade(W_Slot(seat), 1, 0, TRICK_HOLD + 0.37, 0.2);
         }
         return clip.Event(GATHER_LENGTH, "RemoveCards");
     }

@@ -126,6 +126,7 @@ public sealed class TrickView
 
     public void HideDistribution()
     {
+        _table.Animator.Speed = 1;
         foreach (var aux in new[] { _aux1, _aux2 })
         {
             aux.Sprite = null;
@@ -157,6 +158,18 @@ public sealed class TrickView
         if (trick is null || trick.Status != Status.Finish) throw new GameException(Translate.MsgEx04());
         PlayState(_table, "P" + trick.Winner() + "_win");
     }
+
+    /// <summary>A click or key while the full trick is held: gather it now.</summary>
+    public void SkipHold()
+    {
+        var animator = _table.Animator;
+        if (animator.CurrentStateName is { } state && state.EndsWith("_win", StringComparison.Ordinal)) animator.SkipTo(TRICK_HOLD);
+    }
+
+    /// <summary>A click or key while the deck is shuffled, cut or dealt: the rest runs fast.</summary>
+    public void Hurry() => _table.Animator.Speed = HURRIED;
+
+    private const double HURRIED = 4;
 
     /// <summary>End of the gathering animation: the table is idle and empty again.</summary>
     public void HideGetCardsWinnerRound()
