@@ -85,7 +85,9 @@ public sealed class TableBehaviour : Behaviour
 
     private void OnPointer()
     {
-        if (Engine.Scenes.CurrentNumber == UIView.SCENE_GAME_SINGLE) Hurry();
+        if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) return;
+        _view.PointerUsed();
+        Hurry();
     }
 
     // A click or key never waits on the table: it ends the hold of a finished trick and hurries a deal.

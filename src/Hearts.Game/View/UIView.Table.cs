@@ -109,6 +109,7 @@ public sealed partial class UIView
     public void HideDistribution() => Table.Trick.HideDistribution();
     public void HurryDeal() => Table.Trick.Hurry();
     public void SkipTrickHold() => Table.Trick.SkipHold();
+    public void PointerUsed() => Table.Hand.PointerUsed();
     public void HideAllCardsAnimation() => Table.Trick.HideAllCardsAnimation();
     public void ShowCutEffect(int id) => Table.Trick.ShowCutEffect(id);
     public void ShowGetCardsWinnerRound(Hearts game) => Table.Trick.ShowGetCardsWinnerRound(game);
@@ -148,6 +149,7 @@ public sealed partial class UIView
 
     public void UpdatePanelStatusGame(Hearts game, DateTime startTime)
     {
+        Table.Hand.ShowPlayable(game);
         if (Table.Status.Update(game, startTime) && PassedCardsPlayer.Count < 3 && !Table.Hand.PassConfirmed)
             Table.Hand.ShowPanelPassedCards(Translate.Msg04() + game.Players[StatusView.ToWhomPassOfPerson(game)].Name);
     }

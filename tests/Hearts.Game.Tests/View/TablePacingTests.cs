@@ -63,3 +63,49 @@ public class TablePacingTests
     private static IEnumerable<Image> Slots(HeadlessTable table) =>
         Enumerable.Range(0, 4).Select(seat => (Image)table.Host.Find(TableScene.W_Slot(seat)));
 }
+
+/// <summary>The hand under the person's fingers: it holds still while passing, and shows what may be played.</summary>
+[Collection(SharedStatics.NAME)]
+public class HandTests
+{
+    [Fact]
+    public void Picking_cards_to_pass_leaves_the_rest_of_the_hand_where_it_was()
+    {
+        using var table = new HeadlessTable();
+        table.RunUntil(() => table.View.PassAreaOpen);
+        table.Host.Frame();
+        var places = table.View.HandCards.ToDictionary(c => c.Name, c => c.ScreenCenter);
+
+        var picked = table.View.HandCards[2].Name;
+        table.Host.Click(picked);
+        table.Host.Frame();
+
+        Assert.DoesNotContain(picked, table.View.HandCards.Select(c => c.Name));
+        Assert.All(table.View.HandCards, c => Assert.Equal(places[c.Name], c.ScreenCenter));
+        // Taken back, it returns to its own place.
+        table.Host.Click(picked);
+        table.Host.Frame();
+        Assert.Equal(places[picked], table.Host.Find(picked).ScreenCenter);
+    }
+
+    [Fact]
+    public void On_the_persons_turn_the_cards_that_may_not_be_played_are_greyed()
+    {
+        using var table = new HeadlessTable();
+        table.UntilPersonsTurn();
+        table.Host.Frame();
+        var hand = table.Game.Players[0].Hand;
+        var legal = new List<Model.Entities.Card>();
+        Model.Entities.PlayRule.LegalCards(hand, table.Game, legal);
+
+        foreach (var widget in table.View.HandCards)
+        {
+            var face = (Image)widget.Find(widget.Name + TableScene.CARD_FACE)!;
+            var playable = legal.Any(c => c.ToString() == widget.Name);
+            Assert.True(playable == (face.Color == Color.White || face.Color.R > 0.8f),
+                $"{widget.Name}: {(playable ? "playable" : "not playable")} but tinted {face.Color}");
+        }
+        Assert.Contains(table.View.HandCards, w => !legal.Any(c => c.ToString() == w.Name)
+            || table.Game.Rounds[^1].Cards.Count == 0);
+    }
+}

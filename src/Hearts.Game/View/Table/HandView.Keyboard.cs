@@ -70,6 +70,14 @@ public sealed partial class HandView
         ClampFocus();
     }
 
+    /// <summary>The mouse is in use: the keyboard's mark goes until a key moves it again.</summary>
+    public void PointerUsed()
+    {
+        if (_focus < 0 && _focused is null) return;
+        _focus = -1;
+        ShowFocus(null);
+    }
+
     /// <summary>Keeps the focus on a card that still exists after the hand or the area changed.</summary>
     private void ClampFocus()
     {

@@ -8,7 +8,7 @@ namespace View;
 // Choosing the three cards to pass, and marking the received ones after the exchange.
 public sealed partial class HandView
 {
-    private static readonly Color ReceivedMark = Color.FromBytes(255, 235, 120);
+    private static readonly Color ReceivedMark = Color.FromBytes(255, 240, 205);
 
     private Panel _passPanel = null!;
     private GridLayout _passGrid = null!;
@@ -48,20 +48,32 @@ public sealed partial class HandView
         if (card.Parent == _hand)
         {
             if (!PassRule.HasRoomFor(_passGrid.Children.Count)) return;
+            // A gap keeps the card's place: the other cards stay under the pointer for the next pick.
+            var index = card.SiblingIndex;
             _passGrid.Add(card);
+            _hand.Add(new CardGap(card.Name + GAP)).SetSiblingIndex(index);
         }
         else if (card.Parent == _passGrid)
         {
-            // Back to its place in the hand, which stays sorted like the model's hand.
-            var order = CardOrder(card.Name);
-            var index = 0;
-            foreach (var c in _hand.Children)
-                if (CardOrder(c.Name) < order) index++;
+            // Back to its own place in the hand, which stays sorted like the model's hand.
+            var gap = _hand.Find(card.Name + GAP);
+            var index = gap?.SiblingIndex ?? SortedIndex(card.Name);
+            if (gap is not null) _hand.Remove(gap);
             _hand.Add(card);
             card.SetSiblingIndex(index);
         }
         _passConfirm.Interactable = PassRule.IsComplete(_passGrid.Children.Count);
-        _view.Sfx?.SlideCard();
+    }
+
+    private const string GAP = "Gap";
+
+    private int SortedIndex(string cardName)
+    {
+        var order = CardOrder(cardName);
+        var index = 0;
+        foreach (var c in _hand.Children)
+            if (CardOrder(c.Name.EndsWith(GAP, StringComparison.Ordinal) ? c.Name[..^GAP.Length] : c.Name) < order) index++;
+        return index;
     }
 
     private int CardOrder(string cardText)
@@ -112,16 +124,14 @@ public sealed partial class HandView
         if (_view.CardsBeforePass is not { Count: > 0 } before) return false;
         _view.CardsAfterPass = HandCards.Select(c => c.Name).Where(n => !before.Contains(n)).ToHashSet();
         _marksShown = true;
-        foreach (var card in HandCards)
-            if (_view.CardsAfterPass.Contains(card.Name)) WidgetOps.SetTint(card, ReceivedMark);
+        foreach (var card in HandCards) Look(card);
         return true;
     }
 
     public void HideCardsReceiveAfterPass()
     {
         _marksShown = false;
-        foreach (var card in HandCards)
-            if (_view.CardsAfterPass.Contains(card.Name) && !IsHighlighted(card)) WidgetOps.SetTint(card, Color.White);
+        foreach (var card in HandCards) Look(card);
     }
 
     /// <summary>A new deal: the marks of the last exchange no longer mean anything.</summary>
@@ -132,6 +142,7 @@ public sealed partial class HandView
         _view.CardsAfterPass = [];
         _marksShown = false;
         _passConfirmed = false;
+        PointerUsed();
         _passGrid.RemoveAllChildren();
         HidePanelPassedCards();
     }

@@ -15,7 +15,10 @@ public sealed partial class HandView
     // The grids below are the original layout's numbers; the table is drawn on a larger canvas.
     public const float HAND_SCALE = 1.3f;
 
-    private static readonly Color Highlighted = Color.Yellow;
+    // Three marks that never look alike: the selected card stands raised in its own colour, a received
+    // card carries a soft warm tint, a card that may not be played now is greyed.
+    private static readonly Color Selected = Color.FromBytes(200, 225, 255);
+    private static readonly Color NotPlayable = Color.FromBytes(150, 150, 150);
     private const float RAISED = 28;
 
     private readonly UIView _view;
@@ -57,7 +60,17 @@ public sealed partial class HandView
 
     public Widget HandPanel => _hand;
 
-    public IReadOnlyList<Widget> HandCards => _hand.Children;
+    /// <summary>The cards of the hand, in order, without the gaps that hold the places of cards put in the passing area.</summary>
+    public IReadOnlyList<Widget> HandCards
+    {
+        get
+        {
+            var cards = new List<Widget>(_hand.Children.Count);
+            foreach (var child in _hand.Children)
+                if (child is not CardGap) cards.Add(child);
+            return cards;
+        }
+    }
 
     public void ShowHandPlayer(Hearts game)
     {
@@ -68,9 +81,11 @@ public sealed partial class HandView
             var text = card.ToString();
             var widget = CardWidgetFactory(text, _view.CardImage(game, card));
             _hand.Add(widget);
-            if (_view.CardsAfterPass.Contains(text) && _marksShown) WidgetOps.SetTint(widget, ReceivedMark);
         }
         _highlighted = null;
+        _playableKey = null;
+        _notPlayable.Clear();
+        foreach (var widget in _hand.Children) Look(widget);
         ClampFocus();
     }
 
@@ -107,7 +122,7 @@ public sealed partial class HandView
         if (game is null) return;
         if (_highlighted is not null) Lower(_highlighted);
         _highlighted = obj;
-        WidgetOps.SetTint(obj, Highlighted);
+        Look(obj);
         Raise(obj, RAISED);
         _previewFace = UIView.FaceNameOfText(game, obj.Name);
         _preview.Sprite = "Decks/" + _view.DeckName + "/" + _previewFace;
@@ -167,8 +182,49 @@ public sealed partial class HandView
 
     private void Lower(Widget card)
     {
-        WidgetOps.SetTint(card, _view.CardsAfterPass.Contains(card.Name) && _marksShown ? ReceivedMark : Color.White);
+        Look(card);
         Raise(card, 0);
+    }
+
+    /// <summary>The one place a card's tint is decided, from its state: selected, not playable now, received, or plain.</summary>
+    private void Look(Widget card)
+    {
+        var tint = ReferenceEquals(card, _highlighted) ? Selected
+            : _notPlayable.Contains(card.Name) ? NotPlayable
+            : _marksShown && _view.CardsAfterPass.Contains(card.Name) ? ReceivedMark
+            : Color.White;
+        WidgetOps.SetTint(card, tint);
+    }
+
+    private readonly HashSet<string> _notPlayable = new(StringComparer.Ordinal);
+    private readonly List<Card> _legal = new(13);
+    private (int Trick, int Played, int Held)? _playableKey;
+
+    /// <summary>
+    /// On the person's turn the cards that may not be played are greyed, by the model's rule check;
+    /// asked every tick, so the hand is only touched when the trick or the hand changed.
+    /// </summary>
+    public void ShowPlayable(Hearts game)
+    {
+        var trick = game.Status == Status.Playing && game.Rounds.Count > 0 ? game.Rounds[^1] : null;
+        var personsTurn = trick is { Status: not Status.Finish, CurrentPlayer: 0 } && _view.EnableHumanPlayed && !_passAreaOpen;
+        (int, int, int)? key = personsTurn ? (trick!.Number, trick.Cards.Count, game.Players[0].Hand.Count) : null;
+        if (key == _playableKey) return;
+        _playableKey = key;
+        _notPlayable.Clear();
+        if (personsTurn)
+        {
+            var hand = game.Players[0].Hand;
+            PlayRule.LegalCards(hand, game, _legal);
+            foreach (var card in hand)
+                if (!_legal.Contains(card)) _notPlayable.Add(card.ToString());
+        }
+        foreach (var widget in HandCards) Look(widget);
+    }
+
+    /// <summary>Holds the place of a card put in the passing area, so the rest of the hand stays where it was.</summary>
+    private sealed class CardGap(string name) : Widget(name)
+    {
     }
 
     private static void Raise(Widget card, float dy)
