@@ -40,9 +40,9 @@ public sealed class EngineSfxChannel : ISfxChannel
     private readonly Engine.Resources.ResourceCache _resources;
     private string? _clip;
 
-    public EngineSfxChannel(Engine.Engine engine)
+    public EngineSfxChannel(Engine.Engine engine, string name = "Sfx")
     {
-        _channel = engine.Audio.CreateChannel("Sfx");
+        _channel = engine.Audio.CreateChannel(name);
         _resources = engine.Resources;
     }
 

@@ -24,7 +24,8 @@ public static class GameApp
         view.LoadScene = engine.Scenes.Load;
         view.ExitApp = () => engine.Quit();
         Translate.LanguageSource = () => UIView.instance?.CurrentLanguage ?? 0;
-        var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1));
+        var fireworks = Enumerable.Range(0, TableScene.FIREWORKS).Select(i => (ISfxChannel)new EngineSfxChannel(engine, "Firework" + i)).ToList();
+        var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1, fireworks));
 
         var quickStart = options.QuickStart;
         view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>

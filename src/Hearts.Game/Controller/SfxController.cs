@@ -27,8 +27,12 @@ public sealed class SfxController
 
     private readonly Func<int> _statusSfx;
 
-    public SfxController(ISfxChannel sfx, Func<int> statusSfx)
+    private readonly IReadOnlyList<ISfxChannel> _fireworks;
+
+    /// <param name="fireworks">A channel for each firework, so the bursts neither cut one another off nor the win jingle.</param>
+    public SfxController(ISfxChannel sfx, Func<int> statusSfx, IReadOnlyList<ISfxChannel>? fireworks = null)
     {
+        _fireworks = fireworks ?? [];
         Sfx = sfx;
         _statusSfx = statusSfx;
     }
@@ -92,6 +96,21 @@ public sealed class SfxController
         Sfx.Loop = false;
         Sfx.Clip = clip;
         Sfx.Play();
+    }
+
+    /// <summary>A firework's burst on that firework's own channel (on the effects channel when there are none).</summary>
+    public void PlayFirework(int firework, string clip)
+    {
+        if (_fireworks.Count == 0)
+        {
+            PlayNamed(clip);
+            return;
+        }
+        if (MuteSfx()) return;
+        var channel = _fireworks[Math.Abs(firework) % _fireworks.Count];
+        channel.Loop = false;
+        channel.Clip = clip;
+        channel.Play();
     }
 
     private void PlayClip(int position)

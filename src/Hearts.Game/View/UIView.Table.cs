@@ -143,7 +143,7 @@ public sealed partial class UIView
 
     public void CloseScoreboard()
     {
-        HidePanelMatchLog();
+        Table.MatchLog.Hide();
         Table.Scores.HideBoard();
     }
 
@@ -199,7 +199,8 @@ public sealed partial class UIView
     {
         Sfx?.Click();
         Table.Scores.HideBoard();
-        HidePanelMatchLog();
+        // One click for one press: the log closes with the board, silently.
+        Table.MatchLog.Hide();
         var game = CurrentGame();
         if (game is not null && game.Status == Status.Waiting) game.Status = Status.Starting;
     }
@@ -213,7 +214,7 @@ public sealed partial class UIView
         DisableBtnReward();
         game.RestartSingle();
         Table.Scores.HideBoard();
-        HidePanelMatchLog();
+        Table.MatchLog.Hide();
         if (game.InPairs) ClearScoreTeams();
         else ClearScoreIndividual();
         if (User is not null) RefreshWallet(User);

@@ -123,4 +123,22 @@ public class AdsAndSoundTests
         sfx.SlideCard(game, new Card(card, variant, false));
         Assert.Equal([clip], channel.Played);
     }
+
+    [Fact]
+    public void Fireworks_play_on_channels_of_their_own_and_leave_the_win_jingle_playing()
+    {
+        var effects = new Channel();
+        Channel[] fireworks = [new(), new(), new()];
+        var sfx = new SfxController(effects, () => 1, fireworks);
+
+        sfx.WinGame();
+        for (var i = 0; i < 5; i++) sfx.PlayFirework(i, "Sfx/Firework" + i % 2);
+
+        Assert.Equal(["Sfx/GameWon"], effects.Played);
+        Assert.Equal(["Sfx/Firework0", "Sfx/Firework1"], fireworks[0].Played);
+        Assert.Equal(["Sfx/Firework1", "Sfx/Firework0"], fireworks[1].Played);
+        sfx.SetMuteSfx(true);
+        sfx.PlayFirework(2, "Sfx/Firework0");
+        Assert.Single(fireworks[2].Played);
+    }
 }

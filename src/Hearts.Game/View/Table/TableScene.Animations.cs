@@ -84,7 +84,8 @@ public static partial class TableScene
             var jitter = new Vector2((j * 37 % 21) - 10, (j * 53 % 17) - 8);
             clip.Fade(W_FlyCard(j), 0, 1, start, 0)
                 .Move(W_FlyCard(j), deck, PilePoint(seat) + jitter, start, FLIGHT, Ease.OutQuad);
-            if (j % 4 == 0) clip.Event(start, "GiveCards");
+            // Every dealt card makes its own sound.
+            clip.Event(start, "GiveCards");
         }
         clip.Event(DEAL_LENGTH, "IndicateEndOfDistribution");
         return clip;

@@ -96,7 +96,7 @@ public static partial class TableScene
         firework.Size = new Vector2(300);
         firework.Position = spot;
         layer.Add(firework);
-        var events = new AnimationEvents(view, playFirework: i => view.Sfx?.PlayNamed(Game.Sound.SoundNames.Fireworks[i]),
+        var events = new AnimationEvents(view, playFirework: i => view.Sfx?.PlayFirework(index, Game.Sound.SoundNames.Fireworks[i]),
             playFireworkState: state => firework.Animator.Play(state));
         for (var v = 0; v < 4; v++)
         {
