@@ -26,6 +26,9 @@ public class Text : Widget
     public TextAlign Alignment { get => _alignment; set => Set(ref _alignment, value); }
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
 
+    /// <summary>The height follows the laid-out lines (a text in a scroll list, whose length is not known ahead).</summary>
+    public bool FitHeight { get; set; }
+
     /// <summary>The lines as last laid out (after breaking and wrapping).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
@@ -35,6 +38,11 @@ public class Text : Widget
         if (key == _laidOut) return;
         _laidOut = key;
         _lines = BreakLines(_content, _fontSize, _wrap ? Rect.Width : float.PositiveInfinity, context.Measurer);
+        if (FitHeight)
+        {
+            var height = _lines.Length * _fontSize * LineHeightFactor;
+            if (Math.Abs(Size.Y - height) > 0.5f) Size = new System.Numerics.Vector2(Size.X, height);
+        }
     }
 
     private const string TabSpaces = "    ";

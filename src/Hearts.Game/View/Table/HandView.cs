@@ -12,8 +12,11 @@ namespace View;
 /// </summary>
 public sealed partial class HandView
 {
-    // The grids below are the original layout's numbers; the table is drawn on a larger canvas.
-    public const float HAND_SCALE = 1.3f;
+    /// <summary>A card of the hand on the 1920x1080 canvas: large enough to read from across the room.</summary>
+    public static readonly Vector2 CardSize = new(150, 210);
+
+    // A full hand of thirteen overlaps a little and still shows every card's corner to tap; ten lie apart.
+    private const float OVERLAP_CLASSIC = -22, GAP_OUT = 20;
 
     // Three marks that never look alike: the selected card stands raised in its own colour, a received
     // card carries a soft warm tint, a card that may not be played now is greyed.
@@ -98,9 +101,8 @@ public sealed partial class HandView
     public void AdjustHandPanel(Hearts game)
     {
         var out40 = game.Variant == VariantHearts.Out;
-        _hand.Padding = new Padding((out40 ? 40 : 10) * HAND_SCALE, 0, 0, 0);
-        _hand.CellSize = new Vector2(out40 ? 96 : 86.4f, out40 ? 128 : 115.2f) * HAND_SCALE;
-        _hand.Spacing = new Vector2(out40 ? 35 : 15, 25) * HAND_SCALE;
+        _hand.CellSize = CardSize;
+        _hand.Spacing = new Vector2(out40 ? GAP_OUT : OVERLAP_CLASSIC, 0);
     }
 
     /// <summary>A tap on a card of the hand or of the passing area.</summary>

@@ -18,9 +18,9 @@ internal static class TableLayout
     /// <summary>Top-left corners of the four avatars, by seat.</summary>
     public static readonly Vector2[] Avatars =
     [
-        new(70, 655),
+        new(70, 628),
         new(70, 360),
-        new(885, 82),
+        new(885, 96),
         new(1700, 360),
     ];
 

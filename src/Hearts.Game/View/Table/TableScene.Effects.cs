@@ -11,8 +11,9 @@ public static partial class TableScene
     // Beside the scoreboard, never over its rows and buttons.
     private static readonly Vector2[] FireworkSpots =
     [
-        new(310, 210), new(1610, 210), new(290, 560), new(1630, 560),
-        new(320, 900), new(1600, 900), new(700, 1010), new(1220, 1010),
+        // Below the wallet and the score strip at the top corners.
+        new(300, 420), new(1620, 420), new(280, 680), new(1640, 680),
+        new(320, 940), new(1600, 940), new(700, 1010), new(1220, 1010),
     ];
 
     private static void RegisterFactories(UIView view, Widget root)

@@ -46,19 +46,14 @@ public static partial class TableScene
 
     private static void BuildPassPanel(Widget root, UIView view)
     {
-        var panel = UI.Panel(root, W_PANEL_PASS, Center.X - 400, Center.Y - 230, 800, 440);
+        var panel = UI.Panel(root, W_PANEL_PASS, Center.X - 400, Center.Y - 270, 800, 490);
         UI.Label(panel, W_TEXT_PASS, "", 0, 12, 800, 50, 32, TextAlign.MiddleCenter);
-        var grid = new GridLayout(W_GRID_PASS)
-        {
-            CenterRows = true,
-            CellSize = new Vector2(86.4f, 115.2f) * HandView.HAND_SCALE,
-            Spacing = new Vector2(30, 0),
-        };
-        grid.Place(40, 76, 720, 170);
+        var grid = new GridLayout(W_GRID_PASS) { CenterRows = true, CellSize = HandView.CardSize, Spacing = new Vector2(30, 0) };
+        grid.Place(40, 74, 720, HandView.CardSize.Y);
         panel.Add(grid);
-        var slots = UI.Box(panel, "PassSlots", new Color(1, 1, 1, 0.06f), 190, 70, 420, 182, 14);
+        var slots = UI.Box(panel, "PassSlots", new Color(1, 1, 1, 0.06f), 145, 64, 510, HandView.CardSize.Y + 20, 14);
         slots.SetSiblingIndex(1);
-        var confirm = UI.Btn(panel, W_BTN_CONFIRM_PASS, "OK", 310, 300, 180, 76, () => Guarded(view, view.BtnConfirmPassCards), 34, UI.ButtonBlue);
+        var confirm = UI.Btn(panel, W_BTN_CONFIRM_PASS, "OK", 310, 380, 180, 76, () => Guarded(view, view.BtnConfirmPassCards), 34, UI.ButtonBlue);
         confirm.Interactable = false;
     }
 
@@ -92,10 +87,10 @@ public static partial class TableScene
         var scroll = new ScrollList("ScrollHowToPlay") { Color = Color.Clear };
         scroll.Place(40, 40, 1160, 720);
         box.Add(scroll);
-        var text = new Text(W_TEXT_HOW_TO_PLAY) { FontSize = 28, Wrap = true, Color = UI.Ink, HitTarget = false };
-        text.Place(0, 0, 1140, 1400);
+        // The content is as tall as the variant's text, so the bar shows only when there is more to read.
+        var text = new Text(W_TEXT_HOW_TO_PLAY) { FontSize = 28, Wrap = true, Color = UI.Ink, HitTarget = false, FitHeight = true };
+        text.Place(0, 0, 1140, 720);
         scroll.Content.Add(text);
-        scroll.ContentHeight = 1400;
         UI.Btn(box, "BtnCloseHowToPlay", "OK", 530, 790, 180, 76, view.HidePanelHowToPlay, 32, UI.ButtonBlue);
     }
 

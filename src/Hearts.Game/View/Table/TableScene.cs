@@ -87,7 +87,8 @@ public static partial class TableScene
             var holderSeat = new Widget(W_Seat(seat)) { BlocksHits = false };
             holderSeat.Place(at.X, at.Y, AVATAR, AVATAR);
             root.Add(holderSeat);
-            var halo = new Widget("RingHolder" + seat) { BlocksHits = false }.Stretch(-36);
+            // The halo stays clear of the name below and of the top bar above.
+            var halo = new Widget("RingHolder" + seat) { BlocksHits = false }.Stretch(-20);
             holderSeat.Add(halo);
             var ring = new Image("Ring" + seat, "Effects/TurnMarker") { Color = UI.Gold, Alpha = 0, HitTarget = false };
             halo.Add(ring).Stretch();
@@ -97,7 +98,7 @@ public static partial class TableScene
 
             var name = seat == 2
                 ? UI.Label(root, W_Name(seat), "", at.X + AVATAR + 18, at.Y + AVATAR / 2 - 22, 330, 44, 30)
-                : UI.Label(root, W_Name(seat), "", at.X - 40, at.Y + AVATAR + 6, AVATAR + 80, 38, 28, TextAlign.MiddleCenter);
+                : UI.Label(root, W_Name(seat), "", at.X - 40, at.Y + AVATAR + 22, AVATAR + 80, 38, 28, TextAlign.MiddleCenter);
             name.Color = UI.Ink;
         }
     }
@@ -170,7 +171,8 @@ public static partial class TableScene
         var hand = new GridLayout(W_PANEL_HAND) { CenterRows = true };
         hand.Place(0, HAND_Y, 1920, HAND_H);
         root.Add(hand);
-        hand.Padding = new Padding(0, 0, (HAND_H - 115.2f * HandView.HAND_SCALE) / 2, 0);
+        hand.Padding = new Padding(0, 0, (HAND_H - HandView.CardSize.Y) / 2, 0);
+        hand.CellSize = HandView.CardSize;
 
         var avatar = Avatars[0];
         var preview = UI.Picture(root, W_IMAGE_CARD_SELECTED, null, avatar.X + 19, avatar.Y - 6, 112, 157);

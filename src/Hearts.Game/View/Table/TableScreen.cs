@@ -34,6 +34,9 @@ public sealed class TableScreen : Screen
     private Button _btnReward = null!;
     private Widget _effects = null!;
 
+    /// <summary>The rewarded video's button when it can be watched: the warm gold of the coins it pays, not a glaring yellow.</summary>
+    public static readonly Color RewardReady = Color.FromBytes(196, 140, 40);
+
     public TableScreen(UIView view)
     {
         _view = view;
@@ -228,7 +231,7 @@ public sealed class TableScreen : Screen
     public void EnableBtnReward()
     {
         _btnReward.Interactable = true;
-        _btnReward.Color = Color.Yellow;
+        _btnReward.Color = RewardReady;
     }
 
     public void DisableBtnReward()
