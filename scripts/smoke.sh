@@ -145,6 +145,29 @@ else
   if grep -E ' ERROR ' "$out/game.log" >&2; then echo "smoke: errors in the game log" >&2; status=1; fi
 fi
 
+# A click as short as a script makes it (press and release in one event batch) still counts:
+# the Pause button of the top bar, clicked with xdotool once the table is up.
+if command -v xdotool >/dev/null 2>&1; then
+  echo "smoke: quick click"
+  quick_script="$out/quick.txt"
+  printf 'waitfor BtnPause 30\nwait 6\nscreenshot %s\nquit\n' "$out/quick-click.png" >"$quick_script"
+  timeout 120 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 2 --script "$quick_script" >"$out/quick.log" 2>&1 &
+  game_pid=$!
+  window=""
+  for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1); [ -n "$window" ] && break; sleep 0.1; done
+  sleep 2
+  if [ -n "$window" ]; then
+    eval "$(xdotool getwindowgeometry --shell "$window")"
+    # The Pause button's centre is at (1782, 32) of the 1920x1080 canvas; the window shows it scaled to its width.
+    xdotool mousemove $((X + 1782 * WIDTH / 1920)) $((Y + 32 * WIDTH / 1920)) click 1
+  fi
+  wait "$game_pid" || true
+  if ! grep -q 'game paused' "$out/quick.log"; then
+    echo "smoke: a quick click on Pause did nothing" >&2
+    status=1
+  fi
+fi
+
 # No display: one clear line and a non-zero code, never a crash inside the window library.
 echo "smoke: no display"
 set +e

@@ -134,6 +134,7 @@ public sealed partial class GameController
             _time.TimeScale = _runningTimeScale;
             _view.HidePanelPause();
             _view.SetMuteSfx(false);
+            _log("game resumed");
         }
         else
         {
@@ -143,6 +144,7 @@ public sealed partial class GameController
             _time.TimeScale = 0;
             _view.ShowPanelPause();
             _view.SetMuteSfx(true);
+            _log("game paused");
         }
     }
 

@@ -40,6 +40,7 @@ internal sealed class RaylibHost : IScreenCapture
     private long _lastRevision = -1;
     private bool _lastFocused;
     private System.Numerics.Vector2 _lastPointer = new(float.NaN);
+    private QuickClicks? _quickClicks;
 
     private RaylibHost(EngineOptions options, Log log)
     {
@@ -72,6 +73,8 @@ internal sealed class RaylibHost : IScreenCapture
         var setupMs = _started.Elapsed.TotalMilliseconds;
 
         if (!OpenWindow()) return 1;
+        using var quickClicks = QuickClicks.TryOpen();
+        _quickClicks = quickClicks;
         _stats = new FrameStats(_log, _clock, _started, setupMs, windowMs: _started.Elapsed.TotalMilliseconds);
         fonts.Open(fontPath.Result);
         using var textures = new TextureCache(engine.Resources);
@@ -123,7 +126,7 @@ internal sealed class RaylibHost : IScreenCapture
             _audioPending = false;
             if (_audioOpen.Result) _engine.Audio.Replace(new RaylibAudioDevice());
         }
-        RaylibInput.Read(_frame);
+        RaylibInput.Read(_frame, _quickClicks);
         _synthetic.Apply(_frame);
         if (_frame.KeysPressed.Contains(Key.F11)) Rl.ToggleBorderlessWindowed();
 

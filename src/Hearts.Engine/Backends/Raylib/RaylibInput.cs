@@ -10,13 +10,14 @@ internal static class RaylibInput
     private static readonly KeyboardKey[] Repeating =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
 
-    public static void Read(InputFrame frame)
+    public static void Read(InputFrame frame, QuickClicks? quick = null)
     {
         frame.Clear();
         frame.PointerPosition = Rl.GetMousePosition();
         frame.PointerDown = Rl.IsMouseButtonDown(MouseButton.Left);
         frame.PointerPressed = Rl.IsMouseButtonPressed(MouseButton.Left);
         frame.PointerReleased = Rl.IsMouseButtonReleased(MouseButton.Left);
+        if (quick is not null) AddMissedClick(frame, quick);
         frame.Wheel = Rl.GetMouseWheelMove();
         frame.Shift = Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift);
         frame.Control = Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl);
@@ -26,5 +27,16 @@ internal static class RaylibInput
             if (Rl.IsKeyPressedRepeat(k)) frame.KeysPressed.Add((Key)(int)k);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             frame.Characters.Add(c);
+    }
+
+    // A press the server saw and the library did not, with the button up again: a click within one poll.
+    private static void AddMissedClick(InputFrame frame, QuickClicks quick)
+    {
+        var (presses, _) = quick.Drain();
+        if (presses == 0 || frame.PointerPressed || frame.PointerDown || !Rl.IsWindowFocused()) return;
+        var p = frame.PointerPosition;
+        if (p.X < 0 || p.Y < 0 || p.X >= Rl.GetScreenWidth() || p.Y >= Rl.GetScreenHeight()) return;
+        frame.PointerPressed = true;
+        frame.PointerReleased = true;
     }
 }

@@ -33,6 +33,8 @@ public sealed partial class HandView
         // Cards keep their size when they move into the area (Hearts Out deals larger cards).
         _passGrid.CellSize = _hand.CellSize;
         WidgetOps.ShowPanel(_passPanel);
+        // The area opens by itself when the deal is dealt: a panel the person opened meanwhile stays on top.
+        _table.KeepOpenPanelsOnTop();
         _passConfirm.Interactable = PassRule.IsComplete(_passGrid.Children.Count);
     }
 

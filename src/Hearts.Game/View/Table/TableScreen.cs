@@ -161,6 +161,13 @@ public sealed class TableScreen : Screen
         HidePanel(_panelException);
     }
 
+    /// <summary>Brings the panels the person has open back above anything the game opened by itself.</summary>
+    public void KeepOpenPanelsOnTop()
+    {
+        foreach (var panel in new[] { _panelHowToPlay, _panelLeave, _panelPause })
+            if (IsShown(panel)) panel.BringToFront();
+    }
+
     public void ShowPanelPause() => ShowPanel(_panelPause);
 
     public void HidePanelPause() => HidePanel(_panelPause);
