@@ -25,6 +25,13 @@ public sealed class SyntheticInput
         Enqueue(f => { _down = false; f.PointerReleased = true; });
     }
 
+    /// <summary>A press and its release in one frame, as a touchpad tap or a scripted click arrives.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Enqueue(f => { MoveTo(f, screen); });
+        Enqueue(f => { MoveTo(f, screen); f.PointerPressed = true; f.PointerReleased = true; });
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves over <paramref name="frames"/> frames to <paramref name="to"/>, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 12)
     {

@@ -62,6 +62,18 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_click()
+    {
+        var (host, clicks) = Scene();
+        using var _ = host;
+
+        host.Tap("Front");
+        host.Tap("Row1");
+
+        Assert.Equal(["Front", "Row1"], clicks);
+    }
+
+    [Fact]
     public void Scrolling_moves_clipped_rows_into_reach()
     {
         var (host, clicks) = Scene();

@@ -84,6 +84,13 @@ public sealed class HeadlessHost : IDisposable
         Flush();
     }
 
+    /// <summary>A click whose press and release arrive in the same frame.</summary>
+    public void Tap(string name)
+    {
+        Input.Tap(ScreenPointOf(name));
+        Flush();
+    }
+
     public void Drag(string name, string target) => DragTo(name, ScreenPointOf(target));
 
     public void DragTo(string name, Vector2 screen)
