@@ -18,7 +18,8 @@ if [ -z "${DISPLAY:-}" ]; then
   command -v Xvfb >/dev/null 2>&1 || { echo "smoke: no DISPLAY and no Xvfb" >&2; exit 1; }
   display=99
   while [ -e "/tmp/.X${display}-lock" ] || [ -e "/tmp/.X11-unix/X${display}" ]; do display=$((display + 1)); done
-  Xvfb ":${display}" -screen 0 1920x1080x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+  # -noreset: the server must not restart between two games, when no client is connected for a moment.
+  Xvfb ":${display}" -screen 0 1920x1080x24 -nolisten tcp -noreset >"$out/xvfb.log" 2>&1 &
   xvfb_pid=$!
   export DISPLAY=":${display}"
   for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display}" ] && break; sleep 0.1; done
@@ -154,9 +155,12 @@ if command -v xdotool >/dev/null 2>&1; then
   timeout 120 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 2 --script "$quick_script" >"$out/quick.log" 2>&1 &
   game_pid=$!
   window=""
-  for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1); [ -n "$window" ] && break; sleep 0.1; done
+  for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1 || true); [ -n "$window" ] && break; sleep 0.1; done
   sleep 2
-  if [ -n "$window" ]; then
+  if [ -z "$window" ]; then
+    echo "smoke: the game window did not appear; log follows" >&2
+    grep -v '^ALSA' "$out/quick.log" >&2 || true
+  else
     eval "$(xdotool getwindowgeometry --shell "$window")"
     # The Pause button's centre is at (1782, 32) of the 1920x1080 canvas; the window shows it scaled to its width.
     xdotool mousemove $((X + 1782 * WIDTH / 1920)) $((Y + 32 * WIDTH / 1920)) click 1
