@@ -172,6 +172,44 @@ if command -v xdotool >/dev/null 2>&1; then
   fi
 fi
 
+# A whole game played by clicks alone, as a person would: each round of clicks taps every place of
+# the hand in turn and then the card's OK, the pass's OK and the scoreboard's OK; a card the rules
+# refuse is refused with its message, and the next place is tried. No wait is longer than a person's.
+if command -v xdotool >/dev/null 2>&1; then
+  echo "smoke: a whole game by clicks"
+  HEARTS_HOME="$out/clicks-home" timeout 600 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 3 --time-scale 8 \
+    --width 1280 --height 720 >"$out/clicks.log" 2>&1 &
+  game_pid=$!
+  window=""
+  for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1 || true); [ -n "$window" ] && break; sleep 0.1; done
+  if [ -n "$window" ]; then
+    eval "$(xdotool getwindowgeometry --shell "$window")"
+    at() { xdotool mousemove $((X + $1 * WIDTH / 1920)) $((Y + $2 * WIDTH / 1920)) click 1; sleep 0.05; }
+    deadline=$((SECONDS + 420))
+    while [ $SECONDS -lt $deadline ] && ! grep -q 'game over after' "$out/clicks.log"; do
+      for place in $(seq 0 12); do
+        at $((177 + 128 * place)) 960   # a card of the hand
+        at 319 703                      # the card's OK
+        at 960 648                      # the pass's OK
+        at 850 852                      # the scoreboard's OK
+        grep -q 'game over after' "$out/clicks.log" && break
+      done
+    done
+  fi
+  kill "$game_pid" 2>/dev/null || true
+  wait "$game_pid" 2>/dev/null || true
+  if ! grep -q 'game over after' "$out/clicks.log"; then
+    echo "smoke: the game played by clicks did not reach its end; log follows" >&2
+    grep -v '^ALSA' "$out/clicks.log" | tail -20 >&2 || true
+    status=1
+  elif grep -E ' ERROR ' "$out/clicks.log" >&2; then
+    echo "smoke: errors in the log of the game played by clicks" >&2
+    status=1
+  else
+    grep -o 'game over after.*' "$out/clicks.log" | head -1
+  fi
+fi
+
 # No display: one clear line and a non-zero code, never a crash inside the window library.
 echo "smoke: no display"
 set +e
