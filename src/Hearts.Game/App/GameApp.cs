@@ -46,6 +46,13 @@ public static class GameApp
             TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
         });
+        Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
+        view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);
+        // Esc on the settings screen goes back, as its Back button does.
+        engine.KeyPressed += key =>
+        {
+            if (key == Engine.Widgets.Input.Key.Escape && engine.Scenes.CurrentNumber == UIView.SCENE_CONFIGURATIONS) view.BtnGoSceneMainMenu();
+        };
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
     }
 

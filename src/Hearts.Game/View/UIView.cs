@@ -23,6 +23,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
 
     public const int SCENE_MAIN_MENU = 0;
     public const int SCENE_GAME_SINGLE = 1;
+    public const int SCENE_CONFIGURATIONS = 4;
 
     public static UIView? instance;
 
@@ -62,6 +63,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     {
         MainMenu = new MainMenuScreen();
         Table = new TableScreen(this);
+        Settings = new SettingsScreen(this);
     }
 
     public MainMenuScreen MainMenu { get; }
@@ -71,6 +73,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     {
         SCENE_MAIN_MENU => MainMenu,
         SCENE_GAME_SINGLE => Table,
+        SCENE_CONFIGURATIONS => Settings,
         _ => null,
     };
 

@@ -35,8 +35,12 @@ public static class MainMenuScene
         single.Center(520, 110, 0, 170);
         single.Clicked += view.BtnGoSceneGameSingle;
         root.Add(single);
+        var config = new Button(MainMenuScreen.W_BTN_CONFIG, "", 40) { Color = Color.FromBytes(60, 110, 90) };
+        config.Center(520, 96, 0, 295);
+        config.Clicked += view.BtnConfig;
+        root.Add(config);
         var exit = new Button(MainMenuScreen.W_BTN_EXIT, "", 40) { Color = Color.FromBytes(130, 50, 50) };
-        exit.Center(520, 96, 0, 300);
+        exit.Center(520, 96, 0, 400);
         exit.Clicked += view.BtnExitApp;
         root.Add(exit);
 
@@ -49,7 +53,7 @@ public static class MainMenuScene
         UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 40, 168, 300, 14, 7);
         var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 40, 168, 300, 14, 7);
         bar.FillMethod = FillMethod.Horizontal;
-        var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 960, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
+        var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 1010, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
         UI.Label(root, "TextVersion", "v" + Game.Version.Text, 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));
     }

@@ -11,6 +11,7 @@ public sealed class MainMenuScreen : Screen
     public const string W_TEXT_SUBTITLE = "TextSubTitle";
     public const string W_BTN_SINGLE_PLAYER = "BtnSinglePlayer";
     public const string W_BTN_EXIT = "BtnExit";
+    public const string W_BTN_CONFIG = "BtnConfig";
     public const string W_TEXT_PROFILE = "TextProfile";
     public const string W_TEXT_NOTICE = "TextNotice";
 
@@ -18,6 +19,7 @@ public sealed class MainMenuScreen : Screen
     private Text _subtitle = null!;
     private Button _single = null!;
     private Button _exit = null!;
+    private Button _config = null!;
     private Text _profile = null!;
     private Text _notice = null!;
 
@@ -31,6 +33,7 @@ public sealed class MainMenuScreen : Screen
         _subtitle = widgets.Get<Text>(W_TEXT_SUBTITLE);
         _single = widgets.Get<Button>(W_BTN_SINGLE_PLAYER);
         _exit = widgets.Get<Button>(W_BTN_EXIT);
+        _config = widgets.Get<Button>(W_BTN_CONFIG);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
         Wallet.Resolve(widgets);
@@ -42,6 +45,7 @@ public sealed class MainMenuScreen : Screen
         _subtitle.Content = Translate.SubTitle();
         WidgetOps.SetLabel(_single, Translate.SinglePlayer());
         WidgetOps.SetLabel(_exit, Translate.Exit());
+        WidgetOps.SetLabel(_config, Translate.TitleConfig());
         _profile.Content = user.Name;
         Wallet.Refresh(user);
     }
