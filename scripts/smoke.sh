@@ -146,6 +146,42 @@ else
   if grep -E ' ERROR ' "$out/game.log" >&2; then echo "smoke: errors in the game log" >&2; status=1; fi
 fi
 
+# The menu and the settings screen, in English and in Portuguese, and back to the menu.
+menu_script="$out/menu.txt"
+cat >"$menu_script" <<STEPS
+waitfor BtnMenu 30
+click BtnMenu
+click BtnLeaveYes
+waitfor BtnConfig 10
+wait 0.3
+screenshot $out/menu.png
+click BtnConfig
+waitfor DropdownLanguage 10
+wait 0.3
+screenshot $out/settings.png
+click DropdownLanguage
+click DropdownLanguageItem1
+wait 0.3
+screenshot $out/settings-pt.png
+click DropdownLanguage
+click DropdownLanguageItem0
+key Escape
+waitfor BtnConfig 10
+quit
+STEPS
+echo "smoke: menu and settings at 1920x1080"
+if ! HEARTS_HOME="$out/menu-home" timeout 120 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 1 --width 1920 --height 1080 --script "$menu_script" >"$out/menu.log" 2>&1; then
+  echo "smoke: the menu walk failed; log follows" >&2
+  grep -v '^ALSA' "$out/menu.log" >&2 || true
+  status=1
+else
+  for shot in "$out/menu.png" "$out/settings.png" "$out/settings-pt.png"; do
+    if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
+    check_png "$shot" 1920 1080 100 || status=1
+  done
+  if grep -E ' ERROR ' "$out/menu.log" >&2; then echo "smoke: errors in the menu walk's log" >&2; status=1; fi
+fi
+
 # A click as short as a script makes it (press and release in one event batch) still counts:
 # the Pause button of the top bar, clicked with xdotool once the table is up.
 if command -v xdotool >/dev/null 2>&1; then
