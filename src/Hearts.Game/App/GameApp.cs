@@ -47,11 +47,17 @@ public static class GameApp
             scene.Root.AddBehaviour(table);
         });
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
+        Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
+        view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);
-        // Esc on the settings screen goes back, as its Back button does.
+        // Esc closes a dialog, and on a menu screen without one goes back to the main menu.
         engine.KeyPressed += key =>
         {
-            if (key == Engine.Widgets.Input.Key.Escape && engine.Scenes.CurrentNumber == UIView.SCENE_CONFIGURATIONS) view.BtnGoSceneMainMenu();
+            if (key != Engine.Widgets.Input.Key.Escape) return;
+            var scene = engine.Scenes.CurrentNumber;
+            if (scene == UIView.SCENE_STATISTICS && view.Statistics.IsDialogShown) view.Statistics.CloseDialogs();
+            else if (scene == UIView.SCENE_MAIN_MENU && view.MainMenu.Alert.IsShown) view.MainMenu.Alert.Hide();
+            else if (scene is UIView.SCENE_CONFIGURATIONS or UIView.SCENE_STATISTICS) view.BtnGoSceneMainMenu();
         };
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
     }

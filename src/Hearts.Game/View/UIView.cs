@@ -64,6 +64,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         MainMenu = new MainMenuScreen();
         Table = new TableScreen(this);
         Settings = new SettingsScreen(this);
+        Statistics = new StatisticsScreen();
     }
 
     public MainMenuScreen MainMenu { get; }
@@ -74,13 +75,19 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         SCENE_MAIN_MENU => MainMenu,
         SCENE_GAME_SINGLE => Table,
         SCENE_CONFIGURATIONS => Settings,
+        SCENE_STATISTICS => Statistics,
         _ => null,
     };
 
     /// <summary>The coins, gems and rank of the screen being shown.</summary>
     public void RefreshWallet(User user)
     {
-        var wallet = CurrentScene == SCENE_MAIN_MENU ? MainMenu.Wallet : Table.Wallet;
+        var wallet = CurrentScene switch
+        {
+            SCENE_MAIN_MENU => MainMenu.Wallet,
+            SCENE_STATISTICS => Statistics.Wallet,
+            _ => Table.Wallet,
+        };
         if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);
     }
 

@@ -39,7 +39,11 @@ public sealed class TranslateTests : IDisposable
     private static void UseLanguage(int language) => Translate.LanguageSource = () => language;
 
     // Texts the game adds of its own, beside the 148 of the localisation table.
-    private static readonly string[] OwnEntries = [nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved)];
+    private static readonly string[] OwnEntries =
+    [
+        nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved), nameof(Translate.ScreenComingSoon),
+        nameof(Translate.ChangeName), nameof(Translate.ResetStatistics), nameof(Translate.Multiplayer),
+    ];
 
     [Fact]
     public void Table_holds_every_plain_entry()

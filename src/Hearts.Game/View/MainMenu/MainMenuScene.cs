@@ -31,30 +31,35 @@ public static class MainMenuScene
         subtitle.Center(1400, 60, 0, 30);
         root.Add(subtitle);
 
-        var single = new Button(MainMenuScreen.W_BTN_SINGLE_PLAYER, "", 44) { Color = UI.ButtonBlue };
-        single.Center(520, 110, 0, 170);
-        single.Clicked += view.BtnGoSceneGameSingle;
-        root.Add(single);
-        var config = new Button(MainMenuScreen.W_BTN_CONFIG, "", 40) { Color = Color.FromBytes(60, 110, 90) };
-        config.Center(520, 96, 0, 295);
-        config.Clicked += view.BtnConfig;
-        root.Add(config);
-        var exit = new Button(MainMenuScreen.W_BTN_EXIT, "", 40) { Color = Color.FromBytes(130, 50, 50) };
-        exit.Center(520, 96, 0, 400);
-        exit.Clicked += view.BtnExitApp;
-        root.Add(exit);
+        Button(root, MainMenuScreen.W_BTN_SINGLE_PLAYER, 520, 110, 0, 150, 44, UI.ButtonBlue, view.BtnGoSceneGameSingle);
+        Button(root, MainMenuScreen.W_BTN_MULTIPLAYER, 520, 90, 0, 265, 40, Color.FromBytes(40, 130, 160), view.BtnMultiplayer);
+        // The other screens in one row under the two ways to play.
+        (string Name, Color Color, Action Click)[] row =
+        [
+            (MainMenuScreen.W_BTN_STORE, Color.FromBytes(150, 100, 30), view.BtnGoSceneStore),
+            (MainMenuScreen.W_BTN_STATISTICS, Color.FromBytes(70, 90, 140), view.BtnGoSceneStatistics),
+            (MainMenuScreen.W_BTN_ACHIEVEMENTS, Color.FromBytes(120, 80, 140), view.BtnShowAchievements),
+            (MainMenuScreen.W_BTN_LEADERBOARDS, Color.FromBytes(60, 120, 110), view.BtnShowLeaderboard),
+            (MainMenuScreen.W_BTN_CONFIG, Color.FromBytes(60, 110, 90), view.BtnConfig),
+            (MainMenuScreen.W_BTN_EXIT, Color.FromBytes(130, 50, 50), view.BtnExitApp),
+        ];
+        for (var i = 0; i < row.Length; i++)
+            Button(root, row[i].Name, 280, 84, -725 + i * 290, 395, 30, row[i].Color, row[i].Click);
 
         UI.Label(root, MainMenuScreen.W_TEXT_PROFILE, "", 40, 24, 600, 50, 34);
-        UI.Picture(root, "IconCoins", "Coins/coin", 40, 82, 36, 36);
-        UI.Label(root, Wallet.W_TEXT_COINS, "", 84, 80, 120, 40, 30);
-        UI.Picture(root, "IconGems", "Coins/ruby", 210, 82, 36, 36);
-        UI.Label(root, Wallet.W_TEXT_GEMS, "", 254, 80, 120, 40, 30);
-        UI.Label(root, Wallet.W_TEXT_RANK, "", 40, 128, 400, 36, 26);
-        UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 40, 168, 300, 14, 7);
-        var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 40, 168, 300, 14, 7);
-        bar.FillMethod = FillMethod.Horizontal;
+        MenuWallet.Build(root, 40, 80);
+        MenuWallet.BuildRank(root, 40, 128);
         var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 1010, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
+        AlertPanel.Build(root, view);
         UI.Label(root, "TextVersion", "v" + Game.Version.Text, 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));
+    }
+
+    private static void Button(Widget root, string name, float w, float h, float dx, float dy, float size, Color color, Action click)
+    {
+        var button = new Button(name, "", size) { Color = color };
+        button.Center(w, h, dx, dy);
+        button.Clicked += click;
+        root.Add(button);
     }
 }

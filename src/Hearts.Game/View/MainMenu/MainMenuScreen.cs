@@ -12,6 +12,11 @@ public sealed class MainMenuScreen : Screen
     public const string W_BTN_SINGLE_PLAYER = "BtnSinglePlayer";
     public const string W_BTN_EXIT = "BtnExit";
     public const string W_BTN_CONFIG = "BtnConfig";
+    public const string W_BTN_MULTIPLAYER = "BtnMultiplayer";
+    public const string W_BTN_STORE = "BtnGoSceneStore";
+    public const string W_BTN_STATISTICS = "BtnGoSceneStatistics";
+    public const string W_BTN_ACHIEVEMENTS = "BtnShowAchievements";
+    public const string W_BTN_LEADERBOARDS = "BtnShowLeaderboard";
     public const string W_TEXT_PROFILE = "TextProfile";
     public const string W_TEXT_NOTICE = "TextNotice";
 
@@ -20,12 +25,15 @@ public sealed class MainMenuScreen : Screen
     private Button _single = null!;
     private Button _exit = null!;
     private Button _config = null!;
+    private Button _multiplayer = null!, _store = null!, _statistics = null!, _achievements = null!, _leaderboards = null!;
     private Text _profile = null!;
     private Text _notice = null!;
 
     public override string Name => "main menu";
 
     public Wallet Wallet { get; } = new();
+
+    public AlertPanel Alert { get; } = new();
 
     protected override void Resolve(WidgetBinder widgets)
     {
@@ -34,6 +42,12 @@ public sealed class MainMenuScreen : Screen
         _single = widgets.Get<Button>(W_BTN_SINGLE_PLAYER);
         _exit = widgets.Get<Button>(W_BTN_EXIT);
         _config = widgets.Get<Button>(W_BTN_CONFIG);
+        _multiplayer = widgets.Get<Button>(W_BTN_MULTIPLAYER);
+        _store = widgets.Get<Button>(W_BTN_STORE);
+        _statistics = widgets.Get<Button>(W_BTN_STATISTICS);
+        _achievements = widgets.Get<Button>(W_BTN_ACHIEVEMENTS);
+        _leaderboards = widgets.Get<Button>(W_BTN_LEADERBOARDS);
+        Alert.Resolve(widgets);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
         Wallet.Resolve(widgets);
@@ -46,6 +60,11 @@ public sealed class MainMenuScreen : Screen
         WidgetOps.SetLabel(_single, Translate.SinglePlayer());
         WidgetOps.SetLabel(_exit, Translate.Exit());
         WidgetOps.SetLabel(_config, Translate.TitleConfig());
+        WidgetOps.SetLabel(_multiplayer, Translate.Multiplayer());
+        WidgetOps.SetLabel(_store, Translate.Store());
+        WidgetOps.SetLabel(_statistics, Translate.Statistics());
+        WidgetOps.SetLabel(_achievements, Translate.TitleAchievements());
+        WidgetOps.SetLabel(_leaderboards, Translate.TitleLeaderboards());
         _profile.Content = user.Name;
         Wallet.Refresh(user);
     }

@@ -157,9 +157,11 @@ public static partial class TableScene
     {
         UI.Label(root, W_TEXT_VARIANT, "", 22, TOP_BAR + 8, 420, 46, 36, color: UI.Gold);
         UI.Picture(root, "IconCoins", "Coins/coin", 22, TOP_BAR + 62, 32, 32);
-        UI.Label(root, Wallet.W_TEXT_COINS, "", 60, TOP_BAR + 60, 90, 36, 26);
-        UI.Picture(root, "IconGems", "Coins/ruby", 150, TOP_BAR + 62, 32, 32);
-        UI.Label(root, Wallet.W_TEXT_GEMS, "", 188, TOP_BAR + 60, 90, 36, 26);
+        UI.Label(root, Wallet.W_TEXT_COINS, "", 60, TOP_BAR + 60, 70, 36, 26);
+        UI.Picture(root, "IconBlueCoins", "Coins/coinBlue", 130, TOP_BAR + 62, 32, 32);
+        UI.Label(root, Wallet.W_TEXT_BLUE_COINS, "", 168, TOP_BAR + 60, 60, 36, 26);
+        UI.Picture(root, "IconGems", "Coins/ruby", 220, TOP_BAR + 62, 32, 32);
+        UI.Label(root, Wallet.W_TEXT_GEMS, "", 258, TOP_BAR + 60, 90, 36, 26);
         UI.Label(root, Wallet.W_TEXT_RANK, "", 22, TOP_BAR + 100, 260, 30, 22);
         UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 22, TOP_BAR + 134, 250, 12, 6);
         var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 22, TOP_BAR + 134, 250, 12, 6);

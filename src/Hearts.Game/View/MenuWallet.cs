@@ -1,0 +1,26 @@
+using Engine.Widgets;
+
+namespace View;
+
+/// <summary>Builds the three currencies of the profile (gold, blue coins, gems) as the menu screens show them.</summary>
+public static class MenuWallet
+{
+    public static void Build(Widget root, float x, float y)
+    {
+        UI.Picture(root, "IconCoins", "Coins/coin", x, y + 2, 36, 36);
+        UI.Label(root, Wallet.W_TEXT_COINS, "", x + 44, y, 100, 40, 30);
+        UI.Picture(root, "IconBlueCoins", "Coins/coinBlue", x + 140, y + 2, 36, 36);
+        UI.Label(root, Wallet.W_TEXT_BLUE_COINS, "", x + 184, y, 80, 40, 30);
+        UI.Picture(root, "IconGems", "Coins/ruby", x + 260, y + 2, 36, 36);
+        UI.Label(root, Wallet.W_TEXT_GEMS, "", x + 304, y, 100, 40, 30);
+    }
+
+    /// <summary>The rank title and the bar of progress to the next medal.</summary>
+    public static void BuildRank(Widget root, float x, float y)
+    {
+        UI.Label(root, Wallet.W_TEXT_RANK, "", x, y, 400, 36, 26);
+        UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), x, y + 40, 300, 14, 7);
+        var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, x, y + 40, 300, 14, 7);
+        bar.FillMethod = FillMethod.Horizontal;
+    }
+}

@@ -1,0 +1,96 @@
+using Engine.Scenes;
+using Engine.Widgets;
+
+namespace View;
+
+/// <summary>
+/// Builds the statistics screen (scene 2): the profile's name, id, avatar, wallet and rank, the single and
+/// multiplayer figures side by side, and the change-name and reset dialogs.
+/// </summary>
+public static class StatisticsScene
+{
+    public const string W_TEXT_TITLE = "TextTitleStatistics";
+    public const string W_TEXT_NAME = "TextNameStatistics";
+    public const string W_TEXT_ID = "TextIdStatistics";
+    public const string W_IMAGE_AVATAR = "ImageAvatarStatistics";
+    public const string W_TEXT_RANK_POINTS = "TextRankPoints";
+    public const string W_TEXT_RANK_LABEL = "TextRankLabel";
+    public const string W_TEXT_SINGLE = "TextColumnSingle";
+    public const string W_TEXT_MULTI = "TextColumnMulti";
+    public const string W_BTN_BACK = "BtnBackStatistics";
+    public const string W_BTN_CHANGE_NAME = "BtnChangeName";
+    public const string W_BTN_RESET = "BtnShowPanelResetStatistics";
+
+    public const string W_PANEL_CHANGE_NAME = "PanelChangeName";
+    public const string W_TEXT_QUESTION_NAME = "TextQuestionChangeName";
+    public const string W_TEXT_CURRENT_NAME = "TextCurrentName";
+    public const string W_INPUT_NAME = "InputNewName";
+    public const string W_TEXT_PRICE = "TextPriceChangeName";
+    public const string W_BTN_CONFIRM_NAME = "BtnConfirmChangeName";
+    public const string W_BTN_CANCEL_NAME = "BtnCancelChangeName";
+
+    public const string W_PANEL_RESET = "PanelResetStatistics";
+    public const string W_TEXT_RESET = "TextWouldLikeReset";
+    public const string W_BTN_CONFIRM_RESET = "BtnConfirmResetStatistics";
+    public const string W_BTN_CANCEL_RESET = "BtnHidePanelResetStatistics";
+
+    /// <summary>The rows of the figures, top to bottom.</summary>
+    public const int ROWS = 8;
+
+    public static string W_RowLabel(int row) => "TextStatLabel" + row;
+    public static string W_Single(int row) => "TextStatSingle" + row;
+    public static string W_Multi(int row) => "TextStatMulti" + row;
+
+    private const float TABLE_X = 620, TABLE_Y = 190, ROW_H = 78;
+
+    public static void Build(Scene scene, UIView view)
+    {
+        var root = scene.Root;
+        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        UI.Label(root, W_TEXT_TITLE, "", 0, 30, 1920, 100, 72, TextAlign.MiddleCenter, UI.Gold);
+
+        // The profile on the left.
+        UI.Box(root, "ProfileBack", UI.Shade, 60, 170, 480, 780, 18);
+        UI.Picture(root, W_IMAGE_AVATAR, null, 190, 200, 220, 220);
+        UI.Label(root, W_TEXT_NAME, "", 80, 440, 440, 60, 40, TextAlign.MiddleCenter);
+        UI.Label(root, W_TEXT_ID, "", 80, 500, 440, 44, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
+        UI.Btn(root, W_BTN_CHANGE_NAME, "", 130, 560, 340, 70, view.BtnChangeName, 30, UI.ButtonBlue);
+        UI.Label(root, W_TEXT_RANK_LABEL, "", 80, 650, 440, 44, 30, TextAlign.MiddleCenter);
+        UI.Label(root, W_TEXT_RANK_POINTS, "", 80, 694, 440, 50, 36, TextAlign.MiddleCenter, UI.Gold);
+        MenuWallet.Build(root, 110, 760);
+        MenuWallet.BuildRank(root, 150, 800);
+        UI.Btn(root, W_BTN_RESET, "", 130, 870, 340, 64, view.BtnShowPanelResetStatistics, 28, Color.FromBytes(130, 50, 50));
+
+        // The figures on the right: a label column and the two kinds of game.
+        UI.Box(root, "FiguresBack", UI.Shade, TABLE_X - 40, 170, 1300, 780, 18);
+        UI.Label(root, W_TEXT_SINGLE, "", TABLE_X + 560, TABLE_Y, 320, 60, 34, TextAlign.MiddleCenter, UI.Gold);
+        UI.Label(root, W_TEXT_MULTI, "", TABLE_X + 900, TABLE_Y, 320, 60, 34, TextAlign.MiddleCenter, UI.Gold);
+        for (var row = 0; row < ROWS; row++)
+        {
+            var y = TABLE_Y + 70 + row * ROW_H;
+            if (row % 2 == 0) UI.Box(root, "StatRow" + row, new Color(1, 1, 1, 0.05f), TABLE_X - 20, y, 1260, ROW_H, 8);
+            UI.Label(root, W_RowLabel(row), "", TABLE_X, y, 540, ROW_H, 32);
+            UI.Label(root, W_Single(row), "", TABLE_X + 560, y, 320, ROW_H, 34, TextAlign.MiddleCenter);
+            UI.Label(root, W_Multi(row), "", TABLE_X + 900, y, 320, ROW_H, 34, TextAlign.MiddleCenter);
+        }
+        UI.Btn(root, W_BTN_BACK, "", 780, 975, 360, 90, view.BtnGoSceneMainMenu, 36, Color.FromBytes(90, 90, 110));
+
+        UI.Modal(root, W_PANEL_CHANGE_NAME, 900, 520, out var name);
+        UI.Label(name, W_TEXT_QUESTION_NAME, "", 40, 24, 820, 90, 34, TextAlign.MiddleCenter).Wrap = true;
+        UI.Label(name, W_TEXT_CURRENT_NAME, "", 40, 120, 820, 50, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
+        var input = new InputField(W_INPUT_NAME) { CharacterLimit = UIView.NAME_MAX_LENGTH };
+        input.Place(150, 190, 600, 80);
+        name.Add(input);
+        UI.Picture(name, "IconPriceChangeName", "Coins/coin", 350, 295, 44, 44);
+        UI.Label(name, W_TEXT_PRICE, "", 400, 290, 200, 54, 32);
+        UI.Btn(name, W_BTN_CONFIRM_NAME, "OK", 220, 390, 200, 84, view.BtnConfirmChangeName, 34, UI.ButtonBlue);
+        UI.Btn(name, W_BTN_CANCEL_NAME, "", 480, 390, 200, 84, view.BtnCancelChangeName, 30, Color.FromBytes(90, 90, 110));
+
+        UI.Modal(root, W_PANEL_RESET, 900, 360, out var reset);
+        UI.Label(reset, W_TEXT_RESET, "", 40, 30, 820, 160, 34, TextAlign.MiddleCenter).Wrap = true;
+        UI.Btn(reset, W_BTN_CONFIRM_RESET, "", 220, 230, 200, 84, view.BtnConfirmResetStatistics, 32, Color.FromBytes(170, 50, 50));
+        UI.Btn(reset, W_BTN_CANCEL_RESET, "", 480, 230, 200, 84, view.BtnHidePanelResetStatistics, 32, UI.ButtonBlue);
+
+        AlertPanel.Build(root, view);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Engine.Widgets;
+using Model.Entities;
+using Model.Localization;
+using static View.StatisticsScene;
+
+namespace View;
+
+/// <summary>The statistics screen's widgets and its two dialogs.</summary>
+public sealed class StatisticsScreen : Screen
+{
+    private Text _title = null!, _name = null!, _id = null!, _rankLabel = null!, _rankPoints = null!, _single = null!, _multi = null!;
+    private Image _avatar = null!;
+    private Button _back = null!, _changeName = null!, _reset = null!;
+    private Text[] _labels = null!, _singles = null!, _multis = null!;
+    private Widget _namePanel = null!, _resetPanel = null!;
+    private Text _question = null!, _currentName = null!, _price = null!, _resetQuestion = null!;
+    private InputField _input = null!;
+    private Button _cancelName = null!, _confirmReset = null!, _cancelReset = null!;
+
+    public override string Name => "statistics";
+
+    public Wallet Wallet { get; } = new();
+
+    public AlertPanel Alert { get; } = new();
+
+    protected override void Resolve(WidgetBinder widgets)
+    {
+        _title = widgets.Get<Text>(W_TEXT_TITLE);
+        _name = widgets.Get<Text>(W_TEXT_NAME);
+        _id = widgets.Get<Text>(W_TEXT_ID);
+        _avatar = widgets.Get<Image>(W_IMAGE_AVATAR);
+        _rankLabel = widgets.Get<Text>(W_TEXT_RANK_LABEL);
+        _rankPoints = widgets.Get<Text>(W_TEXT_RANK_POINTS);
+        _single = widgets.Get<Text>(W_TEXT_SINGLE);
+        _multi = widgets.Get<Text>(W_TEXT_MULTI);
+        _back = widgets.Get<Button>(W_BTN_BACK);
+        _changeName = widgets.Get<Button>(W_BTN_CHANGE_NAME);
+        _reset = widgets.Get<Button>(W_BTN_RESET);
+        _labels = widgets.Get<Text>(ROWS, W_RowLabel);
+        _singles = widgets.Get<Text>(ROWS, W_Single);
+        _multis = widgets.Get<Text>(ROWS, W_Multi);
+        _namePanel = widgets.Get<Widget>(W_PANEL_CHANGE_NAME);
+        _question = widgets.Get<Text>(W_TEXT_QUESTION_NAME);
+        _currentName = widgets.Get<Text>(W_TEXT_CURRENT_NAME);
+        _input = widgets.Get<InputField>(W_INPUT_NAME);
+        _price = widgets.Get<Text>(W_TEXT_PRICE);
+        _cancelName = widgets.Get<Button>(W_BTN_CANCEL_NAME);
+        _resetPanel = widgets.Get<Widget>(W_PANEL_RESET);
+        _resetQuestion = widgets.Get<Text>(W_TEXT_RESET);
+        _confirmReset = widgets.Get<Button>(W_BTN_CONFIRM_RESET);
+        _cancelReset = widgets.Get<Button>(W_BTN_CANCEL_RESET);
+        Wallet.Resolve(widgets);
+        Alert.Resolve(widgets);
+    }
+
+    public void Fill(User user, string avatar)
+    {
+        _title.Content = Translate.TitleStatistics();
+        _name.Content = user.Name;
+        _id.Content = "ID: " + user.Id.ToString(CultureInfo.InvariantCulture);
+        _avatar.Sprite = avatar;
+        _rankLabel.Content = Translate.PtsRank();
+        _rankPoints.Content = user.RankPoints.ToString(CultureInfo.InvariantCulture) + " pts";
+        _single.Content = "Singleplayer";
+        _multi.Content = "Multiplayer";
+        WidgetOps.SetLabel(_back, Translate.Back());
+        WidgetOps.SetLabel(_changeName, Translate.ChangeName());
+        WidgetOps.SetLabel(_reset, Translate.ResetStatistics());
+        string[] labels = [Translate.ShootMoon(), Translate.Matches(), Translate.Games(), Translate.Wins(), Translate.Successful(),
+            Translate.Points(), Translate.PtsPerMatches(), Translate.PtsPerGames()];
+        string[] single = [Number(user.ShootMoonSingle), Number(user.MatchesSingle), Number(user.GamesSingle), Number(user.WinSingle),
+            user.RateSuccessfulSingle(), Number(user.TotalPointsSingle), user.PointsPerMatchesSingle(), user.PointsPerGamesSingle()];
+        string[] multi = [Number(user.ShootMoonMultiplayer), Number(user.MatchesMultiplayer), Number(user.GamesMultiplayer),
+            Number(user.WinMultiplayer), user.RateSuccessfulMultiplayer(), Number(user.TotalPointsMultiplayer),
+            user.PointsPerMatchesMultiplayer(), user.PointsPerGamesMultiplayer()];
+        for (var row = 0; row < ROWS; row++)
+        {
+            _labels[row].Content = labels[row];
+            _singles[row].Content = single[row];
+            _multis[row].Content = multi[row];
+        }
+        _currentName.Content = Translate.CurrentName() + " " + user.Name;
+        _price.Content = "x " + UIView.CHANGENAMECOST.ToString(CultureInfo.InvariantCulture);
+        WidgetOps.SetLabel(_cancelName, Translate.Back());
+        _resetQuestion.Content = Translate.WouldLikeReset();
+        WidgetOps.SetLabel(_confirmReset, Translate.Yes());
+        WidgetOps.SetLabel(_cancelReset, Translate.No());
+        Wallet.Refresh(user);
+    }
+
+    public string TypedName => _input.Value;
+
+    public void ShowChangeName()
+    {
+        _question.Content = Translate.QuestionChangeName();
+        _input.Placeholder = Translate.TypeNewName();
+        _input.Value = "";
+        WidgetOps.ShowPanel(_namePanel);
+    }
+
+    public void SayAboutName(string text) => _question.Content = text;
+
+    public void HideChangeName() => WidgetOps.HidePanel(_namePanel);
+
+    public void ShowReset() => WidgetOps.ShowPanel(_resetPanel);
+
+    public void HideReset() => WidgetOps.HidePanel(_resetPanel);
+
+    public bool IsDialogShown => WidgetOps.IsShown(_namePanel) || WidgetOps.IsShown(_resetPanel) || Alert.IsShown;
+
+    public void CloseDialogs()
+    {
+        HideChangeName();
+        HideReset();
+        Alert.Hide();
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

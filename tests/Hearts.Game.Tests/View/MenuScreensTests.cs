@@ -1,0 +1,100 @@
+using Data;
+using Engine.Widgets;
+using Engine.Widgets.Input;
+using Game.App;
+using View;
+
+namespace Game.Tests.View;
+
+[Collection(SharedStatics.NAME)]
+public class MenuScreensTests
+{
+    [Theory]
+    [InlineData(MainMenuScreen.W_BTN_SINGLE_PLAYER, UIView.SCENE_GAME_SINGLE)]
+    [InlineData(MainMenuScreen.W_BTN_STATISTICS, UIView.SCENE_STATISTICS)]
+    [InlineData(MainMenuScreen.W_BTN_CONFIG, UIView.SCENE_CONFIGURATIONS)]
+    [InlineData(MainMenuScreen.W_BTN_MULTIPLAYER, UIView.SCENE_MAIN_MENU)]
+    [InlineData(MainMenuScreen.W_BTN_STORE, UIView.SCENE_MAIN_MENU)]
+    [InlineData(MainMenuScreen.W_BTN_ACHIEVEMENTS, UIView.SCENE_MAIN_MENU)]
+    [InlineData(MainMenuScreen.W_BTN_LEADERBOARDS, UIView.SCENE_MAIN_MENU)]
+    public void Every_menu_button_reaches_its_screen_or_says_it_is_not_there_yet(string button, int scene)
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        table.Host.Click(button);
+        table.Host.Frame();
+
+        Assert.Equal(scene, table.Host.Engine.Scenes.CurrentNumber);
+        if (scene != UIView.SCENE_MAIN_MENU) return;
+        Assert.True(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
+        Assert.Equal("This screen is not in the game yet.", table.View.GetText(AlertPanel.W_TEXT_ALERT));
+        table.Host.Click(AlertPanel.W_BTN_CONFIRM_ALERT);
+        Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
+    }
+
+    [Fact]
+    public void Exit_leaves_the_game()
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        table.Host.Click(MainMenuScreen.W_BTN_EXIT);
+        Assert.True(table.Host.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(50, "Ada", "not enough", 50)]
+    [InlineData(200, "ab", null, 200)]
+    [InlineData(200, "Ad\u0007a", null, 200)]
+    [InlineData(200, "Ada Lovelace", "", 120)]
+    public void A_new_name_costs_80_gold_once_and_a_refused_one_costs_nothing(int gold, string name, string? answer, int goldAfter)
+    {
+        using var table = AtStatistics(user => user.CoinsGold = gold);
+        var host = table.Host;
+        host.Click(StatisticsScene.W_BTN_CHANGE_NAME);
+        host.Engine.Find<InputField>(StatisticsScene.W_INPUT_NAME)!.Value = name;
+        host.Click(StatisticsScene.W_BTN_CONFIRM_NAME);
+
+        var saved = DataUser.Load();
+        Assert.Equal(goldAfter, saved.CoinsGold);
+        if (answer == "")
+        {
+            Assert.Equal(name, saved.Name);
+            Assert.Equal(name, table.View.GetText(StatisticsScene.W_TEXT_NAME));
+            Assert.False(table.View.IsPanelShown(StatisticsScene.W_PANEL_CHANGE_NAME));
+            return;
+        }
+        Assert.NotEqual(name, saved.Name);
+        var said = table.View.GetText(StatisticsScene.W_TEXT_QUESTION_NAME);
+        var expected = answer == "not enough" ? Model.Localization.Translate.NotCoinsToChangeName() : Model.Localization.Translate.InvalidName();
+        Assert.Equal(expected, said);
+    }
+
+    [Fact]
+    public void Reset_clears_the_statistics_and_saves_them_and_Esc_closes_a_dialog_first()
+    {
+        using var table = AtStatistics(user => { user.WinSingle = 3; user.GamesSingle = 5; user.MatchesSingle = 20; });
+        var host = table.Host;
+        Assert.Equal("5", table.View.GetText(StatisticsScene.W_Single(2)));
+        host.Click(StatisticsScene.W_BTN_RESET);
+        host.Key(Key.Escape);
+        Assert.False(table.View.IsPanelShown(StatisticsScene.W_PANEL_RESET));
+        Assert.Equal(UIView.SCENE_STATISTICS, host.Engine.Scenes.CurrentNumber);
+
+        host.Click(StatisticsScene.W_BTN_RESET);
+        host.Click(StatisticsScene.W_BTN_CONFIRM_RESET);
+        Assert.Equal((0, 0, 0), (DataUser.Load().WinSingle, DataUser.Load().GamesSingle, DataUser.Load().MatchesSingle));
+        Assert.Equal("0", table.View.GetText(StatisticsScene.W_Single(2)));
+        host.Key(Key.Escape);
+        host.Frame();
+        Assert.Equal(UIView.SCENE_MAIN_MENU, host.Engine.Scenes.CurrentNumber);
+    }
+
+    private static HeadlessTable AtStatistics(Action<Model.Entities.User> change)
+    {
+        var table = new HeadlessTable(new PlayOptions());
+        change(table.View.User);
+        DataUser.Save(table.View.User);
+        table.Host.Click(MainMenuScreen.W_BTN_STATISTICS);
+        table.Host.Frame();
+        Assert.Equal(UIView.SCENE_STATISTICS, table.Host.Engine.Scenes.CurrentNumber);
+        return table;
+    }
+}
