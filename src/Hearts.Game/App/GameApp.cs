@@ -50,14 +50,14 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);
-        // Esc closes a dialog, and on a menu screen without one goes back to the main menu.
+        // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.
         engine.KeyPressed += key =>
         {
-            if (key != Engine.Widgets.Input.Key.Escape) return;
-            var scene = engine.Scenes.CurrentNumber;
-            if (scene == UIView.SCENE_STATISTICS && view.Statistics.IsDialogShown) view.Statistics.CloseDialogs();
-            else if (scene == UIView.SCENE_MAIN_MENU && view.MainMenu.Alert.IsShown) view.MainMenu.Alert.Hide();
-            else if (scene is UIView.SCENE_CONFIGURATIONS or UIView.SCENE_STATISTICS) view.BtnGoSceneMainMenu();
+            if (engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) view.HandleMenuKey(key);
+        };
+        engine.PointerPressed += () =>
+        {
+            if (engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) view.MenuPointerUsed();
         };
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
     }

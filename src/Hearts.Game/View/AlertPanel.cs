@@ -15,6 +15,8 @@ public sealed class AlertPanel
     private Text _title = null!;
     private Text _message = null!;
 
+    public Button Confirm { get; private set; } = null!;
+
     public static void Build(Widget root, UIView view)
     {
         UI.Modal(root, W_PANEL_ALERT, 900, 420, out var box);
@@ -28,6 +30,7 @@ public sealed class AlertPanel
         _panel = widgets.Get<Widget>(W_PANEL_ALERT);
         _title = widgets.Get<Text>(W_TEXT_ALERT_TITLE);
         _message = widgets.Get<Text>(W_TEXT_ALERT);
+        Confirm = widgets.Get<Button>(W_BTN_CONFIRM_ALERT);
     }
 
     public bool IsShown => WidgetOps.IsShown(_panel);

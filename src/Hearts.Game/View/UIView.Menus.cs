@@ -1,4 +1,5 @@
 using Data;
+using Engine.Widgets.Input;
 using Model.Localization;
 
 namespace View;
@@ -13,6 +14,34 @@ public sealed partial class UIView
     public const int NAME_MAX_LENGTH = 20;
 
     public StatisticsScreen Statistics { get; }
+
+    private readonly MenuKeyboard _menuKeys = new();
+
+    /// <summary>
+    /// A key on a menu screen: Esc closes the open dialog, or goes back to the main menu from another
+    /// menu screen; the other keys move through the screen's controls.
+    /// </summary>
+    public void HandleMenuKey(Key key)
+    {
+        if (key == Key.Escape)
+        {
+            if (CurrentScene == SCENE_STATISTICS && Statistics.IsDialogShown) Statistics.CloseDialogs();
+            else if (CurrentScene == SCENE_MAIN_MENU && MainMenu.Alert.IsShown) MainMenu.Alert.Hide();
+            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS) BtnGoSceneMainMenu();
+            return;
+        }
+        var controls = CurrentScene switch
+        {
+            SCENE_MAIN_MENU => MainMenu.Controls(),
+            SCENE_STATISTICS => Statistics.Controls(),
+            SCENE_CONFIGURATIONS => Settings.Controls(),
+            _ => [],
+        };
+        _menuKeys.Handle(key, controls);
+    }
+
+    /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>
+    public void MenuPointerUsed() => _menuKeys.Hide();
 
     public void BtnGoSceneStatistics()
     {
@@ -59,7 +88,12 @@ public sealed partial class UIView
         ShowPanelChangeName();
     }
 
-    public void ShowPanelChangeName() => Statistics.ShowChangeName();
+    public void ShowPanelChangeName()
+    {
+        Statistics.ShowChangeName();
+        // The name is typed at once, without a click into the field first.
+        Engine?.Events.SetFocus(Statistics.NameInput);
+    }
 
     public void HidePanelChangeName() => Statistics.HideChangeName();
 

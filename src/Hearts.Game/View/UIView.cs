@@ -108,6 +108,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     {
         CurrentScene = scene;
         _statusMenuOptions = false;
+        _menuKeys.Reset();
         if (scene == PreviousScene) return;
         if (_sceneFills.TryGetValue(scene, out var fills))
             foreach (var fill in fills) fill();

@@ -98,3 +98,50 @@ public class MenuScreensTests
         return table;
     }
 }
+
+/// <summary>The menu screens by keyboard alone.</summary>
+[Collection(SharedStatics.NAME)]
+public class MenuKeyboardTests
+{
+    [Fact]
+    public void The_main_menu_the_alert_and_the_settings_are_used_by_keys()
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        var host = table.Host;
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        Assert.True(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT), "Store says it is not there yet");
+        host.Key(Key.Enter);
+        Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
+
+        // Back on Store once the alert has gone; Settings is four further on.
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        host.Frame();
+        Assert.Equal(UIView.SCENE_CONFIGURATIONS, host.Engine.Scenes.CurrentNumber);
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+        Assert.Equal("Idioma", table.View.GetText(SettingsScene.W_TEXT_LANGUAGE));
+        host.Key(Key.Escape);
+        host.Frame();
+        Assert.Equal(UIView.SCENE_MAIN_MENU, host.Engine.Scenes.CurrentNumber);
+    }
+
+    [Fact]
+    public void A_new_name_is_typed_and_confirmed_without_the_mouse()
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        table.View.User.CoinsGold = 100;
+        DataUser.Save(table.View.User);
+        var host = table.Host;
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        host.Frame();
+        Assert.Equal(UIView.SCENE_STATISTICS, host.Engine.Scenes.CurrentNumber);
+
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+        host.Type("Grace");
+        host.Key(Key.Enter);
+        host.Key(Key.Enter);
+        Assert.Equal("Grace", DataUser.Load().Name);
+        Assert.Equal(20, DataUser.Load().CoinsGold);
+    }
+}

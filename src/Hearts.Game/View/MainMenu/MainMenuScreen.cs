@@ -53,6 +53,11 @@ public sealed class MainMenuScreen : Screen
         Wallet.Resolve(widgets);
     }
 
+    /// <summary>The controls the keyboard moves through, in order.</summary>
+    public IReadOnlyList<Selectable> Controls() => Alert.IsShown
+        ? [Alert.Confirm]
+        : [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _config, _exit];
+
     public void Fill(User user)
     {
         _title.Content = Translate.TitleMainMenu();

@@ -58,6 +58,12 @@ public sealed class SettingsScreen : Screen
         _version = widgets.Get<Text>(W_TEXT_VERSION);
     }
 
+    public IReadOnlyList<Selectable> Controls() =>
+    [
+        _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo,
+        _ten, _ten.Group!.Toggles[1], _green, _blue, _purple, _back, _play,
+    ];
+
     public int LanguageChoice => _languages.Value;
     public int VariantChoice => _variants.Value;
     public bool MusicOn => _musicOn.IsOn;

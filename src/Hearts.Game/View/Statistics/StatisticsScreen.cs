@@ -16,7 +16,7 @@ public sealed class StatisticsScreen : Screen
     private Widget _namePanel = null!, _resetPanel = null!;
     private Text _question = null!, _currentName = null!, _price = null!, _resetQuestion = null!;
     private InputField _input = null!;
-    private Button _cancelName = null!, _confirmReset = null!, _cancelReset = null!;
+    private Button _cancelName = null!, _confirmName = null!, _confirmReset = null!, _cancelReset = null!;
 
     public override string Name => "statistics";
 
@@ -46,6 +46,7 @@ public sealed class StatisticsScreen : Screen
         _input = widgets.Get<InputField>(W_INPUT_NAME);
         _price = widgets.Get<Text>(W_TEXT_PRICE);
         _cancelName = widgets.Get<Button>(W_BTN_CANCEL_NAME);
+        _confirmName = widgets.Get<Button>(W_BTN_CONFIRM_NAME);
         _resetPanel = widgets.Get<Widget>(W_PANEL_RESET);
         _resetQuestion = widgets.Get<Text>(W_TEXT_RESET);
         _confirmReset = widgets.Get<Button>(W_BTN_CONFIRM_RESET);
@@ -88,6 +89,17 @@ public sealed class StatisticsScreen : Screen
         WidgetOps.SetLabel(_cancelReset, Translate.No());
         Wallet.Refresh(user);
     }
+
+    public IReadOnlyList<Selectable> Controls()
+    {
+        if (Alert.IsShown) return [Alert.Confirm];
+        if (WidgetOps.IsShown(_namePanel)) return [_confirmName, _cancelName];
+        if (WidgetOps.IsShown(_resetPanel)) return [_confirmReset, _cancelReset];
+        return [_changeName, _reset, _back];
+    }
+
+    /// <summary>The name field, which takes the typing while the dialog is open.</summary>
+    public InputField NameInput => _input;
 
     public string TypedName => _input.Value;
 
