@@ -155,6 +155,10 @@ click BtnLeaveYes
 waitfor BtnConfig 10
 wait 0.3
 screenshot $out/menu.png
+click BtnShareScreenShoot
+wait 0.5
+screenshot $out/menu-shared.png
+click BtnConfirmAlert
 click BtnConfig
 waitfor DropdownLanguage 10
 wait 0.3
@@ -167,19 +171,35 @@ click DropdownLanguage
 click DropdownLanguageItem0
 key Escape
 waitfor BtnConfig 10
+click BtnGoSceneStatistics
+waitfor BtnChangeName 10
+click BtnChangeName
+wait 0.3
+screenshot $out/statistics-name.png
+key Escape
+key Escape
+waitfor BtnConfig 10
 quit
 STEPS
-echo "smoke: menu and settings at 1920x1080"
-if ! HEARTS_HOME="$out/menu-home" timeout 120 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 1 --width 1920 --height 1080 --script "$menu_script" >"$out/menu.log" 2>&1; then
+echo "smoke: menu, settings and statistics at 1920x1080"
+# Run as a person with a home of its own, so the shared picture lands in that home's Pictures.
+mkdir -p "$out/menu-user"
+if ! HOME="$out/menu-user" HEARTS_HOME="$out/menu-home" timeout 120 src/Hearts.Game/bin/Release/net10.0/hearts play --seed 1 --width 1920 --height 1080 --script "$menu_script" >"$out/menu.log" 2>&1; then
   echo "smoke: the menu walk failed; log follows" >&2
   grep -v '^ALSA' "$out/menu.log" >&2 || true
   status=1
 else
-  for shot in "$out/menu.png" "$out/settings.png" "$out/settings-pt.png"; do
+  for shot in "$out/menu.png" "$out/settings.png" "$out/settings-pt.png" "$out/statistics-name.png"; do
     if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
     check_png "$shot" 1920 1080 100 || status=1
   done
   if grep -E ' ERROR ' "$out/menu.log" >&2; then echo "smoke: errors in the menu walk's log" >&2; status=1; fi
+  # Sharing writes the picture to the cache and copies it to the person's pictures folder.
+  if ! ls "$out/menu-user/Pictures/"Hearts*.png >/dev/null 2>&1 || [ ! -s "$out/menu-home/cache/shared img.png" ]; then
+    echo "smoke: the shared screenshot is missing" >&2
+    ls -R "$out/menu-user" "$out/menu-home" >&2 2>/dev/null || true
+    status=1
+  fi
 fi
 
 # A click as short as a script makes it (press and release in one event batch) still counts:

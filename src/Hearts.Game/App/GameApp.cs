@@ -23,6 +23,7 @@ public static class GameApp
         view.Engine = engine;
         view.LoadScene = engine.Scenes.Load;
         view.ExitApp = () => engine.Quit();
+        view.OpenAddress = address => Engine.Platform.Browser.Open(address, engine.Log);
         Translate.LanguageSource = () => UIView.instance?.CurrentLanguage ?? 0;
         var fireworks = Enumerable.Range(0, TableScene.FIREWORKS).Select(i => (ISfxChannel)new EngineSfxChannel(engine, "Firework" + i)).ToList();
         var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1, fireworks));

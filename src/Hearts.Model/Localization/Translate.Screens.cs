@@ -22,6 +22,31 @@ public static partial class Translate
     private static readonly string[] _resetStatistics =
         ["Reset statistics", "Zerar estatísticas", "Reiniciar estadísticas", "Remettre à zéro", "Azzera statistiche", "Statistik zurücksetzen"];
 
+    public static string ScreenshotSavedTo() => Pick(_screenshotSavedTo);
+    private static readonly string[] _screenshotSavedTo =
+    [
+        "The picture of the screen was saved to",
+        "A imagem da tela foi salva em",
+        "La imagen de la pantalla se guardó en",
+        "L'image de l'écran a été enregistrée dans",
+        "L'immagine dello schermo è stata salvata in",
+        "Das Bild des Bildschirms wurde gespeichert unter",
+    ];
+
+    public static string ScreenshotFailed() => Pick(_screenshotFailed);
+    private static readonly string[] _screenshotFailed =
+    [
+        "The picture of the screen could not be saved.",
+        "Não foi possível salvar a imagem da tela.",
+        "No se pudo guardar la imagen de la pantalla.",
+        "L'image de l'écran n'a pas pu être enregistrée.",
+        "Non è stato possibile salvare l'immagine dello schermo.",
+        "Das Bild des Bildschirms konnte nicht gespeichert werden.",
+    ];
+
+    public static string Share() => Pick(_share);
+    private static readonly string[] _share = ["Share", "Compartilhar", "Compartir", "Partager", "Condividi", "Teilen"];
+
     public static string Multiplayer() => Pick(_multiplayer);
     private static readonly string[] _multiplayer =
         ["Multiplayer", "Multijogador", "Multijugador", "Multijoueur", "Multigiocatore", "Mehrspieler"];

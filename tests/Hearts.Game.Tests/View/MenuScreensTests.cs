@@ -145,3 +145,38 @@ public class MenuKeyboardTests
         Assert.Equal(20, DataUser.Load().CoinsGold);
     }
 }
+
+/// <summary>Info, help and sharing from the main menu.</summary>
+[Collection(SharedStatics.NAME)]
+public class MenuCornerTests
+{
+    [Theory]
+    [InlineData(0, MainMenuScreen.W_BTN_INFO, "help/index.html")]
+    [InlineData(0, MainMenuScreen.W_BTN_HELP, "help/hearts.html")]
+    [InlineData(1, MainMenuScreen.W_BTN_HELP, "help/pt/hearts.html")]
+    public void Info_and_help_open_the_local_page_of_the_language(int language, string button, string page)
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        var opened = new List<string>();
+        table.View.OpenAddress = address => { opened.Add(address); return true; };
+        table.View.CurrentLanguage = language;
+
+        table.Host.Click(button);
+
+        Assert.Equal([page], opened);
+        var file = Engine.Platform.Browser.Validate(page);
+        Assert.NotNull(file);
+        Assert.True(File.Exists(file!.LocalPath), $"{file.LocalPath} is missing");
+        Assert.Contains("<h1>", File.ReadAllText(file.LocalPath));
+    }
+
+    [Fact]
+    public void Sharing_without_a_window_says_so_in_the_alert()
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        table.Host.Click(MainMenuScreen.W_BTN_SHARE);
+
+        Assert.True(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
+        Assert.Equal(Model.Localization.Translate.ScreenshotFailed(), table.View.GetText(AlertPanel.W_TEXT_ALERT));
+    }
+}

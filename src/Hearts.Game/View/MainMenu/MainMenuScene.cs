@@ -49,6 +49,15 @@ public static class MainMenuScene
         UI.Label(root, MainMenuScreen.W_TEXT_PROFILE, "", 40, 24, 600, 50, 34);
         MenuWallet.Build(root, 40, 80);
         MenuWallet.BuildRank(root, 40, 128);
+        // Info, help and sharing: small round buttons in the corner, their signs the same in every language.
+        (string Name, string Sign, Action Click)[] corner =
+            [(MainMenuScreen.W_BTN_INFO, "i", view.BtnInfo), (MainMenuScreen.W_BTN_HELP, "?", view.BtnHelp)];
+        for (var i = 0; i < corner.Length; i++)
+        {
+            var button = UI.Btn(root, corner[i].Name, corner[i].Sign, 1830 - i * 100, 30, 72, 72, corner[i].Click, 40, Color.FromBytes(60, 90, 70));
+            button.CornerRadius = 36;
+        }
+        UI.Btn(root, MainMenuScreen.W_BTN_SHARE, "", 1470, 30, 200, 72, view.BtnShareScreenShoot, 30, Color.FromBytes(60, 90, 70));
         var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 1010, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
         AlertPanel.Build(root, view);

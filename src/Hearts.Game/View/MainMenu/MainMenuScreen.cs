@@ -17,6 +17,9 @@ public sealed class MainMenuScreen : Screen
     public const string W_BTN_STATISTICS = "BtnGoSceneStatistics";
     public const string W_BTN_ACHIEVEMENTS = "BtnShowAchievements";
     public const string W_BTN_LEADERBOARDS = "BtnShowLeaderboard";
+    public const string W_BTN_INFO = "BtnInfo";
+    public const string W_BTN_HELP = "BtnHelp";
+    public const string W_BTN_SHARE = "BtnShareScreenShoot";
     public const string W_TEXT_PROFILE = "TextProfile";
     public const string W_TEXT_NOTICE = "TextNotice";
 
@@ -26,6 +29,7 @@ public sealed class MainMenuScreen : Screen
     private Button _exit = null!;
     private Button _config = null!;
     private Button _multiplayer = null!, _store = null!, _statistics = null!, _achievements = null!, _leaderboards = null!;
+    private Button _info = null!, _help = null!, _share = null!;
     private Text _profile = null!;
     private Text _notice = null!;
 
@@ -47,6 +51,9 @@ public sealed class MainMenuScreen : Screen
         _statistics = widgets.Get<Button>(W_BTN_STATISTICS);
         _achievements = widgets.Get<Button>(W_BTN_ACHIEVEMENTS);
         _leaderboards = widgets.Get<Button>(W_BTN_LEADERBOARDS);
+        _info = widgets.Get<Button>(W_BTN_INFO);
+        _help = widgets.Get<Button>(W_BTN_HELP);
+        _share = widgets.Get<Button>(W_BTN_SHARE);
         Alert.Resolve(widgets);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
@@ -56,7 +63,7 @@ public sealed class MainMenuScreen : Screen
     /// <summary>The controls the keyboard moves through, in order.</summary>
     public IReadOnlyList<Selectable> Controls() => Alert.IsShown
         ? [Alert.Confirm]
-        : [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _config, _exit];
+        : [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _config, _exit, _share, _help, _info];
 
     public void Fill(User user)
     {
@@ -70,6 +77,7 @@ public sealed class MainMenuScreen : Screen
         WidgetOps.SetLabel(_statistics, Translate.Statistics());
         WidgetOps.SetLabel(_achievements, Translate.TitleAchievements());
         WidgetOps.SetLabel(_leaderboards, Translate.TitleLeaderboards());
+        WidgetOps.SetLabel(_share, Translate.Share());
         _profile.Content = user.Name;
         Wallet.Refresh(user);
     }
