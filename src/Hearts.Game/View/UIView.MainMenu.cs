@@ -60,10 +60,11 @@ public sealed partial class UIView
         VariantPublicMult = VariantPrivateMult = 0;
 
         User ??= LoadProfile();
-        if (Engine?.Preferences.SaveProblem is not null && !_preferencesNoticeShown)
+        if (!_preferencesNoticeShown && Engine?.Preferences is { } preferences && (preferences.LoadProblem ?? preferences.SaveProblem) is not null)
         {
             _preferencesNoticeShown = true;
-            PendingNotice = PendingNotice is null ? Translate.SettingsNotSaved() : PendingNotice + " " + Translate.SettingsNotSaved();
+            var notice = preferences.SaveProblem is not null ? Translate.SettingsNotSaved() : Translate.SettingsReset();
+            PendingNotice = PendingNotice is null ? notice : PendingNotice + " " + notice;
         }
         MainMenu.Fill(User);
         MainMenu.ShowNotice(PendingNotice);

@@ -14,6 +14,17 @@ public static partial class Translate
         "Dein gespeichertes Profil konnte nicht gelesen werden. Es wurde beiseitegelegt und ein neues Profil angelegt.",
     ];
 
+    public static string SettingsReset() => Pick(_settingsReset);
+    private static readonly string[] _settingsReset =
+    [
+        "Your saved settings could not be read. They were kept aside, and the defaults are in use.",
+        "Não foi possível ler as suas configurações salvas. Elas foram guardadas à parte e os valores padrão estão em uso.",
+        "No se pudieron leer tus ajustes guardados. Se han apartado y se usan los valores por defecto.",
+        "Vos réglages enregistrés n'ont pas pu être lus. Ils ont été mis de côté et les valeurs par défaut sont utilisées.",
+        "Non è stato possibile leggere le impostazioni salvate. Sono state messe da parte e si usano i valori predefiniti.",
+        "Deine gespeicherten Einstellungen konnten nicht gelesen werden. Sie wurden beiseitegelegt, es gelten die Standardwerte.",
+    ];
+
     public static string SettingsNotSaved() => Pick(_settingsNotSaved);
     private static readonly string[] _settingsNotSaved =
     [

@@ -20,8 +20,12 @@ public class StartUpFaultTests
     private static void UnwritableSettings(string data, string config) =>
         Directory.CreateDirectory(Path.Combine(config, Preferences.FileName));
 
+    private static void DamagedSettings(string data, string config) =>
+        File.WriteAllText(Path.Combine(config, Preferences.FileName), "{\"Language\": \"seven\"");
+
     public static TheoryData<string, string> Faults => new()
     {
+        { nameof(DamagedSettings), "Your saved settings could not be read. They were kept aside, and the defaults are in use." },
         { nameof(UnreadableProfile), "Your saved profile could not be read. It was kept aside, and a new profile was started." },
         { nameof(UnwritableSettings), "Your settings cannot be saved (is the disk full?). They hold until the game closes." },
     };
@@ -30,7 +34,12 @@ public class StartUpFaultTests
     [MemberData(nameof(Faults))]
     public void The_menu_fills_and_tells_the_person_once(string fault, string notice)
     {
-        Action<string, string> files = fault == nameof(UnreadableProfile) ? UnreadableProfile : UnwritableSettings;
+        Action<string, string> files = fault switch
+        {
+            nameof(UnreadableProfile) => UnreadableProfile,
+            nameof(DamagedSettings) => DamagedSettings,
+            _ => UnwritableSettings,
+        };
         using var table = new HeadlessTable(new PlayOptions(), files);
 
         Assert.Equal("Single Match", table.View.GetText(MainMenuScreen.W_BTN_SINGLE_PLAYER));

@@ -41,7 +41,8 @@ public sealed class TranslateTests : IDisposable
     // Texts the game adds of its own, beside the 148 of the localisation table.
     private static readonly string[] OwnEntries =
     [
-        nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved), nameof(Translate.ScreenComingSoon),
+        nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved), nameof(Translate.SettingsReset),
+        nameof(Translate.ScreenComingSoon),
         nameof(Translate.ChangeName), nameof(Translate.ResetStatistics), nameof(Translate.Multiplayer),
         nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share),
     ];
