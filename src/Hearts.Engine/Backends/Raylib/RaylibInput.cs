@@ -33,9 +33,9 @@ internal static class RaylibInput
     private static void AddMissedClick(InputFrame frame, QuickClicks quick)
     {
         var (presses, _) = quick.Drain();
-        if (presses == 0 || frame.PointerPressed || frame.PointerDown || !Rl.IsWindowFocused()) return;
+        if (!quick.Missed(presses, frame.PointerPressed, frame.PointerDown)) return;
         var p = frame.PointerPosition;
-        if (p.X < 0 || p.Y < 0 || p.X >= Rl.GetScreenWidth() || p.Y >= Rl.GetScreenHeight()) return;
+        if (!Rl.IsWindowFocused() || p.X < 0 || p.Y < 0 || p.X >= Rl.GetScreenWidth() || p.Y >= Rl.GetScreenHeight()) return;
         frame.PointerPressed = true;
         frame.PointerReleased = true;
     }
