@@ -171,6 +171,17 @@ click DropdownLanguage
 click DropdownLanguageItem0
 key Escape
 waitfor BtnConfig 10
+click BtnGoSceneStore
+waitfor BtnTabGemStore 10
+click BtnTabGemStore
+click btnItemStoreId-203
+wait 0.3
+screenshot $out/store-details.png
+click BtnConfirmPurchase
+wait 0.3
+screenshot $out/store-bought.png
+key Escape
+waitfor BtnConfig 10
 click BtnGoSceneStatistics
 waitfor BtnChangeName 10
 click BtnChangeName
@@ -181,7 +192,7 @@ key Escape
 waitfor BtnConfig 10
 quit
 STEPS
-echo "smoke: menu, settings and statistics at 1920x1080"
+echo "smoke: menu, settings, store and statistics at 1920x1080"
 # Run as a person with a home of its own, so the shared picture lands in that home's Pictures.
 mkdir -p "$out/menu-user"
 if ! HOME="$out/menu-user" HEARTS_HOME="$out/menu-home" timeout 120 src/Hearts.Game/bin/Release/net10.0/hearts play --seed 1 --width 1920 --height 1080 --script "$menu_script" >"$out/menu.log" 2>&1; then
@@ -189,7 +200,7 @@ if ! HOME="$out/menu-user" HEARTS_HOME="$out/menu-home" timeout 120 src/Hearts.G
   grep -v '^ALSA' "$out/menu.log" >&2 || true
   status=1
 else
-  for shot in "$out/menu.png" "$out/settings.png" "$out/settings-pt.png" "$out/statistics-name.png"; do
+  for shot in "$out/menu.png" "$out/settings.png" "$out/settings-pt.png" "$out/store-details.png" "$out/store-bought.png" "$out/statistics-name.png"; do
     if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
     check_png "$shot" 1920 1080 100 || status=1
   done

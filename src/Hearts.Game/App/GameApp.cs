@@ -49,6 +49,8 @@ public static class GameApp
         });
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
+        Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
+        view.RegisterSceneFill(UIView.SCENE_STORE, view.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);
         // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.

@@ -18,7 +18,7 @@ public static class ResourceNames
         ["Ninja", "Pirate", "Robot", "Astronaut", "Snowman", "Clown", "Queen", "King", "Prisioner", "Cop", "Alien", "Judge"];
 
     /// <summary>The two link items of the store's "Others" page; any other "Others/" name still gets a generated tile.</summary>
-    public static readonly IReadOnlyList<string> LinkItems = ["MoreGames", "RateUs"];
+    public static readonly IReadOnlyList<string> LinkItems = [.. new Model.Entities.Store().Items.OfType<Model.Entities.ItemApp>().Select(i => i.Name)];
 
     public static IReadOnlyList<string> DeckColors(string deck) => deck switch
     {

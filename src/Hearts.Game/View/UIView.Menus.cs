@@ -27,7 +27,9 @@ public sealed partial class UIView
         {
             if (CurrentScene == SCENE_STATISTICS && Statistics.IsDialogShown) Statistics.CloseDialogs();
             else if (CurrentScene == SCENE_MAIN_MENU && MainMenu.Alert.IsShown) MainMenu.Alert.Hide();
-            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS) BtnGoSceneMainMenu();
+            else if (CurrentScene == SCENE_STORE && StoreView.Alert.IsShown) StoreView.Alert.Hide();
+            else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
+            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE) BtnGoSceneMainMenu();
             return;
         }
         var controls = CurrentScene switch
@@ -35,6 +37,7 @@ public sealed partial class UIView
             SCENE_MAIN_MENU => MainMenu.Controls(),
             SCENE_STATISTICS => Statistics.Controls(),
             SCENE_CONFIGURATIONS => Settings.Controls(),
+            SCENE_STORE => StoreView.Controls(),
             _ => [],
         };
         _menuKeys.Handle(key, controls);
@@ -51,7 +54,6 @@ public sealed partial class UIView
 
     public void BtnMultiplayer() => ComingSoon();
 
-    public void BtnGoSceneStore() => ComingSoon();
 
     public void BtnShowAchievements() => ComingSoon();
 
@@ -65,7 +67,12 @@ public sealed partial class UIView
 
     public void ShowPanelAlert(string message)
     {
-        var alert = CurrentScene == SCENE_STATISTICS ? Statistics.Alert : MainMenu.Alert;
+        var alert = CurrentScene switch
+        {
+            SCENE_STATISTICS => Statistics.Alert,
+            SCENE_STORE => StoreView.Alert,
+            _ => MainMenu.Alert,
+        };
         alert.Show(message);
     }
 
@@ -74,6 +81,7 @@ public sealed partial class UIView
         Sfx?.Click();
         MainMenu.Alert.Hide();
         if (Statistics.IsBound) Statistics.Alert.Hide();
+        if (StoreView.IsBound) StoreView.Alert.Hide();
     }
 
     /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>

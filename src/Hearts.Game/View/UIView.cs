@@ -65,6 +65,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         Table = new TableScreen(this);
         Settings = new SettingsScreen(this);
         Statistics = new StatisticsScreen();
+        StoreView = new StoreScreen();
     }
 
     public MainMenuScreen MainMenu { get; }
@@ -76,6 +77,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         SCENE_GAME_SINGLE => Table,
         SCENE_CONFIGURATIONS => Settings,
         SCENE_STATISTICS => Statistics,
+        SCENE_STORE => StoreView,
         _ => null,
     };
 

@@ -47,6 +47,9 @@ public static partial class Translate
     public static string Share() => Pick(_share);
     private static readonly string[] _share = ["Share", "Compartilhar", "Compartir", "Partager", "Condividi", "Teilen"];
 
+    public static string Avatars() => Pick(_avatars);
+    private static readonly string[] _avatars = ["Avatars", "Avatares", "Avatares", "Avatars", "Avatar", "Avatare"];
+
     public static string Multiplayer() => Pick(_multiplayer);
     private static readonly string[] _multiplayer =
         ["Multiplayer", "Multijogador", "Multijugador", "Multijoueur", "Multigiocatore", "Mehrspieler"];

@@ -14,7 +14,7 @@ public class MenuScreensTests
     [InlineData(MainMenuScreen.W_BTN_STATISTICS, UIView.SCENE_STATISTICS)]
     [InlineData(MainMenuScreen.W_BTN_CONFIG, UIView.SCENE_CONFIGURATIONS)]
     [InlineData(MainMenuScreen.W_BTN_MULTIPLAYER, UIView.SCENE_MAIN_MENU)]
-    [InlineData(MainMenuScreen.W_BTN_STORE, UIView.SCENE_MAIN_MENU)]
+    [InlineData(MainMenuScreen.W_BTN_STORE, UIView.SCENE_STORE)]
     [InlineData(MainMenuScreen.W_BTN_ACHIEVEMENTS, UIView.SCENE_MAIN_MENU)]
     [InlineData(MainMenuScreen.W_BTN_LEADERBOARDS, UIView.SCENE_MAIN_MENU)]
     public void Every_menu_button_reaches_its_screen_or_says_it_is_not_there_yet(string button, int scene)
@@ -108,13 +108,13 @@ public class MenuKeyboardTests
     {
         using var table = new HeadlessTable(new PlayOptions());
         var host = table.Host;
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
-        Assert.True(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT), "Store says it is not there yet");
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        Assert.True(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT), "Multiplayer says it is not there yet");
         host.Key(Key.Enter);
         Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
 
-        // Back on Store once the alert has gone; Settings is four further on.
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        // Back on Multiplayer once the alert has gone; Settings is five further on.
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
         host.Frame();
         Assert.Equal(UIView.SCENE_CONFIGURATIONS, host.Engine.Scenes.CurrentNumber);
         host.Key(Key.Tab);

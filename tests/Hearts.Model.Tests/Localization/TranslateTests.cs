@@ -44,7 +44,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved), nameof(Translate.SettingsReset),
         nameof(Translate.ScreenComingSoon),
         nameof(Translate.ChangeName), nameof(Translate.ResetStatistics), nameof(Translate.Multiplayer),
-        nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share),
+        nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share), nameof(Translate.Avatars),
     ];
 
     [Fact]

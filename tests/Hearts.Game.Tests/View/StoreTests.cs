@@ -1,0 +1,85 @@
+using Data;
+using Game.App;
+using Model.Entities;
+using View;
+
+namespace Game.Tests.View;
+
+[Collection(SharedStatics.NAME)]
+public class StoreTests
+{
+    private static HeadlessTable AtStore(Action<User>? change = null)
+    {
+        var table = new HeadlessTable(new PlayOptions());
+        change?.Invoke(table.View.User);
+        DataUser.Save(table.View.User);
+        table.Host.Click(MainMenuScreen.W_BTN_STORE);
+        table.Host.Frame();
+        Assert.Equal(UIView.SCENE_STORE, table.Host.Engine.Scenes.CurrentNumber);
+        return table;
+    }
+
+    private static IEnumerable<int> TileIds(HeadlessTable table) =>
+        table.View.StoreView.Tiles.Select(t => int.Parse(t.Name[(t.Name.IndexOf('-') + 1)..]));
+
+    private static void Buy(HeadlessTable table, int id)
+    {
+        table.Host.Click(StoreScreen.ITEM_BUTTON + id);
+        Assert.True(table.View.StoreView.IsDetailsShown);
+        Assert.Equal(id, table.View.IdItemSelectedStore());
+        table.Host.Click(StoreScene.W_BTN_CONFIRM_PURCHASE);
+    }
+
+    [Theory]
+    [InlineData(0, 13, 300, 0)]        // a common avatar for gold
+    [InlineData(1, 101, 500, 0)]       // a deck for gold
+    [InlineData(2, 203, 0, 1)]         // gems to coins
+    public void An_item_of_each_kind_is_bought_with_enough_and_refused_with_too_little(int tab, int id, int gold, int gems)
+    {
+        using var rich = AtStore(u => { u.CoinsGold = 10_000; u.Gems = 100; });
+        string[] tabs = [StoreScene.W_BTN_TAB_AVATAR, StoreScene.W_BTN_TAB_DECK, StoreScene.W_BTN_TAB_GEM];
+        rich.Host.Click(tabs[tab]);
+        if (tab == 0 && !TileIds(rich).Contains(id)) rich.Host.Click(StoreScene.W_BTN_NEXT);
+        Buy(rich, id);
+        var saved = DataUser.Load();
+        Assert.False(rich.View.StoreView.IsDetailsShown);
+        Assert.True(saved.CoinsGold < 10_000 || saved.Gems < 100 || saved.CoinsGold > 10_000);
+        if (id < 200)
+        {
+            Assert.Contains(saved.Items, i => i.Id == id && i.Status == Model.Enums.StatusItem.Selected);
+            Assert.DoesNotContain(id, TileIds(rich));
+        }
+
+        using var poor = AtStore(u => { u.CoinsGold = gold - 1 < 0 ? 0 : Math.Min(gold - 1, 10); u.Gems = Math.Max(0, gems - 1); });
+        poor.Host.Click(tabs[tab]);
+        if (tab == 0 && !TileIds(poor).Contains(id)) poor.Host.Click(StoreScene.W_BTN_NEXT);
+        var before = DataUser.Load();
+        Buy(poor, id);
+        Assert.True(poor.View.StoreView.IsDetailsShown);
+        Assert.Equal("You can't purchase the item.", poor.View.GetText(StoreScene.W_TEXT_DETAILS_MESSAGE));
+        var after = DataUser.Load();
+        Assert.Equal((before.CoinsGold, before.Gems, before.Items.Count), (after.CoinsGold, after.Gems, after.Items.Count));
+    }
+
+    [Fact]
+    public void A_bought_deck_is_in_use_at_the_next_table_and_the_pages_wrap()
+    {
+        using var table = AtStore(u => u.CoinsGold = 1000);
+        var host = table.Host;
+        host.Click(StoreScene.W_BTN_TAB_DECK);
+        Buy(table, 101);
+        host.Click(StoreScene.W_BTN_TAB_AVATAR);
+        var first = TileIds(table).ToList();
+        host.Click(StoreScene.W_BTN_PREVIOUS);
+        var last = TileIds(table).ToList();
+        host.Click(StoreScene.W_BTN_NEXT);
+        Assert.Equal(first, TileIds(table));
+        Assert.All(last, id => Assert.InRange(id, 25, 36));
+
+        host.Click(StoreScene.W_BTN_BACK);
+        host.Frame();
+        host.Click(MainMenuScreen.W_BTN_SINGLE_PLAYER);
+        table.RunUntil(() => table.View.CurrentGame() is not null);
+        Assert.Equal(("Cards1", "Grey"), (table.View.DeckName, table.View.DeckBack));
+    }
+}
