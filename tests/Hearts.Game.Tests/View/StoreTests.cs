@@ -82,4 +82,29 @@ public class StoreTests
         table.RunUntil(() => table.View.CurrentGame() is not null);
         Assert.Equal(("Cards1", "Grey"), (table.View.DeckName, table.View.DeckBack));
     }
+
+    [Fact]
+    public void The_inventory_switches_the_deck_in_use_and_saves_it()
+    {
+        using var table = AtStore(u => u.CoinsGold = 1000);
+        var host = table.Host;
+        var firstDeck = DataUser.Load().Items.Single(i => i is CustomDeck && i.Status == Model.Enums.StatusItem.Selected).Id;
+        host.Click(StoreScene.W_BTN_TAB_DECK);
+        Buy(table, 101);
+        host.Click(StoreScene.W_BTN_BACK);
+        host.Frame();
+        host.Click(MainMenuScreen.W_BTN_STATISTICS);
+        host.Frame();
+
+        host.Click(InventoryPanel.W_BTN_SHOW);
+        host.Click(InventoryPanel.W_BTN_TAB_DECK);
+        Assert.Equal([InventoryPanel.ITEM_BUTTON + firstDeck], table.View.Statistics.Inventory.Items.Select(w => w.Name));
+        host.Click(InventoryPanel.ITEM_BUTTON + firstDeck);
+
+        var saved = DataUser.Load();
+        Assert.Equal(firstDeck, saved.Items.Single(i => i is CustomDeck && i.Status == Model.Enums.StatusItem.Selected).Id);
+        Assert.Equal([InventoryPanel.ITEM_BUTTON + 101], table.View.Statistics.Inventory.Items.Select(w => w.Name));
+        host.Click(InventoryPanel.W_BTN_CLOSE);
+        Assert.False(table.View.Statistics.Inventory.IsShown);
+    }
 }

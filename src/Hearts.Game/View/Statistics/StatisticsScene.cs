@@ -54,7 +54,8 @@ public static class StatisticsScene
         UI.Picture(root, W_IMAGE_AVATAR, null, 190, 200, 220, 220);
         UI.Label(root, W_TEXT_NAME, "", 80, 440, 440, 60, 40, TextAlign.MiddleCenter);
         UI.Label(root, W_TEXT_ID, "", 80, 500, 440, 44, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
-        UI.Btn(root, W_BTN_CHANGE_NAME, "", 130, 560, 340, 70, view.BtnChangeName, 30, UI.ButtonBlue);
+        UI.Btn(root, W_BTN_CHANGE_NAME, "", 80, 560, 210, 70, view.BtnChangeName, 26, UI.ButtonBlue);
+        UI.Btn(root, InventoryPanel.W_BTN_SHOW, "", 310, 560, 210, 70, view.BtnShowMyInventory, 26, Color.FromBytes(150, 100, 30));
         UI.Label(root, W_TEXT_RANK_LABEL, "", 80, 650, 440, 44, 30, TextAlign.MiddleCenter);
         UI.Label(root, W_TEXT_RANK_POINTS, "", 80, 694, 440, 50, 36, TextAlign.MiddleCenter, UI.Gold);
         MenuWallet.Build(root, 110, 760);
@@ -91,6 +92,7 @@ public static class StatisticsScene
         UI.Btn(reset, W_BTN_CONFIRM_RESET, "", 220, 230, 200, 84, view.BtnConfirmResetStatistics, 32, Color.FromBytes(170, 50, 50));
         UI.Btn(reset, W_BTN_CANCEL_RESET, "", 480, 230, 200, 84, view.BtnHidePanelResetStatistics, 32, UI.ButtonBlue);
 
+        InventoryPanel.Build(root, view);
         AlertPanel.Build(root, view);
     }
 }

@@ -24,6 +24,10 @@ public sealed class StatisticsScreen : Screen
 
     public AlertPanel Alert { get; } = new();
 
+    public InventoryPanel Inventory { get; } = new();
+
+    private Button _showInventory = null!;
+
     protected override void Resolve(WidgetBinder widgets)
     {
         _title = widgets.Get<Text>(W_TEXT_TITLE);
@@ -51,9 +55,13 @@ public sealed class StatisticsScreen : Screen
         _resetQuestion = widgets.Get<Text>(W_TEXT_RESET);
         _confirmReset = widgets.Get<Button>(W_BTN_CONFIRM_RESET);
         _cancelReset = widgets.Get<Button>(W_BTN_CANCEL_RESET);
+        _showInventory = widgets.Get<Button>(InventoryPanel.W_BTN_SHOW);
         Wallet.Resolve(widgets);
         Alert.Resolve(widgets);
+        Inventory.Resolve(widgets);
     }
+
+    public void ShowAvatar(string avatar) => _avatar.Sprite = avatar;
 
     public void Fill(User user, string avatar)
     {
@@ -67,6 +75,7 @@ public sealed class StatisticsScreen : Screen
         _multi.Content = "Multiplayer";
         WidgetOps.SetLabel(_back, Translate.Back());
         WidgetOps.SetLabel(_changeName, Translate.ChangeName());
+        WidgetOps.SetLabel(_showInventory, Translate.Inventory());
         WidgetOps.SetLabel(_reset, Translate.ResetStatistics());
         string[] labels = [Translate.ShootMoon(), Translate.Matches(), Translate.Games(), Translate.Wins(), Translate.Successful(),
             Translate.Points(), Translate.PtsPerMatches(), Translate.PtsPerGames()];
@@ -93,9 +102,10 @@ public sealed class StatisticsScreen : Screen
     public IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
+        if (Inventory.IsShown) return Inventory.Controls();
         if (WidgetOps.IsShown(_namePanel)) return [_confirmName, _cancelName];
         if (WidgetOps.IsShown(_resetPanel)) return [_confirmReset, _cancelReset];
-        return [_changeName, _reset, _back];
+        return [_changeName, _showInventory, _reset, _back];
     }
 
     /// <summary>The name field, which takes the typing while the dialog is open.</summary>
@@ -119,13 +129,14 @@ public sealed class StatisticsScreen : Screen
 
     public void HideReset() => WidgetOps.HidePanel(_resetPanel);
 
-    public bool IsDialogShown => WidgetOps.IsShown(_namePanel) || WidgetOps.IsShown(_resetPanel) || Alert.IsShown;
+    public bool IsDialogShown => WidgetOps.IsShown(_namePanel) || WidgetOps.IsShown(_resetPanel) || Alert.IsShown || Inventory.IsShown;
 
     public void CloseDialogs()
     {
         HideChangeName();
         HideReset();
         Alert.Hide();
+        Inventory.Hide();
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
