@@ -33,6 +33,7 @@ public sealed partial class UIView
         StoreView.FillLabels();
         CurrentPageItem = 0;
         _store = new Store(DataUser.Storage);
+        _storeController = new Controller.StoreController(this, DataUser.Storage);
         User = DataUser.Load();
         StoreView.UpdateCoinsGems(User);
         StoreView.TileClicked = BtnStoreItem;
@@ -129,33 +130,17 @@ public sealed partial class UIView
 
     public void DestroyBtnItem(int id) => StoreView.DestroyBtnItem(id);
 
-    /// <summary>
-    /// The store controller's confirmation: buys the item on the profile read from the save file (the
-    /// purchase saves it), takes a bought avatar or deck off the page, and refreshes the counters; a
-    /// refusal is shown in the panel with the error sound, nothing spent.
-    /// </summary>
-    public void BtnConfirmPurchase()
+    /// <summary>The details panel's confirm button: the store controller buys the item.</summary>
+    public void BtnConfirmPurchase() => _storeController?.BtnConfirmPurchase();
+
+    private Controller.StoreController? _storeController;
+
+    Store? Controller.IStoreView.Store => _store;
+    void Controller.IStoreView.ProfileChanged(User user)
     {
-        if (_store is null) return;
-        try
-        {
-            var id = IdItemSelectedStore();
-            var user = DataUser.Load();
-            if (id < 500)
-            {
-                _store.PurchaseItem(user, id);
-                Sfx?.Ok();
-            }
-            if (id < 200) DestroyBtnItem(id);
-            User = DataUser.Load();
-            UpdadateCurrentDeck();
-            UpdateCoinsGems(User);
-            HidePanelDetailsItem();
-        }
-        catch (GameException e)
-        {
-            UpdateStoreException(e.Message);
-            Sfx?.NotOk();
-        }
+        User = user;
+        UpdadateCurrentDeck();
     }
+    void Controller.IStoreView.Ok() => Sfx?.Ok();
+    void Controller.IStoreView.NotOk() => Sfx?.NotOk();
 }

@@ -7,7 +7,7 @@ namespace View;
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
 /// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
 /// </summary>
-public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
+public sealed partial class UIView : Controller.ITableView, Controller.IRewardView, Controller.IStoreView
 {
     public const int PRIVATEROOMCOST = Services.FirebaseGeneral.PRIVATEROOMCOST;
     public const int PUBLICROOMCOST = Services.FirebaseGeneral.PUBLICROOMCOST;

@@ -107,4 +107,31 @@ public class StoreTests
         host.Click(InventoryPanel.W_BTN_CLOSE);
         Assert.False(table.View.Statistics.Inventory.IsShown);
     }
+
+    [Fact]
+    public void A_purchase_whose_save_fails_leaves_the_old_profile_and_no_coins_spent()
+    {
+        using var table = AtStore(u => u.CoinsGold = 1000);
+        var profile = Path.Join(table.Host.Engine.Paths.DataFolder, DataUser.FileNameUser());
+        // A folder where the save writes its temporary file: the save fails as on a full disk.
+        Directory.CreateDirectory(profile + ".tmp");
+        table.Host.Click(StoreScene.W_BTN_TAB_DECK);
+        Buy(table, 101);
+
+        var saved = DataUser.Load();
+        Assert.Equal(1000, saved.CoinsGold);
+        Assert.DoesNotContain(saved.Items, i => i.Id == 101);
+        Assert.Equal("x 1000", table.View.GetText(StoreScene.W_TEXT_GOLD));
+        Assert.Equal(1000, table.View.User.CoinsGold);
+    }
+
+    [Fact]
+    public void Every_item_of_the_catalogue_has_its_picture()
+    {
+        foreach (var item in new Store().Items)
+        {
+            var picture = StoreScreen.PictureOf(item);
+            Assert.True(Game.Art.ResourceNames.All().Contains(picture), $"{item.Id} {picture} is not among the pictures the art draws");
+        }
+    }
 }
