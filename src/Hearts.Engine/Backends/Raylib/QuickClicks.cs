@@ -66,8 +66,8 @@ internal sealed partial class QuickClicks : IDisposable
 
     private readonly MissedClicks _missed = new();
 
-    /// <summary>Whether a click was lost, given this poll's raw presses and the library's view of the button.</summary>
-    public bool Missed(int rawPresses, bool libraryPressed, bool down) => _missed.Missed(rawPresses, libraryPressed, down);
+    /// <summary>Whether a click was lost this poll (add it), or the library reports one already added (drop it).</summary>
+    public (bool AddClick, bool DropPress) Poll(int rawPresses, bool libraryPressed, bool down) => _missed.Poll(rawPresses, libraryPressed, down);
 
     /// <summary>Left-button presses and releases the server reported since the last call.</summary>
     public (int Presses, int Releases) Drain()

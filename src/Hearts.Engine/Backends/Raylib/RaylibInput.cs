@@ -33,9 +33,12 @@ internal static class RaylibInput
     private static void AddMissedClick(InputFrame frame, QuickClicks quick)
     {
         var (presses, _) = quick.Drain();
-        if (!quick.Missed(presses, frame.PointerPressed, frame.PointerDown)) return;
         var p = frame.PointerPosition;
-        if (!Rl.IsWindowFocused() || p.X < 0 || p.Y < 0 || p.X >= Rl.GetScreenWidth() || p.Y >= Rl.GetScreenHeight()) return;
+        var outside = !Rl.IsWindowFocused() || p.X < 0 || p.Y < 0 || p.X >= Rl.GetScreenWidth() || p.Y >= Rl.GetScreenHeight();
+        // A press outside the window is never added, so it is passed as held: nothing is owed for it.
+        var (add, drop) = quick.Poll(presses, frame.PointerPressed, frame.PointerDown || outside);
+        if (drop) frame.PointerPressed = false;
+        if (!add) return;
         frame.PointerPressed = true;
         frame.PointerReleased = true;
     }
