@@ -250,10 +250,11 @@ if command -v xdotool >/dev/null 2>&1; then
   window=""
   for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1 || true); [ -n "$window" ] && break; sleep 0.1; done
   if [ -n "$window" ]; then
-    eval "$(xdotool getwindowgeometry --shell "$window")"
     at() { xdotool mousemove $((X + $1 * WIDTH / 1920)) $((Y + $2 * WIDTH / 1920)) click 1; sleep 0.05; }
     deadline=$((SECONDS + 420))
     while [ $SECONDS -lt $deadline ] && ! grep -q 'game over after' "$out/clicks.log"; do
+      # Read each round: a window just found may not stand where it will be placed yet.
+      eval "$(xdotool getwindowgeometry --shell "$window")"
       for place in $(seq 0 12); do
         at $((177 + 128 * place)) 960   # a card of the hand
         at 319 703                      # the card's OK
