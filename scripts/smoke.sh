@@ -152,9 +152,12 @@ cat >"$menu_script" <<STEPS
 waitfor BtnMenu 30
 click BtnMenu
 click BtnLeaveYes
-waitfor BtnConfig 10
+waitfor BtnGoSceneStore 10
 wait 0.3
 screenshot $out/menu.png
+click BtnShowHideMenuOptions
+wait 0.3
+screenshot $out/menu-options.png
 click BtnShareScreenShoot
 wait 0.5
 screenshot $out/menu-shared.png
@@ -170,7 +173,7 @@ screenshot $out/settings-pt.png
 click DropdownLanguage
 click DropdownLanguageItem0
 key Escape
-waitfor BtnConfig 10
+waitfor BtnGoSceneStore 10
 click BtnGoSceneStore
 waitfor BtnTabGemStore 10
 click BtnTabGemStore
@@ -181,7 +184,7 @@ click BtnConfirmPurchase
 wait 0.3
 screenshot $out/store-bought.png
 key Escape
-waitfor BtnConfig 10
+waitfor BtnGoSceneStore 10
 click BtnGoSceneStatistics
 waitfor BtnChangeName 10
 click BtnChangeName
@@ -189,7 +192,7 @@ wait 0.3
 screenshot $out/statistics-name.png
 key Escape
 key Escape
-waitfor BtnConfig 10
+waitfor BtnGoSceneStore 10
 quit
 STEPS
 echo "smoke: menu, settings, store and statistics at 1920x1080"
@@ -200,7 +203,7 @@ if ! HOME="$out/menu-user" HEARTS_HOME="$out/menu-home" timeout 120 src/Hearts.G
   grep -v '^ALSA' "$out/menu.log" >&2 || true
   status=1
 else
-  for shot in "$out/menu.png" "$out/settings.png" "$out/settings-pt.png" "$out/store-details.png" "$out/store-bought.png" "$out/statistics-name.png"; do
+  for shot in "$out/menu.png" "$out/menu-options.png" "$out/settings.png" "$out/settings-pt.png" "$out/store-details.png" "$out/store-bought.png" "$out/statistics-name.png"; do
     if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
     check_png "$shot" 1920 1080 100 || status=1
   done

@@ -87,6 +87,13 @@ public sealed partial class UIView
     /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>
     public Func<string, bool> OpenAddress = _ => false;
 
+    public void BtnShowHideMenuOptions()
+    {
+        Sfx?.Click();
+        _statusMenuOptions = !_statusMenuOptions;
+        MainMenu.ShowOptions(_statusMenuOptions);
+    }
+
     public void BtnInfo()
     {
         Sfx?.Click();

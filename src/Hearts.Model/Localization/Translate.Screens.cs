@@ -47,6 +47,12 @@ public static partial class Translate
     public static string Share() => Pick(_share);
     private static readonly string[] _share = ["Share", "Compartilhar", "Compartir", "Partager", "Condividi", "Teilen"];
 
+    public static string HelpPages() => Pick(_helpPages);
+    private static readonly string[] _helpPages = ["? Help", "? Ajuda", "? Ayuda", "? Aide", "? Aiuto", "? Hilfe"];
+
+    public static string About() => Pick(_about);
+    private static readonly string[] _about = ["i About", "i Sobre", "i Acerca de", "i À propos", "i Informazioni", "i Über"];
+
     public static string Avatars() => Pick(_avatars);
     private static readonly string[] _avatars = ["Avatars", "Avatares", "Avatares", "Avatars", "Avatar", "Avatare"];
 

@@ -20,7 +20,7 @@ public class MenuScreensTests
     public void Every_menu_button_reaches_its_screen_or_says_it_is_not_there_yet(string button, int scene)
     {
         using var table = new HeadlessTable(new PlayOptions());
-        table.Host.Click(button);
+        MenuOptions.Click(table, button);
         table.Host.Frame();
 
         Assert.Equal(scene, table.Host.Engine.Scenes.CurrentNumber);
@@ -113,8 +113,11 @@ public class MenuKeyboardTests
         host.Key(Key.Enter);
         Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
 
-        // Back on Multiplayer once the alert has gone; Settings is five further on.
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        // Back on Multiplayer once the alert has gone (the first Down shows the mark there); the gear is six
+        // further on, Settings the first of its menu.
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
+        foreach (var key in new[] { Key.Down, Key.Enter }) host.Key(key);
         host.Frame();
         Assert.Equal(UIView.SCENE_CONFIGURATIONS, host.Engine.Scenes.CurrentNumber);
         host.Key(Key.Tab);
@@ -146,7 +149,21 @@ public class MenuKeyboardTests
     }
 }
 
-/// <summary>Info, help and sharing from the main menu.</summary>
+/// <summary>A click on a main-menu button as a person makes it: the gear first for one in its side menu.</summary>
+internal static class MenuOptions
+{
+    private static readonly string[] InSideMenu =
+        [MainMenuScreen.W_BTN_CONFIG, MainMenuScreen.W_BTN_SHARE, MainMenuScreen.W_BTN_HELP, MainMenuScreen.W_BTN_INFO];
+
+    public static void Click(HeadlessTable table, string button)
+    {
+        if (InSideMenu.Contains(button) && !table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS))
+            table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
+        table.Host.Click(button);
+    }
+}
+
+/// <summary>The gear's side menu, info, help and sharing from the main menu.</summary>
 [Collection(SharedStatics.NAME)]
 public class MenuCornerTests
 {
@@ -161,7 +178,7 @@ public class MenuCornerTests
         table.View.OpenAddress = address => { opened.Add(address); return true; };
         table.View.CurrentLanguage = language;
 
-        table.Host.Click(button);
+        MenuOptions.Click(table, button);
 
         Assert.Equal([page], opened);
         var file = Engine.Platform.Browser.Validate(page);
@@ -171,10 +188,36 @@ public class MenuCornerTests
     }
 
     [Fact]
+    public void The_gear_opens_and_closes_its_side_menu_and_every_visit_of_the_menu_starts_it_closed()
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        var opened = new List<string>();
+        table.View.OpenAddress = address => { opened.Add(address); return true; };
+        Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
+        table.Host.Click(MainMenuScreen.W_BTN_INFO);
+        Assert.Empty(opened);
+
+        table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
+        Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
+        Assert.True(table.View.StatusMenuOptions);
+        table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
+        Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
+
+        table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
+        table.Host.Click(MainMenuScreen.W_BTN_CONFIG);
+        table.Host.Frame();
+        table.Host.Key(Key.Escape);
+        table.Host.Frame();
+        Assert.Equal(UIView.SCENE_MAIN_MENU, table.Host.Engine.Scenes.CurrentNumber);
+        Assert.False(table.View.StatusMenuOptions);
+        Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
+    }
+
+    [Fact]
     public void Sharing_without_a_window_says_so_in_the_alert()
     {
         using var table = new HeadlessTable(new PlayOptions());
-        table.Host.Click(MainMenuScreen.W_BTN_SHARE);
+        MenuOptions.Click(table, MainMenuScreen.W_BTN_SHARE);
 
         Assert.True(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
         Assert.Equal(Model.Localization.Translate.ScreenshotFailed(), table.View.GetText(AlertPanel.W_TEXT_ALERT));

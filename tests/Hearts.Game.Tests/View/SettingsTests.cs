@@ -12,7 +12,7 @@ public class SettingsTests
     private static HeadlessTable AtSettings()
     {
         var table = new HeadlessTable(new PlayOptions());
-        table.Host.Click(MainMenuScreen.W_BTN_CONFIG);
+        MenuOptions.Click(table, MainMenuScreen.W_BTN_CONFIG);
         table.Host.Frame();
         Assert.Equal(UIView.SCENE_CONFIGURATIONS, table.Host.Engine.Scenes.CurrentNumber);
         return table;

@@ -45,6 +45,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.ScreenComingSoon),
         nameof(Translate.ChangeName), nameof(Translate.ResetStatistics), nameof(Translate.Multiplayer),
         nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share), nameof(Translate.Avatars),
+        nameof(Translate.HelpPages), nameof(Translate.About),
     ];
 
     [Fact]

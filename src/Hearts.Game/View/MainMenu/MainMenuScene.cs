@@ -3,7 +3,7 @@ using Engine.Widgets;
 
 namespace View;
 
-/// <summary>Builds the main menu (scene 0): the title, Single Match and Exit, with the profile's name and wallet.</summary>
+/// <summary>Builds the main menu (scene 0): the title, its buttons and the gear's side menu, with the profile's name and wallet.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene, UIView view)
@@ -40,24 +40,28 @@ public static class MainMenuScene
             (MainMenuScreen.W_BTN_STATISTICS, Color.FromBytes(70, 90, 140), view.BtnGoSceneStatistics),
             (MainMenuScreen.W_BTN_ACHIEVEMENTS, Color.FromBytes(120, 80, 140), view.BtnShowAchievements),
             (MainMenuScreen.W_BTN_LEADERBOARDS, Color.FromBytes(60, 120, 110), view.BtnShowLeaderboard),
-            (MainMenuScreen.W_BTN_CONFIG, Color.FromBytes(60, 110, 90), view.BtnConfig),
             (MainMenuScreen.W_BTN_EXIT, Color.FromBytes(130, 50, 50), view.BtnExitApp),
         ];
         for (var i = 0; i < row.Length; i++)
-            Button(root, row[i].Name, 280, 84, -725 + i * 290, 395, 30, row[i].Color, row[i].Click);
+            Button(root, row[i].Name, 320, 84, -700 + i * 350, 395, 30, row[i].Color, row[i].Click);
 
         UI.Label(root, MainMenuScreen.W_TEXT_PROFILE, "", 40, 24, 600, 50, 34);
         MenuWallet.Build(root, 40, 80);
         MenuWallet.BuildRank(root, 40, 128);
-        // Info, help and sharing: small round buttons in the corner, their signs the same in every language.
-        (string Name, string Sign, Action Click)[] corner =
-            [(MainMenuScreen.W_BTN_INFO, "i", view.BtnInfo), (MainMenuScreen.W_BTN_HELP, "?", view.BtnHelp)];
-        for (var i = 0; i < corner.Length; i++)
-        {
-            var button = UI.Btn(root, corner[i].Name, corner[i].Sign, 1830 - i * 100, 30, 72, 72, corner[i].Click, 40, Color.FromBytes(60, 90, 70));
-            button.CornerRadius = 36;
-        }
-        UI.Btn(root, MainMenuScreen.W_BTN_SHARE, "", 1470, 30, 200, 72, view.BtnShareScreenShoot, 30, Color.FromBytes(60, 90, 70));
+        // The gear opens a side menu with the settings, sharing, help and info.
+        var gear = UI.Btn(root, MainMenuScreen.W_BTN_MENU_OPTIONS, "\u2699", 1830, 30, 72, 72, view.BtnShowHideMenuOptions, 44, Color.FromBytes(60, 90, 70));
+        gear.CornerRadius = 36;
+        var side = UI.Panel(root, MainMenuScreen.W_PANEL_MENU_OPTIONS, 1600, 120, 300, 392);
+        side.Color = new Color(0.06f, 0.12f, 0.08f, 0.94f);
+        (string Name, string Label, Action Click)[] options =
+        [
+            (MainMenuScreen.W_BTN_CONFIG, "", view.BtnConfig),
+            (MainMenuScreen.W_BTN_SHARE, "", view.BtnShareScreenShoot),
+            (MainMenuScreen.W_BTN_HELP, "?", view.BtnHelp),
+            (MainMenuScreen.W_BTN_INFO, "i", view.BtnInfo),
+        ];
+        for (var i = 0; i < options.Length; i++)
+            UI.Btn(side, options[i].Name, options[i].Label, 20, 20 + i * 92, 260, 76, options[i].Click, 30, Color.FromBytes(60, 110, 90));
         var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 1010, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
         AlertPanel.Build(root, view);

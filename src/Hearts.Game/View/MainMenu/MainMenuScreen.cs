@@ -4,7 +4,7 @@ using Model.Localization;
 
 namespace View;
 
-/// <summary>The main menu's widgets: the title, its two buttons and the profile corner.</summary>
+/// <summary>The main menu's widgets: the title, its buttons, the gear's side menu and the profile corner.</summary>
 public sealed class MainMenuScreen : Screen
 {
     public const string W_TEXT_TITLE = "TextTitle";
@@ -20,6 +20,8 @@ public sealed class MainMenuScreen : Screen
     public const string W_BTN_INFO = "BtnInfo";
     public const string W_BTN_HELP = "BtnHelp";
     public const string W_BTN_SHARE = "BtnShareScreenShoot";
+    public const string W_BTN_MENU_OPTIONS = "BtnShowHideMenuOptions";
+    public const string W_PANEL_MENU_OPTIONS = "PanelMenuOptions";
     public const string W_TEXT_PROFILE = "TextProfile";
     public const string W_TEXT_NOTICE = "TextNotice";
 
@@ -29,7 +31,8 @@ public sealed class MainMenuScreen : Screen
     private Button _exit = null!;
     private Button _config = null!;
     private Button _multiplayer = null!, _store = null!, _statistics = null!, _achievements = null!, _leaderboards = null!;
-    private Button _info = null!, _help = null!, _share = null!;
+    private Button _info = null!, _help = null!, _share = null!, _gear = null!;
+    private Panel _options = null!;
     private Text _profile = null!;
     private Text _notice = null!;
 
@@ -54,6 +57,8 @@ public sealed class MainMenuScreen : Screen
         _info = widgets.Get<Button>(W_BTN_INFO);
         _help = widgets.Get<Button>(W_BTN_HELP);
         _share = widgets.Get<Button>(W_BTN_SHARE);
+        _gear = widgets.Get<Button>(W_BTN_MENU_OPTIONS);
+        _options = widgets.Get<Panel>(W_PANEL_MENU_OPTIONS);
         Alert.Resolve(widgets);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
@@ -63,7 +68,18 @@ public sealed class MainMenuScreen : Screen
     /// <summary>The controls the keyboard moves through, in order.</summary>
     public IReadOnlyList<Selectable> Controls() => Alert.IsShown
         ? [Alert.Confirm]
-        : [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _config, _exit, _share, _help, _info];
+        : OptionsShown
+            ? [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _gear, _config, _share, _help, _info]
+            : [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _gear];
+
+    public bool OptionsShown => WidgetOps.IsShown(_options);
+
+    /// <summary>The gear's side menu; every build of the scene starts with it closed.</summary>
+    public void ShowOptions(bool open)
+    {
+        if (open) WidgetOps.ShowPanel(_options);
+        else WidgetOps.HidePanel(_options);
+    }
 
     public void Fill(User user)
     {
@@ -78,6 +94,8 @@ public sealed class MainMenuScreen : Screen
         WidgetOps.SetLabel(_achievements, Translate.TitleAchievements());
         WidgetOps.SetLabel(_leaderboards, Translate.TitleLeaderboards());
         WidgetOps.SetLabel(_share, Translate.Share());
+        WidgetOps.SetLabel(_help, Translate.HelpPages());
+        WidgetOps.SetLabel(_info, Translate.About());
         _profile.Content = user.Name;
         Wallet.Refresh(user);
     }
