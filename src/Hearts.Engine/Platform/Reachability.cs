@@ -5,6 +5,19 @@ namespace Engine.Platform;
 /// <summary>Whether an address answers: a TCP connection to its host and port, given up after a short timeout.</summary>
 public static class Reachability
 {
+    /// <summary>Whether any network interface but the loopback is up: the desktop's "internet reachable".</summary>
+    public static bool HasNetwork()
+    {
+        try
+        {
+            return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (System.Net.NetworkInformation.NetworkInformationException)
+        {
+            return false;
+        }
+    }
+
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(1.5);
 
     public static async Task<bool> CanReachAsync(string host, int port, TimeSpan? timeout = null, CancellationToken cancel = default)

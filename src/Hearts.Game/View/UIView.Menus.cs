@@ -28,6 +28,7 @@ public sealed partial class UIView
             if (CurrentScene == SCENE_STATISTICS && Statistics.IsDialogShown) Statistics.CloseDialogs();
             else if (CurrentScene == SCENE_MAIN_MENU && MainMenu.Alert.IsShown) MainMenu.Alert.Hide();
             else if (CurrentScene == SCENE_STORE && StoreView.Alert.IsShown) StoreView.Alert.Hide();
+            else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Alert.IsShown) Settings.Alert.Hide();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
             else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE) BtnGoSceneMainMenu();
             return;
@@ -71,6 +72,7 @@ public sealed partial class UIView
         {
             SCENE_STATISTICS => Statistics.Alert,
             SCENE_STORE => StoreView.Alert,
+            SCENE_CONFIGURATIONS => Settings.Alert,
             _ => MainMenu.Alert,
         };
         alert.Show(message);
@@ -82,6 +84,7 @@ public sealed partial class UIView
         MainMenu.Alert.Hide();
         if (Statistics.IsBound) Statistics.Alert.Hide();
         if (StoreView.IsBound) StoreView.Alert.Hide();
+        if (Settings.IsBound) Settings.Alert.Hide();
     }
 
     /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>

@@ -81,10 +81,23 @@ public sealed partial class UIView
     /// Consent to publish the profile. Withdrawing it deletes the published record through the database
     /// service; until the online play is there the client is not started, and nothing more happens.
     /// </summary>
+    /// <summary>Whether the device has a network to reach the internet by; the application may point it elsewhere.</summary>
+    public Func<bool> NetworkAvailable = global::Engine.Platform.Reachability.HasNetwork;
+
+    public bool IsNetOk() => NetworkAvailable();
+
+    /// <summary>
+    /// The consent is kept either way. Withdrawing it also withdraws the published record, which needs the
+    /// network: offline the person is told so, and the record stays until consent is withdrawn online.
+    /// </summary>
     public void ChangeStatusLeaderboard()
     {
+        var withdrawn = StatusLeaderboard && !Settings.LeaderboardOn;
         StatusLeaderboard = Settings.LeaderboardOn;
         Store(KEY_LEADERBOARD, StatusLeaderboard ? 1 : 0);
+        if (!withdrawn || IsNetOk()) return;
+        Sfx?.NotOk();
+        ShowPanelAlert(Model.Localization.Translate.MsgAlertNotNet());
     }
 
     private void Store(string key, int value) => Engine?.Preferences.SetInt(key, value);

@@ -18,6 +18,29 @@ public class SettingsTests
         return table;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Consent_withdrawn_is_kept_and_offline_the_alert_says_there_is_no_network(bool network)
+    {
+        using var table = AtSettings();
+        var host = table.Host;
+        table.View.NetworkAvailable = () => network;
+        host.Click(SettingsScene.W_TOGGLE_LEADERBOARD_ON);
+        Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT), "giving consent needs no network");
+
+        host.Click(SettingsScene.W_TOGGLE_LEADERBOARD_OFF);
+
+        Assert.False(table.View.StatusLeaderboard);
+        Assert.Equal(0, host.Engine.Preferences.GetInt(UIView.KEY_LEADERBOARD, 1));
+        Assert.Equal(!network, table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
+        if (network) return;
+        Assert.Equal(Model.Localization.Translate.MsgAlertNotNet(), table.View.GetText(AlertPanel.W_TEXT_ALERT));
+        host.Key(Key.Escape);
+        Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
+        Assert.Equal(UIView.SCENE_CONFIGURATIONS, host.Engine.Scenes.CurrentNumber);
+    }
+
     [Fact]
     public void The_rules_chosen_here_are_those_of_the_next_single_game()
     {

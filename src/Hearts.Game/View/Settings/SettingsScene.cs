@@ -105,6 +105,7 @@ public static class SettingsScene
         UI.Btn(root, W_BTN_BACK, "", 560, 950, 360, 96, view.BtnGoSceneMainMenu, 38, Color.FromBytes(90, 90, 110));
         UI.Btn(root, W_BTN_PLAY, "", 1000, 950, 360, 96, view.BtnGoSceneGameSingle, 38, UI.ButtonBlue);
         UI.Label(root, W_TEXT_VERSION, "", 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));
+        AlertPanel.Build(root, view);
     }
 
     private static void Pair(Widget root, string label, string on, string off, float x, float y, Action changed, bool firstOn = true)

@@ -56,9 +56,12 @@ public sealed class SettingsScreen : Screen
         _back = widgets.Get<Button>(W_BTN_BACK);
         _play = widgets.Get<Button>(W_BTN_PLAY);
         _version = widgets.Get<Text>(W_TEXT_VERSION);
+        Alert.Resolve(widgets);
     }
 
-    public IReadOnlyList<Selectable> Controls() =>
+    public AlertPanel Alert { get; } = new();
+
+    public IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] :
     [
         _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo,
         _ten, _ten.Group!.Toggles[1], _green, _blue, _purple, _back, _play,
