@@ -26,9 +26,7 @@ public sealed partial class UIView
         if (key == Key.Escape)
         {
             if (CurrentScene == SCENE_STATISTICS && Statistics.IsDialogShown) Statistics.CloseDialogs();
-            else if (CurrentScene == SCENE_MAIN_MENU && MainMenu.Alert.IsShown) MainMenu.Alert.Hide();
-            else if (CurrentScene == SCENE_STORE && StoreView.Alert.IsShown) StoreView.Alert.Hide();
-            else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Alert.IsShown) Settings.Alert.Hide();
+            else if (CurrentScene is SCENE_MAIN_MENU or SCENE_STORE or SCENE_CONFIGURATIONS && CurrentAlert.IsShown) CurrentAlert.Hide();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
             else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE) BtnGoSceneMainMenu();
             return;
@@ -66,25 +64,21 @@ public sealed partial class UIView
         ShowPanelAlert(Translate.ScreenComingSoon());
     }
 
-    public void ShowPanelAlert(string message)
+    /// <summary>Every menu screen has an alert panel of its own; the one of the screen shown.</summary>
+    private AlertPanel CurrentAlert => CurrentScene switch
     {
-        var alert = CurrentScene switch
-        {
-            SCENE_STATISTICS => Statistics.Alert,
-            SCENE_STORE => StoreView.Alert,
-            SCENE_CONFIGURATIONS => Settings.Alert,
-            _ => MainMenu.Alert,
-        };
-        alert.Show(message);
-    }
+        SCENE_STATISTICS => Statistics.Alert,
+        SCENE_STORE => StoreView.Alert,
+        SCENE_CONFIGURATIONS => Settings.Alert,
+        _ => MainMenu.Alert,
+    };
+
+    public void ShowPanelAlert(string message) => CurrentAlert.Show(message);
 
     public void BtnConfirmAlert()
     {
         Sfx?.Click();
-        MainMenu.Alert.Hide();
-        if (Statistics.IsBound) Statistics.Alert.Hide();
-        if (StoreView.IsBound) StoreView.Alert.Hide();
-        if (Settings.IsBound) Settings.Alert.Hide();
+        CurrentAlert.Hide();
     }
 
     /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>

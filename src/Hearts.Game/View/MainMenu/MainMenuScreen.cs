@@ -66,11 +66,12 @@ public sealed class MainMenuScreen : Screen
     }
 
     /// <summary>The controls the keyboard moves through, in order.</summary>
-    public IReadOnlyList<Selectable> Controls() => Alert.IsShown
-        ? [Alert.Confirm]
-        : OptionsShown
-            ? [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _gear, _config, _share, _help, _info]
-            : [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _gear];
+    public IReadOnlyList<Selectable> Controls()
+    {
+        if (Alert.IsShown) return [Alert.Confirm];
+        Selectable[] menu = [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _gear];
+        return OptionsShown ? [.. menu, _config, _share, _help, _info] : menu;
+    }
 
     public bool OptionsShown => WidgetOps.IsShown(_options);
 
