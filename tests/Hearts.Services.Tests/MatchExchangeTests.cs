@@ -72,7 +72,9 @@ public sealed class MatchExchangeTests(OnlineFixture online) : IClassFixture<Onl
             Assert.Equal(hands[from].Take(3), d.Db.ReceivedCard!.cardsPassed);
         }
 
-        var leader = Array.FindIndex(hands, h => h.Contains("C2"));
+        var passes = hands.Select(h => h.Take(3).ToList()).ToArray();
+        var held = Enumerable.Range(0, 4).Select(seat => hands[seat].Skip(3).Concat(passes[(seat + 3) % 4]).ToList()).ToArray();
+        var leader = Array.FindIndex(held, h => h.Contains("C2"));
         devices[leader].Db.SendWhoPlayFirst(devices[leader].Room, new PlayedFirebase(leader), devices[leader].Game);
         await devices[leader].Db.WhenIdleAsync();
         foreach (var d in devices.Where(d => d.Seat != leader))
@@ -81,13 +83,18 @@ public sealed class MatchExchangeTests(OnlineFixture online) : IClassFixture<Onl
             Assert.Equal(leader, (await Await(d.Db, () => d.Db.WhoPlayFirst))!.playFirst);
         }
 
-        // Thirteen tricks: each seat in turn writes one card, the other three read it.
+        // Thirteen tricks: each seat in turn writes a card the rules allow, the other three read it.
+        var tricks = new List<string?[]>();
+        var turn0 = leader;
         for (var trick = 0; trick < 13; trick++)
         {
+            tricks.Add(new string?[4]);
             for (var turn = 0; turn < 4; turn++)
             {
-                var player = devices[(leader + turn) % 4];
-                var card = hands[player.Seat][trick];
+                var player = devices[(turn0 + turn) % 4];
+                var card = held[player.Seat].First(c => Replay(hands, passes).CheckPlay(tricks, trick, player.Seat, c) is null);
+                held[player.Seat].Remove(card);
+                tricks[trick][player.Seat] = card;
                 player.Db.SendCardPlayed(player.Room, new PlayedFirebase(trick, card, player.Seat), player.Game);
                 Assert.Equal(StatusCom.Success, await Await(player.Db, () => player.Db.SendPlayedCom));
                 foreach (var reader in devices.Where(d => d != player))
@@ -96,7 +103,18 @@ public sealed class MatchExchangeTests(OnlineFixture online) : IClassFixture<Onl
                     Assert.Equal(card, (await Await(reader.Db, () => reader.Db.ReceivedCard))!.cardPlayed);
                 }
             }
+            var replay = Replay(hands, passes);
+            replay.CheckPlay(tricks, trick, turn0, "");
+            turn0 = replay.Game.Rounds[^1].Status == Status.Finish ? replay.Game.Rounds[^1].Winner() : turn0;
         }
+    }
+
+    /// <summary>The deal as the server counts it, to pick each seat a card the rules allow.</summary>
+    private static DealReplay Replay(List<string>[] hands, List<string>[] passes)
+    {
+        var replay = DealReplay.Start(VariantHearts.Classic, false, 1, hands.Select((h, seat) => (IReadOnlyList<string>)(seat == 3 ? [] : h)).ToList())!;
+        for (var seat = 0; seat < 4; seat++) Assert.True(replay.AddPass(seat, passes[seat]));
+        return replay;
     }
 
     [Fact]

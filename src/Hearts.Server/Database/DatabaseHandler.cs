@@ -92,6 +92,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
                 passwords.Failed(uid, place.Room!.Key);
                 return JsonText.Error(403, "Invalid password");
             }
+            if (verdict == Verdict.AgainstTheRules) return JsonText.Error(StatusCodes.Status400BadRequest, "The move breaks the rules");
             if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
             if (value is null) tx.Remove(path);
             else tx.Replace(path, JsonTree.Flatten(value));

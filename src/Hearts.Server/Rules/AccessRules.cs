@@ -4,7 +4,7 @@ using Server.Tree;
 
 namespace Server.Rules;
 
-public enum Verdict { Allowed, Denied, WrongPassword }
+public enum Verdict { Allowed, Denied, WrongPassword, AgainstTheRules }
 
 /// <summary>
 /// Who may write or delete what. Identity is the profile id: an id belongs to the first token that
@@ -38,7 +38,7 @@ public static class AccessRules
             case NodeKind.PassMessage:
             case NodeKind.PlayMessage:
             case NodeKind.FirstToPlay:
-                return MayWriteMessage(tx, path, place, uid, value) ? Verdict.Allowed : Verdict.Denied;
+                return MayWriteMessage(tx, path, place, uid, value);
             default:
                 return Verdict.Denied;
         }
@@ -80,20 +80,23 @@ public static class AccessRules
     /// <summary>
     /// A seat writes its own messages (the dealer the deal), each once: a resend of the same message is
     /// taken, any other value for a message already there is refused, so no play changes after it was seen.
+    /// A new pass, first player or play must also be a move the rules allow.
     /// </summary>
-    private static bool MayWriteMessage(ITreeTransaction tx, NodePath path, Place place, string uid, JsonNode value)
+    private static Verdict MayWriteMessage(ITreeTransaction tx, NodePath path, Place place, string uid, JsonNode value)
     {
         var access = RoomAccess.Load(tx, place.Room!, uid);
-        if (!access.IsMember) return false;
+        if (!access.IsMember) return Verdict.Denied;
         var mine = place.Kind switch
         {
             NodeKind.DataToStart => access.Seat == GameLayout.DealerOf(place.Deal) && DealCheck.IsDealOf(access.Info, value, access.Seat),
             NodeKind.FirstToPlay => RecordSchemas.Long(value, "myPosition") == access.Seat,
             _ => access.Seat == place.Seat,
         };
-        if (!mine) return false;
-        var stored = tx.Read(path);
-        return stored is null || JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value)));
+        if (!mine) return Verdict.Denied;
+        if (tx.Read(path) is { } stored)
+            return JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value))) ? Verdict.Allowed : Verdict.Denied;
+        return place.Kind == NodeKind.DataToStart || MoveCheck.Judge(tx, place, access.Info, value) is null
+            ? Verdict.Allowed : Verdict.AgainstTheRules;
     }
 
     /// <summary>The dealer of deal n deletes deal n - 2 once its own deal message is written; nobody else deletes a deal.</summary>

@@ -43,16 +43,17 @@ public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task The_room_list_shows_each_room_as_its_reader_may_see_it()
     {
         var s = await Scenario.CreateAsync(Server);
-        await Server.PutAsync(s.Full + "/Match1/DataToStart", s.Token("D"), Scenario.Deal());
-        await Server.PutAsync(s.Full + "/Match1/0/1", s.Token("B"), Scenario.Play(0, 1));
+        // Deal 4 has no passing: seat 2 deals and seat 0, holding the clubs, leads.
+        await Server.PutAsync(s.Full + "/Match4/DataToStart", s.Token("C"), Scenario.Deal(dealer: 2));
+        Assert.Equal(HttpStatusCode.OK, (await Server.PutAsync(s.Full + "/Match4/0/0", s.Token("A"), Scenario.Play(0, 0))).Status);
 
         var stranger = (await Server.GetAsync(Scenario.Root, s.Token("E"))).Json!;
         var full = stranger["Public"]![s.Full.Split('/')[2]]!;
         Assert.NotNull(full["InfoRoom"]);
-        Assert.Null(full["Match1"]);
+        Assert.Null(full["Match4"]);
 
         var member = (await Server.GetAsync(Scenario.Root, s.Token("B"))).Json!;
-        var deal = member["Public"]![s.Full.Split('/')[2]]!["Match1"]!;
+        var deal = member["Public"]![s.Full.Split('/')[2]]!["Match4"]!;
         Assert.Equal("{\"Hand1\":" + Scenario.Hand(1) + "}", deal["DataToStart"]!.ToJsonString());
         Assert.NotNull(deal["0"]);
 
