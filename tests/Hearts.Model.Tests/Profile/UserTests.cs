@@ -7,6 +7,16 @@ namespace Model.Tests.Profile;
 
 public class UserTests
 {
+    [Fact]
+    public void Profiles_made_within_one_millisecond_still_get_different_ids()
+    {
+        // Drawn from the clock's millisecond, 2,000 profiles could share at most 1,000 ids.
+        var users = Enumerable.Range(0, 2000).Select(_ => new User()).ToList();
+        Assert.True(users.Select(u => u.Id).Distinct().Count() > 1990);
+        Assert.True(users.Select(u => u.RecoveryPassword).Distinct().Count() > 1990);
+        Assert.All(users, u => Assert.InRange(u.Id, 10000, 999998));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

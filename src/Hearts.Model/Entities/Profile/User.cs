@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Globalization;
 using Model.Enums;
 using Model.Exceptions;
@@ -58,9 +59,19 @@ public partial class User
         Items.Add(new Character(0, DEFAULT_AVATAR, "Basic"));
         Items.Add(new CustomDeck(100, DEFAULT_DECK, DEFAULT_DECK_COLOR));
 
-        var random = RandomSource.Generator();
-        Id = random.Next(10000, 999999);
-        RecoveryPassword = random.Next(100000, 999999);
+        // A generator seeded with the millisecond gives only a thousand ids, so two devices soon share
+        // one; only a seeded source (a replay) keeps its own draws.
+        if (RandomSource is ClockRandomSource)
+        {
+            Id = RandomNumberGenerator.GetInt32(10000, 999999);
+            RecoveryPassword = RandomNumberGenerator.GetInt32(100000, 999999);
+        }
+        else
+        {
+            var random = RandomSource.Generator();
+            Id = random.Next(10000, 999999);
+            RecoveryPassword = random.Next(100000, 999999);
+        }
         Name += Id.ToString(CultureInfo.InvariantCulture);
 
         CreateQuests();
