@@ -20,6 +20,8 @@ public sealed class EngineGameTime : IGameTime
         set => _engine.Time.TimeScale = value;
     }
 
+    public double Now => _engine.Time.Time;
+
     public void Wait(double seconds, Action then)
     {
         _routines.RemoveAll(r => r.IsDone);

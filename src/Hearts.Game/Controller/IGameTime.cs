@@ -9,6 +9,9 @@ public interface IGameTime
     /// <summary>Runs <paramref name="then"/> once, <paramref name="seconds"/> of game time from now.</summary>
     void Wait(double seconds, Action then);
 
+    /// <summary>Seconds of game time since the scene's clock started; what turn timers count in.</summary>
+    double Now { get; }
+
     /// <summary>1 is normal speed, 0 stops game time.</summary>
     double TimeScale { get; set; }
 }

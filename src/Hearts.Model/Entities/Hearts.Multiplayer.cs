@@ -30,6 +30,9 @@ public partial class Hearts
         WhoShuffle = 0;
     }
 
+    /// <summary>Where the table shows a seat: its local index online, the seat itself in single play.</summary>
+    public int LocalIndex(int seat) => Mode == GameMode.Multiplayer ? WhoPlaysLocal(seat) : seat;
+
     /// <summary>Room seat of each local index.</summary>
     public int[] OrderMulti()
     {

@@ -308,4 +308,38 @@ public static partial class Translate
         "Tempo scaduto! ",
         "Zeit abgelaufen! ",
     ];
+
+    // The online table's own lines.
+    public static string MsgAlertGameWillFinish() => Pick(_msgAlertGameWillFinish);
+    private static readonly string[] _msgAlertGameWillFinish =
+    [
+        "Alert - the game will be finished!",
+        "Alerta - o jogo será encerrado!",
+        "Alerta: ¡la partida va a terminar!",
+        "Attention - la partie va se terminer !",
+        "Attenzione - la partita sta per finire!",
+        "Achtung - das Spiel wird gleich beendet!",
+    ];
+
+    public static string PressConfirmToContinue() => Pick(_pressConfirmToContinue);
+    private static readonly string[] _pressConfirmToContinue =
+    [
+        "Press confirm to continue (",
+        "Pressione confirmar para continuar (",
+        "Pulsa confirmar para continuar (",
+        "Appuyez sur confirmer pour continuer (",
+        "Premi conferma per continuare (",
+        "Zum Fortfahren bestätigen (",
+    ];
+
+    public static string PlayerLeft() => Pick(_playerLeft);
+    private static readonly string[] _playerLeft =
+    [
+        " left the table.",
+        " saiu da mesa.",
+        " dejó la mesa.",
+        " a quitté la table.",
+        " ha lasciato il tavolo.",
+        " hat den Tisch verlassen.",
+    ];
 }

@@ -5,7 +5,7 @@ using Hearts = Model.Entities.Hearts;
 namespace Game.Tests.Controller;
 
 /// <summary>A table screen without widgets: records what the controller asked it to show.</summary>
-internal sealed class RecordingTableView : ITableView
+internal class RecordingTableView : ITableView
 {
     public string CardSelected { get; set; } = "";
     public List<string> PassedCardsPlayer { get; } = [];

@@ -46,6 +46,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.ChangeName), nameof(Translate.ResetStatistics), nameof(Translate.Multiplayer),
         nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share), nameof(Translate.Avatars),
         nameof(Translate.HelpPages), nameof(Translate.About),
+        nameof(Translate.MsgAlertGameWillFinish), nameof(Translate.PressConfirmToContinue), nameof(Translate.PlayerLeft),
     ];
 
     [Fact]

@@ -209,7 +209,7 @@ public sealed partial class HandView
     public void ShowPlayable(Hearts game)
     {
         var trick = game.Status == Status.Playing && game.Rounds.Count > 0 ? game.Rounds[^1] : null;
-        var personsTurn = trick is { Status: not Status.Finish, CurrentPlayer: 0 } && _view.EnableHumanPlayed && !_passAreaOpen;
+        var personsTurn = trick is { Status: not Status.Finish } && game.LocalIndex(trick.CurrentPlayer) == 0 && _view.EnableHumanPlayed && !_passAreaOpen;
         (int, int, int)? key = personsTurn ? (trick!.Number, trick.Cards.Count, game.Players[0].Hand.Count) : null;
         if (key == _playableKey) return;
         _playableKey = key;

@@ -46,9 +46,9 @@ public sealed class MatchLogView
             SetPicture(_suits[r], "Decks/" + trick.Suit);
             _suitBacks[r].Active = true;
             foreach (var card in trick.Cards)
-                if (card.Owner is >= 0 and < 4) SetPicture(_cards[r, card.Owner], "Decks/CardsSmall/" + UIView.FaceName(game, card));
+                if (card.Owner is >= 0 and < 4) SetPicture(_cards[r, game.LocalIndex(card.Owner)], "Decks/CardsSmall/" + UIView.FaceName(game, card));
             var winner = trick.Winner();
-            if (winner >= 0) SetPicture(_winners[r], _view.AvatarOfSeat(winner));
+            if (winner >= 0) SetPicture(_winners[r], _view.AvatarOfSeat(game.LocalIndex(winner)));
         }
         // Hearts Out deals have ten tricks: the last rows stay blank.
     }

@@ -54,9 +54,9 @@ public sealed class StatusView
         {
             case Status.Waiting: return Translate.Match() + " " + UIView.AdjustNumber(game.Matches) + Translate.Msg09();
             // The shuffle shows from the start of a deal, while the deck may still be shuffled behind it.
-            case Status.Starting or Status.Shuffling: return names[game.WhoShuffle].Name + Translate.Msg00();
-            case Status.Cutting: return names[game.WhoCuts()].Name + Translate.Msg01();
-            case Status.Distributing: return names[(game.WhoShuffle + 3) % 4].Name + Translate.Msg02();
+            case Status.Starting or Status.Shuffling: return names[game.LocalIndex(game.WhoShuffle)].Name + Translate.Msg00();
+            case Status.Cutting: return names[game.LocalIndex(game.WhoCuts())].Name + Translate.Msg01();
+            case Status.Distributing: return names[game.LocalIndex((game.WhoShuffle + 3) % 4)].Name + Translate.Msg02();
             case Status.Passing:
                 return "*" + names[0].Name + Translate.Msg03() + names[ToWhomPassOfPerson(game)].Name + ".";
             case Status.StartingRound: return Translate.Msg05();
@@ -66,8 +66,8 @@ public sealed class StatusView
             case Status.Playing:
                 if (game.Rounds.Count == 0 || game.CurrentRound < 1) return null;
                 var trick = game.Rounds[game.CurrentRound - 1];
-                if (trick.Status == Status.Finish) return names[trick.Winner()].Name + Translate.Msg08();
-                var seat = trick.CurrentPlayer;
+                if (trick.Status == Status.Finish) return names[game.LocalIndex(trick.Winner())].Name + Translate.Msg08();
+                var seat = game.LocalIndex(trick.CurrentPlayer);
                 personsTurn = seat == 0;
                 var line = Translate.Waiting() + " " + names[seat].Name;
                 return trick.Number == 1 && trick.Cards.Count == 0 ? line + Translate.Msg06() : line;
@@ -75,6 +75,7 @@ public sealed class StatusView
         }
     }
 
-    // In single play the list index is the seat, so the person passes from seat 0.
-    public static int ToWhomPassOfPerson(Hearts game) => game.ToWhomPass(0);
+    /// <summary>The list index of the seat the person passes to; in single play the index is the seat.</summary>
+    public static int ToWhomPassOfPerson(Hearts game) =>
+        game.Mode == GameMode.Multiplayer ? game.LocalIndex(game.ToWhomPass(game.MyPositionMulti)) : game.ToWhomPass(0);
 }

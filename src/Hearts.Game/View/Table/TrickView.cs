@@ -75,7 +75,7 @@ public sealed class TrickView
     public void ShowWhoMustPlay(Hearts game)
     {
         if (game.Rounds.Count == 0 || game.CurrentRound < 1) return;
-        var current = game.Rounds[game.CurrentRound - 1].CurrentPlayer;
+        var current = game.LocalIndex(game.Rounds[game.CurrentRound - 1].CurrentPlayer);
         for (var seat = 0; seat < 4; seat++)
             ShowAvatarState(seat, seat == current ? "P" + seat + "_turn" : RestingState(game, seat));
     }
@@ -98,16 +98,17 @@ public sealed class TrickView
     public void ShowShuffing(Hearts game)
     {
         _view.EndOfDistribution = false;
-        RequireSeat(game.WhoShuffle, Translate.MsgEx05);
+        var shuffler = game.LocalIndex(game.WhoShuffle);
+        RequireSeat(shuffler, Translate.MsgEx05);
         ShowDeckOnAuxCards();
-        PlayState(_table, "P" + game.WhoShuffle + "_shuffle");
+        PlayState(_table, "P" + shuffler + "_shuffle");
         _view.Sfx?.Shuffle(true);
     }
 
     public void ShowCutting(Hearts game)
     {
         _view.Sfx?.Shuffle(false);
-        var cutter = game.WhoCuts();
+        var cutter = game.LocalIndex(game.WhoCuts());
         RequireSeat(cutter, Translate.MsgEx06);
         ShowDeckOnAuxCards();
         PlayState(_table, "P" + cutter + "_cut");
@@ -116,7 +117,7 @@ public sealed class TrickView
 
     public void ShowDistrubuting(Hearts game)
     {
-        var dealer = (game.WhoShuffle + 3) % 4;
+        var dealer = game.LocalIndex((game.WhoShuffle + 3) % 4);
         RequireSeat(dealer, Translate.MsgEx07);
         ShowDeckOnAuxCards();
         var back = _view.CardBackImage();
@@ -156,7 +157,7 @@ public sealed class TrickView
     {
         var trick = game.Rounds.Count > 0 && game.CurrentRound >= 1 ? game.Rounds[game.CurrentRound - 1] : null;
         if (trick is null || trick.Status != Status.Finish) throw new GameException(Translate.MsgEx04());
-        PlayState(_table, "P" + trick.Winner() + "_win");
+        PlayState(_table, "P" + game.LocalIndex(trick.Winner()) + "_win");
     }
 
     /// <summary>A click or key while the full trick is held: gather it now.</summary>

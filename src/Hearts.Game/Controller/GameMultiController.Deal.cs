@@ -1,0 +1,235 @@
+using Model.Entities;
+using Model.Enums;
+
+namespace Controller;
+
+// A deal before its first trick: the dealer's device shuffles, cuts, deals and sends every hand; the
+// others follow the same states and take their hand from its message; then the passes and the leader.
+public sealed partial class GameMultiController
+{
+    private void StepStarting()
+    {
+        Game.StartTimerToPlay();
+        ShowCountdown();
+        if (!_dealPrepared)
+        {
+            _dealPrepared = true;
+            _cardPlayedLocal = null;
+            _cardsPassedI = null;
+            _lastCardsIPassed = null;
+            _lastDataStart = null;
+            _lastCardIPlayed = [];
+            _receivedPassedCardsI = false;
+            _whoPlayFirst = -1;
+            _view.HideLeftoversOfDeal();
+        }
+
+        if (IsDealer)
+        {
+            Game.ShufflingCards();
+            OnShuffled();
+            return;
+        }
+        if (!ReceiveDataStartMatch())
+        {
+            _view.ShowHourglass();
+            CheckDealerNotSend(Countdown());
+            return;
+        }
+        var deal = Db.ReceivedDataStart!;
+        if (_check.CheckDeal(deal.GetHand(_myPosition)) is { } refusal)
+        {
+            Refuse("the deal message of deal " + (Game.Matches + 1), refusal);
+            Db.ReceiveDataStartCom = StatusCom.StandBy;
+            CheckDealerNotSend(Countdown());
+            return;
+        }
+        Game.ShufflingCardsRemote();
+        OnShuffled();
+        Db.ReceiveDataStartCom = StatusCom.StandBy;
+        Game.StopTimerToPlay();
+        Game.StartTimerToPlay();
+        _view.HideHourglass();
+    }
+
+    private void OnShuffled()
+    {
+        _dealPrepared = false;
+        _view.ShowShuffing(Game);
+        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+    }
+
+    private void StepShuffling()
+    {
+        ShowCountdown();
+        if (_enabledCouroutine) return;
+        if (IsDealer) Game.CuttingCards();
+        else Game.CuttingCardsRemote();
+        _view.ShowCutting(Game);
+        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+    }
+
+    private void StepCutting()
+    {
+        ShowCountdown();
+        if (_enabledCouroutine) return;
+        _view.EndOfDistribution = false;
+        _view.ShowDistrubuting(Game);
+        if (IsDealer) Game.DistributeCards();
+        else Game.DistributeCardsRemote();
+    }
+
+    private Status AfterTheDeal => Game.WherePass() == Position.NotPass ? Status.StartingRound : Status.Passing;
+
+    private void StepDistributing()
+    {
+        if (!_view.EndOfDistribution) return;
+        if (IsDealer)
+        {
+            if (!SendDataStartMatch())
+            {
+                _view.ShowTransmit(Transmit.Upload);
+                CheckDealerNotSend(Countdown());
+                return;
+            }
+            if (_view.AnimationHappen) return;
+            _lastDataStart = new DataStartFirebase(Game);
+            // The other hands were dealt here and are now in their seats' messages; like every other
+            // device, the dealer's keeps only its own.
+            for (var i = 1; i < Game.Players.Count; i++) Game.Players[i].Hand.Clear();
+            _view.ShowHandPlayer(Game);
+            Db.SendDataStartCom = StatusCom.StandBy;
+            Db.DeleteMatch(_myRoom, Game);
+            _view.HideTransmit();
+            Game.StopTimerToPlay();
+        }
+        else
+        {
+            var mine = Game.Players[0];
+            mine.Hand.Clear();
+            mine.ReceiveCardMult(Db.ReceivedDataStart!.GetHand(_myPosition), Game.Variant, Game.TenOrJack);
+            _view.ShowHandPlayer(Game);
+            Game.StopTimerToPlay();
+        }
+        Game.Status = AfterTheDeal;
+        _view.HideDistribution();
+    }
+
+    private void StepStartingRound()
+    {
+        ShowCountdown();
+        if (Game.WherePass() != Position.NotPass)
+        {
+            Game.Status = Status.WhoPlays;
+            return;
+        }
+        // A deal without passing: the deal message was written in Distributing, so the dealer writes it
+        // once more as a resend; a second write through the send state would compare as a new message.
+        if (_view.AnimationHappen) return;
+        if (IsDealer && _lastDataStart is not null)
+        {
+            Db.ReSendDataToStart(_lastDataStart, _myRoom, Game);
+            _view.HideTransmit();
+        }
+        _view.ShowHandPlayer(Game);
+        Game.Status = Status.WhoPlays;
+        Game.StopTimerToPlay();
+    }
+
+    private void StepPassing()
+    {
+        ShowCountdown();
+        if (_lastCardsIPassed is not null)
+        {
+            if (_receivedPassedCardsI) return;
+            var from = Game.ToWhoReceive(_myPosition);
+            if (ReceiveCardsPassed(from) && _receivedPlayed is { } pass)
+            {
+                if (_check.CheckPass(pass, from) is { } refusal)
+                {
+                    // Not taken; the state stays a success, so the same record is looked at again until the countdown ends.
+                    Refuse("the pass of seat " + from + " in deal " + Game.Matches, refusal);
+                }
+                else
+                {
+                    Game.Players[0].ReceiveCardMult(pass.cardsPassed, Game.Variant, Game.TenOrJack);
+                    _view.ShowHandPlayer(Game);
+                    if (_view.ShowCardsReceiveAfterPass()) HideMarkCardsReceive(RECEIVED_MARKS);
+                    _receivedPassedCardsI = true;
+                    Db.ReceivePlayedCom = StatusCom.StandBy;
+                    Game.Status = Status.StartingRound;
+                    _receivedPlayed = null;
+                    _view.HideTransmit();
+                    return;
+                }
+            }
+            if (!_receivedPassedCardsI) _view.ShowTransmit(Transmit.Download);
+            ReSendCardsPassed(Countdown(), _myPosition);
+            return;
+        }
+        if (_cardsPassedI is not null)
+        {
+            if (_cardsPassedI.Count == 3)
+            {
+                if (SendCardsPassed(_cardsPassedI, _myPosition))
+                {
+                    Game.Players[0].RemoveCardMult(_cardsPassedI);
+                    _check.Passed(_cardsPassedI, Game.ToWhomPass(_myPosition));
+                    _lastCardsIPassed = new PlayedFirebase(_cardsPassedI.Select(c => c.ToString()).ToList(), _myPosition);
+                    Db.SendPlayedCom = StatusCom.StandBy;
+                    _view.HideTransmit();
+                    _view.ShowHandPlayer(Game);
+                }
+                else
+                {
+                    _view.ShowTransmit(Transmit.Upload);
+                }
+            }
+            CheckPlayerNotPassed(Countdown(), _myPosition);
+            return;
+        }
+        if (_view.PassedCardsChoosen(Game, 0) is { Count: 3 } chosen) _cardsPassedI = chosen;
+    }
+
+    private void StepWhoPlays()
+    {
+        ShowCountdown();
+        if (Game.IPlayFirstMult())
+        {
+            if (SendWhoPlayFirst(_myPosition))
+            {
+                _whoPlayFirst = _myPosition;
+                Game.CreateRoundMult(_myPosition);
+                Db.SendPlayedCom = StatusCom.StandBy;
+                ResendWhoPlayFirst(_myPosition);
+                _view.HideTransmit();
+                Game.StopTimerToPlay();
+                return;
+            }
+            _view.ShowTransmit(Transmit.Upload);
+        }
+        else
+        {
+            if (ReceiveWhoPlayFirst() && Db.WhoPlayFirst is { } first)
+            {
+                if (_check.CheckFirstPlayer(first) is { } refusal)
+                {
+                    Refuse("the first player of deal " + Game.Matches, refusal);
+                    Db.ReceivePlayedCom = StatusCom.StandBy;
+                }
+                else
+                {
+                    _whoPlayFirst = first.playFirst;
+                    Game.CreateRoundMult(_whoPlayFirst);
+                    Db.ReceivePlayedCom = StatusCom.StandBy;
+                    _view.HideTransmit();
+                    Game.StopTimerToPlay();
+                    return;
+                }
+            }
+            _view.ShowTransmit(Transmit.Download);
+        }
+        if (Game.WherePass() != Position.NotPass) ReSendCardsPassed(Countdown(), _myPosition);
+        else CheckLeaderNotSend(Countdown());
+    }
+}

@@ -1,0 +1,33 @@
+using Model.Entities;
+
+namespace Controller;
+
+/// <summary>Which way the transmit icon points while a message is on its way.</summary>
+public enum Transmit { Upload, Download }
+
+/// <summary>What the online match loop needs of the table screen beyond the single-player table.</summary>
+public interface IMultiTableView : ITableView
+{
+    /// <summary>The other seats' avatars and the room's deck, then the table as in single play.</summary>
+    void PrepareMultiTable(Hearts game, User user, Room room);
+
+    bool AnimationHappen { get; }
+    bool IsScoreboardShown { get; }
+    int StatusLeaderboard { get; }
+
+    void UpdateTimer(int valueTimer, int timeStart);
+    void HideTimer();
+    void UpdateMsgNewMatch(int waitTime);
+    void CloseScoreboard();
+    void ShowScoreboardEndGame();
+    void ShowTransmit(Transmit direction);
+    void HideTransmit();
+    void ShowHourglass();
+    void HideHourglass();
+
+    /// <summary>Crosses out the avatars of these local indices.</summary>
+    void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices);
+    void DisableBtnShowMatchLog(Hearts game);
+    void DestroyCardsPlayer();
+    void HideAllCardsAnimation();
+}

@@ -1,0 +1,180 @@
+using Controller;
+using Game.Tests.Controller;
+using Model.Entities;
+using Model.Enums;
+using Model.Extensions;
+using Server;
+using Services;
+
+namespace Game.Tests.Online;
+
+/// <summary>
+/// A real server on a loopback port and four devices in one full room, each with its own match loop,
+/// view, services client and profile; one manual game clock moves them all. Each device's person is
+/// played like an autoplayer: three legal cards to pass, a legal card on its turn.
+/// </summary>
+internal sealed class OnlineTable : IAsyncDisposable
+{
+    public const string ApiKey = "online-test";
+    private static int _nextId = 300_000;
+
+    private readonly string _folder;
+    private RunningServer? _server;
+    private readonly ServerSettings _settings;
+
+    public sealed class Device
+    {
+        public required FirebaseGame Db;
+        public required User User;
+        public required RecordingMultiView View;
+        public required GameMultiController Controller;
+        public readonly List<User> Saves = [];
+        public readonly List<string> Log = [];
+        public bool Stopped { get; private set; }
+        public int PassedInDeal;
+        public Hearts Game => Controller.Game;
+
+        /// <summary>The device stops without a word: no tick, no routine, no request any more.</summary>
+        public void Kill()
+        {
+            Stopped = true;
+            Controller.Stop();
+        }
+    }
+
+    public ManualGameTime Time { get; } = new();
+    public List<Device> Devices { get; } = [];
+
+    private OnlineTable(string folder, ServerSettings settings)
+    {
+        _folder = folder;
+        _settings = settings;
+    }
+
+    public Uri Address => _server!.Address;
+
+    public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5)
+    {
+        var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
+        var settings = new ServerSettings
+        {
+            Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = ApiKey,
+            RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
+        };
+        var table = new OnlineTable(folder, settings);
+        table._server = await EmbeddedServer.StartAsync(settings);
+        await table.SeatAsync(variant, pairs, losePoints, seed);
+        return table;
+    }
+
+    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed)
+    {
+        var dbs = new List<(FirebaseGame Db, User User)>();
+        for (var i = 0; i < 4; i++)
+        {
+            var db = new FirebaseGame(new DatabaseSettings { Address = Address.ToString(), ApiKey = ApiKey });
+            db.InitializeFB();
+            await db.WhenIdleAsync();
+            db.LoginAnonymous();
+            await db.WhenIdleAsync();
+            Assert.Equal(StatusCom.Success, db.LoginAnonymousCom);
+            var user = new User(new SeededRandomSource(seed + i)) { Id = Interlocked.Increment(ref _nextId), Name = "p" + i, CoinsBlue = 10 };
+            dbs.Add((db, user));
+        }
+        var room = new Room("" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
+        {
+            LosePoints = losePoints,
+            InPairs = pairs,
+        };
+        dbs[0].Db.CreateRoom(room, 1);
+        await dbs[0].Db.WhenIdleAsync();
+        Assert.NotNull(dbs[0].Db.Room);
+        foreach (var (db, user) in dbs.Skip(1))
+        {
+            db.JoinPublicRoom(room.Name, user);
+            await db.WhenIdleAsync();
+            Assert.NotNull(db.Room);
+        }
+        var full = dbs[3].Db.Room!;
+        Assert.Equal(4, full.IdPlayers.Count);
+        foreach (var (db, user) in dbs)
+        {
+            // As the lobby does while it waits for the room to fill.
+            db.UpdateStatusRoom();
+            await db.WhenIdleAsync();
+            Assert.True(db.CheckMyPosition(user.Id));
+            var device = new Device
+            {
+                Db = db, User = user, View = new RecordingMultiView(),
+                Controller = null!,
+            };
+            device.Controller = new GameMultiController(device.View, Time, db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
+            device.View.Now = () => Time.Now;
+            device.Controller.Start(db.Room!, db.MyPosition, user, new SeededRandomSource(seed * 10 + db.MyPosition));
+            Devices.Add(device);
+        }
+    }
+
+    /// <summary>Moves the clock by one step, ticks every running device and lets their requests finish.</summary>
+    public async Task StepAsync(double seconds = 0.1)
+    {
+        Time.Advance(seconds);
+        foreach (var d in Devices.Where(d => !d.Stopped))
+        {
+            Person(d);
+            d.Controller.Tick();
+        }
+        foreach (var d in Devices.Where(d => !d.Stopped)) await d.Db.WhenIdleAsync();
+    }
+
+    /// <summary>Runs until every running device has reached the end of the game, or the clock passes the limit.</summary>
+    public async Task RunToEndAsync(double limitSeconds = 20_000)
+    {
+        while (Time.Now < limitSeconds && Devices.Any(d => !d.Stopped && !d.View.EndShown)) await StepAsync();
+        // The room is deleted a few seconds after each device's end.
+        for (var i = 0; i < 100; i++) await StepAsync();
+    }
+
+    /// <summary>The person's choices, as a player would make them through the table.</summary>
+    private static void Person(Device d)
+    {
+        var game = d.Game;
+        if (game.Status == Status.Distributing) d.View.EndOfDistribution = true;
+        if (game.Status == Status.Passing && d.PassedInDeal != game.Matches)
+        {
+            d.PassedInDeal = game.Matches;
+            d.View.PassedCardsPlayer.AddRange(game.Players[0].Hand.TakeLast(3).Select(c => c.ToString()));
+        }
+        if (game.Status == Status.Waiting) d.Controller.ConfirmScoreboard();
+        if (game.Status == Status.Playing && d.View.EnableHumanPlayed && d.View.CardSelected == "")
+        {
+            var legal = new List<Card>();
+            PlayRule.LegalCards(game.Players[0].Hand, game, legal);
+            if (legal.Count > 0) d.View.CardSelected = legal[^1].ToString();
+        }
+    }
+
+    public async Task StopServerAsync()
+    {
+        await _server!.DisposeAsync();
+        _server = null;
+    }
+
+    /// <summary>The same server again on the same port and data folder.</summary>
+    public async Task RestartServerAsync(Uri address)
+    {
+        _server = await EmbeddedServer.StartAsync(new ServerSettings
+        {
+            Address = "127.0.0.1", Port = address.Port, DataFolder = _folder, ApiKey = ApiKey,
+            RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
+        });
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var d in Devices) d.Controller.Stop();
+        if (_server is not null) await _server.DisposeAsync();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
