@@ -53,7 +53,11 @@ internal sealed class OnlineTable : IAsyncDisposable
 
     public Uri Address => _server!.Address;
 
-    public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5)
+    /// <summary>What sets one device apart from the others: its network and its clock.</summary>
+    public sealed record DeviceSetup(HttpMessageHandler? Network = null, double ClockOffset = 0);
+
+    public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
+        Func<int, DeviceSetup>? setup = null)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = new ServerSettings
@@ -63,16 +67,17 @@ internal sealed class OnlineTable : IAsyncDisposable
         };
         var table = new OnlineTable(folder, settings);
         table._server = await EmbeddedServer.StartAsync(settings);
-        await table.SeatAsync(variant, pairs, losePoints, seed);
+        await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()));
         return table;
     }
 
-    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed)
+    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed, Func<int, DeviceSetup> setup)
     {
+        var setups = Enumerable.Range(0, 4).Select(setup).ToList();
         var dbs = new List<(FirebaseGame Db, User User)>();
         for (var i = 0; i < 4; i++)
         {
-            var db = new FirebaseGame(new DatabaseSettings { Address = Address.ToString(), ApiKey = ApiKey });
+            var db = new FirebaseGame(new DatabaseSettings { Address = Address.ToString(), ApiKey = ApiKey }, handler: setups[i].Network);
             db.InitializeFB();
             await db.WhenIdleAsync();
             db.LoginAnonymous();
@@ -108,8 +113,10 @@ internal sealed class OnlineTable : IAsyncDisposable
                 Db = db, User = user, View = new RecordingMultiView(),
                 Controller = null!,
             };
-            device.Controller = new GameMultiController(device.View, Time, db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
-            device.View.Now = () => Time.Now;
+            var offset = setups[dbs.FindIndex(e => e.Db == db)].ClockOffset;
+            IGameTime clock = offset == 0 ? Time : new OffsetGameTime(Time, offset);
+            device.Controller = new GameMultiController(device.View, clock, db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
+            device.View.Now = () => clock.Now;
             device.Controller.Start(db.Room!, db.MyPosition, user, new SeededRandomSource(seed * 10 + db.MyPosition));
             Devices.Add(device);
         }
@@ -177,4 +184,12 @@ internal sealed class OnlineTable : IAsyncDisposable
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
+}
+
+/// <summary>A device whose clock started elsewhere: its game time is the shared one plus an offset.</summary>
+internal sealed class OffsetGameTime(IGameTime inner, double offset) : IGameTime
+{
+    public void Wait(double seconds, Action then) => inner.Wait(seconds, then);
+    public double Now => inner.Now + offset;
+    public double TimeScale { get => inner.TimeScale; set => inner.TimeScale = value; }
 }
