@@ -281,6 +281,74 @@ if command -v xdotool >/dev/null 2>&1; then
   fi
 fi
 
+# Four people at one online table: our server started by `hearts serve`, four windows (each with a home
+# of its own) in one room, every seat played unattended to the end of the game. Each device writes the
+# points of every seat when its game ends; the four must agree.
+echo "smoke: four devices online"
+hearts=src/Hearts.Game/bin/Release/net10.0/hearts
+mkdir -p "$out/online-server"
+HEARTS_HOME="$out/online-server" "$hearts" serve --port 0 --data "$out/online-server/data" --api-key smoke >"$out/online-server.log" 2>&1 &
+server_pid=$!
+address=""
+for _ in $(seq 100); do
+  address=$(grep -o 'http://127.0.0.1:[0-9]*/' "$out/online-server.log" | head -1 || true)
+  [ -n "$address" ] && break
+  sleep 0.1
+done
+if [ -z "$address" ]; then
+  echo "smoke: hearts serve did not start; log follows" >&2
+  cat "$out/online-server.log" >&2
+  status=1
+else
+  room=$((10000 + RANDOM % 89999))
+  pids=()
+  for seat in 0 1 2 3; do
+    steps=()
+    if [ "$seat" -lt 2 ]; then
+      # Two of the seats show their table as it goes: the pass, the first scoreboard, the end.
+      printf 'waitfor PanelPassCards 120\nwait 0.3\nscreenshot %s\nwaitfor PanelScoreboard 300\nscreenshot %s\nwaitfor PanelEndButtons 900\nwait 0.5\nscreenshot %s\n' \
+        "$out/online-pass-$seat.png" "$out/online-board-$seat.png" "$out/online-end-$seat.png" >"$out/online-$seat.txt"
+      steps=(--script "$out/online-$seat.txt")
+    fi
+    make=""
+    [ "$seat" -eq 0 ] && make="--create --lose-points 50"
+    # shellcheck disable=SC2086
+    HOME="$out/online-$seat" HEARTS_HOME="$out/online-$seat" timeout 900 "$hearts" play-online --server "$address" --api-key smoke \
+      --room "$room" $make --autoplay --games 1 --time-scale 12 "${steps[@]}" >"$out/online-$seat.log" 2>&1 &
+    pids+=($!)
+    # The room exists before the others ask to join it.
+    [ "$seat" -eq 0 ] && sleep 2
+  done
+  for pid in "${pids[@]}"; do wait "$pid" || status=1; done
+  kill "$server_pid" 2>/dev/null || true
+  wait "$server_pid" 2>/dev/null || true
+  if ! python3 - "$out"/online-{0,1,2,3}.log <<'PY'
+import re, sys
+ends = []
+for path in sys.argv[1:]:
+    lines = [l for l in open(path, encoding="utf-8", errors="replace") if "online game over after" in l]
+    if not lines:
+        sys.exit(f"{path}: the online game did not reach its end")
+    found = re.search(r"after (\d+) deals: points (.*)$", lines[-1])
+    words = found.group(2).split()
+    ends.append((found.group(1), sorted(zip(words[::2], words[1::2]))))
+if any(e != ends[0] for e in ends):
+    sys.exit("the four devices disagree: " + repr(ends))
+print(f"online: {ends[0][0]} deals, every device agrees on {ends[0][1]}")
+PY
+  then
+    for seat in 0 1 2 3; do echo "--- online-$seat.log" >&2; grep -v '^ALSA' "$out/online-$seat.log" | tail -15 >&2 || true; done
+    status=1
+  fi
+  for seat in 0 1 2 3; do
+    if grep -E ' ERROR |refused' "$out/online-$seat.log" >&2; then echo "smoke: errors in the log of online device $seat" >&2; status=1; fi
+  done
+  for shot in "$out"/online-{pass,board,end}-{0,1}.png; do
+    if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
+    check_png "$shot" 1280 720 200 || status=1
+  done
+fi
+
 # No display: one clear line and a non-zero code, never a crash inside the window library.
 echo "smoke: no display"
 set +e

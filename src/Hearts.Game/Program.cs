@@ -10,6 +10,7 @@ public static class Program
         var root = new RootCommand("Hearts, the four-handed card game");
         // Each command lives in its own file under Cli/.
         root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(PlayOnlineCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(ServeCommand.Create());
         root.Subcommands.Add(ArtCommand.Create());

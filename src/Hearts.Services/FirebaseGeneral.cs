@@ -184,6 +184,9 @@ public partial class FirebaseGeneral
         userFB = null;
     }
 
+    /// <summary>No request is on its way: a caller that polls on the frame tick starts its next one only then.</summary>
+    public bool IsIdle => _inFlight.IsEmpty;
+
     /// <summary>Completes when every request started so far has completed (for tests and orderly shutdown).</summary>
     public async Task WhenIdleAsync()
     {

@@ -13,7 +13,8 @@ public sealed class Autoplayer
     private const double THINKING = 0.5;
 
     private readonly UIView _view;
-    private readonly GameController _controller;
+    private readonly Func<Model.Entities.Hearts?> _game;
+    private readonly Action? _restart;
     private readonly IComputerPlayers _brain;
     private readonly IGameTime _time;
     private readonly PlayOptions _options;
@@ -22,10 +23,13 @@ public sealed class Autoplayer
     private int _gamesFinished;
     private bool _endOfGameSeen;
 
-    public Autoplayer(UIView view, GameController controller, IComputerPlayers brain, IGameTime time, PlayOptions options, Action quit)
+    /// <param name="restart">Starts the next game after the end screen; null where the table cannot (online).</param>
+    public Autoplayer(UIView view, Func<Model.Entities.Hearts?> game, IComputerPlayers brain, IGameTime time, PlayOptions options, Action quit,
+        Action? restart)
     {
         _view = view;
-        _controller = controller;
+        _game = game;
+        _restart = restart;
         _brain = brain;
         _time = time;
         _options = options;
@@ -36,7 +40,7 @@ public sealed class Autoplayer
 
     public void Step()
     {
-        var game = _controller.Game;
+        var game = _game();
         if (game is null || _waiting || game.Status == Status.Paused) return;
         if (game.Status != Status.EndGame) _endOfGameSeen = false;
 
@@ -47,7 +51,7 @@ public sealed class Autoplayer
         else if (game.Status == Status.Waiting && _view.IsScoreboardShown)
             After(_options.ScoreboardPause, () =>
             {
-                if (_controller.Game.Status == Status.Waiting) _view.BtnOkScoreboard();
+                if (_game()?.Status == Status.Waiting) _view.BtnOkScoreboard();
             });
         else if (game.Status == Status.EndGame && !_endOfGameSeen)
         {
@@ -58,10 +62,10 @@ public sealed class Autoplayer
 
     private bool IsPersonsTurn()
     {
-        var game = _controller.Game;
-        if (game.Status != Status.Playing || game.Rounds.Count == 0 || game.CurrentRound < 1) return false;
+        var game = _game();
+        if (game is null || game.Status != Status.Playing || game.Rounds.Count == 0 || game.CurrentRound < 1) return false;
         var trick = game.Rounds[game.CurrentRound - 1];
-        return trick.Status != Status.Finish && trick.CurrentPlayer == 0 && _view.EnableHumanPlayed && !_view.AnimationHappen;
+        return trick.Status != Status.Finish && game.LocalIndex(trick.CurrentPlayer) == 0 && _view.EnableHumanPlayed && !_view.AnimationHappen;
     }
 
     private void After(double seconds, Action action)
@@ -76,19 +80,31 @@ public sealed class Autoplayer
 
     private void Pass()
     {
-        if (!_view.PassAreaOpen) return;
-        foreach (var card in _brain.PassCards(_controller.Game, 0))
+        if (!_view.PassAreaOpen || _game() is not { } game) return;
+        foreach (var card in _brain.PassCards(game, 0))
             if (_view.HandCards.FirstOrDefault(w => w.Name == card.ToString()) is { } widget) _view.ClickCard(widget);
         if (_view.PassAreaCards.Count() == 3) _view.BtnConfirmPassCards();
     }
 
     private void Play()
     {
-        if (!IsPersonsTurn() || _view.CardSelected != "") return;
-        var card = _brain.PlayCard(_controller.Game, 0).ToString();
+        if (!IsPersonsTurn() || _view.CardSelected != "" || _game() is not { } game) return;
+        var card = Choose(game);
         if (_view.HandCards.FirstOrDefault(w => w.Name == card) is not { } widget) return;
         if (!_view.IsHighlighted(widget)) _view.ClickCard(widget);
         _view.BtnConfirmCardSelected();
+    }
+
+    // The advisor works from what the seat has seen; should it find nothing, any legal card keeps the game going.
+    private string Choose(Model.Entities.Hearts game)
+    {
+        try { return _brain.PlayCard(game, 0).ToString(); }
+        catch (Model.Exceptions.GameException)
+        {
+            var legal = new List<Model.Entities.Card>();
+            Model.Entities.PlayRule.LegalCards(game.Players[0].Hand, game, legal);
+            return legal.Count > 0 ? legal[0].ToString() : "";
+        }
     }
 
     private void EndOfGame()
@@ -99,6 +115,6 @@ public sealed class Autoplayer
             _quit();
             return;
         }
-        if (_options.Games is not null) _view.BtnRestartSingleGame();
+        if (_options.Games is not null) _restart?.Invoke();
     }
 }

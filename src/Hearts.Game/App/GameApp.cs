@@ -28,15 +28,22 @@ public static class GameApp
         var fireworks = Enumerable.Range(0, TableScene.FIREWORKS).Select(i => (ISfxChannel)new EngineSfxChannel(engine, "Firework" + i)).ToList();
         var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1, fireworks));
 
-        var quickStart = options.QuickStart;
+        var quickStart = options.QuickStart || options.Online is not null;
+        var online = options.Online is { } joining ? new OnlineJoin(view, joining, OnlineClient(engine, joining)) : null;
         view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>
         {
             // The quick start of `hearts play` applies once, after the menu has set the defaults.
             if (!quickStart) return;
             quickStart = false;
+            if (online is not null)
+            {
+                engine.Scenes.Persistent.AddBehaviour(online);
+                return;
+            }
             ApplyRules(view, options);
             view.LoadScene(UIView.SCENE_GAME_SINGLE);
         });
+        view.RegisterSceneFill(UIView.SCENE_GAME_MULTI, view.UpdateAvatarUser, view.UpdateGameScene);
         view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.UpdateAvatarUser, view.UpdadateCurrentDeck, view.UpdateGameScene);
 
         Register(engine, view, UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
@@ -47,6 +54,14 @@ public static class GameApp
             TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
         });
+        if (online is not null)
+            Register(engine, view, UIView.SCENE_GAME_MULTI, scene =>
+            {
+                if (view.RoomMultiplayer is { } room) view.UpdateCurrentDeckMult(room);
+                WarmUp(art, view, keepDeck: true);
+                TableScene.BuildOnline(scene, view);
+                scene.Root.AddBehaviour(new TableMultiBehaviour(view, online.Db, options));
+            });
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
@@ -56,11 +71,11 @@ public static class GameApp
         // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.
         engine.KeyPressed += key =>
         {
-            if (engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) view.HandleMenuKey(key);
+            if (engine.Scenes.CurrentNumber is not (UIView.SCENE_GAME_SINGLE or UIView.SCENE_GAME_MULTI)) view.HandleMenuKey(key);
         };
         engine.PointerPressed += () =>
         {
-            if (engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) view.MenuPointerUsed();
+            if (engine.Scenes.CurrentNumber is not (UIView.SCENE_GAME_SINGLE or UIView.SCENE_GAME_MULTI)) view.MenuPointerUsed();
         };
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
     }
@@ -77,9 +92,9 @@ public static class GameApp
     /// Pictures are drawn by code on first use; drawing the deck's faces on a worker while the table
     /// shuffles keeps the first deal from stuttering when the hand appears.
     /// </summary>
-    private static void WarmUp(ArtProvider art, UIView view)
+    private static void WarmUp(ArtProvider art, UIView view, bool keepDeck = false)
     {
-        view.UpdadateCurrentDeck();
+        if (!keepDeck) view.UpdadateCurrentDeck();
         var deck = view.DeckName;
         var names = new List<string> { "Decks/" + deck + "/" + view.DeckBack };
         foreach (var suit in ResourceNames.SuitNames)
@@ -89,6 +104,17 @@ public static class GameApp
             foreach (var name in names) art.Prepare(name);
         })
         { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art warm-up" }.Start();
+    }
+
+    /// <summary>The database client of an online run: the settings, then the command line; the session kept beside the save file.</summary>
+    private static Services.FirebaseGame OnlineClient(Engine.Engine engine, OnlineOptions online)
+    {
+        var settings = Services.DatabaseSettings.FromEnvironment();
+        if (online.Server is { } server) settings.Address = server;
+        if (online.ApiKey is { } key) settings.ApiKey = key;
+        settings.SessionFile = Path.Combine(engine.Paths.DataFolder, "session.json");
+        var db = new Services.FirebaseGame(settings) { Log = message => engine.Log.Warning(message) };
+        return db;
     }
 
     private static void ApplyRules(UIView view, PlayOptions options)

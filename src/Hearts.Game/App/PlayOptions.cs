@@ -18,6 +18,9 @@ public sealed record PlayOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Play online in this room instead of the single-player table.</summary>
+    public OnlineOptions? Online { get; init; }
+
     /// <summary>With autoplay: quit after this many finished games (null stays on the end screen).</summary>
     public int? Games { get; init; }
 

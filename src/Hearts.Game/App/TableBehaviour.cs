@@ -60,7 +60,7 @@ public sealed class TableBehaviour : Behaviour
         _ads.Start(singlePlayerTable: true);
         _view.ShowRewardedVideo = _ads.ShowRewardedVideo;
 
-        if (_options.Autoplay) _autoplayer = new Autoplayer(_view, Controller, computers, _time, _options, () => Engine.Quit());
+        if (_options.Autoplay) _autoplayer = new Autoplayer(_view, () => Controller?.Game, computers, _time, _options, () => Engine.Quit(), _view.BtnRestartSingleGame);
         Engine.KeyPressed += OnKey;
         Engine.PointerPressed += OnPointer;
         if (_options.ReportAnimationFps && Engine.Find(TableScene.W_TABLE) is { } table)

@@ -27,9 +27,11 @@ public sealed class ComputerPlayers : IComputerPlayers
     private AI Brain(Hearts game, int seat)
     {
         if (game.Players[seat] is AI ai) return ai;
-        if (_advisor is null || !ReferenceEquals(_advisedGame, game) || _advisor.PositionTable != seat)
+        // The advisor sits at the seat's place at the table: online the list index is local, the tricks speak room seats.
+        var place = game.Players[seat].PositionTable;
+        if (_advisor is null || !ReferenceEquals(_advisedGame, game) || _advisor.PositionTable != place)
         {
-            _advisor = new AI(game.Players[seat].Name, seat, _random);
+            _advisor = new AI(game.Players[seat].Name, place, _random);
             _advisedGame = game;
         }
         _advisor.Hand.Clear();

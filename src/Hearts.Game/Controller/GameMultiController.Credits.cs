@@ -104,7 +104,7 @@ public sealed partial class GameMultiController
         if (Game.Matches > 1) _user.AddMatchMultiplayer();
         _user.UpdateRankPoints(Game.Mode, Game.InPairs, Game.PlayerPosition(_myPosition), TIMEOUT_RANK_FACTOR);
         SaveAndHandOver();
-        if (_view.StatusLeaderboard == 1) Db.SendUserData(_user);
+        if (_view.StatusLeaderboard) Db.SendUserData(_user);
         DeleteRoomAfterTheEnd(DELETE_AFTER_TIMEOUT);
         Game.Status = Status.EndGame;
         _log(Translate.MsgFBTimeOut());

@@ -13,7 +13,7 @@ public interface IMultiTableView : ITableView
 
     bool AnimationHappen { get; }
     bool IsScoreboardShown { get; }
-    int StatusLeaderboard { get; }
+    bool StatusLeaderboard { get; }
 
     void UpdateTimer(int valueTimer, int timeStart);
     void HideTimer();

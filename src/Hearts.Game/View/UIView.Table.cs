@@ -52,6 +52,7 @@ public sealed partial class UIView
 
     public string AvatarOfSeat(int seat)
     {
+        if (IsOnlineTable && seat is >= 0 and < 4) return _seatAvatars![seat];
         if (seat == 0) return "Characters/" + (User?.CurrentAvatarName() ?? "Basico");
         return seat - 1 < Bots.Count ? "Characters/Bot-X" + AdjustNumber(Bots[seat - 1]) : "Characters/Basico";
     }
@@ -143,6 +144,7 @@ public sealed partial class UIView
 
     public void CloseScoreboard()
     {
+        Table.Online.ClearNewDealLine();
         Table.MatchLog.Hide();
         Table.Scores.HideBoard();
     }
@@ -201,6 +203,11 @@ public sealed partial class UIView
         Table.Scores.HideBoard();
         // One click for one press: the log closes with the board, silently.
         Table.MatchLog.Hide();
+        if (CurrentScene == SCENE_GAME_MULTI)
+        {
+            ConfirmScoreboard?.Invoke();
+            return;
+        }
         var game = CurrentGame();
         if (game is not null && game.Status == Status.Waiting) game.Status = Status.Starting;
     }

@@ -74,7 +74,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public Screen? ScreenOf(int scene) => scene switch
     {
         SCENE_MAIN_MENU => MainMenu,
-        SCENE_GAME_SINGLE => Table,
+        SCENE_GAME_SINGLE or SCENE_GAME_MULTI => Table,
         SCENE_CONFIGURATIONS => Settings,
         SCENE_STATISTICS => Statistics,
         SCENE_STORE => StoreView,

@@ -36,6 +36,9 @@ public sealed class WidgetBinder
         _log = log;
     }
 
+    /// <summary>Whether the scene builds this widget: for the parts one scene adds to a screen another scene shares.</summary>
+    public bool Has(string name) => _root.Find(name) is not null;
+
     public T Get<T>(string name) where T : Widget
     {
         if (_root.Find(name) is T found) return found;

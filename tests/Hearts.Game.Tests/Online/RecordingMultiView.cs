@@ -10,7 +10,7 @@ internal sealed class RecordingMultiView : RecordingTableView, IMultiTableView
 {
     public bool AnimationHappen { get; set; }
     public bool IsScoreboardShown { get; private set; }
-    public int StatusLeaderboard { get; set; }
+    public bool StatusLeaderboard { get; set; }
     public int? Timer;
     public Transmit? Icon;
     public bool Hourglass;

@@ -46,19 +46,25 @@ public class SimulateCommandTests
 
     // The same vocabulary and ranges for the game itself; a refusal comes before any window opens.
     [Theory]
-    [InlineData("--lose-points abc", "--lose-points must be a whole number from 50 to 150, not 'abc'")]
-    [InlineData("--lose-points 30", "--lose-points must be a whole number from 50 to 150, not '30'")]
-    [InlineData("--ten-or-jack queen", "--ten-or-jack must be ten or jack, not 'queen'")]
-    [InlineData("--variant spades", "--variant must be classic, out or omnibus, not 'spades'")]
-    [InlineData("--games 2", "--games counts the games of --autoplay; add --autoplay")]
-    [InlineData("--autoplay --games 0", "--games must be a whole number of 1 or more, not '0'")]
-    [InlineData("--time-scale fast", "--time-scale must be a number from 0.1 to 100, not 'fast'")]
-    public void Play_refuses_bad_options_with_one_clear_line(string options, string message)
+    [InlineData("play", "--lose-points abc", "--lose-points must be a whole number from 50 to 150, not 'abc'")]
+    [InlineData("play", "--lose-points 30", "--lose-points must be a whole number from 50 to 150, not '30'")]
+    [InlineData("play", "--ten-or-jack queen", "--ten-or-jack must be ten or jack, not 'queen'")]
+    [InlineData("play", "--variant spades", "--variant must be classic, out or omnibus, not 'spades'")]
+    [InlineData("play", "--games 2", "--games counts the games of --autoplay; add --autoplay")]
+    [InlineData("play", "--autoplay --games 0", "--games must be a whole number of 1 or more, not '0'")]
+    [InlineData("play", "--time-scale fast", "--time-scale must be a number from 0.1 to 100, not 'fast'")]
+    [InlineData("play-online", "--autoplay", "--room is required")]
+    [InlineData("play-online", "--room ../x", "--room must be five digits, not '../x'")]
+    [InlineData("play-online", "--room 12345 --server file:///etc/passwd", "--server must be an http or https address, not 'file:///etc/passwd'")]
+    [InlineData("play-online", "--room 12345 --pairs", "--variant, --pairs and --lose-points are the rules of a room you make; add --create")]
+    [InlineData("play-online", "--room 12345 --create --lose-points 10", "--lose-points must be a whole number from 50 to 150, not '10'")]
+    [InlineData("play-online", "--room 12345 --wait 0", "--wait must be a number from 1 to 3600, not '0'")]
+    public void Table_commands_refuse_bad_options_with_one_clear_line(string command, string options, string message)
     {
-        var (code, error) = Run(["play", .. options.Split(' ')]);
+        var (code, error) = Run([command, .. options.Split(' ')]);
 
         Assert.Equal(2, code);
-        Assert.Equal("hearts play: " + message, error);
+        Assert.Equal("hearts " + command + ": " + message, error);
     }
 
     private static (int Code, string Error) Run(string[] args)

@@ -42,7 +42,7 @@ public sealed class StatusView
         if (line is not null) _message.Content = line;
         // One colour write per tick: white, or green on the person's turn (a flip every tick would redraw every frame).
         _message.Color = personsTurn ? MessageOfPerson : Color.White;
-        return game.Status == Status.Passing && game.Mode == GameMode.Single;
+        return game.Status == Status.Passing;
     }
 
     /// <summary>The message line for the game's state; null leaves the line as it was.</summary>

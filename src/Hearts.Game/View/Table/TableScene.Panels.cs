@@ -77,7 +77,7 @@ public static partial class TableScene
     {
         UI.Modal(root, W_PANEL_LEAVE, 760, 320, out var box);
         UI.Label(box, "TextLeave", Translate.BoxGiveUp(), 20, 40, 720, 100, 36, TextAlign.MiddleCenter).Wrap = true;
-        UI.Btn(box, "BtnLeaveYes", Translate.Yes(), 140, 190, 200, 80, view.BtnGoSceneMainMenu, 32, Color.FromBytes(170, 50, 50));
+        UI.Btn(box, "BtnLeaveYes", Translate.Yes(), 140, 190, 200, 80, view.BtnConfirmGetOutInGame, 32, Color.FromBytes(170, 50, 50));
         UI.Btn(box, "BtnLeaveNo", Translate.No(), 420, 190, 200, 80, view.HidePanelLeave, 32, UI.ButtonBlue);
     }
 

@@ -41,7 +41,7 @@ public static partial class TableScene
         end.BlocksHits = true;
         end.Active = false;
         board.Add(end);
-        UI.Btn(end, "BtnRestart", "Play again", 40, 660, 220, 84, view.BtnRestartSingleGame, 28, UI.ButtonBlue);
+        UI.Btn(end, W_BTN_RESTART, "Play again", 40, 660, 220, 84, view.BtnRestartSingleGame, 28, UI.ButtonBlue);
         UI.Btn(end, W_BTN_SHOW_MATCH_LOG, "Match log", 280, 660, 200, 84, view.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
         var reward = UI.Btn(end, W_BTN_REWARD, "Video +25", 500, 660, 220, 84, () => view.ShowRewardedVideo?.Invoke(), 28, TableScreen.RewardReady);
         reward.Label!.Color = Color.FromBytes(40, 30, 0);

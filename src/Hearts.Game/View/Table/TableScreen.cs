@@ -55,6 +55,7 @@ public sealed class TableScreen : Screen
     public MatchLogView MatchLog { get; }
     public StatusView Status { get; }
     public Wallet Wallet { get; } = new();
+    public OnlineTableView Online { get; } = new();
 
     /// <summary>Creates and destroys run-time effect objects; the table scene supplies them.</summary>
     public Func<string, bool>? CreateEffectObject { get; set; }
@@ -87,6 +88,7 @@ public sealed class TableScreen : Screen
         Scores.Resolve(widgets);
         MatchLog.Resolve(widgets);
         Status.Resolve(widgets);
+        Online.Resolve(widgets);
     }
 
     /// <summary>Everything the table shows before the first deal: background, wallet, seats and score panels.</summary>
@@ -126,6 +128,13 @@ public sealed class TableScreen : Screen
     {
         for (var seat = 1; seat < 4; seat++) _avatars[seat].Sprite = _view.AvatarOfSeat(seat);
         Scores.ShowBotAvatars();
+    }
+
+    /// <summary>Seats whose person left the match.</summary>
+    public void CrossOut(IReadOnlyList<int> localIndices)
+    {
+        foreach (var seat in localIndices)
+            if (seat is >= 0 and < 4) _avatars[seat].Sprite = "Icons/crossred";
     }
 
     /// <summary>The person's avatar gives way to the preview of the selected card.</summary>

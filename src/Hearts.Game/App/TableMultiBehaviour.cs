@@ -1,0 +1,108 @@
+using Controller;
+using Data;
+using Engine.Scenes;
+using Engine.Widgets.Input;
+using Model.Extensions;
+using Services;
+using View;
+
+namespace Game.App;
+
+/// <summary>
+/// The online table scene's behaviour: the match loop for the room the lobby handed over, ticked every
+/// frame, with the keyboard and the autoplayer routed to the view as at the single-player table.
+/// </summary>
+public sealed class TableMultiBehaviour : Behaviour
+{
+    private readonly UIView _view;
+    private readonly FirebaseGame _db;
+    private readonly PlayOptions _options;
+    private EngineGameTime? _time;
+    private Autoplayer? _autoplayer;
+    private bool _roomDeleted;
+    private bool _quitWhenDeleted;
+
+    public TableMultiBehaviour(UIView view, FirebaseGame db, PlayOptions options)
+    {
+        _view = view;
+        _db = db;
+        _options = options;
+    }
+
+    public GameMultiController? Controller { get; private set; }
+
+    public override void Start()
+    {
+        if (_view.RoomMultiplayer is not { } room)
+        {
+            Engine.Log.Error("the online table opened without a room");
+            _view.LoadScene(UIView.SCENE_MAIN_MENU);
+            return;
+        }
+        _time = new EngineGameTime(Engine);
+        IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
+        Controller = new GameMultiController(_view, _time, _db, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
+        _view.CurrentGame = () => Controller?.Game;
+        _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
+        _view.AskToLeave = _view.ShowPanelLeave;
+        _view.PauseTable = null;
+        _view.LeaveMatch = Controller.Leave;
+        _view.ConfirmScoreboard = Controller.ConfirmScoreboard;
+        Controller.GameCredited += user =>
+        {
+            _view.User = user;
+            var game = Controller.Game;
+            Engine.Log.Info($"online game over after {game.Matches} deals: points {string.Join(" ", game.Players.Select(p => p.Name + " " + p.Points))}");
+        };
+        Controller.RoomDeleted += () =>
+        {
+            _roomDeleted = true;
+            if (_quitWhenDeleted) Engine.Quit();
+        };
+        Controller.Start(room, _view.MyPositionMultiplayer, _view.User, random);
+        Engine.Log.Info($"online table: room '{room.Name}', seat {_view.MyPositionMultiplayer}, {Controller.Game}");
+
+        if (_options.Autoplay)
+            _autoplayer = new Autoplayer(_view, () => Controller?.Game, new ComputerPlayers(random), _time, _options, QuitAfterRoomDeleted, restart: null);
+        Engine.KeyPressed += OnKey;
+        Engine.PointerPressed += OnPointer;
+    }
+
+    // The room is deleted a few seconds after the end; an unattended device stays until it has done its part.
+    private void QuitAfterRoomDeleted()
+    {
+        if (_roomDeleted) Engine.Quit();
+        else _quitWhenDeleted = true;
+    }
+
+    public override void Update()
+    {
+        _autoplayer?.Step();
+        Controller?.Tick();
+    }
+
+    private void OnKey(Key key)
+    {
+        if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_MULTI) return;
+        _view.SkipTrickHold();
+        _view.HandleTableKey(key);
+    }
+
+    private void OnPointer()
+    {
+        if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_MULTI) return;
+        _view.PointerUsed();
+        _view.SkipTrickHold();
+    }
+
+    public override void OnDestroy()
+    {
+        Controller?.Stop();
+        _time?.CancelAll();
+        Engine.KeyPressed -= OnKey;
+        Engine.PointerPressed -= OnPointer;
+        _view.CurrentGame = () => null;
+        _view.LeaveMatch = null;
+        _view.ConfirmScoreboard = null;
+    }
+}

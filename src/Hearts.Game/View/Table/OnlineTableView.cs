@@ -1,0 +1,81 @@
+using Controller;
+using Engine.Widgets;
+using Model.Localization;
+using static View.TableScene;
+
+namespace View;
+
+/// <summary>The online table's own widgets: turn timer, transmit icon, hourglass, new-deal countdown.</summary>
+public sealed class OnlineTableView
+{
+    private Widget _timer = null!;
+    private Image _ring = null!;
+    private Text _timerText = null!;
+    private Image _transmit = null!;
+    private Widget _hourglass = null!;
+    private Text _newDeal = null!;
+
+    /// <summary>False on the single-player table, which builds none of these.</summary>
+    public bool IsBound { get; private set; }
+
+    public void Resolve(WidgetBinder widgets)
+    {
+        IsBound = widgets.Has(W_PANEL_TIMER);
+        if (!IsBound) return;
+        _timer = widgets.Get<Widget>(W_PANEL_TIMER);
+        _ring = widgets.Get<Image>(W_TIMER_RING);
+        _timerText = widgets.Get<Text>(W_TEXT_TIMER);
+        _transmit = widgets.Get<Image>(W_IMAGE_TRANSMIT);
+        _hourglass = widgets.Get<Widget>(W_HOURGLASS);
+        _newDeal = widgets.Get<Text>(W_TEXT_NEW_DEAL);
+    }
+
+    public void UpdateTimer(int valueTimer, int timeStart)
+    {
+        if (!IsBound) return;
+        _timer.Active = true;
+        _timerText.Content = UIView.AdjustNumber(valueTimer);
+        _ring.FillAmount = timeStart <= 0 ? 0 : Math.Clamp((timeStart - valueTimer) / (float)timeStart, 0, 1);
+        // The last ten seconds are red: the seat it counts for is about to lose the game by time.
+        _timerText.Color = valueTimer <= 10 ? Color.FromBytes(240, 80, 80) : Color.White;
+    }
+
+    public void HideTimer()
+    {
+        if (IsBound) _timer.Active = false;
+    }
+
+    public void ShowTransmit(Transmit direction)
+    {
+        if (!IsBound) return;
+        _transmit.Sprite = direction == Transmit.Upload ? "Icons/upload" : "Icons/download";
+        _transmit.Active = true;
+    }
+
+    public void HideTransmit()
+    {
+        if (!IsBound) return;
+        _transmit.Sprite = null;
+        _transmit.Active = false;
+    }
+
+    public void ShowHourglass()
+    {
+        if (IsBound) _hourglass.Active = true;
+    }
+
+    public void HideHourglass()
+    {
+        if (IsBound) _hourglass.Active = false;
+    }
+
+    public void UpdateMsgNewMatch(int waitTime)
+    {
+        if (IsBound) _newDeal.Content = Translate.PressConfirmToContinue() + UIView.AdjustNumber(waitTime) + "s)";
+    }
+
+    public void ClearNewDealLine()
+    {
+        if (IsBound) _newDeal.Content = "";
+    }
+}

@@ -1,0 +1,100 @@
+using Game.Art;
+using Model.Entities;
+using Model.Enums;
+
+namespace View;
+
+// The online table (scene 6): the same table screen as single play, with the seats, the room's deck and
+// the widgets of a match between people. The room's avatar and deck names come from other devices, so
+// only names of our own pictures are taken; anything else shows the plain avatar and the person's deck.
+public sealed partial class UIView : Controller.IMultiTableView
+{
+    public const int SCENE_LOBBY = 5;
+    public const int SCENE_GAME_MULTI = 6;
+    public const int ROOM_DECK_ID = 99;
+
+    private static readonly HashSet<string> KnownAvatars = [.. ResourceNames.Avatars()];
+
+    /// <summary>The full room the lobby hands over, and the person's seat in it.</summary>
+    public Room? RoomMultiplayer { get; private set; }
+    public int MyPositionMultiplayer { get; private set; }
+
+    /// <summary>Set by the online table's scene: the person confirmed the exit panel.</summary>
+    public Action? LeaveMatch;
+
+    /// <summary>Set by the online table's scene: the scoreboard's confirm between deals.</summary>
+    public Action? ConfirmScoreboard;
+
+    private string[]? _seatAvatars;
+
+    bool Controller.IMultiTableView.StatusLeaderboard => StatusLeaderboard;
+
+    public void RoomMultiplayerReady(Room room, int myPosition)
+    {
+        RoomMultiplayer = room;
+        MyPositionMultiplayer = myPosition;
+    }
+
+    public void PrepareMultiTable(Hearts game, User user, Room room)
+    {
+        UpdateCurrentDeckMult(room);
+        UpdateAvatarPlayersMult(game, room);
+        Table.PrepareTable(game, user);
+        ClearScoreTeams();
+        Table.Online.HideTimer();
+        Table.Online.HideHourglass();
+        Table.Online.ClearNewDealLine();
+    }
+
+    /// <summary>Every seat shows the room creator's deck when it is one of ours.</summary>
+    public void UpdateCurrentDeckMult(Room room)
+    {
+        UpdadateCurrentDeck();
+        var parts = (room.DeckRoom ?? "").Split(';');
+        if (parts.Length != 2 || parts[0].Length == 0 || parts[1].Length == 0) return;
+        if (!ResourceNames.Decks.Contains(parts[0]) || !ResourceNames.DeckColors(parts[0]).Contains(parts[1])) return;
+        _currentDeck = new CustomDeck(ROOM_DECK_ID, parts[0], parts[1]);
+    }
+
+    /// <summary>The avatars by local index: the person's own, then the room's for the other seats.</summary>
+    public void UpdateAvatarPlayersMult(Hearts game, Room room)
+    {
+        var avatars = new string[4];
+        avatars[0] = "Characters/" + (User?.CurrentAvatarName() ?? "Basico");
+        for (var seat = 0; seat < 4; seat++)
+        {
+            var local = game.WhoPlaysLocal(seat);
+            if (local == 0) continue;
+            var name = seat < room.AvatarPlayers.Count ? room.AvatarPlayers[seat] : "";
+            if (string.IsNullOrEmpty(name) || name == "Basico") name = "Basico" + local;
+            var sprite = "Characters/" + name;
+            avatars[local] = KnownAvatars.Contains(sprite) ? sprite : "Characters/Basico" + local;
+        }
+        _seatAvatars = avatars;
+        if (Table.IsBound) Table.ShowBotAvatars();
+    }
+
+    private bool IsOnlineTable => _seatAvatars is not null && CurrentGame()?.Mode == GameMode.Multiplayer;
+
+    public void UpdateTimer(int valueTimer, int timeStart) => Table.Online.UpdateTimer(valueTimer, timeStart);
+    public void HideTimer() => Table.Online.HideTimer();
+    public void UpdateMsgNewMatch(int waitTime) => Table.Online.UpdateMsgNewMatch(waitTime);
+    public void ShowTransmit(Controller.Transmit direction) => Table.Online.ShowTransmit(direction);
+    public void HideTransmit() => Table.Online.HideTransmit();
+    public void ShowHourglass() => Table.Online.ShowHourglass();
+    public void HideHourglass() => Table.Online.HideHourglass();
+    public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => Table.CrossOut(localIndices);
+
+    /// <summary>The exit panel's yes: online the match is left on this table, which then shows its end; offline the menu opens.</summary>
+    public void BtnConfirmGetOutInGame()
+    {
+        if (CurrentScene != SCENE_GAME_MULTI)
+        {
+            BtnGoSceneMainMenu();
+            return;
+        }
+        Sfx?.Click();
+        HidePanelLeave();
+        LeaveMatch?.Invoke();
+    }
+}
