@@ -57,7 +57,7 @@ internal sealed class OnlineTable : IAsyncDisposable
     public sealed record DeviceSetup(HttpMessageHandler? Network = null, double ClockOffset = 0);
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
-        Func<int, DeviceSetup>? setup = null)
+        Func<int, DeviceSetup>? setup = null, int devices = 4)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = new ServerSettings
@@ -67,15 +67,25 @@ internal sealed class OnlineTable : IAsyncDisposable
         };
         var table = new OnlineTable(folder, settings);
         table._server = await EmbeddedServer.StartAsync(settings);
-        await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()));
+        await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
+        // With a seat left open the match starts once a device from outside has taken it.
+        if (devices == 4) await table.StartDevicesAsync();
         return table;
     }
 
-    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed, Func<int, DeviceSetup> setup)
+    private readonly List<(FirebaseGame Db, User User)> _seated = [];
+    private List<DeviceSetup> _setups = [];
+    private int _seed;
+
+    /// <summary>The room's name, for a device from outside to join.</summary>
+    public string RoomName => _seated[0].Db.Room!.Name;
+
+    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed, Func<int, DeviceSetup> setup, int devices)
     {
-        var setups = Enumerable.Range(0, 4).Select(setup).ToList();
-        var dbs = new List<(FirebaseGame Db, User User)>();
-        for (var i = 0; i < 4; i++)
+        var setups = _setups = Enumerable.Range(0, 4).Select(setup).ToList();
+        _seed = seed;
+        var dbs = _seated;
+        for (var i = 0; i < devices; i++)
         {
             var db = new FirebaseGame(new DatabaseSettings { Address = Address.ToString(), ApiKey = ApiKey }, handler: setups[i].Network);
             db.InitializeFB();
@@ -100,13 +110,19 @@ internal sealed class OnlineTable : IAsyncDisposable
             await db.WhenIdleAsync();
             Assert.NotNull(db.Room);
         }
-        var full = dbs[3].Db.Room!;
-        Assert.Equal(4, full.IdPlayers.Count);
+    }
+
+    /// <summary>Every seated device reads the full room, as the lobby does while it waits, and its match starts.</summary>
+    public async Task StartDevicesAsync()
+    {
+        var dbs = _seated;
+        var setups = _setups;
+        var seed = _seed;
         foreach (var (db, user) in dbs)
         {
-            // As the lobby does while it waits for the room to fill.
             db.UpdateStatusRoom();
             await db.WhenIdleAsync();
+            Assert.Equal(4, db.Room!.IdPlayers.Count);
             Assert.True(db.CheckMyPosition(user.Id));
             var device = new Device
             {
