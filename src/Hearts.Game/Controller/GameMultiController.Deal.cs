@@ -26,6 +26,7 @@ public sealed partial class GameMultiController
 
         if (IsDealer)
         {
+            if (_shuffler is { IsReady: false }) return;
             Game.ShufflingCards();
             OnShuffled();
             return;

@@ -58,6 +58,7 @@ public sealed partial class GameMultiController
     private PlayedFirebase? _receivedPlayed;
     private int _whoPlayFirst = -1;
     private PeerCheck _check = null!;
+    private DeckShuffler? _shuffler;
     private bool _dealPrepared;
     private bool _endShown;
     private int _messageGeneration;
@@ -105,6 +106,13 @@ public sealed partial class GameMultiController
             TimerClock = () => Epoch.AddSeconds(_time.Now),
         };
         Game.CreatePlayers(room, myPosition);
+        // The dealer's many-pass shuffle takes seconds with the clock as its source: off the frame tick, one deal ahead.
+        if (DeckShuffler.CanRunOnWorker(Game.RandomSource))
+        {
+            _shuffler = new DeckShuffler(Game.Variant, Game.TenOrJack, Game.RandomSource);
+            _shuffler.Prepare();
+            Game.ShuffleDeck = _shuffler.Apply;
+        }
         _check = new PeerCheck(Game);
         _view.PrepareMultiTable(Game, _user, room);
         _view.PassedCardsPlayer.Clear();
