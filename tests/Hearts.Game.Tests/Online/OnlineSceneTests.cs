@@ -1,6 +1,7 @@
 using Game.App;
 using Game.Tests.View;
 using Model.Enums;
+using Model.Localization;
 using View;
 
 namespace Game.Tests.Online;
@@ -27,12 +28,15 @@ public sealed class OnlineSceneTests
 
         var timer = person.Host.Engine.Find(TableScene.W_PANEL_TIMER)!;
         var timerSeen = false;
+        var newDeal = (Engine.Widgets.Text)person.Host.Engine.Find(TableScene.W_TEXT_NEW_DEAL)!;
+        var newDealSeen = false;
         var everyone = () => table.Devices.Select(d => d.Game).Append(person.Game);
         for (var i = 0; i < 20_000 && everyone().Any(g => g.Matches < 2); i++)
         {
             person.Host.Frame(0.1);
             await table.StepAsync(0.1);
             timerSeen |= timer.Active;
+            newDealSeen |= newDeal.Content.StartsWith(Translate.PressConfirmToContinue());
         }
         Assert.All(everyone(), g => Assert.True(g.Matches >= 2, "a device did not finish the first deal: " + g));
 
@@ -47,6 +51,14 @@ public sealed class OnlineSceneTests
         var points = Enumerable.Range(0, 4).Select(seat => Points(person.Game, seat)).ToList();
         Assert.All(table.Devices, d => Assert.Equal(points, Enumerable.Range(0, 4).Select(seat => Points(d.Game, seat))));
         Assert.True(timerSeen);
+        Assert.True(newDealSeen);
+        // Each scoreboard row shows the avatar that seat has at the table.
+        for (var r = 1; r <= 4; r++)
+        {
+            var name = ((Engine.Widgets.Text)person.Host.Engine.Find(TableScene.W_RowName(r))!).Content;
+            var local = person.Game.Players.FindIndex(p => p.Name == name);
+            Assert.Equal(person.View.AvatarOfSeat(local), ((Engine.Widgets.Image)person.Host.Engine.Find(TableScene.W_RowAvatar(r))!).Sprite);
+        }
         Assert.Equal(1, person.View.User.MatchesMultiplayer);
         Assert.All(table.Devices, d => Assert.DoesNotContain(d.Log, line => line.StartsWith("ERROR") || line.StartsWith("refused")));
     }

@@ -157,8 +157,10 @@ public sealed class ScoreView
         {
             var player = order[r];
             var seat = player.PositionTable;
-            _rowAvatars[r].Sprite = _view.AvatarOfSeat(seat);
-            _rows[r].Color = game.InPairs ? (seat % 2 == 1 ? RowRed : RowBlue) : RowPlain;
+            // Online the place at the table is the local index: the person's pair is the blue one there too.
+            var local = game.LocalIndex(seat);
+            _rowAvatars[r].Sprite = _view.AvatarOfSeat(local);
+            _rows[r].Color = game.InPairs ? (local % 2 == 1 ? RowRed : RowBlue) : RowPlain;
             _rowPlaces[r].Content = r + 1 + "º";
             _rowNames[r].Content = player.Name;
             _rowPoints[r].Content = UIView.AdjustNumber(player.Points) + " pts";
