@@ -29,7 +29,15 @@ public static class GameApp
         var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1, fireworks));
 
         var quickStart = options.QuickStart || options.Online is not null;
-        var online = options.Online is { } joining ? new OnlineJoin(view, joining, OnlineClient(engine, joining)) : null;
+        // One database service for the run: the command line's way in uses it alone, otherwise the lobby controller owns it.
+        var db = options.Online is not null || options.OnlineServices ? OnlineClient(engine, options) : null;
+        var online = options.Online is { } joining ? new OnlineJoin(view, joining, db!) : null;
+        if (db is not null && online is null)
+        {
+            var lobby = engine.Scenes.Persistent.AddBehaviour(new FirebaseController(view, db));
+            view.OnlineDb = () => lobby.Db;
+            db.ShowLoginOutcome = (state, line) => view.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
+        }
         view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>
         {
             // The quick start of `hearts play` applies once, after the menu has set the defaults.
@@ -54,14 +62,20 @@ public static class GameApp
             TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
         });
-        if (online is not null)
+        if (db is not null)
+        {
             Register(engine, view, UIView.SCENE_GAME_MULTI, scene =>
             {
                 if (view.RoomMultiplayer is { } room) view.UpdateCurrentDeckMult(room);
                 WarmUp(art, view, keepDeck: true);
                 TableScene.BuildOnline(scene, view);
-                scene.Root.AddBehaviour(new TableMultiBehaviour(view, online.Db, options));
+                scene.Root.AddBehaviour(new TableMultiBehaviour(view, db, options));
             });
+            Register(engine, view, UIView.SCENE_LOBBY, scene => LobbyScene.Build(scene, view));
+            Register(engine, view, UIView.SCENE_LOGIN, scene => LobbyScene.BuildLogin(scene, view));
+            view.RegisterSceneFill(UIView.SCENE_LOBBY, view.UpdatePrepareMultiplayerScene);
+            view.RegisterSceneFill(UIView.SCENE_LOGIN, view.UpdateLoginScene);
+        }
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
@@ -107,13 +121,23 @@ public static class GameApp
     }
 
     /// <summary>The database client of an online run: the settings, then the command line; the session kept beside the save file.</summary>
-    private static Services.FirebaseGame OnlineClient(Engine.Engine engine, OnlineOptions online)
+    private static Services.FirebaseGame OnlineClient(Engine.Engine engine, PlayOptions options)
     {
         var settings = Services.DatabaseSettings.FromEnvironment();
-        if (online.Server is { } server) settings.Address = server;
-        if (online.ApiKey is { } key) settings.ApiKey = key;
+        if ((options.Online?.Server ?? options.DatabaseAddress) is { } server) settings.Address = server;
+        if ((options.Online?.ApiKey ?? options.DatabaseApiKey) is { } key) settings.ApiKey = key;
         settings.SessionFile = Path.Combine(engine.Paths.DataFolder, "session.json");
-        var db = new Services.FirebaseGame(settings) { Log = message => engine.Log.Warning(message) };
+        var db = new Services.FirebaseGame(settings) { Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage };
+        // Nothing answers at the default address: this game is the server, on loopback, with its data beside the profile.
+        db.EmbeddedHost = async cancel =>
+        {
+            var running = await Server.EmbeddedServer.StartAsync(new Server.ServerSettings
+            {
+                Address = "127.0.0.1", DataFolder = Path.Combine(engine.Paths.DataFolder, "server"), ApiKey = settings.ApiKey,
+            });
+            engine.Log.Info("started our own server at " + running.Address);
+            return running.Address;
+        };
         return db;
     }
 

@@ -18,6 +18,13 @@ public sealed record PlayOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The lobby controller and its database service; tests of the offline screens leave them out.</summary>
+    public bool OnlineServices { get; init; } = true;
+
+    /// <summary>The database server and its API key; null takes the settings (HEARTS_DATABASE_* or the default).</summary>
+    public string? DatabaseAddress { get; init; }
+    public string? DatabaseApiKey { get; init; }
+
     /// <summary>Play online in this room instead of the single-player table.</summary>
     public OnlineOptions? Online { get; init; }
 

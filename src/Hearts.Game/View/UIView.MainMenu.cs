@@ -119,5 +119,13 @@ public sealed partial class UIView
         LoadScene(SCENE_MAIN_MENU);
     }
 
-    public void BtnExitApp() => ExitApp();
+    /// <summary>
+    /// Leaves a room being waited in, then quits. The anonymous account and its session file are kept:
+    /// on our server the profile's id belongs to that account, and a new one could no longer play as it.
+    /// </summary>
+    public void BtnExitApp()
+    {
+        if (OnlineDb() is { CreatedRoom: true } db) db.GiveUp();
+        ExitApp();
+    }
 }

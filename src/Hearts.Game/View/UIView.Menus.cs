@@ -26,7 +26,9 @@ public sealed partial class UIView
         if (key == Key.Escape)
         {
             if (CurrentScene == SCENE_STATISTICS && Statistics.IsDialogShown) Statistics.CloseDialogs();
-            else if (CurrentScene is SCENE_MAIN_MENU or SCENE_STORE or SCENE_CONFIGURATIONS && CurrentAlert.IsShown) CurrentAlert.Hide();
+            else if (CurrentScene is SCENE_MAIN_MENU or SCENE_STORE or SCENE_CONFIGURATIONS or SCENE_LOBBY && CurrentAlert.IsShown) CurrentAlert.Hide();
+            else if (CurrentScene == SCENE_LOBBY && Lobby.AnyBoxShown) Lobby.CloseBoxes();
+            else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) BtnBackMult();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
             else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE) BtnGoSceneMainMenu();
             return;
@@ -37,6 +39,8 @@ public sealed partial class UIView
             SCENE_STATISTICS => Statistics.Controls(),
             SCENE_CONFIGURATIONS => Settings.Controls(),
             SCENE_STORE => StoreView.Controls(),
+            SCENE_LOBBY => Lobby.Controls(),
+            SCENE_LOGIN => Login.Controls(),
             _ => [],
         };
         _menuKeys.Handle(key, controls);
@@ -51,7 +55,6 @@ public sealed partial class UIView
         LoadScene(SCENE_STATISTICS);
     }
 
-    public void BtnMultiplayer() => ComingSoon();
 
 
     public void BtnShowAchievements() => ComingSoon();
@@ -70,6 +73,7 @@ public sealed partial class UIView
         SCENE_STATISTICS => Statistics.Alert,
         SCENE_STORE => StoreView.Alert,
         SCENE_CONFIGURATIONS => Settings.Alert,
+        SCENE_LOBBY => Lobby.Alert,
         _ => MainMenu.Alert,
     };
 

@@ -95,9 +95,21 @@ public sealed partial class UIView
         var withdrawn = StatusLeaderboard && !Settings.LeaderboardOn;
         StatusLeaderboard = Settings.LeaderboardOn;
         Store(KEY_LEADERBOARD, StatusLeaderboard ? 1 : 0);
-        if (!withdrawn || IsNetOk()) return;
-        Sfx?.NotOk();
-        ShowPanelAlert(Model.Localization.Translate.MsgAlertNotNet());
+        if (!withdrawn) return;
+        if (!IsNetOk())
+        {
+            Sfx?.NotOk();
+            ShowPanelAlert(Model.Localization.Translate.MsgAlertNotNet());
+            return;
+        }
+        if (OnlineDb() is not { } db) return;
+        if (db.userFB is not null)
+        {
+            db.DeleteUserData(User);
+            Sfx?.Ok();
+        }
+        // Not signed in yet: the lobby controller deletes the record once this sign-in has succeeded.
+        else if (db.Started) db.LoginAnonymous();
     }
 
     private void Store(string key, int value) => Engine?.Preferences.SetInt(key, value);

@@ -9,11 +9,13 @@ namespace View;
 // only names of our own pictures are taken; anything else shows the plain avatar and the person's deck.
 public sealed partial class UIView : Controller.IMultiTableView
 {
-    public const int SCENE_LOBBY = 5;
     public const int SCENE_GAME_MULTI = 6;
     public const int ROOM_DECK_ID = 99;
 
     private static readonly HashSet<string> KnownAvatars = [.. ResourceNames.Avatars()];
+
+    /// <summary>The sprite when it is one of our avatar pictures; null for any other name.</summary>
+    public static string? KnownAvatar(string sprite) => KnownAvatars.Contains(sprite) ? sprite : null;
 
     /// <summary>The full room the lobby hands over, and the person's seat in it.</summary>
     public Room? RoomMultiplayer { get; private set; }

@@ -66,6 +66,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         Settings = new SettingsScreen(this);
         Statistics = new StatisticsScreen();
         StoreView = new StoreScreen();
+        Lobby = new LobbyScreen(this);
     }
 
     public MainMenuScreen MainMenu { get; }
@@ -78,6 +79,8 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         SCENE_CONFIGURATIONS => Settings,
         SCENE_STATISTICS => Statistics,
         SCENE_STORE => StoreView,
+        SCENE_LOBBY => Lobby,
+        SCENE_LOGIN => Login,
         _ => null,
     };
 
@@ -88,6 +91,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         {
             SCENE_MAIN_MENU => MainMenu.Wallet,
             SCENE_STATISTICS => Statistics.Wallet,
+            SCENE_LOBBY => Lobby.Wallet,
             _ => Table.Wallet,
         };
         if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);

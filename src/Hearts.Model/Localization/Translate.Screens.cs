@@ -59,4 +59,14 @@ public static partial class Translate
     public static string Multiplayer() => Pick(_multiplayer);
     private static readonly string[] _multiplayer =
         ["Multiplayer", "Multijogador", "Multijugador", "Multijoueur", "Multigiocatore", "Mehrspieler"];
+
+    public static string JoinRoom() => Pick(_joinRoom);
+    private static readonly string[] _joinRoom = ["Join", "Entrar", "Unirse", "Rejoindre", "Entra", "Beitreten"];
+
+    public static string GiveUp() => Pick(_giveUp);
+    private static readonly string[] _giveUp = ["Give up", "Desistir", "Abandonar", "Abandonner", "Rinuncia", "Aufgeben"];
+
+    public static string SigningIn() => Pick(_signingIn);
+    private static readonly string[] _signingIn =
+        ["Signing in...", "Entrando...", "Iniciando sesión...", "Connexion...", "Accesso in corso...", "Anmeldung..."];
 }

@@ -60,11 +60,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         Func<int, DeviceSetup>? setup = null, int devices = 4)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
-        var settings = new ServerSettings
-        {
-            Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = ApiKey,
-            RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
-        };
+        var settings = Settings(folder);
         var table = new OnlineTable(folder, settings);
         table._server = await EmbeddedServer.StartAsync(settings);
         await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
@@ -85,17 +81,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         var setups = _setups = Enumerable.Range(0, 4).Select(setup).ToList();
         _seed = seed;
         var dbs = _seated;
-        for (var i = 0; i < devices; i++)
-        {
-            var db = new FirebaseGame(new DatabaseSettings { Address = Address.ToString(), ApiKey = ApiKey }, handler: setups[i].Network);
-            db.InitializeFB();
-            await db.WhenIdleAsync();
-            db.LoginAnonymous();
-            await db.WhenIdleAsync();
-            Assert.Equal(StatusCom.Success, db.LoginAnonymousCom);
-            var user = new User(new SeededRandomSource(seed + i)) { Id = Interlocked.Increment(ref _nextId), Name = "p" + i, CoinsBlue = 10 };
-            dbs.Add((db, user));
-        }
+        for (var i = 0; i < devices; i++) dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, setups[i].Network));
         var room = new Room("" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
         {
             LosePoints = losePoints,
@@ -137,6 +123,25 @@ internal sealed class OnlineTable : IAsyncDisposable
             Devices.Add(device);
         }
     }
+
+    /// <summary>A services client signed in at the server, with a profile of its own (ten blue coins).</summary>
+    public static async Task<(FirebaseGame Db, User User)> SignedInAsync(Uri address, string name, int seed, HttpMessageHandler? network = null)
+    {
+        var db = new FirebaseGame(new DatabaseSettings { Address = address.ToString(), ApiKey = ApiKey }, handler: network);
+        db.InitializeFB();
+        await db.WhenIdleAsync();
+        db.LoginAnonymous();
+        await db.WhenIdleAsync();
+        Assert.Equal(StatusCom.Success, db.LoginAnonymousCom);
+        return (db, new User(new SeededRandomSource(seed)) { Id = Interlocked.Increment(ref _nextId), Name = name, CoinsBlue = 10 });
+    }
+
+    /// <summary>A server on a free loopback port in its own folder, with limits no test reaches.</summary>
+    public static ServerSettings Settings(string folder, int port = 0) => new()
+    {
+        Address = "127.0.0.1", Port = port, DataFolder = folder, ApiKey = ApiKey,
+        RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
+    };
 
     /// <summary>Moves the clock by one step, ticks every running device and lets their requests finish.</summary>
     public async Task StepAsync(double seconds = 0.1)
@@ -186,11 +191,7 @@ internal sealed class OnlineTable : IAsyncDisposable
     /// <summary>The same server again on the same port and data folder.</summary>
     public async Task RestartServerAsync(Uri address)
     {
-        _server = await EmbeddedServer.StartAsync(new ServerSettings
-        {
-            Address = "127.0.0.1", Port = address.Port, DataFolder = _folder, ApiKey = ApiKey,
-            RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
-        });
+        _server = await EmbeddedServer.StartAsync(Settings(_folder, address.Port));
     }
 
     public async ValueTask DisposeAsync()

@@ -19,7 +19,8 @@ internal sealed class HeadlessTable : IDisposable
     private readonly string _home = Directory.CreateTempSubdirectory("hearts-view-").FullName;
 
     /// <param name="files">Called with the data and config folders before the game starts, to leave files there.</param>
-    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null)
+    /// <param name="onlineServices">Start the lobby controller and its database service (against the default address).</param>
+    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null, bool onlineServices = false)
     {
         UIView.instance = null;
         SfxController.instance = null;
@@ -28,7 +29,7 @@ internal sealed class HeadlessTable : IDisposable
         files?.Invoke(paths.DataFolder, paths.ConfigFolder);
         Host = new HeadlessHost(paths: paths);
         options ??= new PlayOptions { QuickStart = true };
-        GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1 });
+        GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1, OnlineServices = onlineServices });
         Host.LoadScene(UIView.SCENE_MAIN_MENU);
         Host.Frame();
         Host.Frame();

@@ -13,7 +13,6 @@ public class MenuScreensTests
     [InlineData(MainMenuScreen.W_BTN_SINGLE_PLAYER, UIView.SCENE_GAME_SINGLE)]
     [InlineData(MainMenuScreen.W_BTN_STATISTICS, UIView.SCENE_STATISTICS)]
     [InlineData(MainMenuScreen.W_BTN_CONFIG, UIView.SCENE_CONFIGURATIONS)]
-    [InlineData(MainMenuScreen.W_BTN_MULTIPLAYER, UIView.SCENE_MAIN_MENU)]
     [InlineData(MainMenuScreen.W_BTN_STORE, UIView.SCENE_STORE)]
     [InlineData(MainMenuScreen.W_BTN_ACHIEVEMENTS, UIView.SCENE_MAIN_MENU)]
     [InlineData(MainMenuScreen.W_BTN_LEADERBOARDS, UIView.SCENE_MAIN_MENU)]

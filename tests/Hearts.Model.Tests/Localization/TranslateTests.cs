@@ -47,6 +47,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share), nameof(Translate.Avatars),
         nameof(Translate.HelpPages), nameof(Translate.About),
         nameof(Translate.MsgAlertGameWillFinish), nameof(Translate.PressConfirmToContinue), nameof(Translate.PlayerLeft),
+        nameof(Translate.JoinRoom), nameof(Translate.GiveUp), nameof(Translate.SigningIn),
     ];
 
     [Fact]

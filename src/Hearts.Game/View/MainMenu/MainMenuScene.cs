@@ -33,6 +33,10 @@ public static class MainMenuScene
 
         Button(root, MainMenuScreen.W_BTN_SINGLE_PLAYER, 520, 110, 0, 150, 44, UI.ButtonBlue, view.BtnGoSceneGameSingle);
         Button(root, MainMenuScreen.W_BTN_MULTIPLAYER, 520, 90, 0, 265, 40, Color.FromBytes(40, 130, 160), view.BtnMultiplayer);
+        // Beside Multiplayer: how many people wait in rooms now.
+        var counterIcon = UI.Picture(root, MainMenuScreen.W_IMAGE_ROOM_COUNTER, "Characters/Basico", 1240, 783, 44, 44);
+        counterIcon.Color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        UI.Label(root, MainMenuScreen.W_TEXT_ROOM_COUNTER, "x 00", 1292, 781, 120, 48, 30).Color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
         // The other screens in one row under the two ways to play.
         (string Name, Color Color, Action Click)[] row =
         [

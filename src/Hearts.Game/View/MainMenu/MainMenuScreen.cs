@@ -13,6 +13,8 @@ public sealed class MainMenuScreen : Screen
     public const string W_BTN_EXIT = "BtnExit";
     public const string W_BTN_CONFIG = "BtnConfig";
     public const string W_BTN_MULTIPLAYER = "BtnMultiplayer";
+    public const string W_TEXT_ROOM_COUNTER = "TextCounterRoomAvailable";
+    public const string W_IMAGE_ROOM_COUNTER = "ImageCounterRoomAvailable";
     public const string W_BTN_STORE = "BtnGoSceneStore";
     public const string W_BTN_STATISTICS = "BtnGoSceneStatistics";
     public const string W_BTN_ACHIEVEMENTS = "BtnShowAchievements";
@@ -62,7 +64,27 @@ public sealed class MainMenuScreen : Screen
         Alert.Resolve(widgets);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
+        _counter = widgets.Get<Text>(W_TEXT_ROOM_COUNTER);
+        _counterIcon = widgets.Get<Image>(W_IMAGE_ROOM_COUNTER);
         Wallet.Resolve(widgets);
+    }
+
+    private Text _counter = null!;
+    private Image _counterIcon = null!;
+    private static readonly Color CounterGreen = Color.FromBytes(90, 230, 120);
+    private static readonly Color CounterOff = new(0.5f, 0.5f, 0.5f, 0.5f);
+
+    /// <summary>Players waiting in rooms (green when any), or grey when the count is not available.</summary>
+    public void ShowRoomCounter(int? players)
+    {
+        if (!IsBound) return;
+        if (players is not { } n)
+        {
+            _counter.Color = _counterIcon.Color = CounterOff;
+            return;
+        }
+        _counter.Content = "x " + UIView.AdjustNumber(Math.Max(0, n));
+        _counter.Color = _counterIcon.Color = n > 0 ? CounterGreen : Color.White;
     }
 
     /// <summary>The controls the keyboard moves through, in order.</summary>

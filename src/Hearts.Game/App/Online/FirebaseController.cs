@@ -1,0 +1,228 @@
+using System.Collections.Concurrent;
+using Data;
+using Engine.Scenes;
+using Model.Entities;
+using Model.Enums;
+using Model.Localization;
+using Services;
+using View;
+
+namespace Game.App;
+
+/// <summary>
+/// The lobby controller: owns the database service for the whole run and, on the engine's fixed step,
+/// keeps it signed in, counts the players waiting in rooms, refreshes the room list, follows the room
+/// the person waits in and hands a full room to the online table. Completions of the service's requests
+/// are run on the engine's thread through a queue drained every frame.
+/// </summary>
+public sealed class FirebaseController : Behaviour
+{
+    public const double WAIT_ROOM_SECONDS = 180;
+    private const double GIVE_GATE = 2, ROOMS_GATE = 3, INIT_GATE = 5, LOGIN_GATE = 10, ROOM_CHECK = 1;
+
+    public static FirebaseController? instance;
+
+    private readonly UIView _view;
+    private readonly ConcurrentQueue<Action> _mainThread = new();
+    private bool _enableGive, _enableAvailableRoomsCom, _enableInitFaultNet, _enableTryLogin;
+    private bool _checkRoomStatus;
+    private bool _faultNet;
+    private bool _started;
+
+    public FirebaseController(UIView view, FirebaseGame db)
+    {
+        _view = view;
+        Db = db;
+        Db.MainThread = _mainThread.Enqueue;
+        Db.ResetPrepareScreen = () =>
+        {
+            if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.UpdatePrepareMultiplayerScene();
+        };
+    }
+
+    public FirebaseGame Db { get; }
+
+    public override void Start()
+    {
+        // One per engine: a second one on the same engine gives way to the first.
+        if (instance is { } first && !ReferenceEquals(first, this) && ReferenceEquals(first.Engine, Engine))
+        {
+            Enabled = false;
+            return;
+        }
+        instance = this;
+        _started = true;
+        Db.InitializeFB();
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public override void Update()
+    {
+        while (_mainThread.TryDequeue(out var action)) action();
+    }
+
+    public void ResetFB() => Db.ReInitializeFirebase();
+
+    public override void FixedUpdate()
+    {
+        if (!_started) return;
+        var scene = _view.CurrentScene;
+        var net = _view.IsNetOk();
+        switch (scene)
+        {
+            case UIView.SCENE_MAIN_MENU:
+                if (!net) _faultNet = true;
+                if (!Db.Started && _faultNet && net && !_enableInitFaultNet)
+                {
+                    Db.InitializeFB();
+                    Gate(INIT_GATE, v => _enableInitFaultNet = v);
+                }
+                break;
+            case UIView.SCENE_CONFIGURATIONS:
+                if (Db.LoginAnonymousCom == StatusCom.Success && !_view.StatusLeaderboard)
+                {
+                    Db.LoginAnonymousCom = StatusCom.StandBy;
+                    Db.DeleteUserData(DataUser.Load());
+                    _view.Sfx?.Ok();
+                }
+                break;
+            case UIView.SCENE_LOBBY:
+                LobbyStep();
+                break;
+            case UIView.SCENE_LOGIN:
+                Db.CheckLoginAnonymous();
+                break;
+        }
+        if (scene is UIView.SCENE_LOBBY or UIView.SCENE_GAME_MULTI or UIView.SCENE_LOGIN) return;
+        if (!net)
+        {
+            _view.DisabledCounterRoomAvailable();
+            return;
+        }
+        if (Db.userFB is not null)
+        {
+            CheckAvailableRooms();
+            if (Db.LoginAnonymousCom == StatusCom.Success && scene != UIView.SCENE_CONFIGURATIONS) Db.LoginAnonymousCom = StatusCom.StandBy;
+            return;
+        }
+        if (!_enableTryLogin && Db.Started)
+        {
+            Db.LoginAnonymous();
+            Gate(LOGIN_GATE, v => _enableTryLogin = v);
+        }
+        _view.DisabledCounterRoomAvailable();
+    }
+
+    private void LobbyStep()
+    {
+        _view.UpdateMessageFirebase(Db.Message);
+        _view.UpdatePainelInfoRoom(Db.Room);
+        if (Db.CreatedRoom && !Db.StatusGiveUp)
+        {
+            _view.HideMsgRoomsAvailable();
+            _enableAvailableRoomsCom = false;
+            if (_checkRoomStatus) return;
+            if (Db.Room is not { } room)
+            {
+                Db.CreatedRoom = Db.JoinPublic = Db.JoinPrivate = false;
+                _checkRoomStatus = false;
+                return;
+            }
+            if (room.IdPlayers.Count < room.Capacity())
+            {
+                CheckRoomInfo();
+                _checkRoomStatus = true;
+                return;
+            }
+            StartMatch(room);
+            return;
+        }
+        if (Db.StatusGiveUp)
+        {
+            if (_enableGive) return;
+            Db.GiveUp();
+            Gate(GIVE_GATE, v => _enableGive = v);
+            _enableAvailableRoomsCom = false;
+            Db.AvailableRoomsCom = StatusCom.StandBy;
+            return;
+        }
+        CheckAvailableRooms();
+        Db.DeleteOldRooms();
+    }
+
+    /// <summary>The room is full: the price is charged once, and the person's seat goes to the online table.</summary>
+    private void StartMatch(Room room)
+    {
+        _checkRoomStatus = false;
+        var user = DataUser.Load();
+        var price = Db.SpentByUser;
+        if (price > 0 && user.CoinsBlue >= price) user.SpendCoinBlue(price);
+        _view.Sfx?.Ok();
+        Db.Message = Translate.MsgFBStartMatch();
+        Db.Attempt = 0;
+        _view.UpdatePainelInfoRoom(room);
+        if (!Db.CheckMyPosition(user.Id))
+        {
+            _view.LoadScene(UIView.SCENE_MAIN_MENU);
+            return;
+        }
+        _view.RoomMultiplayerReady(room, Db.MyPosition);
+        if (room.IdPlayers.Count > 0 && room.IdPlayers[0] == user.Id) user.UpdateSpecificQuestCreateRoom();
+        user.GetRewardsQuests();
+        DataUser.Save(user);
+        _view.User = user;
+        _view.TakeRoomRules(room);
+        Db.CreatedRoom = false;
+        _view.LoadScene(UIView.SCENE_GAME_MULTI);
+    }
+
+    /// <summary>One second later: the countdown of the room's wait, and a fresh read of the room.</summary>
+    private void CheckRoomInfo() => Engine.Schedule(ROOM_CHECK, () =>
+    {
+        _checkRoomStatus = false;
+        if (Db.Room is { } room)
+        {
+            var age = room.TryAge(Db.Random.UtcNow, out var span) ? span.TotalSeconds : 0;
+            var remaining = (int)(WAIT_ROOM_SECONDS - Math.Floor(age));
+            Db.Message = Translate.MsgFBWaitingPlayer() + "(" + remaining + "s).";
+            Db.UpdateStatusRoom();
+            if (remaining > 0) return;
+            Db.Message = Translate.MsgFBTimeOut();
+            Db.StatusGiveUp = true;
+            if (room.IdPlayers.Count > 0 && room.IdPlayers[0] == _view.User.Id) _view.User.UpdateSpecificQuestCreateRoom();
+            _view.User.GetRewardsQuests();
+            DataUser.Save(_view.User);
+            return;
+        }
+        Db.Message = "";
+        if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.UpdatePrepareMultiplayerScene();
+    });
+
+    public void CheckAvailableRooms()
+    {
+        if (_enableAvailableRoomsCom) return;
+        if (Db.AvailableRoomsCom == StatusCom.StandBy)
+        {
+            Db.UpdateAvailableRooms();
+            Gate(ROOMS_GATE, v => _enableAvailableRoomsCom = v);
+            return;
+        }
+        var state = Db.AvailableRoomsCom;
+        if (state is StatusCom.Processing) return;
+        Db.AvailableRoomsCom = StatusCom.StandBy;
+        if (state != StatusCom.Success) return;
+        var rooms = Db.AllRooms ?? [];
+        if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.FillRoomsPanel(rooms);
+        _view.UpdateCounterRoomAvailable(rooms.Sum(r => r.Players.Count));
+    }
+
+    private void Gate(double seconds, Action<bool> set)
+    {
+        set(true);
+        Engine.Schedule(seconds, () => set(false));
+    }
+}

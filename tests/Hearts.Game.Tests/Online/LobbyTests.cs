@@ -1,0 +1,134 @@
+using Data;
+using Engine.Widgets;
+using Game.App;
+using Game.Tests.View;
+using Model.Entities;
+using Model.Localization;
+using Server;
+using Services;
+using View;
+
+namespace Game.Tests.Online;
+
+/// <summary>The way from the main menu through sign-in and the lobby to the online table, against a real server.</summary>
+[Collection(SharedStatics.NAME)]
+public sealed class LobbyTests : IAsyncLifetime
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("hearts-lobby-").FullName;
+    private RunningServer _server = null!;
+
+    public async Task InitializeAsync() => _server = await EmbeddedServer.StartAsync(OnlineTable.Settings(_folder));
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private HeadlessTable Person(int blueCoins = 5)
+    {
+        var person = new HeadlessTable(new PlayOptions { DatabaseAddress = _server.Address.ToString(), DatabaseApiKey = OnlineTable.ApiKey },
+            onlineServices: true);
+        person.View.NetworkAvailable = () => true;
+        person.View.User.CoinsBlue = blueCoins;
+        DataUser.Save(person.View.User);
+        return person;
+    }
+
+    // The requests are real: real time passes between the frames.
+    private static async Task UntilAsync(HeadlessTable person, Func<bool> done, string what)
+    {
+        for (var i = 0; i < 2000 && !done(); i++)
+        {
+            person.Host.Frame(0.05);
+            await Task.Delay(2);
+        }
+        Assert.True(done(), "never: " + what);
+    }
+
+    private static async Task<HeadlessTable> InLobbyAsync(HeadlessTable person)
+    {
+        await UntilAsync(person, () => person.View.OnlineDb()!.Started, "the client started");
+        person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
+        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby");
+        return person;
+    }
+
+    [Fact]
+    public async Task A_room_made_in_the_lobby_fills_with_three_others_and_opens_the_online_table_with_its_price_charged_once()
+    {
+        using var person = await InLobbyAsync(Person(blueCoins: 5));
+        var db = person.View.OnlineDb()!;
+        await UntilAsync(person, () => person.View.GetText(LobbyScene.W_TEXT_NO_ROOMS)?.StartsWith("NO ROOMS") == true, "the empty list's notice");
+
+        person.Host.Click(LobbyScene.W_BTN_CREATE_PUBLIC);
+        Assert.Equal(Translate.QuestionCreatePublicRoom(), person.View.GetText(LobbyScene.W_BoxText(LobbyScene.W_BOX_CREATE_PUBLIC)));
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_CREATE_PUBLIC));
+        await UntilAsync(person, () => db.Room is not null && person.View.GetText(LobbyScene.W_TEXT_MESSAGE)?.StartsWith(Translate.MsgFBWaitingPlayer()) == true, "the wait");
+        var name = db.Room!.Name;
+        Assert.True(person.View.IsPanelShown(LobbyScene.W_PANEL_ROOM));
+        Assert.Equal(person.View.User.Name, person.View.GetText(LobbyScene.W_PlayerName(1)));
+
+        var others = new List<(FirebaseGame Db, User User)>();
+        for (var i = 1; i < 4; i++)
+        {
+            var other = await OnlineTable.SignedInAsync(_server.Address, "other" + i, 40 + i);
+            other.Db.JoinPublicRoom(name, other.User);
+            await other.Db.WhenIdleAsync();
+            Assert.NotNull(other.Db.Room);
+            others.Add(other);
+        }
+        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_GAME_MULTI, "the online table");
+
+        Assert.Equal(4, person.View.RoomMultiplayer!.IdPlayers.Count);
+        Assert.Equal(0, person.View.MyPositionMultiplayer);
+        Assert.Equal(4, DataUser.Load().CoinsBlue);
+        // Frames at the table do not charge again.
+        for (var i = 0; i < 50; i++) person.Host.Frame(0.05);
+        Assert.Equal(4, DataUser.Load().CoinsBlue);
+        foreach (var (other, _) in others) other.GiveUp();
+    }
+
+    [Fact]
+    public async Task The_list_shows_the_rooms_of_others_and_each_box_refuses_with_its_own_text_and_nothing_spent()
+    {
+        var (maker, makerUser) = await OnlineTable.SignedInAsync(_server.Address, "maker", 50);
+        maker.CreateRoom(new Room("tavern", "secret", Room.TYPE_PRIVATE, 1, 50, true, false, false, makerUser), 3);
+        await maker.WhenIdleAsync();
+        var (publicMaker, publicUser) = await OnlineTable.SignedInAsync(_server.Address, "host", 51);
+        publicMaker.CreatePublicRoom(publicUser, 0, 50, true, false, false);
+        await publicMaker.WhenIdleAsync();
+        var publicName = publicMaker.Room!.Name;
+
+        using var person = await InLobbyAsync(Person(blueCoins: 0));
+        await UntilAsync(person, () => person.View.Find("tavern") is not null && person.View.Find(publicName) is not null, "both rows");
+        Assert.Equal("1/4", person.View.GetText("textPlayers" + "tavern"));
+
+        // A public room costs a blue coin, looked at before any request.
+        person.Host.Click("btnJoin" + publicName);
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PUBLIC));
+        Assert.Equal(Translate.NotBlueCoinsEnough(), person.View.GetText(LobbyScene.W_BoxTitle(LobbyScene.W_BOX_JOIN_PUBLIC)));
+        person.Host.Click(LobbyScene.W_BoxCancel(LobbyScene.W_BOX_JOIN_PUBLIC));
+
+        // A private room costs nothing to join, but its password must be right.
+        person.Host.Click("btnJoin" + "tavern");
+        Assert.Equal("tavern", person.Host.Engine.Find<InputField>(LobbyScene.W_BoxName(LobbyScene.W_BOX_JOIN_PRIVATE))!.Value);
+        person.Host.Engine.Find<InputField>(LobbyScene.W_BoxPassword(LobbyScene.W_BOX_JOIN_PRIVATE))!.Value = "guess";
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PRIVATE));
+        await UntilAsync(person, () => person.View.GetText(LobbyScene.W_TEXT_MESSAGE) == Translate.MsgFBFailPassword(), "the wrong password's message");
+        Assert.Null(person.View.OnlineDb()!.Room);
+
+        // Making a private room: coins first, then the lengths of name and password.
+        person.View.User.CoinsBlue = 3;
+        person.Host.Click(LobbyScene.W_BTN_CREATE_PRIVATE);
+        person.Host.Engine.Find<InputField>(LobbyScene.W_BoxName(LobbyScene.W_BOX_CREATE_PRIVATE))!.Value = "ab";
+        person.Host.Engine.Find<InputField>(LobbyScene.W_BoxPassword(LobbyScene.W_BOX_CREATE_PRIVATE))!.Value = "longer";
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_CREATE_PRIVATE));
+        Assert.Equal(Translate.MsgErrorPasswordLessThree(), person.View.GetText(LobbyScene.W_BoxTitle(LobbyScene.W_BOX_CREATE_PRIVATE)));
+        Assert.Equal(3, person.View.User.CoinsBlue);
+        maker.GiveUp();
+        publicMaker.GiveUp();
+        await Task.WhenAll(maker.WhenIdleAsync(), publicMaker.WhenIdleAsync());
+    }
+}
