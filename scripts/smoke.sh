@@ -281,10 +281,12 @@ if command -v xdotool >/dev/null 2>&1; then
   fi
 fi
 
-# Four people at one online table: our server started by `hearts serve`, four windows (each with a home
-# of its own) in one room, every seat played unattended to the end of the game. Each device writes the
-# points of every seat when its game ends; the four must agree.
-echo "smoke: four devices online"
+# Four people at one online table, the way a person gets there: our server started by `hearts serve`,
+# four windows (each with a home of its own) that leave their first table for the main menu, sign in
+# and go through the lobby: the first makes a public room, the other three join it from the list; every
+# seat is then played unattended to the end of the game. Each device writes the points of every seat
+# when its game ends; the four must agree.
+echo "smoke: four devices online through the lobby"
 hearts=src/Hearts.Game/bin/Release/net10.0/hearts
 mkdir -p "$out/online-server"
 HEARTS_HOME="$out/online-server" "$hearts" serve --port 0 --data "$out/online-server/data" --api-key smoke >"$out/online-server.log" 2>&1 &
@@ -295,29 +297,55 @@ for _ in $(seq 100); do
   [ -n "$address" ] && break
   sleep 0.1
 done
+to_menu='waitfor BtnMenu 60
+click BtnMenu
+click BtnLeaveYes
+waitfor BtnMultiplayer 20
+wait 1
+click BtnMultiplayer
+waitfor ListRooms 60
+wait 1'
+shots() { # the pass, the first scoreboard and the end of the game at the online table
+  printf 'waitfor PanelPassCards 300\nwait 0.3\nscreenshot %s\nwaitfor PanelScoreboard 300\nscreenshot %s\nwaitfor PanelEndButtons 900\nwait 0.5\nscreenshot %s\n' \
+    "$out/online-pass-$1.png" "$out/online-board-$1.png" "$out/online-end-$1.png"
+}
+device() { # seat, script
+  HOME="$out/online-$1" HEARTS_HOME="$out/online-$1" HEARTS_DATABASE_ADDRESS="$address" HEARTS_DATABASE_API_KEY=smoke \
+    timeout 900 "$hearts" play --autoplay --games 1 --time-scale 12 --script "$2" >"$out/online-$1.log" 2>&1 &
+  pids+=($!)
+}
 if [ -z "$address" ]; then
   echo "smoke: hearts serve did not start; log follows" >&2
   cat "$out/online-server.log" >&2
   status=1
 else
-  room=$((10000 + RANDOM % 89999))
   pids=()
-  for seat in 0 1 2 3; do
-    steps=()
-    if [ "$seat" -lt 2 ]; then
-      # Two of the seats show their table as it goes: the pass, the first scoreboard, the end.
-      printf 'waitfor PanelPassCards 120\nwait 0.3\nscreenshot %s\nwaitfor PanelScoreboard 300\nscreenshot %s\nwaitfor PanelEndButtons 900\nwait 0.5\nscreenshot %s\n' \
-        "$out/online-pass-$seat.png" "$out/online-board-$seat.png" "$out/online-end-$seat.png" >"$out/online-$seat.txt"
-      steps=(--script "$out/online-$seat.txt")
-    fi
-    make=""
-    [ "$seat" -eq 0 ] && make="--create --lose-points 50"
-    # shellcheck disable=SC2086
-    HOME="$out/online-$seat" HEARTS_HOME="$out/online-$seat" timeout 900 "$hearts" play-online --server "$address" --api-key smoke \
-      --room "$room" $make --autoplay --games 1 --time-scale 12 "${steps[@]}" >"$out/online-$seat.log" 2>&1 &
-    pids+=($!)
-    # The room exists before the others ask to join it.
-    [ "$seat" -eq 0 ] && sleep 2
+  { echo "$to_menu"; echo "screenshot $out/lobby-empty.png"; echo "click BtnShowBoxCreatePublicRoom"; echo "click BoxCreatePublicRoomConfirm";
+    echo "waitfor BtnGiveUp 30"; echo "wait 1"; echo "screenshot $out/lobby-waiting.png"; shots 0; } >"$out/online-0.txt"
+  device 0 "$out/online-0.txt"
+  room=""
+  for _ in $(seq 600); do
+    room=$(grep -o "waiting in room '[^']*'" "$out/online-0.log" 2>/dev/null | head -1 | cut -d"'" -f2 || true)
+    [ -n "$room" ] && break
+    sleep 0.1
+  done
+  if [ -z "$room" ]; then
+    echo "smoke: the first device made no room; log follows" >&2
+    grep -v '^ALSA' "$out/online-0.log" | tail -20 >&2 || true
+    status=1
+  fi
+  for seat in 1 2 3; do
+    {
+      echo "$to_menu"
+      echo "waitfor btnJoin$room 30"
+      if [ "$seat" -eq 1 ]; then echo "screenshot $out/lobby-rooms.png"; fi
+      echo "click btnJoin$room"
+      echo "click BoxJoinPublicRoomConfirm"
+      if [ "$seat" -eq 1 ]; then shots 1; fi
+    } >"$out/online-$seat.txt"
+    device "$seat" "$out/online-$seat.txt"
+    # One at a time: each join is a write of the room record.
+    sleep 1
   done
   for pid in "${pids[@]}"; do wait "$pid" || status=1; done
   kill "$server_pid" 2>/dev/null || true
@@ -343,7 +371,7 @@ PY
   for seat in 0 1 2 3; do
     if grep -E ' ERROR |refused' "$out/online-$seat.log" >&2; then echo "smoke: errors in the log of online device $seat" >&2; status=1; fi
   done
-  for shot in "$out"/online-{pass,board,end}-{0,1}.png; do
+  for shot in "$out"/lobby-{empty,waiting,rooms}.png "$out"/online-{pass,board,end}-{0,1}.png; do
     if [ ! -s "$shot" ]; then echo "smoke: $shot missing" >&2; status=1; continue; fi
     check_png "$shot" 1280 720 200 || status=1
   done

@@ -28,6 +28,7 @@ public sealed class FirebaseController : Behaviour
     private bool _checkRoomStatus;
     private bool _faultNet;
     private bool _started;
+    private string? _loggedRoom;
 
     public FirebaseController(UIView view, FirebaseGame db)
     {
@@ -131,6 +132,11 @@ public sealed class FirebaseController : Behaviour
                 Db.CreatedRoom = Db.JoinPublic = Db.JoinPrivate = false;
                 _checkRoomStatus = false;
                 return;
+            }
+            if (room.Name != _loggedRoom)
+            {
+                _loggedRoom = room.Name;
+                Engine.Log.Info($"waiting in room '{room.Name}' ({room.Type}) at seat {Db.MyPosition}");
             }
             if (room.IdPlayers.Count < room.Capacity())
             {

@@ -57,7 +57,8 @@ public static class LobbyScene
         UI.Label(root, W_TEXT_TITLE, "", 0, 20, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
         var back = UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.BtnBackMult, 30, Color.FromBytes(90, 90, 110));
         back.CornerRadius = 12;
-        MenuWallet.Build(root, 1480, 40);
+        MenuWallet.Build(root, 1480, 30);
+        MenuWallet.BuildRank(root, 1480, 78);
         UI.Label(root, W_TEXT_MESSAGE, "", 60, 990, 1800, 60, 30, TextAlign.MiddleCenter, UI.Ink);
 
         var rooms = UI.Panel(root, W_PANEL_ROOMS, 60, 130, 1180, 840, shown: true);
