@@ -46,7 +46,7 @@ public partial class FirebaseGeneral
     public volatile AuthClient? auth;
     public volatile AuthUser? userFB;
 
-    private readonly DatabaseSettings _settings;
+    private volatile DatabaseSettings _settings;
     private readonly HttpMessageHandler? _handler;
     private readonly ConcurrentDictionary<Task, byte> _inFlight = new();
     private volatile RealtimeClient _client;
@@ -125,6 +125,24 @@ public partial class FirebaseGeneral
             Started = true;
         });
     });
+
+    /// <summary>
+    /// Moves to another server: a new client and no signed-in user (the settings' session file is the
+    /// one kept for that server), then the start again. Requests still on their way finish on the old client.
+    /// </summary>
+    public void UseServer(DatabaseSettings settings)
+    {
+        _settings = settings;
+        _client = new RealtimeClient(settings, _handler);
+        Started = false;
+        dbRef = null;
+        auth = null;
+        userFB = null;
+        LoginAnonymousCom = StatusCom.StandBy;
+        AvailableRoomsCom = StatusCom.StandBy;
+        AllRooms = null;
+        ReInitializeFirebase();
+    }
 
     public void ReInitializeFirebase()
     {

@@ -30,7 +30,13 @@ public static class GameApp
 
         var quickStart = options.QuickStart || options.Online is not null;
         // One database service for the run: the command line's way in uses it alone, otherwise the lobby controller owns it.
-        var db = options.Online is not null || options.OnlineServices ? OnlineClient(engine, options) : null;
+        var services = options.Online is not null || options.OnlineServices ? OnlineServices.Create(engine, options) : null;
+        var db = services?.Db;
+        if (services is not null)
+        {
+            view.Server = services.Choice;
+            view.ApplyServer = services.Apply;
+        }
         var online = options.Online is { } joining ? new OnlineJoin(view, joining, db!) : null;
         if (db is not null && online is null)
         {
@@ -118,27 +124,6 @@ public static class GameApp
             foreach (var name in names) art.Prepare(name);
         })
         { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art warm-up" }.Start();
-    }
-
-    /// <summary>The database client of an online run: the settings, then the command line; the session kept beside the save file.</summary>
-    private static Services.FirebaseGame OnlineClient(Engine.Engine engine, PlayOptions options)
-    {
-        var settings = Services.DatabaseSettings.FromEnvironment();
-        if ((options.Online?.Server ?? options.DatabaseAddress) is { } server) settings.Address = server;
-        if ((options.Online?.ApiKey ?? options.DatabaseApiKey) is { } key) settings.ApiKey = key;
-        settings.SessionFile = Path.Combine(engine.Paths.DataFolder, "session.json");
-        var db = new Services.FirebaseGame(settings) { Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage };
-        // Nothing answers at the default address: this game is the server, on loopback, with its data beside the profile.
-        db.EmbeddedHost = async cancel =>
-        {
-            var running = await Server.EmbeddedServer.StartAsync(new Server.ServerSettings
-            {
-                Address = "127.0.0.1", DataFolder = Path.Combine(engine.Paths.DataFolder, "server"), ApiKey = settings.ApiKey,
-            });
-            engine.Log.Info("started our own server at " + running.Address);
-            return running.Address;
-        };
-        return db;
     }
 
     private static void ApplyRules(UIView view, PlayOptions options)

@@ -69,4 +69,53 @@ public static partial class Translate
     public static string SigningIn() => Pick(_signingIn);
     private static readonly string[] _signingIn =
         ["Signing in...", "Entrando...", "Iniciando sesión...", "Connexion...", "Accesso in corso...", "Anmeldung..."];
+
+    public static string Server() => Pick(_server);
+    private static readonly string[] _server = ["Server", "Servidor", "Servidor", "Serveur", "Server", "Server"];
+
+    public static string ServerThisComputer() => Pick(_serverThisComputer);
+    private static readonly string[] _serverThisComputer =
+        ["This computer only", "Só este computador", "Solo este ordenador", "Cet ordinateur seulement", "Solo questo computer", "Nur dieser Computer"];
+
+    public static string ServerHost() => Pick(_serverHost);
+    private static readonly string[] _serverHost =
+        ["Host for this network", "Hospedar para esta rede", "Alojar para esta red", "Héberger pour ce réseau", "Ospita per questa rete", "Für dieses Netz bereitstellen"];
+
+    public static string ServerJoin() => Pick(_serverJoin);
+    private static readonly string[] _serverJoin =
+        ["Join a server by address", "Entrar num servidor pelo endereço", "Unirse a un servidor por dirección", "Rejoindre un serveur par adresse",
+         "Entra in un server per indirizzo", "Einem Server per Adresse beitreten"];
+
+    public static string ServerGiveAddress() => Pick(_serverGiveAddress);
+    private static readonly string[] _serverGiveAddress =
+    [
+        "The others join with this address: ",
+        "Os outros entram com este endereço: ",
+        "Los demás se unen con esta dirección: ",
+        "Les autres rejoignent avec cette adresse : ",
+        "Gli altri entrano con questo indirizzo: ",
+        "Die anderen treten mit dieser Adresse bei: ",
+    ];
+
+    public static string ServerNoNetwork() => Pick(_serverNoNetwork);
+    private static readonly string[] _serverNoNetwork =
+    [
+        "This computer has no network address for the others.",
+        "Este computador não tem endereço de rede para os outros.",
+        "Este ordenador no tiene dirección de red para los demás.",
+        "Cet ordinateur n'a pas d'adresse réseau pour les autres.",
+        "Questo computer non ha un indirizzo di rete per gli altri.",
+        "Dieser Computer hat keine Netzadresse für die anderen.",
+    ];
+
+    public static string ServerAddressInvalid() => Pick(_serverAddressInvalid);
+    private static readonly string[] _serverAddressInvalid =
+    [
+        "Type the server's address, for example 192.168.1.20 or 192.168.1.20:7431.",
+        "Digite o endereço do servidor, por exemplo 192.168.1.20 ou 192.168.1.20:7431.",
+        "Escribe la dirección del servidor, por ejemplo 192.168.1.20 o 192.168.1.20:7431.",
+        "Tapez l'adresse du serveur, par exemple 192.168.1.20 ou 192.168.1.20:7431.",
+        "Scrivi l'indirizzo del server, per esempio 192.168.1.20 o 192.168.1.20:7431.",
+        "Gib die Adresse des Servers ein, zum Beispiel 192.168.1.20 oder 192.168.1.20:7431.",
+    ];
 }

@@ -48,6 +48,8 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.HelpPages), nameof(Translate.About),
         nameof(Translate.MsgAlertGameWillFinish), nameof(Translate.PressConfirmToContinue), nameof(Translate.PlayerLeft),
         nameof(Translate.JoinRoom), nameof(Translate.GiveUp), nameof(Translate.SigningIn),
+        nameof(Translate.Server), nameof(Translate.ServerThisComputer), nameof(Translate.ServerHost), nameof(Translate.ServerJoin),
+        nameof(Translate.ServerGiveAddress), nameof(Translate.ServerNoNetwork), nameof(Translate.ServerAddressInvalid),
     ];
 
     [Fact]

@@ -52,6 +52,8 @@ public static class MainMenuScene
         UI.Label(root, MainMenuScreen.W_TEXT_PROFILE, "", 40, 24, 600, 50, 34);
         MenuWallet.Build(root, 40, 80);
         MenuWallet.BuildRank(root, 40, 128);
+        // The reward calendar's button, beside the gear.
+        UI.Btn(root, MainMenuScreen.W_BTN_DAILY_REWARDS, "", 1500, 30, 310, 72, view.BtnShowPanelRewards, 28, Color.FromBytes(150, 100, 30)).CornerRadius = 14;
         // The gear opens a side menu with the settings, sharing, help and info.
         var gear = UI.Btn(root, MainMenuScreen.W_BTN_MENU_OPTIONS, "\u2699", 1830, 30, 72, 72, view.BtnShowHideMenuOptions, 44, Color.FromBytes(60, 90, 70));
         gear.CornerRadius = 36;

@@ -19,6 +19,7 @@ public sealed class MainMenuScreen : Screen
     public const string W_BTN_STATISTICS = "BtnGoSceneStatistics";
     public const string W_BTN_ACHIEVEMENTS = "BtnShowAchievements";
     public const string W_BTN_LEADERBOARDS = "BtnShowLeaderboard";
+    public const string W_BTN_DAILY_REWARDS = "BtnShowPanelRewards";
     public const string W_BTN_INFO = "BtnInfo";
     public const string W_BTN_HELP = "BtnHelp";
     public const string W_BTN_SHARE = "BtnShareScreenShoot";
@@ -32,7 +33,7 @@ public sealed class MainMenuScreen : Screen
     private Button _single = null!;
     private Button _exit = null!;
     private Button _config = null!;
-    private Button _multiplayer = null!, _store = null!, _statistics = null!, _achievements = null!, _leaderboards = null!;
+    private Button _multiplayer = null!, _store = null!, _statistics = null!, _achievements = null!, _leaderboards = null!, _rewards = null!;
     private Button _info = null!, _help = null!, _share = null!, _gear = null!;
     private Panel _options = null!;
     private Text _profile = null!;
@@ -56,6 +57,7 @@ public sealed class MainMenuScreen : Screen
         _statistics = widgets.Get<Button>(W_BTN_STATISTICS);
         _achievements = widgets.Get<Button>(W_BTN_ACHIEVEMENTS);
         _leaderboards = widgets.Get<Button>(W_BTN_LEADERBOARDS);
+        _rewards = widgets.Get<Button>(W_BTN_DAILY_REWARDS);
         _info = widgets.Get<Button>(W_BTN_INFO);
         _help = widgets.Get<Button>(W_BTN_HELP);
         _share = widgets.Get<Button>(W_BTN_SHARE);
@@ -91,7 +93,7 @@ public sealed class MainMenuScreen : Screen
     public IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
-        Selectable[] menu = [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _gear];
+        Selectable[] menu = [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _rewards, _gear];
         return OptionsShown ? [.. menu, _config, _share, _help, _info] : menu;
     }
 
@@ -116,6 +118,7 @@ public sealed class MainMenuScreen : Screen
         WidgetOps.SetLabel(_statistics, Translate.Statistics());
         WidgetOps.SetLabel(_achievements, Translate.TitleAchievements());
         WidgetOps.SetLabel(_leaderboards, Translate.TitleLeaderboards());
+        WidgetOps.SetLabel(_rewards, Translate.TitleDailyRewards());
         WidgetOps.SetLabel(_share, Translate.Share());
         WidgetOps.SetLabel(_help, Translate.HelpPages());
         WidgetOps.SetLabel(_info, Translate.About());

@@ -102,6 +102,9 @@ public static class SettingsScene
             Toggle(root, swatches[i].Name, RIGHT + 320 + i * 130, TOP + ROW * 4.6f + 13, 50, colours, swatches[i].Handler, isOn: i == 0);
         }
 
+        // Where the online rooms are.
+        ServerPanel.Build(root, view, RIGHT, TOP + ROW * 5.6f);
+
         UI.Btn(root, W_BTN_BACK, "", 560, 950, 360, 96, view.BtnGoSceneMainMenu, 38, Color.FromBytes(90, 90, 110));
         UI.Btn(root, W_BTN_PLAY, "", 1000, 950, 360, 96, view.BtnGoSceneGameSingle, 38, UI.ButtonBlue);
         UI.Label(root, W_TEXT_VERSION, "", 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));

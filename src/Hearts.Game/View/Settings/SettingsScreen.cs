@@ -57,14 +57,17 @@ public sealed class SettingsScreen : Screen
         _play = widgets.Get<Button>(W_BTN_PLAY);
         _version = widgets.Get<Text>(W_TEXT_VERSION);
         Alert.Resolve(widgets);
+        Server.Resolve(widgets);
     }
 
     public AlertPanel Alert { get; } = new();
 
-    public IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] :
+    public ServerPanel Server { get; } = new();
+
+    public IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] : Server.IsShown ? Server.Controls() :
     [
         _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo,
-        _ten, _ten.Group!.Toggles[1], _green, _blue, _purple, _back, _play,
+        _ten, _ten.Group!.Toggles[1], _green, _blue, _purple, Server.OpenButton, _back, _play,
     ];
 
     public int LanguageChoice => _languages.Value;
@@ -83,6 +86,7 @@ public sealed class SettingsScreen : Screen
     public void Fill()
     {
         _title.Content = Translate.TitleConfig();
+        Server.Fill(_view.Server);
         _general.Content = Translate.General();
         _language.Content = Translate.Language();
         _music.Content = Translate.Music();
