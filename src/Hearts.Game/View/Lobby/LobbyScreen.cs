@@ -9,10 +9,12 @@ namespace View;
 /// <summary>The lobby's widgets: the room list and its rows, the four boxes, the room panel, the message line.</summary>
 public sealed class LobbyScreen : Screen
 {
-    private static readonly Color[] VariantColors =
-    [
-        new(0.105882354f, 0.3019608f, 0.105882354f), new(0f, 0.19607843f, 0.3137255f), new(0.23529412f, 0.039215688f, 0.39215687f),
-    ];
+    // A variant's colour is the table colour of the same number: green, blue, purple.
+    private static Color VariantColor(int variant)
+    {
+        var (r, g, b) = UIView.GetBackgroundColor(variant);
+        return new Color(r, g, b, 1);
+    }
 
     private Text _title = null!, _message = null!, _listTitle = null!, _noRooms = null!;
     private Button _back = null!, _createPublic = null!, _createPrivate = null!, _giveUp = null!;
@@ -156,7 +158,7 @@ public sealed class LobbyScreen : Screen
                 row = _list.Content.Add(LobbyScene.BuildRoomRow(_view, room.Name, 0));
                 if (row.Find("imgTypeRoom" + room.Name) is Image type)
                     SetPicture(type, room.Type == Room.TYPE_PUBLIC ? "Others/public" : "Icons/checkmark");
-                if (room.Variant is >= 0 and <= 2) ((Image)row).Color = VariantColors[room.Variant];
+                if (room.Variant is >= 0 and <= 2) ((Image)row).Color = VariantColor(room.Variant);
             }
             row.Place(10, i * ROW_H + 8, 1100, ROW_H - 16);
             ((Text)row.Find("textStatus" + room.Name)!).Content = room.Status;
@@ -185,7 +187,7 @@ public sealed class LobbyScreen : Screen
         _roomStatus.Content = "Status: " + room.Status;
         if (room.Variant is >= 0 and <= 2)
         {
-            _head.Color = VariantColors[room.Variant];
+            _head.Color = VariantColor(room.Variant);
             _variant.Content = room.Variant switch { 0 => Translate.Classic(), 1 => Translate.HeartsOut(), _ => Translate.Omnibus() };
         }
         _roomPoints.Content = room.LosePoints + " pts";
