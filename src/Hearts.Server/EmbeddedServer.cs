@@ -22,7 +22,7 @@ public static class EmbeddedServer
     public static async Task<RunningServer> StartAsync(ServerSettings settings, TimeProvider? clock = null,
         CancellationToken cancellationToken = default)
     {
-        var app = ServerApp.Build(settings, clock);
+        var app = ServerApp.Build(settings, clock, inProcess: true);
         await app.StartAsync(cancellationToken);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningServer(app, new Uri(bound.EndsWith('/') ? bound : bound + "/"));

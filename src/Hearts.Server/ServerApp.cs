@@ -9,9 +9,12 @@ namespace Server;
 /// <summary>Builds the web application: services, Kestrel on the configured address, and the endpoints.</summary>
 public static class ServerApp
 {
-    public static WebApplication Build(ServerSettings settings, TimeProvider? clock = null)
+    /// <param name="inProcess">Hosted inside another program (the game, a test): the program keeps its own Ctrl+C and SIGTERM.</param>
+    public static WebApplication Build(ServerSettings settings, TimeProvider? clock = null, bool inProcess = false)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // The console lifetime would take the process's termination signals and only stop the server.
+        if (inProcess) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         // Query strings carry ID tokens: request logging of the hosting layer stays off.
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
@@ -60,4 +63,11 @@ public static class ServerApp
         app.MapDatabase();
         return app;
     }
+}
+
+/// <summary>The lifetime of a server hosted in another program: no signal handling of its own.</summary>
+internal sealed class InProcessLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

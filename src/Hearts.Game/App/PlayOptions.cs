@@ -25,6 +25,9 @@ public sealed record PlayOptions
     public string? DatabaseAddress { get; init; }
     public string? DatabaseApiKey { get; init; }
 
+    /// <summary>The clock and draws of the database service (room stamps, public room names); null is the real clock.</summary>
+    public Model.Extensions.IRandomSource? DatabaseClock { get; init; }
+
     /// <summary>Play online in this room instead of the single-player table.</summary>
     public OnlineOptions? Online { get; init; }
 

@@ -26,9 +26,10 @@ public sealed class LobbyTests : IAsyncLifetime
         catch (IOException) { }
     }
 
-    private HeadlessTable Person(int blueCoins = 5)
+    private HeadlessTable Person(int blueCoins = 5, Model.Extensions.IRandomSource? clock = null)
     {
-        var person = new HeadlessTable(new PlayOptions { DatabaseAddress = _server.Address.ToString(), DatabaseApiKey = OnlineTable.ApiKey },
+        var person = new HeadlessTable(
+            new PlayOptions { DatabaseAddress = _server.Address.ToString(), DatabaseApiKey = OnlineTable.ApiKey, DatabaseClock = clock },
             onlineServices: true);
         person.View.NetworkAvailable = () => true;
         person.View.User.CoinsBlue = blueCoins;
@@ -130,5 +131,27 @@ public sealed class LobbyTests : IAsyncLifetime
         maker.GiveUp();
         publicMaker.GiveUp();
         await Task.WhenAll(maker.WhenIdleAsync(), publicMaker.WhenIdleAsync());
+    }
+
+    [Fact]
+    public async Task A_room_nobody_joins_for_180_seconds_is_given_up_and_the_list_comes_back()
+    {
+        var clock = new Model.Extensions.SeededRandomSource(7, DateTime.UtcNow);
+        using var person = await InLobbyAsync(Person(blueCoins: 5, clock));
+        var db = person.View.OnlineDb()!;
+        person.Host.Click(LobbyScene.W_BTN_CREATE_PUBLIC);
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_CREATE_PUBLIC));
+        await UntilAsync(person, () => db.Room is not null, "the room");
+        var name = db.Room!.Name;
+
+        // Three minutes pass on the device's clock with nobody joining.
+        clock.Advance(TimeSpan.FromSeconds(181));
+        await UntilAsync(person, () => db.Room is null && !db.CreatedRoom, "the give-up");
+        await UntilAsync(person, () => person.View.Find(LobbyScene.W_PANEL_ROOM) is { } panel && !WidgetOps.IsShown(panel), "the list again");
+
+        var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 60);
+        var room = await reader.dbRef!.Child(FirebaseGeneral.NODE_ROOT).Child(Room.TYPE_PUBLIC).Child(name).GetValueAsync();
+        Assert.False(room.Exists);
+        Assert.Equal(5, DataUser.Load().CoinsBlue);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class OnlineServices
         _choice = choice;
         var first = Settings(choice, atStart: true);
         _apiKey = first.ApiKey;
-        Db = new FirebaseGame(first) { Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage, EmbeddedHost = StartOwnServerAsync };
+        Db = new FirebaseGame(first, options.DatabaseClock) { Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage, EmbeddedHost = StartOwnServerAsync };
     }
 
     public FirebaseGame Db { get; }
