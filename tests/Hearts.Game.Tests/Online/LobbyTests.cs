@@ -154,4 +154,61 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.False(room.Exists);
         Assert.Equal(5, DataUser.Load().CoinsBlue);
     }
+
+    [Fact]
+    public async Task A_wait_goes_on_while_the_server_is_away_and_the_room_still_fills_when_it_is_back()
+    {
+        using var person = await InLobbyAsync(Person(blueCoins: 5));
+        var db = person.View.OnlineDb()!;
+        person.Host.Click(LobbyScene.W_BTN_CREATE_PUBLIC);
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_CREATE_PUBLIC));
+        await UntilAsync(person, () => db.Room is not null, "the room");
+        var name = db.Room!.Name;
+
+        var port = _server.Address.Port;
+        await _server.DisposeAsync();
+        for (var i = 0; i < 100; i++)
+        {
+            person.Host.Frame(0.05);
+            await Task.Delay(5);
+        }
+        Assert.True(db.CreatedRoom);
+        Assert.NotNull(db.Room);
+        _server = await EmbeddedServer.StartAsync(OnlineTable.Settings(_folder, port));
+
+        for (var i = 1; i < 4; i++)
+        {
+            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, "late" + i, 70 + i);
+            other.JoinPublicRoom(name, user);
+            await other.WhenIdleAsync();
+            Assert.NotNull(other.Room);
+        }
+        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_GAME_MULTI, "the online table");
+        Assert.Equal(4, DataUser.Load().CoinsBlue);
+    }
+
+    [Fact]
+    public async Task Withdrawing_leaderboard_consent_in_the_settings_deletes_the_published_record()
+    {
+        using var person = Person();
+        var db = person.View.OnlineDb()!;
+        await UntilAsync(person, () => db.userFB is not null, "the sign-in");
+        var user = person.View.User;
+        // Only a profile with a win is published.
+        user.AddWinSingle();
+        db.SendUserData(user);
+        await db.WhenIdleAsync();
+        var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 80);
+        async Task<bool> PublishedAsync() =>
+            (await reader.dbRef!.Child(FirebaseGeneral.NODE_USERS).Child(user.Id.ToString()).GetValueAsync()).Exists;
+        Assert.True(await PublishedAsync());
+
+        person.View.LoadScene(UIView.SCENE_CONFIGURATIONS);
+        person.Host.Frame();
+        person.Host.Click(SettingsScene.W_TOGGLE_LEADERBOARD_ON);
+        person.Host.Click(SettingsScene.W_TOGGLE_LEADERBOARD_OFF);
+        await db.WhenIdleAsync();
+
+        Assert.False(await PublishedAsync());
+    }
 }
