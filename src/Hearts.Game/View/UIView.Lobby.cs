@@ -19,9 +19,16 @@ public sealed partial class UIView
     public Func<FirebaseGame?> OnlineDb = () => null;
 
     /// <summary>The room counter on the menus: players waiting in rooms, or unavailable.</summary>
-    public void UpdateCounterRoomAvailable(int num) => MainMenu.ShowRoomCounter(num);
+    public void UpdateCounterRoomAvailable(int num) => CurrentCounter?.Show(num);
 
-    public void DisabledCounterRoomAvailable() => MainMenu.ShowRoomCounter(null);
+    public void DisabledCounterRoomAvailable() => CurrentCounter?.Show(null);
+
+    private RoomCounter? CurrentCounter => CurrentScene switch
+    {
+        SCENE_MAIN_MENU => MainMenu.Counter,
+        SCENE_GAME_SINGLE => Table.Counter,
+        _ => null,
+    };
 
     public void BtnMultiplayer()
     {

@@ -66,28 +66,11 @@ public sealed class MainMenuScreen : Screen
         Alert.Resolve(widgets);
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
-        _counter = widgets.Get<Text>(W_TEXT_ROOM_COUNTER);
-        _counterIcon = widgets.Get<Image>(W_IMAGE_ROOM_COUNTER);
+        Counter.Resolve(widgets);
         Wallet.Resolve(widgets);
     }
 
-    private Text _counter = null!;
-    private Image _counterIcon = null!;
-    private static readonly Color CounterGreen = Color.FromBytes(90, 230, 120);
-    private static readonly Color CounterOff = new(0.5f, 0.5f, 0.5f, 0.5f);
-
-    /// <summary>Players waiting in rooms (green when any), or grey when the count is not available.</summary>
-    public void ShowRoomCounter(int? players)
-    {
-        if (!IsBound) return;
-        if (players is not { } n)
-        {
-            _counter.Color = _counterIcon.Color = CounterOff;
-            return;
-        }
-        _counter.Content = "x " + UIView.AdjustNumber(Math.Max(0, n));
-        _counter.Color = _counterIcon.Color = n > 0 ? CounterGreen : Color.White;
-    }
+    public RoomCounter Counter { get; } = new();
 
     /// <summary>The controls the keyboard moves through, in order.</summary>
     public IReadOnlyList<Selectable> Controls()

@@ -24,6 +24,9 @@ public static partial class TableScene
         root.Find(W_BTN_PAUSE)!.Active = false;
         root.Find(W_BTN_RESTART)!.Active = false;
         root.Find(W_BTN_REWARD)!.Active = false;
+        // The count of people waiting elsewhere means nothing to four who are already playing.
+        root.Find(MainMenuScreen.W_TEXT_ROOM_COUNTER)!.Active = false;
+        root.Find(MainMenuScreen.W_IMAGE_ROOM_COUNTER)!.Active = false;
         // The two buttons left at the end stand where the deal's two buttons stood.
         root.Find(W_BTN_SHOW_MATCH_LOG)!.Place(290, 660, 200, 84);
         root.Find("BtnEndMenu")!.Place(510, 660, 200, 84);

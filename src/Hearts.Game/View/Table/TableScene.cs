@@ -163,6 +163,10 @@ public static partial class TableScene
         UI.Picture(root, "IconGems", "Coins/ruby", 220, TOP_BAR + 62, 32, 32);
         UI.Label(root, Wallet.W_TEXT_GEMS, "", 258, TOP_BAR + 60, 90, 36, 26);
         UI.Label(root, Wallet.W_TEXT_RANK, "", 22, TOP_BAR + 100, 260, 30, 22);
+        // The menu's count of people waiting in rooms, so a single game shows when a table online could fill.
+        var counterIcon = UI.Picture(root, MainMenuScreen.W_IMAGE_ROOM_COUNTER, "Characters/Basico", 290, TOP_BAR + 100, 30, 30);
+        counterIcon.Color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        UI.Label(root, MainMenuScreen.W_TEXT_ROOM_COUNTER, "x 00", 326, TOP_BAR + 98, 90, 34, 22).Color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
         UI.Box(root, "RankBarBack", new Color(0, 0, 0, 0.4f), 22, TOP_BAR + 134, 250, 12, 6);
         var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, 22, TOP_BAR + 134, 250, 12, 6);
         bar.FillMethod = FillMethod.Horizontal;

@@ -89,7 +89,10 @@ public sealed class TableScreen : Screen
         MatchLog.Resolve(widgets);
         Status.Resolve(widgets);
         Online.Resolve(widgets);
+        Counter.Resolve(widgets);
     }
+
+    public RoomCounter Counter { get; } = new();
 
     /// <summary>Everything the table shows before the first deal: background, wallet, seats and score panels.</summary>
     public void PrepareTable(Hearts game, User user)
