@@ -211,4 +211,67 @@ public sealed class LobbyTests : IAsyncLifetime
 
         Assert.False(await PublishedAsync());
     }
+
+    [Fact]
+    public async Task A_private_room_is_made_in_lower_case_and_a_full_room_cannot_be_joined()
+    {
+        var (host, hostUser) = await OnlineTable.SignedInAsync(_server.Address, "host", 90);
+        host.CreatePublicRoom(hostUser, 0, 50, true, false, false);
+        await host.WhenIdleAsync();
+        var full = host.Room!.Name;
+        async Task JoinAsync(int i)
+        {
+            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, "guest" + i, 90 + i);
+            other.JoinPublicRoom(full, user);
+            await other.WhenIdleAsync();
+        }
+        await JoinAsync(1);
+        await JoinAsync(2);
+
+        using var person = await InLobbyAsync(Person(blueCoins: 3));
+        var db = person.View.OnlineDb()!;
+        await UntilAsync(person, () => person.View.Find(full) is not null, "the room's row");
+        // The last seat goes while the list still shows the room.
+        await JoinAsync(3);
+        person.Host.Click("btnJoin" + full);
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PUBLIC));
+        await UntilAsync(person, () => person.View.GetText(LobbyScene.W_TEXT_MESSAGE) == Translate.MsgFBFailRoomFull(), "the full room's message");
+        Assert.Null(db.Room);
+
+        person.Host.Click(LobbyScene.W_BTN_CREATE_PRIVATE);
+        person.Host.Engine.Find<InputField>(LobbyScene.W_BoxName(LobbyScene.W_BOX_CREATE_PRIVATE))!.Value = "Our Table";
+        person.Host.Engine.Find<InputField>(LobbyScene.W_BoxPassword(LobbyScene.W_BOX_CREATE_PRIVATE))!.Value = "Secret";
+        person.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_CREATE_PRIVATE));
+        await UntilAsync(person, () => db.Room is not null, "the private room");
+        Assert.Equal(("our table", Room.TYPE_PRIVATE), (db.Room!.Name, db.Room.Type));
+        // Its creator sees the password as typed.
+        await UntilAsync(person, () => person.View.GetText(LobbyScene.W_TEXT_ROOM_PASSWORD) == Translate.Password() + "Secret", "the password line");
+        person.Host.Click(LobbyScene.W_BTN_GIVE_UP);
+        await UntilAsync(person, () => db.Room is null, "the give-up");
+    }
+
+    [Fact]
+    public async Task When_nothing_answers_at_the_default_address_the_game_starts_our_server_itself()
+    {
+        // The fixed port is taken by someone's running server: there is nothing to show here then.
+        try
+        {
+            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, Server.ServerSettings.DEFAULT_PORT);
+            probe.Start();
+            probe.Stop();
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return;
+        }
+        using var person = new HeadlessTable(new PlayOptions { DatabaseAddress = DatabaseSettings.DEFAULT_ADDRESS }, onlineServices: true);
+        person.View.NetworkAvailable = () => true;
+        var db = person.View.OnlineDb()!;
+        await UntilAsync(person, () => db.Started, "the client started");
+
+        Assert.Equal(DatabaseSettings.DEFAULT_ADDRESS, db.URL_DATABASE);
+        Assert.Contains(person.Host.Engine.Log.Recent, line => line.Contains("started our own server at http://127.0.0.1:7431/"));
+        person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
+        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby on our own server");
+    }
 }
