@@ -67,6 +67,10 @@ public sealed partial class UIView
             PendingNotice = PendingNotice is null ? notice : PendingNotice + " " + notice;
         }
         MainMenu.Fill(User);
+        EnableDailyReward();
+        MainMenu.Rewards.ShowRewards(false);
+        MainMenu.Rewards.ShowQuests(false);
+        UpdatePanelQuests(User);
         MainMenu.ShowNotice(PendingNotice);
         PendingNotice = null;
     }

@@ -28,6 +28,11 @@ public sealed partial class UIView
             if (CurrentScene == SCENE_STATISTICS && Statistics.IsDialogShown) Statistics.CloseDialogs();
             else if (CurrentScene is SCENE_MAIN_MENU or SCENE_STORE or SCENE_CONFIGURATIONS or SCENE_LOBBY && CurrentAlert.IsShown) CurrentAlert.Hide();
             else if (CurrentScene == SCENE_LOBBY && Lobby.AnyBoxShown) Lobby.CloseBoxes();
+            else if (CurrentScene == SCENE_MAIN_MENU && (MainMenu.Rewards.RewardsShown || MainMenu.Rewards.QuestsShown))
+            {
+                MainMenu.Rewards.ShowRewards(false);
+                MainMenu.Rewards.ShowQuests(false);
+            }
             else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Server.IsShown) Settings.Server.Hide();
             else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) BtnBackMult();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
@@ -61,8 +66,6 @@ public sealed partial class UIView
     public void BtnShowAchievements() => ComingSoon();
 
     public void BtnShowLeaderboard() => ComingSoon();
-
-    public void BtnShowPanelRewards() => ComingSoon();
 
     private void ComingSoon()
     {

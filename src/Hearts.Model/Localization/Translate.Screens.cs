@@ -118,4 +118,8 @@ public static partial class Translate
         "Scrivi l'indirizzo del server, per esempio 192.168.1.20 o 192.168.1.20:7431.",
         "Gib die Adresse des Servers ein, zum Beispiel 192.168.1.20 oder 192.168.1.20:7431.",
     ];
+
+    public static string DailyQuests() => Pick(_dailyQuests);
+    private static readonly string[] _dailyQuests =
+        ["Daily Quests", "Missões diárias", "Misiones diarias", "Quêtes du jour", "Missioni giornaliere", "Tagesaufgaben"];
 }

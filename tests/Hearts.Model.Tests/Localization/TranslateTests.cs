@@ -50,6 +50,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.JoinRoom), nameof(Translate.GiveUp), nameof(Translate.SigningIn),
         nameof(Translate.Server), nameof(Translate.ServerThisComputer), nameof(Translate.ServerHost), nameof(Translate.ServerJoin),
         nameof(Translate.ServerGiveAddress), nameof(Translate.ServerNoNetwork), nameof(Translate.ServerAddressInvalid),
+        nameof(Translate.DailyQuests),
     ];
 
     [Fact]

@@ -70,7 +70,9 @@ public static class MainMenuScene
             UI.Btn(side, options[i].Name, options[i].Label, 20, 20 + i * 92, 260, 76, options[i].Click, 30, Color.FromBytes(60, 110, 90));
         var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 1010, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
+        RewardsPanels.Build(root, view);
         AlertPanel.Build(root, view);
+        root.AddBehaviour(new MenuClock(view));
         UI.Label(root, "TextVersion", "v" + Game.Version.Text, 1700, 1030, 200, 40, 24, TextAlign.MiddleRight, new Color(1, 1, 1, 0.5f));
     }
 
@@ -81,4 +83,10 @@ public static class MainMenuScene
         button.Clicked += click;
         root.Add(button);
     }
+}
+
+/// <summary>The main menu's fixed step, for the play day's countdown.</summary>
+internal sealed class MenuClock(UIView view) : Engine.Scenes.Behaviour
+{
+    public override void FixedUpdate() => view.MainMenuFixedStep();
 }

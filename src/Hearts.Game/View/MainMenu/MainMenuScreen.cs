@@ -67,16 +67,29 @@ public sealed class MainMenuScreen : Screen
         _profile = widgets.Get<Text>(W_TEXT_PROFILE);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
         Counter.Resolve(widgets);
+        Rewards.Resolve(widgets);
         Wallet.Resolve(widgets);
     }
 
     public RoomCounter Counter { get; } = new();
 
+    public RewardsPanels Rewards { get; } = new();
+
+    private static readonly Color GiftWaiting = Color.FromBytes(210, 150, 40);
+    private static readonly Color NoGift = Color.FromBytes(110, 90, 60);
+
+    /// <summary>The reward button glows while today's gift waits; the calendar can be looked at either way.</summary>
+    public void ShowGiftWaiting(bool waiting)
+    {
+        if (IsBound) _rewards.Color = waiting ? GiftWaiting : NoGift;
+    }
+
     /// <summary>The controls the keyboard moves through, in order.</summary>
     public IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
-        Selectable[] menu = [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _rewards, _gear];
+        if (Rewards.Controls() is { } panel) return panel;
+        Selectable[] menu = [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _rewards, Rewards.QuestsButton, _gear];
         return OptionsShown ? [.. menu, _config, _share, _help, _info] : menu;
     }
 
