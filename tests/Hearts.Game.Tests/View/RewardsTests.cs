@@ -115,3 +115,33 @@ public sealed class RewardsTests
         Assert.Equal(day + 1, DataUser.Load().DaysPlayed);
     }
 }
+
+/// <summary>The table shows the trophy or medal just earned, not always the first one.</summary>
+[Collection(SharedStatics.NAME)]
+public sealed class EarnAnimationTests
+{
+    [Theory]
+    [InlineData(100, "Achievements/tropheu01", "100x ")]
+    [InlineData(500, "Achievements/tropheu02", "500x ")]
+    [InlineData(1000, "Achievements/tropheu03", "1000x ")]
+    public void A_trophy_shows_its_own_picture_and_what_it_was_earned_for(int wins, string picture, string count)
+    {
+        using var table = new HeadlessTable();
+        table.View.ShowTrophy(wins);
+
+        Assert.Equal(picture, table.Host.Engine.Find<Image>(TableScene.W_TROPHY)!.Sprite);
+        Assert.Equal(count + Model.Localization.Translate.Wins(), table.View.GetText(TableScene.W_TROPHY + TableScene.W_EARN_SUBTITLE));
+        Assert.Equal(Model.Localization.Translate.Congratulations(), table.View.GetText(TableScene.W_TROPHY + TableScene.W_EARN_TITLE));
+    }
+
+    [Theory]
+    [InlineData(0, 200, "Achievements/medals200")]
+    [InlineData(200, 401, "Achievements/medals201")]
+    public void A_medal_is_the_one_whose_id_the_totals_differ_by(int before, int after, string picture)
+    {
+        using var table = new HeadlessTable();
+        table.View.ShowMedal(before, after);
+
+        Assert.Equal(picture, table.Host.Engine.Find<Image>(TableScene.W_MEDAL)!.Sprite);
+    }
+}

@@ -20,6 +20,8 @@ public static partial class TableScene
     public const string W_MSG_ALL_QUESTS = "MsgAllQuests";
     public const string W_MEDAL = "Medal";
     public const string W_TROPHY = "Trophy";
+    public const string W_EARN_TITLE = "Title";
+    public const string W_EARN_SUBTITLE = "Subtitle";
     public const string W_WIN_EFFECT = "winEffect";
     public const string W_BTN_REWARD = "BtnReward";
     public const int FIREWORKS = 8;

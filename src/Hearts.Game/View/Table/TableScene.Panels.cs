@@ -110,6 +110,12 @@ public static partial class TableScene
         medal.Alpha = 0;
         var trophy = UI.Picture(root, W_TROPHY, "Achievements/tropheu01", Center.X + 210, TOP_BAR + 200, 140, 140);
         trophy.Alpha = 0;
+        // What was earned, under its picture: a title and what it was earned for.
+        foreach (var holder in new[] { medal, trophy })
+        {
+            UI.Label(holder, holder.Name + W_EARN_TITLE, "", -90, 146, 320, 40, 28, TextAlign.MiddleCenter, UI.Gold);
+            UI.Label(holder, holder.Name + W_EARN_SUBTITLE, "", -90, 184, 320, 34, 24, TextAlign.MiddleCenter);
+        }
     }
 
     /// <summary>Runs a button handler whose refusal (a rule message) only reaches the log.</summary>

@@ -29,8 +29,9 @@ public sealed class TableScreen : Screen
     private Button _btnSfx = null!;
     private Widget _shootMoon = null!;
     private Widget _allQuests = null!;
-    private Widget _medal = null!;
-    private Widget _trophy = null!;
+    private Image _medal = null!;
+    private Image _trophy = null!;
+    private Text _medalTitle = null!, _medalSubtitle = null!, _trophyTitle = null!, _trophySubtitle = null!;
     private Button _btnReward = null!;
     private Widget _effects = null!;
 
@@ -77,8 +78,12 @@ public sealed class TableScreen : Screen
         _btnSfx = widgets.Get<Button>(W_BTN_SFX);
         _shootMoon = widgets.Get<Widget>(W_BANNER_SHOOT_MOON);
         _allQuests = widgets.Get<Widget>(W_MSG_ALL_QUESTS);
-        _medal = widgets.Get<Widget>(W_MEDAL);
-        _trophy = widgets.Get<Widget>(W_TROPHY);
+        _medal = widgets.Get<Image>(W_MEDAL);
+        _trophy = widgets.Get<Image>(W_TROPHY);
+        _medalTitle = widgets.Get<Text>(W_MEDAL + W_EARN_TITLE);
+        _medalSubtitle = widgets.Get<Text>(W_MEDAL + W_EARN_SUBTITLE);
+        _trophyTitle = widgets.Get<Text>(W_TROPHY + W_EARN_TITLE);
+        _trophySubtitle = widgets.Get<Text>(W_TROPHY + W_EARN_SUBTITLE);
         _btnReward = widgets.Get<Button>(W_BTN_REWARD);
         _effects = widgets.Get<Widget>(W_EFFECTS);
         widgets.Get<Widget>(W_PANEL_AD);
@@ -198,14 +203,28 @@ public sealed class TableScreen : Screen
 
     public void ShowAllQuestsComplete() => ShowPanel(_allQuests);
 
+    /// <summary>The trophy the wins just earned (100, 500 or 1000), with its title and the congratulation sound.</summary>
     public void ShowTrophy(int wins)
     {
-        if (Achievement.HasTropheu(wins) != 0) PlayState(_trophy, "Trophy");
+        var n = Achievement.HasTropheu(wins);
+        if (n == 0) return;
+        _trophy.Sprite = "Achievements/tropheu0" + n;
+        _trophyTitle.Content = Translate.Congratulations();
+        _trophySubtitle.Content = (n == 1 ? "100x " : n == 2 ? "500x " : "1000x ") + Translate.Wins();
+        _view.Sfx?.Congratulations();
+        PlayState(_trophy, "Trophy");
     }
 
+    /// <summary>The medal the game's rank points just earned: the difference of the two medal totals is its id.</summary>
     public void ShowMedal(int before, int after)
     {
-        if (before != after) PlayState(_medal, "Medal");
+        if (before == after) return;
+        var id = after - before;
+        _medal.Sprite = "Achievements/medals" + id;
+        _medalTitle.Content = Translate.Congratulations();
+        _medalSubtitle.Content = Achievement.AllAchievement().FirstOrDefault(a => a.Id == id)?.Name ?? "";
+        _view.Sfx?.Congratulations();
+        PlayState(_medal, "Medal");
     }
 
     /// <summary>Everything the previous deal left on the table.</summary>
