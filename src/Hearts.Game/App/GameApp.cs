@@ -85,6 +85,8 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
+        Register(engine, view, UIView.SCENE_ACHIEVEMENTS, scene => AchievementsScene.Build(scene, view));
+        view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.UpdateAchievementScene);
         view.RegisterSceneFill(UIView.SCENE_STORE, view.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);

@@ -36,7 +36,7 @@ public sealed partial class UIView
             else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Server.IsShown) Settings.Server.Hide();
             else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) BtnBackMult();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
-            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE) BtnGoSceneMainMenu();
+            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE or SCENE_ACHIEVEMENTS) BtnGoSceneMainMenu();
             return;
         }
         var controls = CurrentScene switch
@@ -46,6 +46,7 @@ public sealed partial class UIView
             SCENE_CONFIGURATIONS => Settings.Controls(),
             SCENE_STORE => StoreView.Controls(),
             SCENE_LOBBY => Lobby.Controls(),
+            SCENE_ACHIEVEMENTS => Achievements.Controls(),
             SCENE_LOGIN => Login.Controls(),
             _ => [],
         };
@@ -63,7 +64,11 @@ public sealed partial class UIView
 
 
 
-    public void BtnShowAchievements() => ComingSoon();
+    public void BtnShowAchievements()
+    {
+        Sfx?.Click();
+        LoadScene(SCENE_ACHIEVEMENTS);
+    }
 
     public void BtnShowLeaderboard() => ComingSoon();
 

@@ -67,6 +67,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         Statistics = new StatisticsScreen();
         StoreView = new StoreScreen();
         Lobby = new LobbyScreen(this);
+        Achievements = new AchievementsScreen(this);
     }
 
     public MainMenuScreen MainMenu { get; }
@@ -81,6 +82,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         SCENE_STORE => StoreView,
         SCENE_LOBBY => Lobby,
         SCENE_LOGIN => Login,
+        SCENE_ACHIEVEMENTS => Achievements,
         _ => null,
     };
 
@@ -92,6 +94,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
             SCENE_MAIN_MENU => MainMenu.Wallet,
             SCENE_STATISTICS => Statistics.Wallet,
             SCENE_LOBBY => Lobby.Wallet,
+            SCENE_ACHIEVEMENTS => Achievements.Wallet,
             _ => Table.Wallet,
         };
         if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);

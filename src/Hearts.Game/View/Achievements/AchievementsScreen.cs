@@ -1,0 +1,75 @@
+using Engine.Widgets;
+using Model.Entities;
+using Model.Enums;
+using Model.Localization;
+using static View.AchievementsScene;
+
+namespace View;
+
+/// <summary>The achievements screen's widgets: the two tabs and the grid of trophies or medals, locked ones blacked out.</summary>
+public sealed class AchievementsScreen : Screen
+{
+    private static readonly Color SingleGreen = Color.FromBytes(150, 220, 150);
+    private static readonly Color MultiBlue = Color.FromBytes(150, 190, 240);
+    private static readonly Color MedalYellow = new(1f, 0.9568f, 0.447f);
+
+    private readonly UIView _view;
+    private Text _title = null!, _name = null!;
+    private Button _back = null!, _trophies = null!, _medals = null!;
+    private Widget _grid = null!;
+
+    public AchievementsScreen(UIView view) => _view = view;
+
+    public override string Name => "achievements";
+
+    public Wallet Wallet { get; } = new();
+
+    protected override void Resolve(WidgetBinder widgets)
+    {
+        _title = widgets.Get<Text>(W_TEXT_TITLE);
+        _name = widgets.Get<Text>(W_TEXT_NAME);
+        _back = widgets.Get<Button>(W_BTN_BACK);
+        _trophies = widgets.Get<Button>(W_BTN_TROPHIES);
+        _medals = widgets.Get<Button>(W_BTN_MEDALS);
+        _grid = widgets.Get<Widget>(W_GRID);
+        Wallet.Resolve(widgets);
+    }
+
+    public void Fill(User user)
+    {
+        _title.Content = Translate.TitleAchievements();
+        _name.Content = user.Name;
+        WidgetOps.SetLabel(_back, Translate.Back());
+        WidgetOps.SetLabel(_trophies, Translate.Trophies());
+        WidgetOps.SetLabel(_medals, Translate.Medals());
+        Wallet.Refresh(user);
+    }
+
+    /// <summary>The achievements of one kind in table order; the chosen tab is the one that cannot be pressed.</summary>
+    public void FillPanel(IReadOnlyList<Achievement> all, AchievementType type, User user)
+    {
+        foreach (var item in _grid.Children.ToList())
+        {
+            if (_view.Engine is { } engine) engine.Destroy(item);
+            else _grid.Remove(item);
+        }
+        _trophies.Interactable = type != AchievementType.Trophies;
+        _medals.Interactable = type != AchievementType.Medals;
+        foreach (var a in all.Where(a => a.Type == type))
+        {
+            var trophy = type == AchievementType.Trophies;
+            var background = !trophy ? MedalYellow : a.Mode == GameMode.Single ? SingleGreen : a.Mode == GameMode.Multiplayer ? MultiBlue : Color.White;
+            var picture = trophy ? "Achievements/tropheu0" + (1 + (a.Id - 100) % 6) : "Achievements/medals" + a.Id;
+            var item = _grid.Add(BuildItem(a.Id, background, picture));
+            var earned = trophy ? a.IsTropheuAvailable(user) : a.IsMedalsAvailable(user);
+            var image = (Image)item.Find(W_ItemPicture(a.Id))!;
+            var text = (Text)item.Find(W_ItemText(a.Id))!;
+            image.Color = earned ? Color.White : Color.Black;
+            text.Content = earned ? a.Name : "BLOCKED";
+        }
+    }
+
+    public bool IsEmpty => _grid.Children.Count == 0;
+
+    public IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _back];
+}
