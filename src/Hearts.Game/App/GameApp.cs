@@ -42,6 +42,7 @@ public static class GameApp
         {
             var lobby = engine.Scenes.Persistent.AddBehaviour(new FirebaseController(view, db));
             view.OnlineDb = () => lobby.Db;
+            view.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
             db.ShowLoginOutcome = (state, line) => view.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
         }
         view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>
@@ -86,6 +87,8 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_ACHIEVEMENTS, scene => AchievementsScene.Build(scene, view));
+        Register(engine, view, UIView.SCENE_LEADERBOARDS, scene => LeaderboardsScene.Build(scene, view));
+        view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
         view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.UpdateAchievementScene);
         view.RegisterSceneFill(UIView.SCENE_STORE, view.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);

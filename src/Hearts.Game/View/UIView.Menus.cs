@@ -36,7 +36,7 @@ public sealed partial class UIView
             else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Server.IsShown) Settings.Server.Hide();
             else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) BtnBackMult();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
-            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE or SCENE_ACHIEVEMENTS) BtnGoSceneMainMenu();
+            else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE or SCENE_ACHIEVEMENTS or SCENE_LEADERBOARDS) BtnGoSceneMainMenu();
             return;
         }
         var controls = CurrentScene switch
@@ -47,6 +47,7 @@ public sealed partial class UIView
             SCENE_STORE => StoreView.Controls(),
             SCENE_LOBBY => Lobby.Controls(),
             SCENE_ACHIEVEMENTS => Achievements.Controls(),
+            SCENE_LEADERBOARDS => Leaderboards.Controls(),
             SCENE_LOGIN => Login.Controls(),
             _ => [],
         };
@@ -62,20 +63,10 @@ public sealed partial class UIView
         LoadScene(SCENE_STATISTICS);
     }
 
-
-
     public void BtnShowAchievements()
     {
         Sfx?.Click();
         LoadScene(SCENE_ACHIEVEMENTS);
-    }
-
-    public void BtnShowLeaderboard() => ComingSoon();
-
-    private void ComingSoon()
-    {
-        Sfx?.Click();
-        ShowPanelAlert(Translate.ScreenComingSoon());
     }
 
     /// <summary>Every menu screen has an alert panel of its own; the one of the screen shown.</summary>

@@ -68,6 +68,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         StoreView = new StoreScreen();
         Lobby = new LobbyScreen(this);
         Achievements = new AchievementsScreen(this);
+        Leaderboards = new LeaderboardsScreen(this);
     }
 
     public MainMenuScreen MainMenu { get; }
@@ -83,6 +84,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         SCENE_LOBBY => Lobby,
         SCENE_LOGIN => Login,
         SCENE_ACHIEVEMENTS => Achievements,
+        SCENE_LEADERBOARDS => Leaderboards,
         _ => null,
     };
 
@@ -95,6 +97,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
             SCENE_STATISTICS => Statistics.Wallet,
             SCENE_LOBBY => Lobby.Wallet,
             SCENE_ACHIEVEMENTS => Achievements.Wallet,
+            SCENE_LEADERBOARDS => Leaderboards.Wallet,
             _ => Table.Wallet,
         };
         if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);

@@ -3,17 +3,6 @@ namespace Model.Localization;
 // Labels and notices of screens the game adds of its own.
 public static partial class Translate
 {
-    public static string ScreenComingSoon() => Pick(_screenComingSoon);
-    private static readonly string[] _screenComingSoon =
-    [
-        "This screen is not in the game yet.",
-        "Esta tela ainda não está no jogo.",
-        "Esta pantalla todavía no está en el juego.",
-        "Cet écran n'est pas encore dans le jeu.",
-        "Questa schermata non è ancora nel gioco.",
-        "Dieser Bildschirm ist noch nicht im Spiel.",
-    ];
-
     public static string ChangeName() => Pick(_changeName);
     private static readonly string[] _changeName =
         ["Change name", "Mudar nome", "Cambiar nombre", "Changer de nom", "Cambia nome", "Namen ändern"];
@@ -122,4 +111,10 @@ public static partial class Translate
     public static string DailyQuests() => Pick(_dailyQuests);
     private static readonly string[] _dailyQuests =
         ["Daily Quests", "Missões diárias", "Misiones diarias", "Quêtes du jour", "Missioni giornaliere", "Tagesaufgaben"];
+
+    public static string LeaderboardGeneral() => Pick(_leaderboardGeneral);
+    private static readonly string[] _leaderboardGeneral = ["General", "Geral", "General", "Général", "Generale", "Gesamt"];
+
+    public static string LeaderboardSingle() => Pick(_leaderboardSingle);
+    private static readonly string[] _leaderboardSingle = ["Single player", "Um jogador", "Un jugador", "Solo", "Giocatore singolo", "Einzelspiel"];
 }

@@ -274,4 +274,41 @@ public sealed class LobbyTests : IAsyncLifetime
         person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
         await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby on our own server");
     }
+
+    [Fact]
+    public async Task The_leaderboards_rank_the_published_records_and_mark_the_persons_own_row()
+    {
+        async Task PublishAsync(string name, int seed, int rankPoints, int winSingle, int gameSingle)
+        {
+            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, name, seed);
+            (user.RankPoints, user.WinSingle, user.GamesSingle) = (rankPoints, winSingle, gameSingle);
+            other.SendUserData(user);
+            await other.WhenIdleAsync();
+        }
+        await PublishAsync("ann", 101, 300, 9, 20);
+        await PublishAsync("bob", 102, 500, 2, 40);
+        await PublishAsync("cy", 103, 300, 1, 10);
+
+        using var person = Person();
+        var user = person.View.User;
+        (user.RankPoints, user.WinSingle, user.GamesSingle) = (400, 5, 12);
+        DataUser.Save(user);
+        person.View.StatusLeaderboard = true;
+        var db = person.View.OnlineDb()!;
+        await UntilAsync(person, () => db.userFB is not null, "the sign-in");
+        person.Host.Click(MainMenuScreen.W_BTN_LEADERBOARDS);
+        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LEADERBOARDS, "the leaderboards");
+        await UntilAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "General" + user.Id) is not null, "the person's row");
+
+        string Name(int place) => person.Host.Engine.Find<ScrollList>(LeaderboardsScene.W_LIST)!.Content.Children[place]
+            .Descendants<Text>().First(t => t.Name.StartsWith("textName")).Content;
+        // Rank points down, then fewer single games first: cy (10 games) before ann (20) at 300 points.
+        Assert.Equal(["bob", user.Name, "cy", "ann"], Enumerable.Range(0, 4).Select(Name));
+        Assert.Equal(new Color(0.5859375f, 0.13671875f, 0, 1), ((Image)person.View.Find(LeaderboardsScene.ROW + "General" + user.Id)!).Color);
+        Assert.Equal("400 pts", person.View.GetText("textWins" + user.Id));
+
+        person.Host.Click(LeaderboardsScene.W_BTN_SINGLE);
+        Assert.Equal(["ann", user.Name, "bob", "cy"], Enumerable.Range(0, 4).Select(Name));
+        Assert.Equal("05 wins", person.View.GetText("textWins" + user.Id));
+    }
 }

@@ -15,7 +15,6 @@ public class MenuScreensTests
     [InlineData(MainMenuScreen.W_BTN_CONFIG, UIView.SCENE_CONFIGURATIONS)]
     [InlineData(MainMenuScreen.W_BTN_STORE, UIView.SCENE_STORE)]
     [InlineData(MainMenuScreen.W_BTN_ACHIEVEMENTS, UIView.SCENE_ACHIEVEMENTS)]
-    [InlineData(MainMenuScreen.W_BTN_LEADERBOARDS, UIView.SCENE_MAIN_MENU)]
     public void Every_menu_button_reaches_its_screen_or_says_it_is_not_there_yet(string button, int scene)
     {
         using var table = new HeadlessTable(new PlayOptions());

@@ -42,7 +42,6 @@ public sealed class TranslateTests : IDisposable
     private static readonly string[] OwnEntries =
     [
         nameof(Translate.ProfileStartedAfresh), nameof(Translate.SettingsNotSaved), nameof(Translate.SettingsReset),
-        nameof(Translate.ScreenComingSoon),
         nameof(Translate.ChangeName), nameof(Translate.ResetStatistics), nameof(Translate.Multiplayer),
         nameof(Translate.ScreenshotSavedTo), nameof(Translate.ScreenshotFailed), nameof(Translate.Share), nameof(Translate.Avatars),
         nameof(Translate.HelpPages), nameof(Translate.About),
@@ -50,7 +49,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.JoinRoom), nameof(Translate.GiveUp), nameof(Translate.SigningIn),
         nameof(Translate.Server), nameof(Translate.ServerThisComputer), nameof(Translate.ServerHost), nameof(Translate.ServerJoin),
         nameof(Translate.ServerGiveAddress), nameof(Translate.ServerNoNetwork), nameof(Translate.ServerAddressInvalid),
-        nameof(Translate.DailyQuests),
+        nameof(Translate.DailyQuests), nameof(Translate.LeaderboardGeneral), nameof(Translate.LeaderboardSingle),
     ];
 
     [Fact]

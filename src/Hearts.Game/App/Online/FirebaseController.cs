@@ -29,6 +29,30 @@ public sealed class FirebaseController : Behaviour
     private bool _faultNet;
     private bool _started;
     private string? _loggedRoom;
+    private bool _showleaderboard;
+    private bool _leaderboardAsked;
+
+    /// <summary>The leaderboard button started a sign-in; once it succeeds, the board opens.</summary>
+    public void LeaderboardAfterSignIn() => _leaderboardAsked = true;
+
+    private void UpdateLeaderboardsData()
+    {
+        var state = Db.ReceiveUsersDataCom;
+        if (state == StatusCom.Processing) return;
+        if (state != StatusCom.Success)
+        {
+            Db.ReceiveUsersData();
+            return;
+        }
+        if (_showleaderboard) return;
+        if (Db.UsersData is not { Count: > 0 } users)
+        {
+            Db.ReceiveUsersDataCom = StatusCom.StandBy;
+            return;
+        }
+        _view.FirstFillLeaderboard(users);
+        _showleaderboard = true;
+    }
 
     public FirebaseController(UIView view, FirebaseGame db)
     {
@@ -97,6 +121,23 @@ public sealed class FirebaseController : Behaviour
             case UIView.SCENE_LOGIN:
                 Db.CheckLoginAnonymous();
                 break;
+            case UIView.SCENE_LEADERBOARDS:
+                UpdateLeaderboardsData();
+                break;
+            case UIView.SCENE_MAIN_MENU or UIView.SCENE_STATISTICS or UIView.SCENE_ACHIEVEMENTS
+                when Db.LoginAnonymousCom == StatusCom.Success && _view.StatusLeaderboard && _leaderboardAsked:
+                // The leaderboard button started this sign-in: publish and open the board now.
+                _leaderboardAsked = false;
+                Db.LoginAnonymousCom = StatusCom.StandBy;
+                _view.Sfx?.Ok();
+                _view.BtnShowLeaderboard();
+                break;
+        }
+        if (scene != UIView.SCENE_LEADERBOARDS)
+        {
+            Db.ReceiveUsersDataCom = StatusCom.StandBy;
+            _showleaderboard = false;
+            Db.UsersData = null;
         }
         if (scene is UIView.SCENE_LOBBY or UIView.SCENE_GAME_MULTI or UIView.SCENE_LOGIN) return;
         if (!net)

@@ -1,0 +1,53 @@
+using Engine.Scenes;
+using Engine.Widgets;
+
+namespace View;
+
+/// <summary>Builds the leaderboards screen (scene 9): three tabs over a list of at most a hundred rows made at run time.</summary>
+public static class LeaderboardsScene
+{
+    public const string W_TEXT_TITLE = "TextTitleLeaderboards";
+    public const string W_TEXT_NAME = "TextNameLeaderboards";
+    public const string W_BTN_BACK = "BtnBackLeaderboards";
+    public const string W_BTN_GENERAL = "BtnTabGeneral";
+    public const string W_BTN_SINGLE = "BtnTabSingle";
+    public const string W_BTN_MULTI = "BtnTabMulti";
+    public const string W_LIST = "ListLeaderboard";
+    public const string W_HOURGLASS = "LeaderboardHourglass";
+    public const string ROW = "PanelPlayer";
+    public const float ROW_H = 115;
+
+    public static void Build(Scene scene, UIView view)
+    {
+        var root = scene.Root;
+        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        UI.Label(root, W_TEXT_TITLE, "", 0, 30, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
+        UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110)).CornerRadius = 12;
+        UI.Label(root, W_TEXT_NAME, "", 40, 130, 600, 50, 34);
+        MenuWallet.Build(root, 1480, 30);
+        MenuWallet.BuildRank(root, 1480, 78);
+        string[] tabs = [W_BTN_GENERAL, W_BTN_SINGLE, W_BTN_MULTI];
+        Action[] clicks = [view.BtnTabGeneral, view.BtnTabSingle, view.BtnTabMulti];
+        for (var i = 0; i < tabs.Length; i++)
+            UI.Btn(root, tabs[i], "", 420 + i * 370, 150, 340, 80, clicks[i], 30, UI.ButtonBlue).CornerRadius = 14;
+        var list = new ScrollList(W_LIST) { Color = new Color(0, 0, 0, 0.25f) };
+        list.Place(260, 260, 1400, 780);
+        root.Add(list);
+        var hourglass = UI.Picture(root, W_HOURGLASS, "Effects/Hourglass", 920, 560, 80, 120);
+        hourglass.Active = false;
+    }
+
+    /// <summary>One row of a ranking, named after the ranking and the record's id.</summary>
+    public static Widget BuildRow(string ranking, int id, Color background, float y)
+    {
+        var row = new Image(ROW + ranking + id) { Color = background, CornerRadius = 14, HitTarget = false };
+        row.Place(10, y + 8, 1360, ROW_H - 16);
+        UI.Picture(row, "ImgBackPosition" + id, null, 20, 14, 72, 72);
+        UI.Label(row, "textPosition" + id, "", 20, 0, 72, ROW_H - 16, 32, TextAlign.MiddleCenter);
+        UI.Picture(row, "imgAvatarLd" + id, null, 120, 10, 80, 80);
+        UI.Label(row, "textName" + id, "", 230, 0, 560, ROW_H - 16, 34);
+        UI.Label(row, "textWins" + id, "", 800, 0, 260, ROW_H - 16, 32, TextAlign.MiddleRight, UI.Gold);
+        UI.Label(row, "textGames" + id, "", 1080, 0, 250, ROW_H - 16, 28, TextAlign.MiddleRight);
+        return row;
+    }
+}

@@ -1,0 +1,127 @@
+using Engine.Widgets;
+using Model.Entities;
+using Model.Localization;
+using static View.LeaderboardsScene;
+
+namespace View;
+
+/// <summary>The leaderboards' widgets: the tabs, the list of rows, the hourglass while the records are read.</summary>
+public sealed class LeaderboardsScreen : Screen
+{
+    public enum Ranking { General, Single, Multi }
+
+    private static readonly Color GeneralRow = new(0.1953125f, 0, 0.1953125f, 1);
+    private static readonly Color SingleRow = new(0, 0.3125f, 0, 1);
+    private static readonly Color MultiRow = new(0.15625f, 0.15625f, 0.390625f, 1);
+    private static readonly Color OwnRow = new(0.5859375f, 0.13671875f, 0, 1);
+    private static readonly Color[] Badges = [new(1, 0.92f, 0.016f, 1), new(0.5f, 0.5f, 0.5f, 1), new(0.71875f, 0.44921875f, 0.19921875f, 1)];
+    public const int MAX_ROWS = 100;
+
+    private readonly UIView _view;
+    private Text _title = null!, _name = null!;
+    private Button _back = null!, _general = null!, _single = null!, _multi = null!;
+    private ScrollList _list = null!;
+    private Widget _hourglass = null!;
+
+    public LeaderboardsScreen(UIView view) => _view = view;
+
+    public override string Name => "leaderboards";
+
+    public Wallet Wallet { get; } = new();
+
+    protected override void Resolve(WidgetBinder widgets)
+    {
+        _title = widgets.Get<Text>(W_TEXT_TITLE);
+        _name = widgets.Get<Text>(W_TEXT_NAME);
+        _back = widgets.Get<Button>(W_BTN_BACK);
+        _general = widgets.Get<Button>(W_BTN_GENERAL);
+        _single = widgets.Get<Button>(W_BTN_SINGLE);
+        _multi = widgets.Get<Button>(W_BTN_MULTI);
+        _list = widgets.Get<ScrollList>(W_LIST);
+        _hourglass = widgets.Get<Widget>(W_HOURGLASS);
+        Wallet.Resolve(widgets);
+    }
+
+    public void Fill(User user)
+    {
+        _title.Content = Translate.TitleLeaderboards();
+        _name.Content = user.Name;
+        WidgetOps.SetLabel(_back, Translate.Back());
+        WidgetOps.SetLabel(_general, Translate.LeaderboardGeneral());
+        WidgetOps.SetLabel(_single, Translate.LeaderboardSingle());
+        WidgetOps.SetLabel(_multi, Translate.Multiplayer());
+        Wallet.Refresh(user);
+        SelectTab(Ranking.General);
+    }
+
+    public Ranking Selected { get; private set; }
+
+    public bool IsEmpty => _list.Content.Children.Count == 0;
+
+    public void ShowHourglass(bool shown) => _hourglass.Active = shown;
+
+    public void SelectTab(Ranking ranking)
+    {
+        Selected = ranking;
+        _general.Interactable = ranking != Ranking.General;
+        _single.Interactable = ranking != Ranking.Single;
+        _multi.Interactable = ranking != Ranking.Multi;
+    }
+
+    public void Clear()
+    {
+        foreach (var row in _list.Content.Children.ToList())
+        {
+            if (_view.Engine is { } engine) engine.Destroy(row);
+            else _list.Content.Remove(row);
+        }
+        _list.ContentHeight = ROW_H;
+    }
+
+    /// <summary>The rows of one ranking as its rule selects and orders them; the first hundred are shown, the person's own marked.</summary>
+    public static IReadOnlyList<UserFirebase> Order(IEnumerable<UserFirebase> users, Ranking ranking) => ranking switch
+    {
+        Ranking.General => users.Where(u => u.rankPoints > 0).OrderByDescending(u => u.rankPoints).ThenBy(u => u.gameSingle).ToList(),
+        Ranking.Single => users.Where(u => u.winSingle > 0).OrderByDescending(u => u.winSingle).ThenBy(u => u.gameSingle).ToList(),
+        _ => users.Where(u => u.winMultiplayer > 0).OrderByDescending(u => u.winMultiplayer).ThenBy(u => u.gameMultiplayer).ToList(),
+    };
+
+    public void FillRanking(IReadOnlyList<UserFirebase> usersData, Ranking ranking, int ownId)
+    {
+        Clear();
+        if (usersData.Count == 0) return;
+        var rows = Order(usersData, ranking);
+        _list.ContentHeight = rows.Count > MAX_ROWS ? 11500 : Math.Max(ROW_H, ROW_H * rows.Count);
+        var name = ranking.ToString();
+        var background = ranking switch { Ranking.General => GeneralRow, Ranking.Single => SingleRow, _ => MultiRow };
+        for (var i = 0; i < Math.Min(MAX_ROWS, rows.Count); i++)
+        {
+            var u = rows[i];
+            var row = _list.Content.Add(BuildRow(name, u.id, u.id == ownId ? OwnRow : background, i * ROW_H));
+            var place = i + 1;
+            var badge = (Image)row.Find("ImgBackPosition" + u.id)!;
+            if (place <= 3)
+            {
+                badge.Sprite = "Others/trophy";
+                badge.Color = Badges[place - 1];
+            }
+            else
+            {
+                badge.Active = false;
+                ((Text)row.Find("textPosition" + u.id)!).Content = UIView.AdjustNumber(place);
+            }
+            ((Image)row.Find("imgAvatarLd" + u.id)!).Sprite = UIView.KnownAvatar("Characters/" + u.avatar) ?? "Characters/Basico";
+            ((Text)row.Find("textName" + u.id)!).Content = u.name;
+            var (score, games) = ranking switch
+            {
+                Ranking.General => (UIView.AdjustNumber(u.rankPoints) + " pts", UIView.AdjustNumber(u.gameSingle + u.gameMultiplayer) + " games"),
+                Ranking.Single => (UIView.AdjustNumber(u.winSingle) + " wins", UIView.AdjustNumber(u.gameSingle) + " games"),
+                _ => (u.winMultiplayer + " wins", u.gameMultiplayer + " games"),
+            };
+            ((Text)row.Find("textWins" + u.id)!).Content = score;
+            ((Text)row.Find("textGames" + u.id)!).Content = games;
+        }
+    }
+
+    public IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _back];
+}
