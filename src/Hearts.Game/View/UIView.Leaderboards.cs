@@ -55,8 +55,8 @@ public sealed partial class UIView
     public void FirstFillLeaderboard(IReadOnlyList<UserFirebase> usersData)
     {
         _usersData = usersData;
-        Leaderboards.ShowHourglass(false);
         if (Leaderboards.IsEmpty) Leaderboards.FillRanking(usersData, Leaderboards.Selected, User.Id);
+        Leaderboards.ShowHourglass(false);
     }
 
     public void BtnTabGeneral() => SelectRanking(Ranking.General);
@@ -68,6 +68,13 @@ public sealed partial class UIView
         Sfx?.Click();
         Leaderboards.SelectTab(ranking);
         Leaderboards.Clear();
-        if (_usersData is { } users) Leaderboards.FillRanking(users, ranking, User.Id);
+        Leaderboards.ShowHourglass(true);
+    }
+
+    /// <summary>The hourglass's event: an empty board is filled for the chosen tab, from the records held.</summary>
+    public void PanelLeaderboardIsEmpty()
+    {
+        if (Leaderboards.IsEmpty && _usersData is { } users) Leaderboards.FillRanking(users, Leaderboards.Selected, User.Id);
+        if (_usersData is not null) Leaderboards.ShowHourglass(false);
     }
 }

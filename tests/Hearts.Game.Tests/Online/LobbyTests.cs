@@ -308,6 +308,8 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal("400 pts", person.View.GetText("textWins" + user.Id));
 
         person.Host.Click(LeaderboardsScene.W_BTN_SINGLE);
+        // The board of the chosen tab comes when the hourglass has turned.
+        await UntilAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "Single" + user.Id) is not null, "the single-player board");
         Assert.Equal(["ann", user.Name, "bob", "cy"], Enumerable.Range(0, 4).Select(Name));
         Assert.Equal("05 wins", person.View.GetText("textWins" + user.Id));
     }

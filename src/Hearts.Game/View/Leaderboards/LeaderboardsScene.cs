@@ -15,6 +15,9 @@ public static class LeaderboardsScene
     public const string W_LIST = "ListLeaderboard";
     public const string W_HOURGLASS = "LeaderboardHourglass";
     public const string ROW = "PanelPlayer";
+    public const string HOURGLASS_ON = "HourglassEvent";
+    public const string HOURGLASS_OFF = "HourglassEvent_OFF";
+    public const string EVENT_EMPTY = "PanelLeaderboardIsEmpty";
     public const float ROW_H = 115;
 
     public static void Build(Scene scene, UIView view)
@@ -34,7 +37,16 @@ public static class LeaderboardsScene
         list.Place(260, 260, 1400, 780);
         root.Add(list);
         var hourglass = UI.Picture(root, W_HOURGLASS, "Effects/Hourglass", 920, 560, 80, 120);
-        hourglass.Active = false;
+        hourglass.Alpha = 0;
+        // A tab change turns the hourglass once; at its event an empty board is filled for the chosen tab.
+        hourglass.Animator
+            .AddState(HOURGLASS_ON, new Engine.Animation.AnimationClip(HOURGLASS_ON).Fade(null, 0, 1, 0, 0.15).Event(0.35, EVENT_EMPTY))
+            .AddState(HOURGLASS_OFF, new Engine.Animation.AnimationClip(HOURGLASS_OFF).Fade(null, 1, 0, 0, 0.2))
+            .AddState(Engine.Animation.Animator.IdleState, new Engine.Animation.AnimationClip("idle").Fade(null, 0, 0, 0, 0));
+        hourglass.Animator.EventFired += name =>
+        {
+            if (name == EVENT_EMPTY) view.PanelLeaderboardIsEmpty();
+        };
     }
 
     /// <summary>One row of a ranking, named after the ranking and the record's id.</summary>

@@ -58,7 +58,8 @@ public sealed class LeaderboardsScreen : Screen
 
     public bool IsEmpty => _list.Content.Children.Count == 0;
 
-    public void ShowHourglass(bool shown) => _hourglass.Active = shown;
+    /// <summary>The hourglass while the records are read, or while a tab waits for its board.</summary>
+    public void ShowHourglass(bool shown) => WidgetOps.PlayState(_hourglass, shown ? HOURGLASS_ON : HOURGLASS_OFF);
 
     public void SelectTab(Ranking ranking)
     {
