@@ -23,4 +23,18 @@ public static class MenuWallet
         var bar = UI.Box(root, Wallet.W_RANK_BAR, UI.Gold, x, y + 40, 300, 14, 7);
         bar.FillMethod = FillMethod.Horizontal;
     }
+
+    /// <summary>
+    /// The top of a profile screen (achievements, leaderboards): the table-green background, the title,
+    /// Back to the main menu, the person's name, the wallet and the rank bar.
+    /// </summary>
+    public static void BuildProfileHeader(Widget root, UIView view, string title, string back, string name)
+    {
+        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        UI.Label(root, title, "", 0, 30, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
+        UI.Btn(root, back, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110)).CornerRadius = 12;
+        UI.Label(root, name, "", 40, 130, 600, 50, 34);
+        Build(root, 1480, 30);
+        BuildRank(root, 1480, 78);
+    }
 }

@@ -21,12 +21,7 @@ public static class AchievementsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
-        UI.Label(root, W_TEXT_TITLE, "", 0, 30, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
-        UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110)).CornerRadius = 12;
-        UI.Label(root, W_TEXT_NAME, "", 40, 130, 600, 50, 34);
-        MenuWallet.Build(root, 1480, 30);
-        MenuWallet.BuildRank(root, 1480, 78);
+        MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         UI.Btn(root, W_BTN_TROPHIES, "", 560, 150, 380, 80, view.BtnTabTropheus, 32, UI.ButtonBlue).CornerRadius = 14;
         UI.Btn(root, W_BTN_MEDALS, "", 980, 150, 380, 80, view.BtnTabMedals, 32, UI.ButtonBlue).CornerRadius = 14;
         var grid = new GridLayout(W_GRID) { CellSize = new System.Numerics.Vector2(CELL_W, CELL_H), Spacing = new System.Numerics.Vector2(30, 30), CenterRows = true };

@@ -23,12 +23,7 @@ public static class LeaderboardsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
-        UI.Label(root, W_TEXT_TITLE, "", 0, 30, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
-        UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110)).CornerRadius = 12;
-        UI.Label(root, W_TEXT_NAME, "", 40, 130, 600, 50, 34);
-        MenuWallet.Build(root, 1480, 30);
-        MenuWallet.BuildRank(root, 1480, 78);
+        MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         string[] tabs = [W_BTN_GENERAL, W_BTN_SINGLE, W_BTN_MULTI];
         Action[] clicks = [view.BtnTabGeneral, view.BtnTabSingle, view.BtnTabMulti];
         for (var i = 0; i < tabs.Length; i++)
