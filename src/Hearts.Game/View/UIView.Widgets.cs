@@ -11,6 +11,19 @@ public sealed partial class UIView
 
     public Widget? Find(string name) => Engine?.Find(name);
 
+    /// <summary>
+    /// Removes the rows a screen made at run time (rooms, rankings, achievements): through the engine, which
+    /// lets go of their pointer state and behaviours; without one (a view under test) out of their parent.
+    /// </summary>
+    public void DestroyChildren(Widget parent, Func<Widget, bool>? which = null)
+    {
+        foreach (var child in parent.Children.Where(c => which?.Invoke(c) ?? true).ToList())
+        {
+            if (Engine is { } engine) engine.Destroy(child);
+            else parent.Remove(child);
+        }
+    }
+
     public void SetText(string name, string text)
     {
         if (Find(name) is Text t) t.Content = text;

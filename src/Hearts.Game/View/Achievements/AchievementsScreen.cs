@@ -48,11 +48,7 @@ public sealed class AchievementsScreen : Screen
     /// <summary>The achievements of one kind in table order; the chosen tab is the one that cannot be pressed.</summary>
     public void FillPanel(IReadOnlyList<Achievement> all, AchievementType type, User user)
     {
-        foreach (var item in _grid.Children.ToList())
-        {
-            if (_view.Engine is { } engine) engine.Destroy(item);
-            else _grid.Remove(item);
-        }
+        _view.DestroyChildren(_grid);
         _trophies.Interactable = type != AchievementType.Trophies;
         _medals.Interactable = type != AchievementType.Medals;
         foreach (var a in all.Where(a => a.Type == type))

@@ -71,11 +71,7 @@ public sealed class LeaderboardsScreen : Screen
 
     public void Clear()
     {
-        foreach (var row in _list.Content.Children.ToList())
-        {
-            if (_view.Engine is { } engine) engine.Destroy(row);
-            else _list.Content.Remove(row);
-        }
+        _view.DestroyChildren(_list.Content);
         _list.ContentHeight = ROW_H;
     }
 

@@ -120,19 +120,13 @@ public sealed class LobbyScreen : Screen
         Wallet.Refresh(_view.User);
     }
 
-    private void Destroy(Widget row)
-    {
-        if (_view.Engine is { } engine) engine.Destroy(row);
-        else _list.Content.Remove(row);
-    }
-
     public void ShowMessage(string message) => _message.Content = message;
 
     public void ShowNoRooms(bool shown) => _noRooms.Content = shown ? "NO ROOMS AVAILABLE.\n CREATE A NEW ROOM !!!" : "";
 
     public void DestroyRooms()
     {
-        foreach (var row in _list.Content.Children.ToList()) Destroy(row);
+        _view.DestroyChildren(_list.Content);
     }
 
     /// <summary>The rows of the rooms offered, made or refreshed by room name; rows of rooms gone are removed.</summary>
@@ -147,8 +141,7 @@ public sealed class LobbyScreen : Screen
         }
         ShowNoRooms(false);
         var names = rooms.Select(r => r.Name).ToHashSet();
-        foreach (var row in _list.Content.Children.ToList())
-            if (!names.Contains(row.Name)) Destroy(row);
+        _view.DestroyChildren(_list.Content, row => !names.Contains(row.Name));
         for (var i = 0; i < rooms.Count; i++)
         {
             var room = rooms[i];
