@@ -5,17 +5,27 @@ namespace Engine.Platform;
 /// <summary>Whether an address answers: a TCP connection to its host and port, given up after a short timeout.</summary>
 public static class Reachability
 {
+    // Asking the system walks every interface (about 0.4 ms and 70 KB here); the answer is asked for on
+    // every fixed step, so it is kept for a moment.
+    private const long HasNetworkKeptMs = 2000;
+    private static long _hasNetworkAt = long.MinValue;
+    private static bool _hasNetwork;
+
     /// <summary>Whether any network interface but the loopback is up: the desktop's "internet reachable".</summary>
     public static bool HasNetwork()
     {
+        var now = Environment.TickCount64;
+        if (now - _hasNetworkAt < HasNetworkKeptMs) return _hasNetwork;
         try
         {
-            return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+            _hasNetwork = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
         }
         catch (System.Net.NetworkInformation.NetworkInformationException)
         {
-            return false;
+            _hasNetwork = false;
         }
+        _hasNetworkAt = now;
+        return _hasNetwork;
     }
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(1.5);

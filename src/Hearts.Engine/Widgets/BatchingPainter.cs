@@ -7,32 +7,45 @@ namespace Engine.Widgets;
 /// or the current clip, and replays the rest grouped by texture (see <see cref="DrawOrder"/>), so a sheet
 /// of sprites among labels costs a few texture switches instead of one per sprite. A clip change is a
 /// barrier: everything before it is drawn first.
+/// The frame is kept until the next one, so <see cref="Damage"/> can tell which parts of the window differ
+/// from it: a backend that keeps its last picture redraws only those (a ticking clock, not the whole table).
 /// </summary>
 internal sealed class BatchingPainter : Painter
 {
     // Antialiased edges, stroke widths and glyph overhangs reach a little past the rectangle given.
     private const float Margin = 2;
+    /// <summary>More changed places than this are merged into fewer, larger ones.</summary>
+    public const int MaxDamageRects = 4;
     private readonly Painter _inner;
-    private readonly List<Command> _commands = [];
+    private List<Entry> _frame = [];
+    private List<Entry> _last = [];
     private readonly List<Rect> _bounds = [];
     private readonly List<int> _keys = [];
+    private readonly List<int> _indices = [];
     private readonly List<int> _sorted = [];
     private readonly Dictionary<string, int> _textureKeys = [];
     private readonly DrawOrder _order = new();
     private readonly Stack<Rect> _clips = new();
-    private Rect _screen;
+    private Rect _screen, _lastScreen;
 
-    private enum Kind : byte { Fill, Stroke, Image, Text }
+    private enum Kind : byte { Fill, Stroke, Image, Text, Push, Pop }
 
     private readonly record struct Command(Kind Kind, Transform2D T, Rect R, Color Color, float A, float B, string? Name, ImageFill Fill, Vector2 At);
+
+    /// <summary>A draw or a clip change of the frame, with the part of the window it can touch.</summary>
+    private readonly record struct Entry(Command Command, Rect Bounds, int Key);
 
     public BatchingPainter(Painter inner) : base(inner.Measurer, inner.SpriteSize) => _inner = inner;
 
     /// <summary>Draws wholly outside the window or a clip were dropped this frame.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Starts collecting a frame; the one before is kept to compare against.</summary>
     public void BeginFrame(int windowWidth, int windowHeight)
     {
+        (_last, _frame) = (_frame, _last);
+        _frame.Clear();
+        _lastScreen = _screen;
         _screen = new Rect(0, 0, windowWidth, windowHeight);
         _clips.Clear();
         Culled = 0;
@@ -63,26 +76,125 @@ internal sealed class BatchingPainter : Painter
 
     public override void PushClip(in Transform2D t, Rect r)
     {
-        Flush();
         var screen = Bounds(t, r, 0).Intersect(Visible);
         _clips.Push(screen);
-        _inner.PushClip(t, r);
+        _frame.Add(new Entry(new Command(Kind.Push, t, r, default, 0, 0, null, default, default), screen, 0));
     }
 
     public override void PopClip()
     {
-        Flush();
         if (_clips.Count > 0) _clips.Pop();
-        _inner.PopClip();
+        _frame.Add(new Entry(new Command(Kind.Pop, default, default, default, 0, 0, null, default, default), default, 0));
     }
 
-    /// <summary>Draws what was collected since the last barrier.</summary>
-    public void Flush()
+    /// <summary>Draws the whole frame collected since <see cref="BeginFrame"/>.</summary>
+    public void Flush() => Replay(null);
+
+    /// <summary>
+    /// Draws the frame, or only its draws that touch <paramref name="region"/> (the backend clips to it):
+    /// inside the region the picture is the same as a whole redraw.
+    /// </summary>
+    public void Replay(Rect? region)
     {
-        if (_commands.Count == 0) return;
+        for (var i = 0; i < _frame.Count; i++)
+        {
+            var e = _frame[i];
+            switch (e.Command.Kind)
+            {
+                case Kind.Push:
+                    DrawCollected();
+                    _inner.PushClip(e.Command.T, e.Command.R);
+                    break;
+                case Kind.Pop:
+                    DrawCollected();
+                    _inner.PopClip();
+                    break;
+                default:
+                    if (region is { } only && !Overlaps(e.Bounds, only)) break;
+                    _indices.Add(i);
+                    _bounds.Add(e.Bounds);
+                    _keys.Add(e.Key);
+                    break;
+            }
+        }
+        DrawCollected();
+    }
+
+    /// <summary>
+    /// Where this frame differs from the one before, in window pixels: none when they are the same, the
+    /// whole window when its size changed. Draws before the first and after the last difference are the
+    /// same in both frames, so only the draws between, in either frame, can have changed a pixel.
+    /// </summary>
+    public void Damage(List<Rect> rects)
+    {
+        rects.Clear();
+        if (_screen != _lastScreen)
+        {
+            rects.Add(_screen);
+            return;
+        }
+        var first = 0;
+        var common = Math.Min(_frame.Count, _last.Count);
+        while (first < common && _frame[first] == _last[first]) first++;
+        if (first == _frame.Count && first == _last.Count) return;
+        var tail = 0;
+        while (tail < common - first && _frame[^(tail + 1)] == _last[^(tail + 1)]) tail++;
+        for (var i = first; i < _frame.Count - tail; i++) AddDamage(rects, _frame[i].Bounds);
+        for (var i = first; i < _last.Count - tail; i++) AddDamage(rects, _last[i].Bounds);
+    }
+
+    private void AddDamage(List<Rect> rects, Rect r)
+    {
+        r = r.Intersect(_screen);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        // Whole pixels, and one more for the edge a shape's antialiasing may blend into.
+        var x0 = MathF.Floor(r.X) - 1;
+        var y0 = MathF.Floor(r.Y) - 1;
+        r = new Rect(x0, y0, MathF.Ceiling(r.X + r.Width) + 1 - x0, MathF.Ceiling(r.Y + r.Height) + 1 - y0).Intersect(_screen);
+        for (var i = 0; i < rects.Count; i++)
+            if (Overlaps(rects[i], r))
+            {
+                var merged = Union(rects[i], r);
+                rects.RemoveAt(i);
+                AddDamage(rects, merged);
+                return;
+            }
+        rects.Add(r);
+        if (rects.Count <= MaxDamageRects) return;
+        // Too many places: merge the pair whose union wastes the least area.
+        var (a, b, waste) = (0, 1, float.MaxValue);
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var u = Union(rects[i], rects[j]);
+                var w = Area(u) - Area(rects[i]) - Area(rects[j]);
+                if (w < waste) (a, b, waste) = (i, j, w);
+            }
+        var joined = Union(rects[a], rects[b]);
+        rects.RemoveAt(b);
+        rects.RemoveAt(a);
+        AddDamage(rects, joined);
+    }
+
+    private static float Area(Rect r) => r.Width * r.Height;
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var x0 = MathF.Min(a.X, b.X);
+        var y0 = MathF.Min(a.Y, b.Y);
+        return new Rect(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>Draws what was collected since the last barrier.</summary>
+    private void DrawCollected()
+    {
+        if (_indices.Count == 0) return;
         _order.Sort(_bounds, _keys, _sorted);
-        foreach (var i in _sorted) Replay(_commands[i]);
-        _commands.Clear();
+        foreach (var i in _sorted) Replay(_frame[_indices[i]].Command);
+        _indices.Clear();
         _bounds.Clear();
         _keys.Clear();
     }
@@ -106,9 +218,7 @@ internal sealed class BatchingPainter : Painter
             Culled++;
             return;
         }
-        _commands.Add(command);
-        _bounds.Add(visible);
-        _keys.Add(key);
+        _frame.Add(new Entry(command, visible, key));
     }
 
     // Shapes and text share one texture (key 0); each sprite name is its own.

@@ -41,6 +41,15 @@ internal sealed class RaylibHost : IScreenCapture
     private bool _lastFocused;
     private System.Numerics.Vector2 _lastPointer = new(float.NaN);
     private QuickClicks? _quickClicks;
+    // Without multisampling (software rendering) the last picture is kept: in the back buffer when it can be
+    // trusted to hold it, else in a texture (see BackBuffer and RetainedFrame).
+    private RetainedFrame? _retained;
+    private int _keptWidth, _keptHeight;
+    private readonly List<Rect> _damage = [];
+    private readonly List<Rect> _combined = [];
+    private readonly List<Rect>[] _history = [[], []];
+    private BackBuffer? _backBuffer;
+    private const float WholeFrameShare = 0.6f;
 
     private RaylibHost(EngineOptions options, Log log)
     {
@@ -93,6 +102,7 @@ internal sealed class RaylibHost : IScreenCapture
             Draw();
             if (_stats.Drawn(_options) is FrameStats.Stop) break;
         }
+        _retained?.Dispose();
         textures.Dispose();
         fonts.Dispose();
         Rl.CloseWindow();
@@ -114,6 +124,12 @@ internal sealed class RaylibHost : IScreenCapture
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(ActiveFps);
         if (_options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        // Drawing into a texture would lose the multisampling; a GPU redraws the window for next to nothing anyway.
+        if (!msaa)
+        {
+            _backBuffer = new BackBuffer(_log);
+            _retained = new RetainedFrame();
+        }
         return true;
     }
 
@@ -159,13 +175,30 @@ internal sealed class RaylibHost : IScreenCapture
     {
         _lastRevision = Widget.Revision;
         var drawStart = Stopwatch.GetTimestamp();
+        var width = Rl.GetScreenWidth();
+        var height = Rl.GetScreenHeight();
         Rl.BeginDrawing();
-        Rl.ClearBackground(RaylibPainter.ToRl(_engine.LetterboxColor));
-        _painter.BeginFrame();
-        _batching.BeginFrame(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _batching.BeginFrame(width, height);
         _engine.Draw(_batching);
-        _batching.Flush();
-        Rlgl.DrawRenderBatchActive();
+        if (_backBuffer is { Usable: true } back)
+        {
+            DrawOnBackBuffer(back, width, height);
+        }
+        else if (_retained is { } kept && kept.Ensure(width, height))
+        {
+            var fresh = kept.Width != _keptWidth || kept.Height != _keptHeight;
+            (_keptWidth, _keptHeight) = (kept.Width, kept.Height);
+            kept.Begin();
+            _batching.Damage(_damage);
+            if (fresh) DrawWhole();
+            else DrawChanged(_damage, width, height);
+            kept.End();
+            kept.Present();
+        }
+        else
+        {
+            DrawWhole();
+        }
         _stats.DrawTicks += Stopwatch.GetTimestamp() - drawStart;
         if (_capture is { } capture)
         {
@@ -173,6 +206,69 @@ internal sealed class RaylibHost : IScreenCapture
             capture.Done(Capture(capture.Path));
         }
         Rl.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws what changed since the frame the back buffer holds (the changes of as many frames as it is
+    /// old), or the whole frame when its age is unknown.
+    /// </summary>
+    private void DrawOnBackBuffer(BackBuffer back, int width, int height)
+    {
+        var age = back.Age(width, height);
+        _batching.Damage(_damage);
+        var whole = new Rect(0, 0, width, height);
+        if (age < 1 || age > _history.Length + 1)
+        {
+            DrawWhole();
+        }
+        else
+        {
+            _combined.Clear();
+            _combined.AddRange(_damage);
+            for (var i = 0; i < age - 1; i++) _combined.AddRange(_history[i]);
+            if (!DrawChanged(_combined, width, height)) whole = default;
+            else if (_combined.Count > 0) whole = _combined[0];
+        }
+        // The oldest list is reused for this frame's changes.
+        var oldest = _history[^1];
+        Array.Copy(_history, 0, _history, 1, _history.Length - 1);
+        oldest.Clear();
+        oldest.AddRange(_damage);
+        _history[0] = oldest;
+        Rlgl.DrawRenderBatchActive();
+        back.Remember(whole.Width > 0 ? whole : new Rect(0, 0, width, height));
+    }
+
+    private void DrawWhole()
+    {
+        Rl.ClearBackground(RaylibPainter.ToRl(_engine.LetterboxColor));
+        _painter.BeginFrame();
+        _batching.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _stats.WholeFrames++;
+    }
+
+    /// <summary>Redraws only the given parts of the window, or all of it when they cover most; false when it drew whole.</summary>
+    private bool DrawChanged(List<Rect> rects, int width, int height)
+    {
+        var area = 0f;
+        foreach (var r in rects) area += r.Width * r.Height;
+        if (area > WholeFrameShare * width * height)
+        {
+            DrawWhole();
+            return false;
+        }
+        foreach (var r in rects)
+        {
+            _painter.BeginFrame();
+            _painter.BeginRegion(r);
+            Rl.ClearBackground(RaylibPainter.ToRl(_engine.LetterboxColor));
+            _batching.Replay(r);
+            Rlgl.DrawRenderBatchActive();
+            _painter.EndRegion();
+        }
+        _stats.PartialFrames++;
+        return true;
     }
 
     /// <summary>The start-up and frame-rate lines of the log, and the collection after the first frames.</summary>
@@ -187,6 +283,8 @@ internal sealed class RaylibHost : IScreenCapture
 
         public long UpdateTicks { get; set; }
         public long DrawTicks { get; set; }
+        public int WholeFrames { get; set; }
+        public int PartialFrames { get; set; }
 
         /// <summary>Counts a drawn frame; <see cref="Stop"/> once the frame limit is reached.</summary>
         public bool Drawn(EngineOptions options)
@@ -213,8 +311,9 @@ internal sealed class RaylibHost : IScreenCapture
             if (now - _rateStart < 5) return;
             var drawn = Math.Max(1, _frames - _rateFrames);
             log.Info($"frame rate: {drawn / (now - _rateStart):F1} fps over {now - _rateStart:F1} s; per frame: update {UpdateTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms, "
-                + $"draw calls {DrawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - _allocatedStart) / drawn / 1024.0:F1} KB a frame ({GC.CollectionCount(0)} collections), resident {Environment.WorkingSet / 1048576.0:F0} MB");
+                + $"draw calls {DrawTicks * 1000.0 / Stopwatch.Frequency / drawn:F2} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, allocated {(GC.GetAllocatedBytesForCurrentThread() - _allocatedStart) / drawn / 1024.0:F1} KB a frame ({GC.CollectionCount(0)} collections), resident {Environment.WorkingSet / 1048576.0:F0} MB; {PartialFrames} of {drawn} frames redrawn in part");
             UpdateTicks = DrawTicks = 0;
+            WholeFrames = PartialFrames = 0;
             _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
             _rateStart = now;
             _rateFrames = _frames;

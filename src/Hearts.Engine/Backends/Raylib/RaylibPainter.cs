@@ -14,6 +14,7 @@ internal sealed class RaylibPainter : Painter
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly Stack<WRect> _clips = new();
+    private int _regionClips;
 
     public RaylibPainter(FontCache fonts, TextureCache textures, Func<string, Vector2?> spriteSize) : base(fonts, spriteSize)
     {
@@ -46,7 +47,7 @@ internal sealed class RaylibPainter : Painter
     /// </summary>
     private bool ClearsInstead(in Transform2D t, Vector2 topLeft, Vector2 size, WColor color, float cornerRadius)
     {
-        if (_drawn || color.A < 1 || cornerRadius > 0 || t.Rotation != 0 || _clips.Count > 0) return false;
+        if (_drawn || color.A < 1 || cornerRadius > 0 || t.Rotation != 0 || _clips.Count > _regionClips) return false;
         if (topLeft.X > 0 || topLeft.Y > 0 || topLeft.X + size.X < Rl.GetScreenWidth() || topLeft.Y + size.Y < Rl.GetScreenHeight()) return false;
         Rl.ClearBackground(ToRl(color));
         return true;
@@ -178,6 +179,23 @@ internal sealed class RaylibPainter : Painter
             return;
         }
         GlyphRun.Draw(atlas, text, p, pixels, t.Rotation, ToRl(color));
+    }
+
+    /// <summary>Everything until <see cref="EndRegion"/> lands inside <paramref name="r"/> (window pixels) only, clears included.</summary>
+    public void BeginRegion(WRect r)
+    {
+        _clips.Clear();
+        _clips.Push(r);
+        _regionClips = 1;
+        _drawn = false;
+        Apply(r);
+    }
+
+    public void EndRegion()
+    {
+        _clips.Clear();
+        _regionClips = 0;
+        Rl.EndScissorMode();
     }
 
     public override void PushClip(in Transform2D t, WRect r)
