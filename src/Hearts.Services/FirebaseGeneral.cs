@@ -77,6 +77,27 @@ public partial class FirebaseGeneral
     /// </summary>
     public Func<CancellationToken, Task<Uri>>? EmbeddedHost { get; set; }
 
+    /// <summary>
+    /// Whether the start may host the server itself. A game that plays alone has no use for a server of its
+    /// own (a few tens of MB and some CPU): the game asks for it only once the person goes online, see <see cref="Connect"/>.
+    /// </summary>
+    public bool OwnServerWanted { get; set; } = true;
+
+    /// <summary>
+    /// The person asked for something online: started (hosting the server when nothing answers) and then
+    /// <paramref name="started"/>, or <paramref name="failed"/> when no server could be had; both on the main thread.
+    /// </summary>
+    public void Connect(Action started, Action failed)
+    {
+        OwnServerWanted = true;
+        if (Started)
+        {
+            started();
+            return;
+        }
+        InitializeFB(ok => (ok ? started : failed)());
+    }
+
     /// <summary>Runs an action on the main thread (the engine's queue); inline when unset.</summary>
     public Action<Action> MainThread { get; set; } = action => action();
 
@@ -89,10 +110,12 @@ public partial class FirebaseGeneral
     /// <summary>Failures that no state reports (writes without completion handling) are written here.</summary>
     public Action<string> Log { get; set; } = _ => { };
 
-    public void InitializeFB() => Run(async () =>
+    public void InitializeFB() => InitializeFB(null);
+
+    private void InitializeFB(Action<bool>? done) => Run(async () =>
     {
         var started = await _client.PingAsync().ConfigureAwait(false);
-        if (!started && _settings.IsDefaultAddress && EmbeddedHost is { } host)
+        if (!started && _settings.IsDefaultAddress && EmbeddedHost is { } host && OwnServerWanted)
         {
             try
             {
@@ -117,12 +140,14 @@ public partial class FirebaseGeneral
             if (!started)
             {
                 Started = false;
+                done?.Invoke(false);
                 return;
             }
             dbRef = _client.Root;
             auth = _client.Auth;
             userFB = _client.Auth.CurrentUser;
             Started = true;
+            done?.Invoke(true);
         });
     });
 

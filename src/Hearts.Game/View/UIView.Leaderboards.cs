@@ -29,15 +29,17 @@ public sealed partial class UIView
             ShowPanelAlert(Translate.MsgAlertNotNet());
             return;
         }
-        if (db.userFB is not null)
+        db.Connect(() =>
         {
-            db.SendUserData(User);
-            LoadScene(SCENE_LEADERBOARDS);
-            return;
-        }
-        if (!db.Started) return;
-        db.LoginAnonymous();
-        LeaderboardSignIn?.Invoke();
+            if (db.userFB is not null)
+            {
+                db.SendUserData(User);
+                LoadScene(SCENE_LEADERBOARDS);
+                return;
+            }
+            db.LoginAnonymous();
+            LeaderboardSignIn?.Invoke();
+        }, NoServer);
     }
 
     /// <summary>Set by the application: tells the lobby controller that this sign-in is for the leaderboard.</summary>

@@ -39,18 +39,25 @@ public sealed partial class UIView
             return;
         }
         Sfx?.Click();
-        if (db.userFB is not null)
+        // Signed in already, or once our own server (when it is the one) has started.
+        db.Connect(() =>
         {
-            LoadScene(SCENE_LOBBY);
-            return;
-        }
-        if (!db.Started)
-        {
-            db.InitializeFB();
-            return;
-        }
-        db.LoginAnonymous();
-        LoadScene(SCENE_LOGIN);
+            if (CurrentScene != SCENE_MAIN_MENU) return;
+            if (db.userFB is not null)
+            {
+                LoadScene(SCENE_LOBBY);
+                return;
+            }
+            db.LoginAnonymous();
+            LoadScene(SCENE_LOGIN);
+        }, NoServer);
+    }
+
+    /// <summary>Going online found no server to talk to, not even one of our own.</summary>
+    private void NoServer()
+    {
+        Sfx?.NotOk();
+        ShowPanelAlert(Translate.MsgAlertNotNet());
     }
 
     public void UpdateLoginScene() => Login.Reset();

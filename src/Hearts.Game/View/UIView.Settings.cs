@@ -109,7 +109,7 @@ public sealed partial class UIView
             Sfx?.Ok();
         }
         // Not signed in yet: the lobby controller deletes the record once this sign-in has succeeded.
-        else if (db.Started) db.LoginAnonymous();
+        else db.Connect(db.LoginAnonymous, NoServer);
     }
 
     private void Store(string key, int value) => Engine?.Preferences.SetInt(key, value);

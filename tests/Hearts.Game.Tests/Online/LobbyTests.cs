@@ -251,7 +251,7 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task When_nothing_answers_at_the_default_address_the_game_starts_our_server_itself()
+    public async Task When_nothing_answers_at_the_default_address_going_online_starts_our_server_itself()
     {
         // The fixed port is taken by someone's running server: there is nothing to show here then.
         try
@@ -267,12 +267,15 @@ public sealed class LobbyTests : IAsyncLifetime
         using var person = new HeadlessTable(new PlayOptions { DatabaseAddress = DatabaseSettings.DEFAULT_ADDRESS }, onlineServices: true);
         person.View.NetworkAvailable = () => true;
         var db = person.View.OnlineDb()!;
-        await UntilAsync(person, () => db.Started, "the client started");
+        await UntilAsync(person, () => person.Host.Engine.Time.FrameCount > 3 && db.IsIdle, "the first ping");
+        // Playing alone needs no server: none is started until the person goes online.
+        Assert.False(db.Started);
+        Assert.DoesNotContain(person.Host.Engine.Log.Recent, line => line.Contains("started our own server"));
 
-        Assert.Equal(DatabaseSettings.DEFAULT_ADDRESS, db.URL_DATABASE);
-        Assert.Contains(person.Host.Engine.Log.Recent, line => line.Contains("started our own server at http://127.0.0.1:7431/"));
         person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
         await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby on our own server");
+        Assert.Equal(DatabaseSettings.DEFAULT_ADDRESS, db.URL_DATABASE);
+        Assert.Contains(person.Host.Engine.Log.Recent, line => line.Contains("started our own server at http://127.0.0.1:7431/"));
     }
 
     [Fact]

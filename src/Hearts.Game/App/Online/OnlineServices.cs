@@ -16,6 +16,8 @@ internal sealed class OnlineServices
     private Server.RunningServer? _embedded;
     private string? _embeddedListen;
     private ServerChoice _choice;
+    private Task<Uri>? _starting;
+    private readonly Lock _startLock = new();
 
     private OnlineServices(Engine.Engine engine, PlayOptions options, ServerChoice choice)
     {
@@ -24,7 +26,12 @@ internal sealed class OnlineServices
         _choice = choice;
         var first = Settings(choice, atStart: true);
         _apiKey = first.ApiKey;
-        Db = new FirebaseGame(first, options.DatabaseClock) { Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage, EmbeddedHost = StartOwnServerAsync };
+        Db = new FirebaseGame(first, options.DatabaseClock)
+        {
+            Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage, EmbeddedHost = StartOwnServerAsync,
+            // Hosting serves the others from the start; otherwise our own server waits until the person goes online.
+            OwnServerWanted = choice.Kind == ServerKind.HostNetwork,
+        };
     }
 
     public FirebaseGame Db { get; }
@@ -59,12 +66,24 @@ internal sealed class OnlineServices
         {
             var stopping = _embedded;
             _embedded = null;
+            _starting = null;
             stopping.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+        if (choice.Kind == ServerKind.HostNetwork) Db.OwnServerWanted = true;
         Db.UseServer(Settings(choice, atStart: false));
     }
 
-    private async Task<Uri> StartOwnServerAsync(CancellationToken cancel)
+    // Two starts may ask at once (the menu's retry and a button); both get the one server.
+    private Task<Uri> StartOwnServerAsync(CancellationToken cancel)
+    {
+        lock (_startLock)
+        {
+            if (_starting is { IsFaulted: true } or { IsCanceled: true }) _starting = null;
+            return _starting ??= StartAsync();
+        }
+    }
+
+    private async Task<Uri> StartAsync()
     {
         var listen = _choice.ListenAddress;
         var running = await Server.EmbeddedServer.StartAsync(new Server.ServerSettings
