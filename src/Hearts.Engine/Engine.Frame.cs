@@ -41,6 +41,12 @@ public sealed partial class Engine
 
     private bool _animating;
 
+    /// <summary>
+    /// How long an idle loop may wait for input, at most <paramref name="longest"/>: a looping sound is
+    /// restarted by a frame once it has ended, so the wait ends with it.
+    /// </summary>
+    public double IdleSeconds(double longest) => Math.Clamp(Audio.SecondsToLoopRestart() ?? longest, 0, longest);
+
     // Cached: a lambda made each frame is garbage each frame.
     private Action? _updateTweens;
 
@@ -73,24 +79,85 @@ public sealed partial class Engine
         _roots.Add(Overlay);
     }
 
+    // Layout reads only properties whose changes bump the revision, so an unchanged tree in an unchanged
+    // window is laid out already: an idle table skips most of its per-poll work.
+    private long _laidOutRevision = -1;
+    private Transform2D _laidOutTransform;
+
     private void LayoutAll()
     {
+        if (Widget.Revision == _laidOutRevision && CanvasTransform == _laidOutTransform) return;
         var canvas = new Rect(0, 0, Canvas.Width, Canvas.Height);
         foreach (var root in _roots) root.Layout(canvas, CanvasTransform, _layout);
+        _laidOutRevision = Widget.Revision;
+        _laidOutTransform = CanvasTransform;
     }
 
-    /// <summary>Calls behaviours and widget updates over the active tree.</summary>
+    /// <summary>
+    /// Calls behaviours and widget updates over the active tree, in tree order. Only widgets with work of
+    /// their own are visited, from a list kept until the tree's structure changes: the fixed steps alone
+    /// walk it fifty times a second, and most of a table's widgets have nothing to do.
+    /// </summary>
     private void Walk(bool fixedStep)
     {
         var animating = false;
+        if (WalkListStale()) RebuildWalkList();
         // Roots are fixed for the frame; a scene load requested by a handler waits for the next one.
-        for (var i = 0; i < _roots.Count; i++) WalkTree(_roots[i], fixedStep, ref animating);
+        // Widgets added during the walk are visited from the next one.
+        for (var i = 0; i < _walk.Count; i++)
+        {
+            var w = _walk[i];
+            if (IsLive(w)) Visit(w, fixedStep, ref animating);
+        }
         if (!fixedStep) _animating = animating;
     }
 
-    private void WalkTree(Widget w, bool fixedStep, ref bool animating)
+    private readonly List<Widget> _walk = [];
+    private readonly List<Widget> _walkRoots = [];
+    private long _walkStructure = -1;
+
+    private bool WalkListStale()
     {
-        if (!w.Active || w.IsDestroyed) return;
+        if (_walkStructure != Widget.StructureRevision || _walkRoots.Count != _roots.Count) return true;
+        for (var i = 0; i < _roots.Count; i++)
+            if (!ReferenceEquals(_roots[i], _walkRoots[i])) return true;
+        return false;
+    }
+
+    // Inactive subtrees are listed too: showing one is no change of structure.
+    private void RebuildWalkList()
+    {
+        _walk.Clear();
+        _walkRoots.Clear();
+        _walkRoots.AddRange(_roots);
+        _walkStructure = Widget.StructureRevision;
+        foreach (var root in _roots) Collect(root);
+    }
+
+    private void Collect(Widget w)
+    {
+        if (w.IsDestroyed) return;
+        if (w.HasFrameWork) _walk.Add(w);
+        var children = w.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    /// <summary>Active, not destroyed, and still under one of the frame's roots through active parents.</summary>
+    private bool IsLive(Widget w)
+    {
+        var top = w;
+        for (var p = w; p is not null; p = p.Parent)
+        {
+            if (!p.Active || p.IsDestroyed) return false;
+            top = p;
+        }
+        for (var i = 0; i < _roots.Count; i++)
+            if (ReferenceEquals(_roots[i], top)) return true;
+        return false;
+    }
+
+    private void Visit(Widget w, bool fixedStep, ref bool animating)
+    {
         if (!fixedStep)
         {
             try
@@ -110,28 +177,26 @@ public sealed partial class Engine
             if (w.IsAnimating && w.IsVisible) animating = true;
         }
         var behaviours = w.BehaviourList;
-        if (behaviours is not null)
-            for (var i = 0; i < behaviours.Count && !w.IsDestroyed; i++)
+        if (behaviours is null) return;
+        for (var i = 0; i < behaviours.Count && !w.IsDestroyed; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Enabled) continue;
+            b.Engine = this;
+            try
             {
-                var b = behaviours[i];
-                if (!b.Enabled) continue;
-                b.Engine = this;
-                try
+                if (!b.Started)
                 {
-                    if (!b.Started)
-                    {
-                        b.Started = true;
-                        b.Start();
-                    }
-                    if (fixedStep) b.FixedUpdate(); else b.Update();
+                    b.Started = true;
+                    b.Start();
                 }
-                catch (Exception ex) when (!RethrowErrors)
-                {
-                    Log.Error($"{b.GetType().Name} on '{w.Name}': {ex}");
-                }
+                if (fixedStep) b.FixedUpdate(); else b.Update();
             }
-        var children = w.Children;
-        for (var i = 0; i < children.Count; i++) WalkTree(children[i], fixedStep, ref animating);
+            catch (Exception ex) when (!RethrowErrors)
+            {
+                Log.Error($"{b.GetType().Name} on '{w.Name}': {ex}");
+            }
+        }
     }
 
     /// <summary>

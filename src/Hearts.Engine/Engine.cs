@@ -145,6 +145,7 @@ public sealed partial class Engine : IDisposable
     private void MarkDestroyed(Widget w)
     {
         w.IsDestroyed = true;
+        Widget.StructureRevision++;
         foreach (var b in w.BehavioursOrEmpty)
         {
             try { b.OnDestroy(); }

@@ -39,10 +39,13 @@ public sealed class AudioChannel
 
     internal float EffectiveVolume => _mute ? 0 : _volume * _system.MasterVolume;
 
+    private long _startedAtMs;
+
     public void Play()
     {
         if (Clip is null) return;
         IsPlaying = true;
+        _startedAtMs = Environment.TickCount64;
         _system.Device.Play(this, Clip);
         _system.Device.SetVolume(this, EffectiveVolume);
     }
@@ -63,7 +66,15 @@ public sealed class AudioChannel
     internal void Update()
     {
         if (!IsPlaying || Clip is null || _system.Device.IsPlaying(this)) return;
-        if (Loop) _system.Device.Play(this, Clip);
+        if (Loop)
+        {
+            _startedAtMs = Environment.TickCount64;
+            _system.Device.Play(this, Clip);
+        }
         else IsPlaying = false;
     }
+
+    /// <summary>Seconds until a looping clip ends and must be started again; null when nothing loops here.</summary>
+    internal double? LoopEndsIn() =>
+        IsPlaying && Loop && Clip is { } clip ? clip.Seconds - (Environment.TickCount64 - _startedAtMs) / 1000.0 : null;
 }

@@ -48,6 +48,15 @@ public sealed class AudioSystem : IDisposable
         foreach (var c in _channels) c.Update();
     }
 
+    /// <summary>Seconds until the first looping clip must be started again (the loop polls for its end); null when none loops.</summary>
+    internal double? SecondsToLoopRestart()
+    {
+        double? first = null;
+        foreach (var c in _channels)
+            if (c.LoopEndsIn() is { } left && (first is null || left < first)) first = left;
+        return first;
+    }
+
     public void Dispose()
     {
         foreach (var c in _channels) Device.Stop(c);

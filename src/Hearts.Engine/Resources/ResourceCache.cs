@@ -44,6 +44,7 @@ public sealed class ResourceCache
         if (!_images.TryGetValue(name, out var image) || image is null) return;
         _images.Remove(name);
         _released[name] = new Vector2(image.Width, image.Height);
+        ReleasedBytes += image.Rgba.Length;
         foreach (var p in _providers)
         {
             try { p.ReleaseImage(name); }
@@ -72,6 +73,9 @@ public sealed class ResourceCache
             return null;
         }
     }
+
+    /// <summary>Bytes of pixels let go so far: large arrays that only a full collection gives back.</summary>
+    public long ReleasedBytes { get; private set; }
 
     public Vector2? ImageSize(string name) =>
         _released.TryGetValue(name, out var size) ? size : Image(name) is { } i ? new Vector2(i.Width, i.Height) : null;

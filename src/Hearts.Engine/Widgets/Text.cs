@@ -27,7 +27,8 @@ public class Text : Widget
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
 
     /// <summary>The height follows the laid-out lines (a text in a scroll list, whose length is not known ahead).</summary>
-    public bool FitHeight { get; set; }
+    public bool FitHeight { get => _fitHeight; set => Set(ref _fitHeight, value); }
+    private bool _fitHeight;
 
     /// <summary>The lines as last laid out (after breaking and wrapping).</summary>
     public IReadOnlyList<string> Lines => _lines;

@@ -58,7 +58,8 @@ public partial class Widget
     public bool IsBeingDragged { get; internal set; }
 
     /// <summary>Layout groups skip this widget.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout { get => _ignoreLayout; set => Set(ref _ignoreLayout, value); }
+    private bool _ignoreLayout;
 
     protected internal virtual void OnFocusChanged(bool focused) { }
 }

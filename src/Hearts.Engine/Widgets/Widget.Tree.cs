@@ -55,6 +55,7 @@ public partial class Widget
         copy._animator = _animator?.CloneFor(copy);
         copy.OnCloned(this);
         Revision++;
+        StructureRevision++;
         return copy;
     }
 

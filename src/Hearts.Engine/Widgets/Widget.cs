@@ -23,6 +23,9 @@ public partial class Widget
     /// <summary>Bumped by any visible change, so an idle window knows whether it must draw again.</summary>
     internal static long Revision;
 
+    /// <summary>Bumped when widgets are added, removed or reordered, or gain a behaviour or an animator: what the frame walk visits.</summary>
+    internal static long StructureRevision;
+
     public Widget(string name = "")
     {
         _name = name;
@@ -79,6 +82,7 @@ public partial class Widget
         child.Parent = this;
         _children.Add(child);
         Revision++;
+        StructureRevision++;
         return child;
     }
 
@@ -88,6 +92,7 @@ public partial class Widget
         _children.Remove(child);
         child.Parent = null;
         Revision++;
+        StructureRevision++;
     }
 
     public void RemoveAllChildren()
@@ -95,6 +100,7 @@ public partial class Widget
         foreach (var c in _children) c.Parent = null;
         _children.Clear();
         Revision++;
+        StructureRevision++;
     }
 
     /// <summary>Moves this widget to draw above its siblings.</summary>
@@ -104,6 +110,7 @@ public partial class Widget
         Parent._children.Remove(this);
         Parent._children.Add(this);
         Revision++;
+        StructureRevision++;
     }
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
@@ -114,6 +121,7 @@ public partial class Widget
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         Revision++;
+        StructureRevision++;
     }
 
     public IReadOnlyList<Behaviour> Behaviours => (IReadOnlyList<Behaviour>?)_behaviours ?? [];
@@ -123,6 +131,7 @@ public partial class Widget
         if (behaviour.Owner is not null) throw new InvalidOperationException($"{nameof(AddBehaviour)}: {behaviour.GetType().Name} already belongs to {behaviour.Owner.Name}.");
         behaviour.Owner = this;
         (_behaviours ??= []).Add(behaviour);
+        StructureRevision++;
         return behaviour;
     }
 
@@ -136,7 +145,36 @@ public partial class Widget
     private Animator? _animator;
 
     /// <summary>The animator of this widget, made on first use.</summary>
-    public Animator Animator => _animator ??= new Animator(this);
+    public Animator Animator
+    {
+        get
+        {
+            if (_animator is null)
+            {
+                _animator = new Animator(this);
+                StructureRevision++;
+            }
+            return _animator;
+        }
+    }
+
+    /// <summary>Whether the frame walk has anything to do here: behaviours, an animator, or per-frame work of its own.</summary>
+    internal bool HasFrameWork => _behaviours is { Count: > 0 } || _animator is not null || UpdatesItself(GetType());
+
+    private static readonly Dictionary<Type, bool> _updatesItself = [];
+
+    private static bool UpdatesItself(Type type)
+    {
+        lock (_updatesItself)
+        {
+            if (_updatesItself.TryGetValue(type, out var known)) return known;
+            const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+            var own = type.GetMethod(nameof(OnUpdate), all)?.DeclaringType != typeof(Widget)
+                || type.GetProperty(nameof(IsAnimating), all)?.DeclaringType != typeof(Widget);
+            _updatesItself[type] = own;
+            return own;
+        }
+    }
 
     internal Animator? AnimatorIfAny => _animator;
 

@@ -52,6 +52,7 @@ public sealed class TableBehaviour : Behaviour
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             SkiaSharp.SKGraphics.PurgeAllCaches();
+            global::Engine.Platform.ProcessMemory.GiveBack();
             Engine.Log.Info($"game over after {game.Matches} deals: {game.WinnerGame()} wins, you are placed {game.PlayerPosition(0)}; "
                 + $"resident memory {Environment.WorkingSet / (1024 * 1024)} MB");
         };

@@ -11,8 +11,12 @@ namespace Engine.Backends.Raylib;
 internal sealed partial class QuickClicks : IDisposable
 {
     private const int GenericEvent = 35;
+    private const int XiRawKeyPress = 13;
+    private const int XiRawKeyRelease = 14;
     private const int XiRawButtonPress = 15;
     private const int XiRawButtonRelease = 16;
+    private const int XiRawMotion = 17;
+    private const short PollIn = 1;
     private const int XiAllMasterDevices = 1;
     private const int LeftButton = 1;
 
@@ -44,9 +48,10 @@ internal sealed partial class QuickClicks : IDisposable
                 _ = XCloseDisplay(display);
                 return null;
             }
+            // Keys and motion only wake an idle loop (see WaitForInput); the buttons are also counted.
             var mask = new byte[4];
-            mask[XiRawButtonPress >> 3] |= (byte)(1 << (XiRawButtonPress & 7));
-            mask[XiRawButtonRelease >> 3] |= (byte)(1 << (XiRawButtonRelease & 7));
+            foreach (var type in (ReadOnlySpan<int>)[XiRawKeyPress, XiRawKeyRelease, XiRawButtonPress, XiRawButtonRelease, XiRawMotion])
+                mask[type >> 3] |= (byte)(1 << (type & 7));
             unsafe
             {
                 fixed (byte* bits = mask)
@@ -73,33 +78,58 @@ internal sealed partial class QuickClicks : IDisposable
     public (int Presses, int Releases) Drain()
     {
         int presses = 0, releases = 0;
-        var buffer = Marshal.AllocHGlobal(256);
-        try
+        var buffer = _event;
+        while (XPending(_display) > 0)
         {
-            while (XPending(_display) > 0)
+            _ = XNextEvent(_display, buffer);
+            if (Marshal.ReadInt32(buffer, 0) != GenericEvent || Marshal.ReadInt32(buffer, 32) != _opcode) continue;
+            if (XGetEventData(_display, buffer) == 0) continue;
+            var evtype = Marshal.ReadInt32(buffer, 36);
+            var data = Marshal.ReadIntPtr(buffer, 48);
+            // XIRawEvent: the button number ("detail") follows the time and the two device ids.
+            if (evtype is XiRawButtonPress or XiRawButtonRelease && data != IntPtr.Zero && Marshal.ReadInt32(data, 56) == LeftButton)
             {
-                _ = XNextEvent(_display, buffer);
-                if (Marshal.ReadInt32(buffer, 0) != GenericEvent || Marshal.ReadInt32(buffer, 32) != _opcode) continue;
-                if (XGetEventData(_display, buffer) == 0) continue;
-                var evtype = Marshal.ReadInt32(buffer, 36);
-                var data = Marshal.ReadIntPtr(buffer, 48);
-                // XIRawEvent: the button number ("detail") follows the time and the two device ids.
-                if (data != IntPtr.Zero && Marshal.ReadInt32(data, 56) == LeftButton)
-                {
-                    if (evtype == XiRawButtonPress) presses++;
-                    else if (evtype == XiRawButtonRelease) releases++;
-                }
-                XFreeEventData(_display, buffer);
+                if (evtype == XiRawButtonPress) presses++;
+                else releases++;
             }
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(buffer);
+            XFreeEventData(_display, buffer);
         }
         return (presses, releases);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    // One event buffer for the life of the connection: Drain runs every poll.
+    private readonly IntPtr _event = Marshal.AllocHGlobal(256);
+
+    /// <summary>
+    /// Waits up to <paramref name="milliseconds"/> for any input the server reports on the display (a key,
+    /// the pointer, a button), so an idle loop can rest long and still answer at once; true when some came.
+    /// </summary>
+    public bool WaitForInput(int milliseconds)
+    {
+        if (XPending(_display) > 0) return true;
+        var fd = new PollFd { Fd = XConnectionNumber(_display), Events = PollIn };
+        return poll(ref fd, 1, milliseconds) > 0;
+    }
+
+    public void Dispose()
+    {
+        _ = XCloseDisplay(_display);
+        Marshal.FreeHGlobal(_event);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int poll(ref PollFd fds, nuint count, int timeout);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XConnectionNumber(IntPtr display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask

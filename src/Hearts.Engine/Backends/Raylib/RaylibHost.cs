@@ -15,9 +15,10 @@ namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// The window loop. While anything moves (tweens, animators, a focused caret, a drag, routines that
-/// want every frame, pointer activity) it draws at 60 fps. Otherwise it sleeps ~30 ms between input
-/// polls and only redraws when the tree changed: Raylib's event waiting blocks until the next input
-/// and cannot wake for a timer, and game routines must keep their time while the pointer rests.
+/// want every frame, pointer activity) it draws at 60 fps. Otherwise it polls input every 30 ms for a
+/// moment after the last input, then rests up to 80 ms between polls, woken at once by input on X11, and
+/// only redraws when the tree changed (and then only what changed): Raylib's event waiting blocks until
+/// the next input and cannot wake for a timer, and game routines must keep their time while the pointer rests.
 /// </summary>
 internal sealed class RaylibHost : IScreenCapture
 {
@@ -113,6 +114,7 @@ internal sealed class RaylibHost : IScreenCapture
     {
         var msaa = _options.Msaa && (_options.MsaaOnSoftwareRenderer || !SoftwareRenderer.Likely());
         if (_options.Msaa && !msaa) _log.Info("No GPU found: drawing without multisampling.");
+        if (!msaa) SoftwareRenderer.LimitThreads();
         Rl.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Rl.IsWindowReady())
@@ -158,6 +160,7 @@ internal sealed class RaylibHost : IScreenCapture
         _lastPointer = _frame.PointerPosition;
         // Raylib reports no expose events; a focus change or a pointer over the window redraws instead.
         var focused = Rl.IsWindowFocused();
+        if (_frame.HasEvents || pointerMoved) _quickUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
         var draw = _engine.NeedsFrames || _frame.HasEvents || pointerMoved || !_synthetic.IsIdle || _capture is not null
             || Widget.Revision != _lastRevision || Rl.IsWindowResized() || focused != _lastFocused;
         _lastFocused = focused;
@@ -165,10 +168,40 @@ internal sealed class RaylibHost : IScreenCapture
         return draw && !(Rl.IsWindowMinimized() && _capture is null);
     }
 
-    private static void Idle()
+    private void Idle()
     {
-        Thread.Sleep(IdleSleepMs);
+        CollectReleasedPixels();
+        // Just after input the window library may still be reading it: poll at the short pace for a moment.
+        var wait = Stopwatch.GetTimestamp() < _quickUntil ? IdleSleepMs : (int)(_engine.IdleSeconds(RestingWaitMs / 1000.0) * 1000);
+        if (_quickClicks is { } input)
+        {
+            if (input.WaitForInput(Math.Max(1, wait))) _quickUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        }
+        else
+        {
+            Thread.Sleep(Math.Clamp(wait, 1, IdleSleepMs));
+        }
         Rl.PollInputEvents();
+    }
+
+    // Resting, the loop wakes for input the moment it comes (on X11) and otherwise four fixed steps apart,
+    // under GameTime's cap on steps a frame, so game time stays whole.
+    private const int RestingWaitMs = 80;
+    private long _quickUntil;
+
+    // Pixels handed to textures are large arrays that stay in the heap until a full collection, which a
+    // loop allocating next to nothing may not reach for a long time. The first idle poll after some were
+    // let go is a moment nobody sees.
+    private const long CollectAfterReleasedBytes = 4 << 20;
+    private long _releasedAtCollection;
+
+    private void CollectReleasedPixels()
+    {
+        var released = _engine.Resources.ReleasedBytes;
+        if (released - _releasedAtCollection < CollectAfterReleasedBytes) return;
+        _releasedAtCollection = released;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        ProcessMemory.GiveBack();
     }
 
     private void Draw()
@@ -299,6 +332,7 @@ internal sealed class RaylibHost : IScreenCapture
             else if (_frames == 2)
             {
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                ProcessMemory.GiveBack();
             }
             if (options.MaxFrames is { } max && _frames >= max) return Stop;
             if (options.ReportFrameRate) Report();
