@@ -134,3 +134,49 @@ public class SceneManagerTests
         Assert.NotNull(host.Engine.Find("Broken"));
     }
 }
+
+public class FrameWalkTests
+{
+    private sealed class Ticks : Behaviour
+    {
+        public int Fixed, Frames;
+        public override void FixedUpdate() => Fixed++;
+        public override void Update() => Frames++;
+    }
+
+    [Fact]
+    public void Behaviours_run_only_while_shown_a_late_one_runs_from_the_next_frame_and_layout_follows_every_change()
+    {
+        var hidden = new Ticks();
+        Widget panel = null!, box = null!;
+        using var host = TestHost.Create(root =>
+        {
+            panel = root.Add(new Widget("Panel"));
+            panel.Active = false;
+            panel.Add(new Widget("Inside")).AddBehaviour(hidden);
+            box = root.Add(new Widget("Box"));
+            box.Place(10, 10, 50, 50);
+        });
+        host.Advance(0.5);
+        Assert.Equal((0, 0), (hidden.Fixed, hidden.Frames));
+
+        // Showing a subtree is no change of structure; its behaviours run all the same.
+        panel.Active = true;
+        host.Advance(0.5);
+        Assert.True(hidden.Fixed > 0 && hidden.Frames > 0);
+        panel.Active = false;
+        var (fixedSteps, frames) = (hidden.Fixed, hidden.Frames);
+        host.Advance(0.5);
+        Assert.Equal((fixedSteps, frames), (hidden.Fixed, hidden.Frames));
+
+        var late = new Ticks();
+        box.Add(new Widget("Late")).AddBehaviour(late);
+        host.Frame();
+        Assert.True(late.Frames > 0);
+
+        // A laid-out tree is not laid out again until something changes; then at once.
+        box.Position = new System.Numerics.Vector2(200, 300);
+        host.Frame();
+        Assert.Equal(new Rect(200, 300, 50, 50), box.Rect);
+    }
+}
