@@ -8,14 +8,14 @@ public static class Reachability
     // Asking the system walks every interface (about 0.4 ms and 70 KB here); the answer is asked for on
     // every fixed step, so it is kept for a moment.
     private const long HasNetworkKeptMs = 2000;
-    private static long _hasNetworkAt = long.MinValue;
-    private static bool _hasNetwork;
+    private static long _hasNetworkAt;
+    private static bool _hasNetwork, _asked;
 
     /// <summary>Whether any network interface but the loopback is up: the desktop's "internet reachable".</summary>
     public static bool HasNetwork()
     {
         var now = Environment.TickCount64;
-        if (now - _hasNetworkAt < HasNetworkKeptMs) return _hasNetwork;
+        if (_asked && now - _hasNetworkAt < HasNetworkKeptMs) return _hasNetwork;
         try
         {
             _hasNetwork = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
@@ -25,6 +25,7 @@ public static class Reachability
             _hasNetwork = false;
         }
         _hasNetworkAt = now;
+        _asked = true;
         return _hasNetwork;
     }
 

@@ -35,4 +35,12 @@ public class PlatformServiceTests
         Assert.False(await Reachability.CanReachAsync("127.0.0.1", port, TimeSpan.FromMilliseconds(500)));
         Assert.False(await Reachability.CanReachAsync("", 80));
     }
+
+    [Fact]
+    public void The_network_answer_kept_between_asks_is_the_systems()
+    {
+        var system = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+        Assert.Equal(system, Reachability.HasNetwork());
+        Assert.Equal(system, Reachability.HasNetwork());
+    }
 }
