@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (RuntimeTuning.RunTuned(args) is { } code) return code;
         var root = new RootCommand("Hearts, the four-handed card game");
         // Each command lives in its own file under Cli/.
         root.Subcommands.Add(PlayCommand.Create());

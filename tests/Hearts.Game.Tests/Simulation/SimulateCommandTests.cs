@@ -82,3 +82,42 @@ public class SimulateCommandTests
         }
     }
 }
+
+public class TunedChildTests
+{
+    /// <summary>The executable as a person starts it: the command runs in a tuned child and its log and exit code come back unchanged.</summary>
+    [Fact]
+    public void The_simulator_in_its_tuned_child_writes_the_same_seeded_log_and_passes_the_exit_code_on()
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "hearts");
+        if (!OperatingSystem.IsLinux() || !File.Exists(exe)) return;
+        var folder = Path.Combine(Path.GetTempPath(), $"hearts-tuned-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string[] args = ["simulate", "--games", "4", "--seed", "9", "--workers", "1"];
+            var here = Path.Combine(folder, "here.jsonl");
+            Assert.Equal(0, global::Game.Program.Main([.. args, "--log", here]));
+            var there = Path.Combine(folder, "there.jsonl");
+            var (code, _) = Run(exe, [.. args, "--log", there]);
+            Assert.Equal(0, code);
+            Assert.Equal(File.ReadAllText(here), File.ReadAllText(there));
+            Assert.Equal(2, Run(exe, ["simulate", "--games", "x"]).Code);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (int Code, string Output) Run(string exe, string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "the simulation did not end");
+        return (process.ExitCode, output.Result);
+    }
+}

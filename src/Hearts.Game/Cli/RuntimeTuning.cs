@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Game.Cli;
+
+/// <summary>
+/// Runtime settings per command. The runtime reads them once, before any code runs, so one executable
+/// cannot change them for itself: the window keeps the memory-lean ones of its configuration, and
+/// <c>simulate</c> and <c>serve</c> run as a child of the same executable with the ones that make them
+/// fast (profile-guided re-JIT, 10-20 % on a simulation; the server collector for the server). A setting
+/// already in the environment stands. The child stops with its parent, even one killed outright.
+/// </summary>
+internal static partial class RuntimeTuning
+{
+    private const string MARK = "HEARTS_TUNED_CHILD_OF";
+    private const int SIGKILL = 9, SIGTERM = 15, PR_SET_PDEATHSIG = 1;
+
+    private static readonly (string Name, string Value)[] Simulate = [("DOTNET_TieredPGO", "1")];
+    private static readonly (string Name, string Value)[] Serve = [("DOTNET_TieredPGO", "1"), ("DOTNET_gcServer", "1")];
+
+    /// <summary>The child's exit code when the command ran in a tuned child; null when it runs here.</summary>
+    public static int? RunTuned(string[] args)
+    {
+        if (Environment.GetEnvironmentVariable(MARK) is { } parent)
+        {
+            DieWithParent(parent);
+            return null;
+        }
+        var settings = args.Length == 0 ? null : args[0] switch { "simulate" => Simulate, "serve" => Serve, _ => null };
+        // Only our own executable is started again (tests call the commands inside their own host).
+        if (settings is null || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } exe
+            || Path.GetFileNameWithoutExtension(exe) != "hearts")
+            return null;
+        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in settings)
+            if (Environment.GetEnvironmentVariable(name) is null) start.Environment[name] = value;
+        start.Environment[MARK] = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Process child;
+        try
+        {
+            child = Process.Start(start) ?? throw new InvalidOperationException("no process");
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null;
+        }
+        using (child)
+        // A terminal's Ctrl+C reaches the whole process group, the child with it; a stop sent to this
+        // process alone (a service manager, a script's kill) is passed on.
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _ = kill(child.Id, SIGTERM); }))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = true))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGQUIT, c => c.Cancel = true))
+        {
+            child.WaitForExit();
+            return child.ExitCode;
+        }
+    }
+
+    private static void DieWithParent(string parent)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = prctl(PR_SET_PDEATHSIG, SIGKILL, 0, 0, 0);
+            // The parent may have gone before the request was made.
+            if (int.TryParse(parent, out var pid) && getppid() != pid) Environment.Exit(1);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int prctl(int option, nuint arg2, nuint arg3, nuint arg4, nuint arg5);
+
+    [LibraryImport("libc")]
+    private static partial int getppid();
+}
