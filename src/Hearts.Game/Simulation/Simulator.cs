@@ -17,7 +17,10 @@ public static class Simulator
         // Workers may run this far ahead of the game being reported, which bounds buffered log lines.
         var ahead = new SemaphoreSlim(workers * 4);
         var done = new ConcurrentDictionary<int, GameResult>();
-        var arrived = new SemaphoreSlim(0);
+        // The coordinator sleeps until the one game it reports next is in; a semaphore released for every
+        // game would wake it (and let it spin) thousands of times a second.
+        var gate = new object();
+        var waitingFor = -1;
         var next = -1;
 
         var clock = Stopwatch.StartNew();
@@ -37,7 +40,8 @@ public static class Simulator
                         return;
                     }
                     done[index] = runner.Play(index);
-                    arrived.Release();
+                    lock (gate)
+                        if (waitingFor == index) Monitor.Pulse(gate);
                 }
             }) { IsBackground = true, Name = $"simulate-{w}" };
             threads[w].Start();
@@ -45,9 +49,13 @@ public static class Simulator
 
         for (var index = 0; index < options.Games; index++)
         {
-            GameResult? result;
-            while (!done.TryRemove(index, out result))
-                arrived.Wait();
+            if (!done.TryRemove(index, out var result))
+                lock (gate)
+                {
+                    waitingFor = index;
+                    while (!done.TryRemove(index, out result)) Monitor.Wait(gate);
+                    waitingFor = -1;
+                }
             report.Add(result);
             if (log is not null && result.Log is { } bytes)
                 log.Write(bytes);
