@@ -249,7 +249,8 @@ internal sealed class RaylibHost : IScreenCapture
     {
         var age = back.Age(width, height);
         _batching.Damage(_damage);
-        var whole = new Rect(0, 0, width, height);
+        // The next frame checks a row of what this one drew: a changed place, or the window.
+        var drawn = new Rect(0, 0, width, height);
         if (age < 1 || age > _history.Length + 1)
         {
             DrawWhole();
@@ -259,8 +260,7 @@ internal sealed class RaylibHost : IScreenCapture
             _combined.Clear();
             _combined.AddRange(_damage);
             for (var i = 0; i < age - 1; i++) _combined.AddRange(_history[i]);
-            if (!DrawChanged(_combined, width, height)) whole = default;
-            else if (_combined.Count > 0) whole = _combined[0];
+            if (DrawChanged(_combined, width, height) && _combined.Count > 0) drawn = _combined[0];
         }
         // The oldest list is reused for this frame's changes.
         var oldest = _history[^1];
@@ -268,8 +268,7 @@ internal sealed class RaylibHost : IScreenCapture
         oldest.Clear();
         oldest.AddRange(_damage);
         _history[0] = oldest;
-        Rlgl.DrawRenderBatchActive();
-        back.Remember(whole.Width > 0 ? whole : new Rect(0, 0, width, height));
+        back.Remember(drawn);
     }
 
     private void DrawWhole()

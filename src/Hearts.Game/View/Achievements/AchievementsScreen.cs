@@ -14,35 +14,30 @@ public sealed class AchievementsScreen : Screen
     private static readonly Color MedalYellow = new(1f, 0.9568f, 0.447f);
 
     private readonly UIView _view;
-    private Text _title = null!, _name = null!;
-    private Button _back = null!, _trophies = null!, _medals = null!;
+    private Button _trophies = null!, _medals = null!;
     private Widget _grid = null!;
 
     public AchievementsScreen(UIView view) => _view = view;
 
     public override string Name => "achievements";
 
-    public Wallet Wallet { get; } = new();
+    private readonly ProfileHeader _header = new();
+
+    public Wallet Wallet => _header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
-        _title = widgets.Get<Text>(W_TEXT_TITLE);
-        _name = widgets.Get<Text>(W_TEXT_NAME);
-        _back = widgets.Get<Button>(W_BTN_BACK);
+        _header.Resolve(widgets, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         _trophies = widgets.Get<Button>(W_BTN_TROPHIES);
         _medals = widgets.Get<Button>(W_BTN_MEDALS);
         _grid = widgets.Get<Widget>(W_GRID);
-        Wallet.Resolve(widgets);
     }
 
     public void Fill(User user)
     {
-        _title.Content = Translate.TitleAchievements();
-        _name.Content = user.Name;
-        WidgetOps.SetLabel(_back, Translate.Back());
+        _header.Fill(user, Translate.TitleAchievements());
         WidgetOps.SetLabel(_trophies, Translate.Trophies());
         WidgetOps.SetLabel(_medals, Translate.Medals());
-        Wallet.Refresh(user);
     }
 
     /// <summary>The achievements of one kind in table order; the chosen tab is the one that cannot be pressed.</summary>
@@ -67,5 +62,5 @@ public sealed class AchievementsScreen : Screen
 
     public bool IsEmpty => _grid.Children.Count == 0;
 
-    public IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _back];
+    public IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _header.Back];
 }

@@ -18,8 +18,7 @@ public sealed class LeaderboardsScreen : Screen
     public const int MAX_ROWS = 100;
 
     private readonly UIView _view;
-    private Text _title = null!, _name = null!;
-    private Button _back = null!, _general = null!, _single = null!, _multi = null!;
+    private Button _general = null!, _single = null!, _multi = null!;
     private ScrollList _list = null!;
     private Widget _hourglass = null!;
 
@@ -27,30 +26,26 @@ public sealed class LeaderboardsScreen : Screen
 
     public override string Name => "leaderboards";
 
-    public Wallet Wallet { get; } = new();
+    private readonly ProfileHeader _header = new();
+
+    public Wallet Wallet => _header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
-        _title = widgets.Get<Text>(W_TEXT_TITLE);
-        _name = widgets.Get<Text>(W_TEXT_NAME);
-        _back = widgets.Get<Button>(W_BTN_BACK);
+        _header.Resolve(widgets, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         _general = widgets.Get<Button>(W_BTN_GENERAL);
         _single = widgets.Get<Button>(W_BTN_SINGLE);
         _multi = widgets.Get<Button>(W_BTN_MULTI);
         _list = widgets.Get<ScrollList>(W_LIST);
         _hourglass = widgets.Get<Widget>(W_HOURGLASS);
-        Wallet.Resolve(widgets);
     }
 
     public void Fill(User user)
     {
-        _title.Content = Translate.TitleLeaderboards();
-        _name.Content = user.Name;
-        WidgetOps.SetLabel(_back, Translate.Back());
+        _header.Fill(user, Translate.TitleLeaderboards());
         WidgetOps.SetLabel(_general, Translate.LeaderboardGeneral());
         WidgetOps.SetLabel(_single, Translate.LeaderboardSingle());
         WidgetOps.SetLabel(_multi, Translate.Multiplayer());
-        Wallet.Refresh(user);
         SelectTab(Ranking.General);
     }
 
@@ -120,5 +115,5 @@ public sealed class LeaderboardsScreen : Screen
         }
     }
 
-    public IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _back];
+    public IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
 }
