@@ -9,6 +9,9 @@ namespace Game.Cli;
 /// <c>simulate</c> and <c>serve</c> run as a child of the same executable with the ones that make them
 /// fast (profile-guided re-JIT, 10-20 % on a simulation; the server collector for the server). A setting
 /// already in the environment stands. The child stops with its parent, even one killed outright.
+/// Every other command (the window above all) replaces itself with the same executable and a small
+/// first-generation budget: the collector sizes it from the processor's cache, 32 MB on a server
+/// chip, which the game's few MB a second never need and which stayed resident.
 /// </summary>
 internal static partial class RuntimeTuning
 {
@@ -17,6 +20,7 @@ internal static partial class RuntimeTuning
 
     private static readonly (string Name, string Value)[] Simulate = [("DOTNET_TieredPGO", "1")];
     private static readonly (string Name, string Value)[] Serve = [("DOTNET_TieredPGO", "1"), ("DOTNET_gcServer", "1")];
+    private static readonly (string Name, string Value)[] Window = [("DOTNET_GCgen0size", "0x200000")];
 
     /// <summary>The child's exit code when the command ran in a tuned child; null when it runs here.</summary>
     public static int? RunTuned(string[] args)
@@ -26,11 +30,16 @@ internal static partial class RuntimeTuning
             DieWithParent(parent);
             return null;
         }
-        var settings = args.Length == 0 ? null : args[0] switch { "simulate" => Simulate, "serve" => Serve, _ => null };
+        var settings = args.Length == 0 ? Window : args[0] switch { "simulate" => Simulate, "serve" => Serve, _ => Window };
         // Only our own executable is started again (tests call the commands inside their own host).
-        if (settings is null || !OperatingSystem.IsLinux() || Environment.ProcessPath is not { } exe
+        if (!OperatingSystem.IsLinux() || Environment.ProcessPath is not { } exe
             || Path.GetFileNameWithoutExtension(exe) != "hearts")
             return null;
+        if (settings == Window)
+        {
+            ReplaceSelf(exe, args, settings);
+            return null;
+        }
         var start = new ProcessStartInfo(exe) { UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in settings)
@@ -57,6 +66,44 @@ internal static partial class RuntimeTuning
         }
     }
 
+    /// <summary>Starts the executable again in this process with the settings; on any failure the command runs on untuned.</summary>
+    private static unsafe void ReplaceSelf(string exe, string[] args, (string Name, string Value)[] settings)
+    {
+        var environment = Environment.GetEnvironmentVariables();
+        if (settings.All(s => environment.Contains(s.Name))) return;
+        var pairs = new List<string>();
+        foreach (System.Collections.DictionaryEntry e in environment) pairs.Add($"{e.Key}={e.Value}");
+        foreach (var (name, value) in settings)
+            if (!environment.Contains(name)) pairs.Add($"{name}={value}");
+        var argv = StringArray([exe, .. args]);
+        var envp = StringArray([.. pairs]);
+        try
+        {
+            _ = execve(exe, argv, envp);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        finally
+        {
+            Free(argv);
+            Free(envp);
+        }
+    }
+
+    private static unsafe nint* StringArray(string[] items)
+    {
+        var array = (nint*)NativeMemory.AllocZeroed((nuint)(items.Length + 1), (nuint)sizeof(nint));
+        for (int i = 0; i < items.Length; i++) array[i] = Marshal.StringToCoTaskMemUTF8(items[i]);
+        return array;
+    }
+
+    private static unsafe void Free(nint* array)
+    {
+        for (var p = array; *p != 0; p++) Marshal.FreeCoTaskMem(*p);
+        NativeMemory.Free(array);
+    }
+
     private static void DieWithParent(string parent)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -79,4 +126,7 @@ internal static partial class RuntimeTuning
 
     [LibraryImport("libc")]
     private static partial int getppid();
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static unsafe partial int execve(string path, nint* argv, nint* envp);
 }

@@ -99,10 +99,14 @@ public class TunedChildTests
             var here = Path.Combine(folder, "here.jsonl");
             Assert.Equal(0, global::Game.Program.Main([.. args, "--log", here]));
             var there = Path.Combine(folder, "there.jsonl");
-            var (code, _) = Run(exe, [.. args, "--log", there]);
+            var (code, _, _) = Run(exe, [.. args, "--log", there]);
             Assert.Equal(0, code);
             Assert.Equal(File.ReadAllText(here), File.ReadAllText(there));
             Assert.Equal(2, Run(exe, ["simulate", "--games", "x"]).Code);
+            // The window's commands start again in place, with their arguments whole.
+            var (playCode, _, playErrors) = Run(exe, ["play", "--lose-points", "é 1"]);
+            Assert.Equal(2, playCode);
+            Assert.Contains("'é 1'", playErrors);
         }
         finally
         {
@@ -110,14 +114,14 @@ public class TunedChildTests
         }
     }
 
-    private static (int Code, string Output) Run(string exe, string[] args)
+    private static (int Code, string Output, string Errors) Run(string exe, string[] args)
     {
         var start = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = System.Diagnostics.Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(120_000), "the simulation did not end");
-        return (process.ExitCode, output.Result);
+        return (process.ExitCode, output.Result, errors);
     }
 }
