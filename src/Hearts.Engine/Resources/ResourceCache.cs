@@ -52,6 +52,24 @@ public sealed class ResourceCache
         }
     }
 
+    /// <summary>
+    /// Drops the pictures whose names match, loaded or released, so the next ask draws them afresh
+    /// (a deck redrawn for a larger window); whoever keeps them in another form hears the names.
+    /// </summary>
+    public void Forget(Func<string, bool> match)
+    {
+        var names = _images.Keys.Concat(_released.Keys).Where(match).Distinct().ToList();
+        if (names.Count == 0) return;
+        foreach (var name in names)
+        {
+            _images.Remove(name);
+            _released.Remove(name);
+        }
+        Forgotten?.Invoke(names);
+    }
+
+    public event Action<IReadOnlyList<string>>? Forgotten;
+
     public PcmClip? Clip(string name)
     {
         if (_clips.TryGetValue(name, out var cached)) return cached;

@@ -125,11 +125,17 @@ internal sealed class BatchingPainter : Painter
     /// whole window when its size changed. Draws before the first and after the last difference are the
     /// same in both frames, so only the draws between, in either frame, can have changed a pixel.
     /// </summary>
+    /// <summary>The next damage is the whole window: what was drawn before no longer matches its commands (a texture changed).</summary>
+    public void Invalidate() => _invalid = true;
+
+    private bool _invalid;
+
     public void Damage(List<Rect> rects)
     {
         rects.Clear();
-        if (_screen != _lastScreen)
+        if (_invalid || _screen != _lastScreen)
         {
+            _invalid = false;
             rects.Add(_screen);
             return;
         }

@@ -16,6 +16,7 @@ public static class GameApp
     {
         var art = new ArtProvider();
         engine.Resources.Register(art);
+        var cards = new CardPictures(engine, art);
         DataUser.Folder = new EngineDataFolder(engine.Paths.DataFolder);
         DataUser.Log = message => engine.Log.Warning(message);
 
@@ -64,7 +65,7 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_GAME_SINGLE, scene =>
         {
-            WarmUp(art, view);
+            cards.WarmUp(view);
             var table = new TableBehaviour(view, options);
             TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
@@ -74,7 +75,7 @@ public static class GameApp
             Register(engine, view, UIView.SCENE_GAME_MULTI, scene =>
             {
                 if (view.RoomMultiplayer is { } room) view.UpdateCurrentDeckMult(room);
-                WarmUp(art, view, keepDeck: true);
+                cards.WarmUp(view, keepDeck: true);
                 TableScene.BuildOnline(scene, view);
                 scene.Root.AddBehaviour(new TableMultiBehaviour(view, db, options));
             });
@@ -112,24 +113,6 @@ public static class GameApp
             build(scene);
             view.ScreenOf(number)?.Bind(scene.Root, message => engine.Log.Error(message));
         });
-
-    /// <summary>
-    /// Pictures are drawn by code on first use; drawing the deck's faces on a worker while the table
-    /// shuffles keeps the first deal from stuttering when the hand appears.
-    /// </summary>
-    private static void WarmUp(ArtProvider art, UIView view, bool keepDeck = false)
-    {
-        if (!keepDeck) view.UpdadateCurrentDeck();
-        var deck = view.DeckName;
-        var names = new List<string> { "Decks/" + deck + "/" + view.DeckBack };
-        foreach (var suit in ResourceNames.SuitNames)
-            for (var face = 2; face <= 14; face++) names.Add("Decks/" + deck + "/" + suit + " " + face);
-        new Thread(() =>
-        {
-            foreach (var name in names) art.Prepare(name);
-        })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art warm-up" }.Start();
-    }
 
     private static void ApplyRules(UIView view, PlayOptions options)
     {

@@ -13,6 +13,26 @@ public sealed class ArtProvider : IResourceProvider
     private readonly HashSet<string> _released = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PcmClip?> _clips = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
+    private float _cardScale = 1;
+
+    /// <summary>The size a deck's faces and backs are drawn at, as a share of their design size.</summary>
+    public float CardScale
+    {
+        get { lock (_gate) return _cardScale; }
+    }
+
+    /// <summary>Cards are drawn at <paramref name="scale"/> from now on; the ones drawn at another size are dropped. False when it is the size already.</summary>
+    public bool FitCards(float scale)
+    {
+        lock (_gate)
+        {
+            if (scale == _cardScale) return false;
+            _cardScale = scale;
+            foreach (var name in _images.Keys.Where(ImageRouter.IsCard).ToList()) _images.Remove(name);
+            _released.RemoveWhere(ImageRouter.IsCard);
+            return true;
+        }
+    }
 
     public ImageData? LoadImage(string name)
     {
@@ -21,7 +41,7 @@ public sealed class ArtProvider : IResourceProvider
         {
             if (!_images.TryGetValue(name, out var image))
             {
-                image = ImageRouter.Render(name);
+                image = ImageRouter.Render(name, _cardScale);
                 _images[name] = image;
             }
             _released.Remove(name);
@@ -39,7 +59,7 @@ public sealed class ArtProvider : IResourceProvider
         lock (_gate)
         {
             if (_released.Contains(name) || _images.ContainsKey(name)) return;
-            _images[name] = ImageRouter.Render(name);
+            _images[name] = ImageRouter.Render(name, _cardScale);
         }
     }
 

@@ -11,14 +11,15 @@ namespace Game.Art;
 /// <summary>Turns a picture name into the generator that draws it; null for a name no screen builds.</summary>
 internal static class ImageRouter
 {
-    public static ImageData? Render(string name)
+    /// <summary><paramref name="cardScale"/> sizes a deck's faces and backs (see <see cref="IsCard"/>).</summary>
+    public static ImageData? Render(string name, float cardScale = 1)
     {
         int slash = name.IndexOf('/');
         if (slash <= 0) return null;
         string rest = name[(slash + 1)..];
         return name[..slash] switch
         {
-            "Decks" => Deck(rest),
+            "Decks" => Deck(rest, cardScale),
             "Characters" => AvatarArt.Render(rest),
             "Icons" => IconArt.Render(rest),
             "Coins" => CoinArt.Render(rest),
@@ -29,7 +30,16 @@ internal static class ImageRouter
         };
     }
 
-    private static ImageData? Deck(string rest)
+    /// <summary>A face or back of a table deck: the pictures drawn at the size the window shows cards at.</summary>
+    public static bool IsCard(string name)
+    {
+        var parts = name.Split('/');
+        if (parts.Length != 3 || parts[0] != "Decks" || !ResourceNames.Decks.Contains(parts[1])) return false;
+        // A store picture of the deck is its name followed by a colour.
+        return !parts[2].StartsWith(parts[1], StringComparison.Ordinal);
+    }
+
+    private static ImageData? Deck(string rest, float cardScale)
     {
         var parts = rest.Split('/');
         if (parts.Length == 1)
@@ -39,10 +49,10 @@ internal static class ImageRouter
         bool isFace = TryParseFace(item, out var suit, out int face);
         if (deck == "CardsSmall") return isFace ? SmallCards.Render(suit, face) : null;
         if (!ResourceNames.Decks.Contains(deck)) return null;
-        if (isFace) return CardFaces.Render(deck, suit, face);
+        if (isFace) return CardFaces.Render(deck, suit, face, cardScale);
         if (item.StartsWith(deck, StringComparison.Ordinal) && item.Length > deck.Length)
             return SmallCards.DeckPreview(deck, item[deck.Length..]);
-        return CardBacks.Render(deck, item);
+        return CardBacks.Render(deck, item, cardScale);
     }
 
     private static bool TryParseFace(string item, out Suit suit, out int face)

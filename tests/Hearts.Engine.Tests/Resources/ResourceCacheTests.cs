@@ -45,6 +45,26 @@ public class ResourceCacheTests
     }
 
     [Fact]
+    public void Forgotten_pictures_are_asked_for_again_and_their_keepers_hear_the_names()
+    {
+        var cache = new ResourceCache(new Log(console: false));
+        var provider = new Counting();
+        cache.Register(provider);
+        cache.Image("Decks/A/Hearts 12");
+        cache.ReleasePixels("Decks/A/Hearts 12");
+        Assert.Null(cache.Image("Missing"));
+        var heard = new List<string>();
+        cache.Forgotten += names => heard.AddRange(names);
+        cache.Forget(name => name.StartsWith("Decks/", StringComparison.Ordinal));
+        cache.Forget(name => name.StartsWith("Nothing", StringComparison.Ordinal));
+        Assert.Equal(["Decks/A/Hearts 12"], heard);
+        Assert.Equal(2, provider.Asked);
+        Assert.Equal(new System.Numerics.Vector2(2, 3), cache.ImageSize("Decks/A/Hearts 12"));
+        Assert.Null(cache.Image("Missing"));               // kept: not forgotten
+        Assert.Equal(3, provider.Asked);
+    }
+
+    [Fact]
     public void Each_name_is_asked_once_unknown_and_failing_names_included()
     {
         var log = new Log(console: false);

@@ -143,5 +143,11 @@ public class DamageTests
         Assert.True(label.Width < 60 && label.Y + label.Height < 50, $"{label}");
         Frame("00:02", width: W + 10);
         Assert.Equal(new Rect(0, 0, W + 10, H), Assert.Single(damage));
+        // A texture drawn afresh under the same name: the same commands, another picture.
+        batching.Invalidate();
+        Frame("00:02", width: W + 10);
+        Assert.Equal(new Rect(0, 0, W + 10, H), Assert.Single(damage));
+        Frame("00:02", width: W + 10);
+        Assert.Empty(damage);
     }
 }

@@ -98,6 +98,35 @@ public class ArtProviderTests
     [InlineData("Sfx/Click")]
     public void Names_no_screen_builds_are_unknown(string name) => Assert.Null(Provider.LoadImage(name));
 
+    [Theory]
+    [InlineData(1280, 720, 0.5f)]
+    [InlineData(1920, 1080, 0.7f)]
+    [InlineData(2560, 1080, 0.7f)]    // wide windows letterbox: the height decides
+    [InlineData(3840, 2160, 1f)]
+    [InlineData(1024, 576, 0.4f)]
+    public void Cards_are_drawn_for_the_largest_size_the_window_shows_them(int width, int height, float scale) =>
+        Assert.Equal(scale, global::Game.App.CardPictures.ScaleFor(width, height));
+
+    [Fact]
+    public void Fitted_cards_are_drawn_again_at_the_new_size_and_the_other_pictures_stay()
+    {
+        var art = new ArtProvider();
+        const string face = "Decks/Cards0/Spades 12", back = "Decks/Cards0/Black", picture = "Decks/Cards1/Cards1Grey";
+        var full = art.LoadImage(face)!;
+        var store = art.LoadImage(picture);
+        art.ReleaseImage(back);
+        Assert.True(art.FitCards(0.5f));
+        Assert.False(art.FitCards(0.5f));
+        var half = art.LoadImage(face)!;
+        Assert.Equal((125, 175), (half.Width, half.Height));
+        Assert.Same(store, art.LoadImage(picture));
+        art.Prepare(back);                                // released at the old size: drawn ahead at the new one
+        Assert.True(art.Holds(back));
+        Assert.Equal((125, 175), (art.LoadImage(back)!.Width, art.LoadImage(back)!.Height));
+        // The same drawing, smaller: the queen's middle is no blank paper at either size.
+        Assert.True(Pixels.VisibleFraction(half) > 0.5 && Pixels.VisibleFraction(full) > 0.5);
+    }
+
     [Fact]
     public void A_name_is_drawn_once_and_then_served_from_the_cache()
     {

@@ -33,6 +33,8 @@ public class ScreenBindingTests
         var confirm = root.Find(TableScene.W_BTN_CONFIRM_PASS)!;
         confirm.Parent!.Remove(confirm);
 
+        // Strict is the debug build's default; a release build of the tests checks it too.
+        WidgetBinder.Strict = true;
         var error = Assert.Throws<MissingWidgetException>(() => table.View.Table.Bind(root, log: null));
         Assert.Equal(("card table", TableScene.W_BTN_CONFIRM_PASS), (error.Screen, error.Widget));
 

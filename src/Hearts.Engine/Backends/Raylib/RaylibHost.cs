@@ -90,6 +90,13 @@ internal sealed class RaylibHost : IScreenCapture
         using var textures = new TextureCache(engine.Resources);
         _painter = new RaylibPainter(fonts, textures, name => engine.Resources.ImageSize(name));
         _batching = new BatchingPainter(_painter);
+        void Forgotten(IReadOnlyList<string> names)
+        {
+            textures.Forget(names);
+            _batching.Invalidate();
+            _texturesChanged = true;
+        }
+        engine.Resources.Forgotten += Forgotten;
         if (script is not null) new ScriptRunner(script, engine, _synthetic, this).Start();
 
         while (!Rl.WindowShouldClose() && !engine.QuitRequested)
@@ -103,6 +110,7 @@ internal sealed class RaylibHost : IScreenCapture
             Draw();
             if (_stats.Drawn(_options) is FrameStats.Stop) break;
         }
+        engine.Resources.Forgotten -= Forgotten;
         _retained?.Dispose();
         textures.Dispose();
         fonts.Dispose();
@@ -154,6 +162,8 @@ internal sealed class RaylibHost : IScreenCapture
         return !_engine.QuitRequested;
     }
 
+    private bool _texturesChanged;
+
     private bool ShouldDraw()
     {
         var pointerMoved = _frame.PointerPosition != _lastPointer;
@@ -162,8 +172,9 @@ internal sealed class RaylibHost : IScreenCapture
         var focused = Rl.IsWindowFocused();
         if (_frame.HasEvents || pointerMoved) _quickUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
         var draw = _engine.NeedsFrames || _frame.HasEvents || pointerMoved || !_synthetic.IsIdle || _capture is not null
-            || Widget.Revision != _lastRevision || Rl.IsWindowResized() || focused != _lastFocused;
+            || Widget.Revision != _lastRevision || Rl.IsWindowResized() || focused != _lastFocused || _texturesChanged;
         _lastFocused = focused;
+        _texturesChanged = false;
         // A minimised window keeps the game ticking but draws nothing.
         return draw && !(Rl.IsWindowMinimized() && _capture is null);
     }

@@ -44,6 +44,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    public void Forget(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            if (_textures.Remove(name, out var texture) && texture is { } t) Rl.UnloadTexture(t);
+    }
+
     public void Dispose()
     {
         foreach (var t in _textures.Values) if (t is { } tex) Rl.UnloadTexture(tex);

@@ -10,12 +10,12 @@ internal static class CardBacks
     private const float W = FaceStyle.Width, H = FaceStyle.Height;
 
     /// <summary>Null when the design has no such colour (the art numbers run 0 to 23).</summary>
-    public static ImageData? Render(string deck, string color)
+    public static ImageData? Render(string deck, string color, float scale = 1)
     {
         if (ArtBacks.TryParse(color, out int art))
-            return deck == "Cards4" ? Raster.Render(FaceStyle.Width, FaceStyle.Height, c => ArtBacks.Draw(c, art)) : null;
+            return deck == "Cards4" ? Raster.Render(FaceStyle.Width, FaceStyle.Height, c => ArtBacks.Draw(c, art), null, scale) : null;
         if (BackColors.Of(color) is not { } tone) return null;
-        return Raster.Render(FaceStyle.Width, FaceStyle.Height, c => Draw(c, deck, tone));
+        return Raster.Render(FaceStyle.Width, FaceStyle.Height, c => Draw(c, deck, tone), null, scale);
     }
 
     private static void Draw(SKCanvas canvas, string deck, SKColor tone)

@@ -8,11 +8,12 @@ namespace Game.Art.Cards;
 /// <summary>Draws the face of one card in a deck's style: paper, corner indices, then pips, a court figure or the ace.</summary>
 internal static class CardFaces
 {
-    public static ImageData Render(string deck, Suit suit, int rank)
+    /// <summary>A face drawn at <paramref name="scale"/> times its design size (the size it is shown at, at most).</summary>
+    public static ImageData Render(string deck, Suit suit, int rank, float scale = 1)
     {
         if (rank is < 2 or > 14) throw new ArgumentOutOfRangeException(nameof(rank), rank, "Face numbers run from 2 to 14.");
         var style = FaceStyle.For(deck);
-        return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => DrawOnPaper(canvas, style, suit, rank), CardPaper.Blank(style));
+        return Raster.Render(FaceStyle.Width, FaceStyle.Height, canvas => DrawOnPaper(canvas, style, suit, rank), CardPaper.Blank(style, scale), scale);
     }
 
     private static void DrawOnPaper(SKCanvas canvas, FaceStyle style, Suit suit, int rank)
@@ -76,11 +77,11 @@ internal static class CardPaper
 
     public static SKRoundRect Shape => new(Bounds, FaceStyle.Corner);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _blanks = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, float), byte[]> _blanks = new();
 
-    /// <summary>The design's blank card, drawn once: every face of the design starts from a copy.</summary>
-    public static byte[] Blank(FaceStyle style) =>
-        _blanks.GetOrAdd(style.Deck, _ => Raster.RenderPremultiplied(FaceStyle.Width, FaceStyle.Height, c => Draw(c, style)));
+    /// <summary>The design's blank card, drawn once per size: every face of the design starts from a copy.</summary>
+    public static byte[] Blank(FaceStyle style, float scale = 1) =>
+        _blanks.GetOrAdd((style.Deck, scale), _ => Raster.RenderPremultiplied(FaceStyle.Width, FaceStyle.Height, c => Draw(c, style), scale));
 
     public static void Draw(SKCanvas canvas, FaceStyle style)
     {

@@ -9,16 +9,33 @@ internal static class Raster
 {
     public static ImageData Render(int width, int height, Action<SKCanvas> draw) => Render(width, height, draw, null);
 
-    /// <summary>Draws over a premultiplied background of the same size (see <see cref="RenderPremultiplied"/>), which is copied, not redrawn.</summary>
-    public static ImageData Render(int width, int height, Action<SKCanvas> draw, byte[]? background)
+    /// <summary>
+    /// Draws over a premultiplied background of the same size (see <see cref="RenderPremultiplied"/>), which is copied, not redrawn.
+    /// The drawing is written for <paramref name="width"/> by <paramref name="height"/> and comes out <paramref name="scale"/> times that.
+    /// </summary>
+    public static ImageData Render(int width, int height, Action<SKCanvas> draw, byte[]? background, float scale = 1)
     {
-        var bytes = DrawPremultiplied(width, height, draw, background);
+        var (w, h) = Scaled(width, height, scale);
+        var bytes = DrawPremultiplied(w, h, Scaling(draw, scale), background);
         Unpremultiply(bytes);
-        return new ImageData(width, height, bytes);
+        return new ImageData(w, h, bytes);
     }
 
     /// <summary>A drawing kept in Skia's premultiplied form, to serve as a shared background.</summary>
-    public static byte[] RenderPremultiplied(int width, int height, Action<SKCanvas> draw) => DrawPremultiplied(width, height, draw, null);
+    public static byte[] RenderPremultiplied(int width, int height, Action<SKCanvas> draw, float scale = 1)
+    {
+        var (w, h) = Scaled(width, height, scale);
+        return DrawPremultiplied(w, h, Scaling(draw, scale), null);
+    }
+
+    public static (int Width, int Height) Scaled(int width, int height, float scale) =>
+        (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+
+    private static Action<SKCanvas> Scaling(Action<SKCanvas> draw, float scale) => scale == 1 ? draw : canvas =>
+    {
+        canvas.Scale(scale);
+        draw(canvas);
+    };
 
     private static byte[] DrawPremultiplied(int width, int height, Action<SKCanvas> draw, byte[]? background)
     {

@@ -9,7 +9,7 @@ namespace View;
 // Space pauses, Esc asks to leave. The keys go through the same operations as taps.
 public sealed partial class HandView
 {
-    private const float FOCUS_SCALE = 1.12f;
+    internal const float FOCUS_SCALE = 1.12f;
 
     private int _focus = -1;
     private Widget? _focused;
