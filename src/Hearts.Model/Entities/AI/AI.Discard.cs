@@ -14,7 +14,7 @@ public partial class AI
         var pointsOnTable = AreTherePtsOnTable(game);
         var sum = GetPtsOnTable(game);
         var valueQueen = ValueQueen(game);
-        Func<Card, bool> overQueen = c => c.Suit == Suit.Spades && c.ValueOfOrder > valueQueen;
+        Func<Card, int, bool> overQueen = static (c, queen) => c.Suit == Suit.Spades && c.ValueOfOrder > queen;
 
         if (TryShootMoon && pointsOnTable)
         {
@@ -24,11 +24,11 @@ public partial class AI
                 return First(c => c.Points > 9) ?? throw Fail("NHS00");
             if (sum >= 10)
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS01");
-            if (CountOut(c => IsQueen(game, c)) > 0)
+            if (CountOut(static (c, g) => IsQueen(g, c), game) > 0)
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS02");
-            if (!Holds(overQueen))
+            if (!Holds(overQueen, valueQueen))
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS04");
-            return Highest(overQueen) ?? throw Fail("NHS03");
+            return Highest(overQueen, valueQueen) ?? throw Fail("NHS03");
         }
 
         if (TryShootMoon)
@@ -38,20 +38,20 @@ public partial class AI
                 return zero;
             GiveUpTheMoon(game);
             if (HaveQueenSpades(game))
-                return First(c => IsQueen(game, c)) ?? throw Fail("NHS05");
+                return First(static (c, g) => IsQueen(g, c), game) ?? throw Fail("NHS05");
             var myHighHeart = Highest(c => c.Suit == Suit.Hearts);
-            return MostPoints(c => c.Points != 0 && c != myHighHeart) ?? LastResort() ?? throw Fail("NHS06");
+            return MostPoints(static (c, high) => c.Points != 0 && c != high, myHighHeart) ?? LastResort() ?? throw Fail("NHS06");
         }
 
         if (HaveQueenSpades(game))
-            return First(c => IsQueen(game, c)) ?? throw Fail("NHS07");
+            return First(static (c, g) => IsQueen(g, c), game) ?? throw Fail("NHS07");
         if (sum >= 10)
             return GuardBonus(game, Dump(game)) ?? throw Fail("NHS08");
         if (CountOut(c => c.Points > 9) == 1)
             return GuardBonus(game, Dump(game)) ?? throw Fail("NHS09");
         // The queen is still out there: shed the spades that could be made to take it.
-        if (Holds(overQueen))
-            return Highest(overQueen) ?? throw Fail("NHS10");
+        if (Holds(overQueen, valueQueen))
+            return Highest(overQueen, valueQueen) ?? throw Fail("NHS10");
         return GuardBonus(game, Dump(game)) ?? throw Fail("NHS11");
     }
 
@@ -67,7 +67,7 @@ public partial class AI
         if (AvoidShootMoon && Holds(c => c.Suit == Suit.Hearts))
         {
             var myHighHeart = Highest(c => c.Suit == Suit.Hearts);
-            return MostPoints(c => c.Points > 0 && c != myHighHeart) ?? Highest(c => c.Points == 0);
+            return MostPoints(static (c, high) => c.Points > 0 && c != high, myHighHeart) ?? Highest(c => c.Points == 0);
         }
         return MostPoints(c => c.Points > 0);
     }
@@ -82,11 +82,12 @@ public partial class AI
         if (game.Variant != VariantHearts.Omnibus || HaveTenOrJackDiamond(game) || IsTenOrJackOut(game))
             return dump ?? LastResort();
         var bonus = ValueTenOrJack(game);
-        Func<Card, bool> keep = c => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus;
-        if (dump is not null && !keep(dump))
+        if (dump is not null && !DiamondAbove(dump, bonus))
             return dump;
-        return Highest(c => !keep(c)) ?? LastResort();
+        return Highest(static (c, b) => !DiamondAbove(c, b), bonus) ?? LastResort();
     }
+
+    private static bool DiamondAbove(Card c, int bonus) => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus;
 
     /// <summary>The first trick, void in clubs: penalty cards may not go yet unless nothing else is held.</summary>
     public Card FirstRoundNotHaveThisSuit(Hearts game)
@@ -98,16 +99,16 @@ public partial class AI
         var omnibus = game.Variant == VariantHearts.Omnibus;
         var bonus = ValueTenOrJack(game);
         Func<Card, bool> zero = c => c.Points == 0;
-        Func<Card, bool> lowDiamond = c => omnibus && c.Suit == Suit.Diamonds && c.ValueOfOrder < bonus;
+        Func<Card, (bool Omnibus, int Bonus), bool> lowDiamond = static (c, s) => s.Omnibus && c.Suit == Suit.Diamonds && c.ValueOfOrder < s.Bonus;
 
         if (!Holds(zero))
             return HighestPenaltyCard(game) ?? throw Fail(TryShootMoon ? "NHSFR01" : "NHSFR04");
         if (TryShootMoon)
             return Lowest(zero) ?? throw Fail("NHSFR00");
         if (HaveQueenSpades(game))
-            return Highest(lowDiamond) ?? Highest(c => c.Points == 0 && c.Suit != Suit.Spades) ?? Highest(zero)
+            return Highest(lowDiamond, (omnibus, bonus)) ?? Highest(c => c.Points == 0 && c.Suit != Suit.Spades) ?? Highest(zero)
                 ?? throw Fail("NHSFR03");
-        return Highest(c => c.Suit == Suit.Spades && c.ValueOfOrder > valueQueen) ?? Highest(lowDiamond) ?? Highest(zero)
+        return Highest(static (c, queen) => c.Suit == Suit.Spades && c.ValueOfOrder > queen, valueQueen) ?? Highest(lowDiamond, (omnibus, bonus)) ?? Highest(zero)
             ?? throw Fail("NHSFR02");
     }
 
@@ -117,7 +118,7 @@ public partial class AI
     /// </summary>
     private Card? HighestPenaltyCard(Hearts game)
     {
-        var queenRefused = Holds(c => c.Suit != Suit.Hearts && !IsQueen(game, c));
+        var queenRefused = Holds(static (c, g) => c.Suit != Suit.Hearts && !IsQueen(g, c), game);
         Card? best = null;
         foreach (var c in Hand)
         {

@@ -11,7 +11,7 @@ public partial class AI
         if (game.CurrentRound == 1)
             return FirstRoundHaveThisSuit(game) ?? throw Fail("HSFR03");
 
-        var follow = new Follow(this, game);
+        var follow = (_follow ??= new Follow(this)).For(game);
         return CurrentTrick(game).Cards.Count switch
         {
             3 => PlayLast(follow),
@@ -27,8 +27,8 @@ public partial class AI
             throw Fail("HSFR02");
         var suit = CurrentSuit(game);
         return TryShootMoon
-            ? Lowest(c => c.Suit == suit) ?? throw Fail("HSFR00")
-            : Highest(c => c.Suit == suit) ?? throw Fail("HSFR01");
+            ? Lowest(OfSuit, suit) ?? throw Fail("HSFR00")
+            : Highest(OfSuit, suit) ?? throw Fail("HSFR01");
     }
 
     /// <summary>
@@ -45,7 +45,7 @@ public partial class AI
             if (myHighHeart is not null)
                 below = Math.Min(below, myHighHeart.ValueOfOrder);
         }
-        var under = MostPoints(c => c.Suit == suit && c.ValueOfOrder < below);
+        var under = MostPoints(static (c, s) => c.Suit == s.suit && c.ValueOfOrder < s.below, (suit, below));
         if (under is not null)
             return under;
 
@@ -60,7 +60,7 @@ public partial class AI
                 continue;
             return c;
         }
-        return Highest(c => c.Suit == suit);
+        return Highest(OfSuit, suit);
     }
 
     private Card PlayLast(Follow f)
@@ -76,7 +76,7 @@ public partial class AI
             return Highest(f.OfSuit) ?? throw Fail("HS02");
         }
         if (TryShootMoon)
-            return Lowest(c => c.Suit == s && c.Points == 0) ?? Highest(f.OfSuit) ?? throw Fail("HS03");
+            return Lowest(static (c, suit) => c.Suit == suit && c.Points == 0, s) ?? Highest(f.OfSuit) ?? throw Fail("HS03");
         if (f.PointsOnTable && f.Sum >= 10)
             return Highest(f.Under) ?? Highest(f.OfSuit) ?? throw Fail("HS05");
         if (f.PointsOnTable && f.Sum < 0)
@@ -96,7 +96,7 @@ public partial class AI
                 // Under a higher spade the queen is lost to its player.
                 if (f.High.ValueOfOrder > f.ValueQueen)
                     return queen;
-                return Highest(c => c.Suit == Suit.Spades && c != queen) ?? queen;
+                return Highest(static (c, q) => c.Suit == Suit.Spades && c != q, queen) ?? queen;
             }
             return Highest(f.OfSuit) ?? throw Fail("HS16");
         }
@@ -110,7 +110,7 @@ public partial class AI
             var bonus = First(f.IsBonus)!;
             if (f.High.ValueOfOrder < f.ValueBonus)
                 return bonus;
-            return Highest(c => c.Suit == Suit.Diamonds && c != bonus) ?? bonus;
+            return Highest(static (c, b) => c.Suit == Suit.Diamonds && c != b, bonus) ?? bonus;
         }
         if (IsTenOrJackOut(f.Game))
             return Highest(f.OfSuit) ?? throw Fail("HS11");
@@ -130,7 +130,7 @@ public partial class AI
             return f.Duck() ?? throw Fail("HS19");
         }
         if (TryShootMoon)
-            return Lowest(c => c.Suit == f.Suit && c.Points != 0) ?? f.Duck() ?? throw Fail("HS20");
+            return Lowest(static (c, suit) => c.Suit == suit && c.Points != 0, f.Suit) ?? f.Duck() ?? throw Fail("HS20");
 
         if (f.OmnibusDiamonds)
         {
@@ -249,38 +249,45 @@ public partial class AI
         return f.Duck() ?? throw Fail(duckCode);
     }
 
-    /// <summary>The facts of the trick every following rule reads, with the card sets it names.</summary>
+    private Follow? _follow;
+
+    /// <summary>
+    /// The facts of the trick every following rule reads, with the card sets it names. One per seat,
+    /// filled afresh for each decision, so its card sets are made once for the life of the seat.
+    /// </summary>
     private sealed class Follow
     {
         private readonly AI _seat;
 
-        public Follow(AI seat, Hearts game)
+        public Follow(AI seat) => _seat = seat;
+
+        public Follow For(Hearts game)
         {
-            _seat = seat;
             Game = game;
-            Suit = seat.CurrentSuit(game);
+            Suit = _seat.CurrentSuit(game);
             Card? high = null;
-            foreach (var c in seat.CurrentTrick(game).Cards)
+            foreach (var c in _seat.CurrentTrick(game).Cards)
                 if (c.Suit == Suit && (high is null || c.ValueOfOrder > high.ValueOfOrder))
                     high = c;
-            High = high ?? throw seat.Fail("HS00");
-            PointsOnTable = seat.AreTherePtsOnTable(game);
-            Sum = seat.GetPtsOnTable(game);
+            High = high ?? throw _seat.Fail("HS00");
+            PointsOnTable = _seat.AreTherePtsOnTable(game);
+            Sum = _seat.GetPtsOnTable(game);
             ValueQueen = AI.ValueQueen(game);
             ValueBonus = ValueTenOrJack(game);
             OmnibusDiamonds = game.Variant == VariantHearts.Omnibus && Suit == Suit.Diamonds;
+            return this;
         }
 
-        public Hearts Game { get; }
-        public Suit Suit { get; }
-        public Card High { get; }
-        public bool PointsOnTable { get; }
-        public int Sum { get; }
-        public int ValueQueen { get; }
-        public int ValueBonus { get; }
-        public bool OmnibusDiamonds { get; }
+        public Hearts Game { get; private set; } = null!;
+        public Suit Suit { get; private set; }
+        public Card High { get; private set; } = null!;
+        public bool PointsOnTable { get; private set; }
+        public int Sum { get; private set; }
+        public int ValueQueen { get; private set; }
+        public int ValueBonus { get; private set; }
+        public bool OmnibusDiamonds { get; private set; }
 
-        // The card sets of the rules, each built on first use: a decision reads only two or three.
+        // The card sets of the rules, each built on first use.
         private Func<Card, bool>? _ofSuit, _over, _under, _overBoth, _belowBonus, _aboveBonus, _overQueen, _isQueen, _isBonus;
 
         public Func<Card, bool> OfSuit => _ofSuit ??= c => c.Suit == Suit;

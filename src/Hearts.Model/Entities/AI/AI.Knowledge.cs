@@ -58,13 +58,12 @@ public partial class AI
 
     public bool HaveThisSuit(Hearts game)
     {
-        var suit = CurrentSuit(game);
-        return Holds(c => c.Suit == suit);
+        return Holds(OfSuit, CurrentSuit(game));
     }
 
     public bool HaveQueenSpades(Hearts game)
     {
-        var n = Count(c => IsQueen(game, c));
+        var n = Count(static (c, g) => IsQueen(g, c), game);
         if (n > 1)
             throw new GameException(Name + " can't check if I have the queen of spades!");
         return n == 1;
@@ -74,26 +73,30 @@ public partial class AI
     {
         // In Hearts Out no diamond carries points; the count there is of no consequence.
         var value = game.Variant == VariantHearts.Out ? 8 : ValueTenOrJack(game);
-        var n = Count(c => c.Suit == Suit.Diamonds && c.ValueOfOrder == value);
+        var n = Count(static (c, v) => c.Suit == Suit.Diamonds && c.ValueOfOrder == v, value);
         if (n > 1)
             throw new GameException(Name + " can't check if I have the ten or jack of diamonds!");
         return n == 1;
     }
 
-    public bool IsQueenOut(Hearts game) => CountOut(c => IsQueen(game, c)) == 1;
+    public bool IsQueenOut(Hearts game) => CountOut(static (c, g) => IsQueen(g, c), game) == 1;
 
-    public bool IsTenOrJackOut(Hearts game) => CountOut(c => IsTenOrJack(game, c)) == 1;
+    public bool IsTenOrJackOut(Hearts game) => CountOut(static (c, g) => IsTenOrJack(g, c), game) == 1;
 
-    private int CountOut(Func<Card, bool> where)
+    private int CountOut(Func<Card, bool> where) => CountOut(static (c, w) => w(c), where);
+
+    private int CountOut<T>(Func<Card, T, bool> where, T state)
     {
         if (CardsOut is null)
             return 0;
         var n = 0;
         foreach (var c in CardsOut)
-            if (where(c))
+            if (where(c, state))
                 n++;
         return n;
     }
+
+    private static bool OfSuit(Card c, Suit suit) => c.Suit == suit;
 
     public bool SureOpponentNotHasSuit(Hearts game, int positionOpponent)
     {
@@ -101,7 +104,7 @@ public partial class AI
         if (suit == Suit.NotDefine)
             return false;
         // Every card of the suit accounted for: nobody else can hold one.
-        if (Count(c => c.Suit == suit) + CountOut(c => c.Suit == suit) == CardsPerSuit(game))
+        if (Count(OfSuit, suit) + CountOut(OfSuit, suit) == CardsPerSuit(game))
             return true;
         // Failed to follow the suit on an earlier trick.
         foreach (var trick in game.Rounds)
@@ -165,19 +168,41 @@ public partial class AI
 
     public List<Card> AllCardsPerProbability(Hearts game, float probability)
     {
-        var (cards, loss) = LossTable(game);
         var result = new List<Card>();
-        for (var i = 0; i < cards.Length; i++)
-            if (loss[i] == probability)
-                result.Add(cards[i]);
+        CardsPerProbability(game, probability, result);
         return result;
     }
 
+    private void CardsPerProbability(Hearts game, float probability, List<Card> result)
+    {
+        result.Clear();
+        var (cards, loss) = LossTable(game);
+        for (var i = 0; i < cards.Length; i++)
+            if (loss[i] == probability)
+                result.Add(cards[i]);
+    }
+
+    private readonly ref struct LossView(Span<Card> cards, Span<float> loss)
+    {
+        public Span<Card> Cards { get; } = cards;
+        public Span<float> Loss { get; } = loss;
+
+        public void Deconstruct(out Span<Card> cards, out Span<float> loss)
+        {
+            cards = Cards;
+            loss = Loss;
+        }
+    }
+
+    // The loss table's storage, kept between decisions: a table is read before the next is made.
+    private Card[] _lossCards = new Card[16];
+    private float[] _lossValues = new float[16];
+
     /// <summary>
     /// The hand cards that have a loss probability, in hand order, with it. Hearts have none while
-    /// they may not be led yet.
+    /// they may not be led yet. The spans are valid until the next table is made.
     /// </summary>
-    private (Card[] Cards, float[] Loss) LossTable(Hearts game)
+    private LossView LossTable(Hearts game)
     {
         Span<int> seen = stackalloc int[5];
         foreach (var h in Hand)
@@ -188,8 +213,13 @@ public partial class AI
 
         var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
         var n = skipHearts ? Count(c => c.Suit != Suit.Hearts) : Hand.Count;
-        var cards = new Card[n];
-        var loss = new float[n];
+        if (_lossCards.Length < n)
+        {
+            _lossCards = new Card[n];
+            _lossValues = new float[n];
+        }
+        var cards = _lossCards.AsSpan(0, n);
+        var loss = _lossValues.AsSpan(0, n);
         var i = 0;
         foreach (var c in Hand)
         {
@@ -198,11 +228,11 @@ public partial class AI
             cards[i] = c;
             loss[i++] = Loss(game, seen[(int)c.Suit], c);
         }
-        return (cards, loss);
+        return new LossView(cards, loss);
     }
 
     /// <summary>The cards that have a loss probability, sorted by it; ties keep hand order.</summary>
-    private (Card[] Cards, float[] Loss) LossOrder(Hearts game, bool descending)
+    private LossView LossOrder(Hearts game, bool descending)
     {
         var (cards, loss) = LossTable(game);
         // Insertion sort: stable, and the hand is never longer than 13 cards.
@@ -219,14 +249,17 @@ public partial class AI
             cards[j + 1] = card;
             loss[j + 1] = value;
         }
-        return (cards, loss);
+        return new LossView(cards, loss);
     }
 
     /// <summary>The first card of the loss order that the rule accepts.</summary>
-    private Card? FirstByLoss(Hearts game, bool descending, Func<Card, bool> accept)
+    private Card? FirstByLoss(Hearts game, bool descending, Func<Card, bool> accept) =>
+        FirstByLoss(game, descending, static (c, a) => a(c), accept);
+
+    private Card? FirstByLoss<T>(Hearts game, bool descending, Func<Card, T, bool> accept, T state)
     {
         foreach (var c in LossOrder(game, descending).Cards)
-            if (accept(c))
+            if (accept(c, state))
                 return c;
         return null;
     }
@@ -288,6 +321,13 @@ public partial class AI
                 winner = previous.Winner();
             PtsPlayersMatch[winner] += c.Points;
         }
+    }
+
+    /// <summary>No card seen yet (an empty list, not none): the deal is starting.</summary>
+    private void ClearCardsOut()
+    {
+        _cardsOutBuffer.Clear();
+        CardsOut = _cardsOutBuffer;
     }
 
     public void UpdateCardsOut(Hearts game)

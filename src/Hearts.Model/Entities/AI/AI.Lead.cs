@@ -23,8 +23,8 @@ public partial class AI
 
         // Omnibus: a diamond above the bonus card may draw it out for this seat to take.
         var bonus = ValueTenOrJack(game);
-        if (CanIPursueTenOrJackDiamonds(game) && Holds(c => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus))
-            return Lowest(c => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus) ?? throw Fail("PTJ01");
+        if (CanIPursueTenOrJackDiamonds(game) && Holds(DiamondAbove, bonus))
+            return Lowest(DiamondAbove, bonus) ?? throw Fail("PTJ01");
 
         // Otherwise lead the card most likely to be beaten.
         if (game.AllowHearts)
@@ -34,7 +34,7 @@ public partial class AI
             return Lowest(_ => true) ?? throw Fail("FP10");
 
         // The queen of spades is led in its turn only when another non-heart could have been.
-        return FirstByLoss(game, descending: true, c => c.Points == 0 || (nonHearts >= 2 && c.Points >= 2))
+        return FirstByLoss(game, descending: true, static (c, n) => c.Points == 0 || (n >= 2 && c.Points >= 2), nonHearts)
             ?? Lowest(c => c.Points == 0)
             ?? Lowest(c => c.Points != 1)
             ?? Lowest(_ => true)
@@ -50,7 +50,7 @@ public partial class AI
         if (nonHearts == 0)
             return Highest(_ => true) ?? throw Fail("FP05");
 
-        return FirstByLoss(game, descending: false, c => c.Points == 0 || (nonHearts >= 2 && c.Points != 1))
+        return FirstByLoss(game, descending: false, static (c, n) => c.Points == 0 || (n >= 2 && c.Points != 1), nonHearts)
             ?? Highest(c => c.Points == 0)
             ?? Highest(c => c.Points != 1)
             ?? Highest(_ => true)

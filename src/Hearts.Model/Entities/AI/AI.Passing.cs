@@ -9,22 +9,25 @@ public partial class AI
 {
     public List<Card> PassCards(Hearts game)
     {
-        CardsOut = [];
+        ClearCardsOut();
         SetLimitTryShootMoon(game);
         ShouldITryShootMoonBeforePass(game);
 
         // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse.
-        var (_, loss) = LossTable(game);
-        Array.Sort(loss);
+        var table = LossTable(game).Loss;
+        Span<float> loss = stackalloc float[table.Length];
+        table.CopyTo(loss);
+        loss.Sort();
         if (TryShootMoon)
-            Array.Reverse(loss);
+            loss.Reverse();
 
         var chosen = new List<Card>(3);
+        var group = _passGroup;
         for (var i = 0; chosen.Count < 3; i++)
         {
             if (i >= loss.Length)
                 throw new GameException(Name + "can't pass cards. [PC00]");
-            var group = AllCardsPerProbability(game, loss[i]);
+            CardsPerProbability(game, loss[i], group);
             if (group.Count == 0)
                 throw new GameException(Name + "can't pass cards. [PC01]");
             if (group.Count > 3)
@@ -41,6 +44,8 @@ public partial class AI
         UpdateToWhoPassedQueen(game, chosen);
         return chosen;
     }
+
+    private readonly List<Card> _passGroup = new(13);
 
     private static void SortByValueStable(List<Card> cards)
     {
@@ -71,7 +76,7 @@ public partial class AI
     {
         if (game.CurrentRound != 1)
             return;
-        CardsOut = [];
+        ClearCardsOut();
         TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon;
         if (game.Matches % 4 == 0)
             ToWhoPassedQueen = -1;
@@ -118,9 +123,9 @@ public partial class AI
         if (IsQueenOut(game))
             return false;
         var queen = ValueQueen(game);
-        if (Holds(c => c.Suit == Suit.Spades && c.ValueOfOrder > queen))
+        if (Holds(static (c, q) => c.Suit == Suit.Spades && c.ValueOfOrder > q, queen))
             return false;
-        if (Holds(c => c.Suit == Suit.Spades && c.ValueOfOrder < queen))
+        if (Holds(SpadeBelow, queen))
             return !SureTwoMoreOpponentNotHasSuit(game);
         return false;
     }
@@ -128,7 +133,7 @@ public partial class AI
     public Card PursueQueenSpades(Hearts game)
     {
         var queen = ValueQueen(game);
-        return Highest(c => c.Suit == Suit.Spades && c.ValueOfOrder < queen)
+        return Highest(SpadeBelow, queen)
             ?? throw new GameException(Name + " can't play a card. [PQ00]");
     }
 
@@ -139,6 +144,8 @@ public partial class AI
         if (!IsQueenOut(game) || HaveTenOrJackDiamond(game) || IsTenOrJackOut(game))
             return false;
         var bonus = ValueTenOrJack(game);
-        return Holds(c => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus);
+        return Holds(DiamondAbove, bonus);
     }
+
+    private static bool SpadeBelow(Card c, int queen) => c.Suit == Suit.Spades && c.ValueOfOrder < queen;
 }

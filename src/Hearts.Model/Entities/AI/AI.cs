@@ -118,32 +118,40 @@ public partial class AI : Player
     private GameException Fail(string code) => new(Name + " can't play a card. [" + code + "]");
 
     // Selections over the hand. Ties keep hand order, as a stable sort would: the first card wins.
+    // A rule's values come in as the state of a static lambda: a capturing one would be a new closure
+    // and delegate at every decision, most of what a simulated deal allocated.
 
-    private Card? Lowest(Func<Card, bool> where)
+    private Card? Lowest(Func<Card, bool> where) => Lowest(static (c, w) => w(c), where);
+
+    private Card? Lowest<T>(Func<Card, T, bool> where, T state)
     {
         Card? best = null;
         foreach (var c in Hand)
-            if (where(c) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
+            if (where(c, state) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
                 best = c;
         return best;
     }
 
-    private Card? Highest(Func<Card, bool> where)
+    private Card? Highest(Func<Card, bool> where) => Highest(static (c, w) => w(c), where);
+
+    private Card? Highest<T>(Func<Card, T, bool> where, T state)
     {
         Card? best = null;
         foreach (var c in Hand)
-            if (where(c) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
+            if (where(c, state) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
                 best = c;
         return best;
     }
+
+    private Card? MostPoints(Func<Card, bool> where) => MostPoints(static (c, w) => w(c), where);
 
     /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
-    private Card? MostPoints(Func<Card, bool> where)
+    private Card? MostPoints<T>(Func<Card, T, bool> where, T state)
     {
         Card? best = null;
         foreach (var c in Hand)
         {
-            if (!where(c))
+            if (!where(c, state))
                 continue;
             if (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder))
                 best = c;
@@ -151,21 +159,27 @@ public partial class AI : Player
         return best;
     }
 
-    private Card? First(Func<Card, bool> where)
+    private Card? First(Func<Card, bool> where) => First(static (c, w) => w(c), where);
+
+    private Card? First<T>(Func<Card, T, bool> where, T state)
     {
         foreach (var c in Hand)
-            if (where(c))
+            if (where(c, state))
                 return c;
         return null;
     }
 
     private bool Holds(Func<Card, bool> where) => First(where) is not null;
 
-    private int Count(Func<Card, bool> where)
+    private bool Holds<T>(Func<Card, T, bool> where, T state) => First(where, state) is not null;
+
+    private int Count(Func<Card, bool> where) => Count(static (c, w) => w(c), where);
+
+    private int Count<T>(Func<Card, T, bool> where, T state)
     {
         var n = 0;
         foreach (var c in Hand)
-            if (where(c))
+            if (where(c, state))
                 n++;
         return n;
     }
