@@ -65,6 +65,7 @@ public sealed partial class GameRunner
     private SeatProfile[] CreateSeats(Hearts game, IRandomSource random)
     {
         game.Mode = GameMode.Simulated;
+        game.RecycleDeals = true;
         var profiles = new SeatProfile[4];
         for (var seat = 0; seat < 4; seat++)
         {
@@ -90,7 +91,9 @@ public sealed partial class GameRunner
 
     private DealRecord PlayDeal(Hearts game, GameResult result, int? gameSeed)
     {
-        var before = game.Players.Select(p => p.Points).ToArray();
+        Span<int> before = stackalloc int[4];
+        for (var s = 0; s < 4; s++)
+            before[s] = game.Players[s].Points;
         game.ShufflingCards();
         game.CuttingCards();
         game.DistributeCards();

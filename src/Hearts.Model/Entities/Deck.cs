@@ -36,6 +36,23 @@ public class Deck
         }
     }
 
+    /// <summary>The same cards, in the order a new deck lays them out, taken back for another deal.</summary>
+    internal Deck(IRandomSource random, List<Card> recycled)
+    {
+        _random = random;
+        Refill(recycled);
+    }
+
+    internal void Refill(List<Card> recycled)
+    {
+        Cards.Clear();
+        foreach (Card card in recycled)
+        {
+            card.Owner = -1;
+            Cards.Add(card);
+        }
+    }
+
     public void Shuffle(int nTimes)
     {
         int passes = nTimes <= 0 ? DEFAULT_PASSES : nTimes;
@@ -76,15 +93,11 @@ public class Deck
         int a = _random.Generator().Next(1, FULL_DECK);
         if (Cards.Count != FULL_DECK)
             return;
-        var bottom = new List<Card>();
-        for (int i = FULL_DECK - 1; i >= a; i--)
-            bottom.Add(Cards[i]);
-        var top = Cards.GetRange(0, a);
-        Cards.Clear();
-        Cards.AddRange(bottom);
-        Cards.AddRange(top);
-        if (Cards.Count != FULL_DECK)
-            throw new GameException("Failed to cut the deck. Total Cards: " + Cards.Count);
+        // The cards from the cut down, bottom first, go on top of the rest: in place, the whole deck
+        // reversed and then the part that was on top turned back.
+        var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Cards);
+        cards.Reverse();
+        cards[(FULL_DECK - a)..].Reverse();
     }
 
     public override string ToString()

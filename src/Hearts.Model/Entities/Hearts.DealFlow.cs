@@ -23,7 +23,7 @@ public partial class Hearts
         CurrentRound = 1;
         ShootMoon = false;
         Matches++;
-        Deck = new Deck(Variant, TenOrJack, RandomSource);
+        Deck = RecycleDeals ? RecycledDeck() : new Deck(Variant, TenOrJack, RandomSource);
         int passes = DrawShufflePasses(RandomSource);
         if (ShuffleDeck is { } shuffle)
             shuffle(Deck);
@@ -95,15 +95,32 @@ public partial class Hearts
     /// </summary>
     public void ReceivePassedCards(IEnumerable<Card> cards)
     {
-        List<Card> set = cards.ToList();
+        // Read as given when it is a list already: the set is only checked, then copied in.
+        List<Card> set = cards as List<Card> ?? cards.ToList();
         Player? holder = set.Count > 0 ? PlayerAtSeat(set[0].Owner) : null;
         bool valid = holder is not null
-            && set.TrueForAll(c => c.Owner == set[0].Owner)
-            && PassedCards.TrueForAll(p => p.Owner != set[0].Owner)
+            && AllOwnedBy(set, set[0].Owner)
+            && !AnyOwnedBy(PassedCards, set[0].Owner)
             && PassRule.Check(Mode == GameMode.Multiplayer ? null : holder.Hand, set) == PassRefusal.None;
         if (!valid)
             throw new GameException("Invalid cards to pass. Method: ReceivePassedCards");
         PassedCards.AddRange(set);
+    }
+
+    private static bool AllOwnedBy(List<Card> cards, int owner)
+    {
+        foreach (Card c in cards)
+            if (c.Owner != owner)
+                return false;
+        return true;
+    }
+
+    private static bool AnyOwnedBy(List<Card> cards, int owner)
+    {
+        foreach (Card c in cards)
+            if (c.Owner == owner)
+                return true;
+        return false;
     }
 
     /// <summary>Exchanges the passed cards once all four seats have handed theirs in; until then nothing moves.</summary>
@@ -160,7 +177,7 @@ public partial class Hearts
             {
                 leader = Rounds[^1].Winner();
             }
-            Rounds.Add(new Round(CurrentRound, leader));
+            Rounds.Add(RecycleDeals ? RecycledRound(CurrentRound, leader) : new Round(CurrentRound, leader));
             return;
         }
 

@@ -26,14 +26,16 @@ public partial class Hearts
     /// <summary>Scores the finished deal, applies the moon rules, and ends the game or prepares the next deal.</summary>
     public void UpdatePoints()
     {
-        if (Rounds.Count != HeartsRules.TricksPerDeal(Variant) || Rounds.Any(r => r.Status != Status.Finish))
+        if (Rounds.Count != HeartsRules.TricksPerDeal(Variant) || !Rounds.TrueForAll(static r => r.Status == Status.Finish))
             throw new GameException("It is not possible to update points - the rounds are not over");
         // After the last deal of a game the tricks stay in Rounds; scoring them again would count them twice.
         if (Status is Status.EndGame or Status.EndGameByTime)
             throw new GameException("It is not possible to update points - the game is over");
 
         (int[] pts, int[] pointCards) = CountTricks();
-        bool[] took = pointCards.Select(n => n > 0).ToArray();
+        Span<bool> took = stackalloc bool[HeartsRules.SEATS];
+        for (int seat = 0; seat < HeartsRules.SEATS; seat++)
+            took[seat] = pointCards[seat] > 0;
         ApplySeatMoon(pts, took);
         if (InPairs)
             ApplyPairMoon(pts, took);
@@ -118,8 +120,10 @@ public partial class Hearts
     {
         var points = new int[HeartsRules.SEATS];
         var pointCards = new int[HeartsRules.SEATS];
-        foreach (Round trick in Rounds.Where(r => r.Cards.Count == HeartsRules.SEATS))
+        foreach (Round trick in Rounds)
         {
+            if (trick.Cards.Count != HeartsRules.SEATS)
+                continue;
             int w = trick.Winner();
             if (w is < 0 or >= HeartsRules.SEATS)
                 continue;
@@ -137,7 +141,7 @@ public partial class Hearts
     /// One seat took every point. In Omnibus 16 points can also be reached without the bonus card,
     /// so there the seat must be the only one that took a point card.
     /// </summary>
-    private void ApplySeatMoon(int[] pts, bool[] took)
+    private void ApplySeatMoon(int[] pts, ReadOnlySpan<bool> took)
     {
         int total = HeartsRules.DealTotal(Variant);
         int penalty = HeartsRules.MoonPenalty(Variant);
@@ -145,7 +149,7 @@ public partial class Hearts
         {
             if (pts[s] != total)
                 continue;
-            if (Variant == VariantHearts.Omnibus && Enumerable.Range(0, HeartsRules.SEATS).Any(t => t != s && took[t]))
+            if (Variant == VariantHearts.Omnibus && OtherTook(took, s))
                 continue;
 
             ShootMoon = true;
@@ -166,8 +170,16 @@ public partial class Hearts
         }
     }
 
+    private static bool OtherTook(ReadOnlySpan<bool> took, int seat)
+    {
+        for (int t = 0; t < took.Length; t++)
+            if (t != seat && took[t])
+                return true;
+        return false;
+    }
+
     /// <summary>Names the pair of a lone shooter, or lets two partners shoot the moon together.</summary>
-    private void ApplyPairMoon(int[] pts, bool[] took)
+    private void ApplyPairMoon(int[] pts, ReadOnlySpan<bool> took)
     {
         int penalty = HeartsRules.MoonPenalty(Variant);
         if (ShootMoon)
@@ -205,7 +217,10 @@ public partial class Hearts
             return (TeamBlueScore > TeamRedScore && TeamBlueScore >= LosePoints)
                 || (TeamRedScore > TeamBlueScore && TeamRedScore >= LosePoints);
         }
-        return Players.Any(p => p.Points >= LosePoints);
+        foreach (Player p in Players)
+            if (p.Points >= LosePoints)
+                return true;
+        return false;
     }
 
     private bool IsFinished() => Status == Status.EndGame || (Status == Status.EndGameByTime && Matches > 1);

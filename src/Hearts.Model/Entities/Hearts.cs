@@ -105,7 +105,13 @@ public partial class Hearts
         $"Hearts {Variant} ({(InPairs ? "pairs" : "individual")}, {LosePoints} pts): {Status}, deal {Matches}, round {CurrentRound}";
 
     /// <summary>The player at a seat number, whatever the list order.</summary>
-    internal Player? PlayerAtSeat(int seat) => Players.Find(p => p.PositionTable == seat);
+    internal Player? PlayerAtSeat(int seat)
+    {
+        foreach (Player p in Players)
+            if (p.PositionTable == seat)
+                return p;
+        return null;
+    }
 
     private Player SeatOrFail(int seat, string method) =>
         PlayerAtSeat(seat) ?? throw new GameException("There is no player at seat " + seat + ". Method: " + method);

@@ -16,12 +16,16 @@ public class Round
 
     public int CurrentPlayer { get; set; }
 
-    public Round(int number, int currentPlayer)
+    public Round(int number, int currentPlayer) => Reset(number, currentPlayer);
+
+    /// <summary>An empty trick again, for a table that recycles its tricks between deals.</summary>
+    internal void Reset(int number, int currentPlayer)
     {
         Number = number;
         CurrentPlayer = currentPlayer;
         Suit = Suit.NotDefine;
         Status = Status.Starting;
+        Cards.Clear();
     }
 
     public void ReceiveCards(Card card, Hearts game)
@@ -54,7 +58,11 @@ public class Round
     {
         if (Status != Status.Finish)
             return -1;
-        return Cards.Where(c => c.Suit == Suit).MaxBy(c => c.Id)!.Owner;
+        Card? best = null;
+        foreach (Card c in Cards)
+            if (c.Suit == Suit && (best is null || c.Id > best.Id))
+                best = c;
+        return best!.Owner;
     }
 
     public override string ToString()
