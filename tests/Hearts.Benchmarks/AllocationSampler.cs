@@ -27,6 +27,8 @@ internal sealed class AllocationSampler : EventListener
     {
         var games = args.Length > 1 ? int.Parse(args[1]) : 2000;
         var options = new SimulationOptions { Games = games, LosePoints = 100, Seed = 1, Workers = 1 };
+        // `alloc GAMES DEALS`: games cut after that many deals, as the benchmark plays them.
+        if (args.Length > 2) options = options with { MaxDealsPerGame = int.Parse(args[2]), LosePoints = 200, Seed = 7 };
         Simulator.Run(options with { Games = 50 });
         using var sampler = new AllocationSampler();
         var before = GC.GetAllocatedBytesForCurrentThread();

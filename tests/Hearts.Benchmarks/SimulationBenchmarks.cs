@@ -3,42 +3,51 @@ using Game.Simulation;
 using Model.Enums;
 
 /// <summary>
-/// Seeded deals on one worker, reported per deal: the simulator's speed with its one-pass shuffle, and
-/// with the game's many-pass shuffle for comparison. Each game is cut after four deals (one of each pass
-/// direction) under the highest points limit, so every run plays exactly the same number of deals.
+/// Seeded deals on one worker, reported per deal: whole games to 100 points, as the strength figures
+/// play them, with the simulator's one-pass shuffle, and once with the game's many-pass shuffle for
+/// comparison. A seeded run always plays the same deals; the setup checks their number.
 /// </summary>
 [MemoryDiagnoser]
 public class SimulationBenchmarks
 {
-    private const int GAMES = 25;
-    private const int DEALS_PER_GAME = 4;
-    private const int DEALS = GAMES * DEALS_PER_GAME;
-    private SimulationOptions _options = null!;
+    private const int GAMES = 20;
+    private const int CLASSIC_DEALS = 224, OUT_DEALS = 234, OMNIBUS_DEALS = 312, GAME_SHUFFLE_DEALS = 220;
 
-    [Params(VariantHearts.Classic, VariantHearts.Out, VariantHearts.Omnibus)]
-    public VariantHearts Variant { get; set; }
+    private static SimulationOptions Options(VariantHearts variant, bool gameShuffle = false) => new()
+    {
+        Games = GAMES,
+        LosePoints = 100,
+        Variant = variant,
+        Seed = 7,
+        Workers = 1,
+        GameShuffle = gameShuffle,
+    };
 
-    [Params(false, true)]
-    public bool GameShuffle { get; set; }
+    private readonly SimulationOptions _classic = Options(VariantHearts.Classic);
+    private readonly SimulationOptions _out = Options(VariantHearts.Out);
+    private readonly SimulationOptions _omnibus = Options(VariantHearts.Omnibus);
+    private readonly SimulationOptions _gameShuffle = Options(VariantHearts.Classic, gameShuffle: true);
 
     [GlobalSetup]
     public void Setup()
     {
-        _options = new SimulationOptions
+        foreach (var (options, deals) in new[] { (_classic, CLASSIC_DEALS), (_out, OUT_DEALS), (_omnibus, OMNIBUS_DEALS), (_gameShuffle, GAME_SHUFFLE_DEALS) })
         {
-            Games = GAMES,
-            MaxDealsPerGame = DEALS_PER_GAME,
-            LosePoints = 200,
-            Variant = Variant,
-            Seed = 7,
-            Workers = 1,
-            GameShuffle = GameShuffle,
-        };
-        var deals = Simulator.Run(_options).Deals;
-        if (deals != DEALS)
-            throw new InvalidOperationException($"expected {DEALS} deals per run, got {deals} ({nameof(Setup)})");
+            var played = Simulator.Run(options).Deals;
+            if (played != deals)
+                throw new InvalidOperationException($"{options.Variant}: expected {deals} deals per run, got {played} ({nameof(Setup)})");
+        }
     }
 
-    [Benchmark(Description = "one deal, 4 computer seats", OperationsPerInvoke = DEALS)]
-    public long Deal() => Simulator.Run(_options).Deals;
+    [Benchmark(Description = "Classic deal, 4 computer seats", OperationsPerInvoke = CLASSIC_DEALS)]
+    public long Classic() => Simulator.Run(_classic).Deals;
+
+    [Benchmark(Description = "Hearts Out deal, 4 computer seats", OperationsPerInvoke = OUT_DEALS)]
+    public long Out() => Simulator.Run(_out).Deals;
+
+    [Benchmark(Description = "Omnibus deal, 4 computer seats", OperationsPerInvoke = OMNIBUS_DEALS)]
+    public long Omnibus() => Simulator.Run(_omnibus).Deals;
+
+    [Benchmark(Description = "Classic deal, game's shuffle", OperationsPerInvoke = GAME_SHUFFLE_DEALS)]
+    public long GameShuffle() => Simulator.Run(_gameShuffle).Deals;
 }

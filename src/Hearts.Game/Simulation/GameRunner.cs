@@ -18,6 +18,7 @@ public sealed partial class GameRunner
     private readonly SimulationOptions _options;
     private readonly DealLog? _log;
     private readonly List<Card> _legal = new(13);
+    private readonly DealRecycler _recycler = new();
 
     public GameRunner(SimulationOptions options, DealLog? log)
     {
@@ -65,7 +66,7 @@ public sealed partial class GameRunner
     private SeatProfile[] CreateSeats(Hearts game, IRandomSource random)
     {
         game.Mode = GameMode.Simulated;
-        game.RecycleDeals = true;
+        game.Recycler = _recycler;
         var profiles = new SeatProfile[4];
         for (var seat = 0; seat < 4; seat++)
         {

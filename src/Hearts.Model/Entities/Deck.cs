@@ -18,9 +18,9 @@ public class Deck
     private const int DEFAULT_PASSES = 3;
     private const int FULL_DECK = 52;
 
-    private readonly IRandomSource _random;
+    private IRandomSource _random;
 
-    public List<Card> Cards { get; } = new();
+    public List<Card> Cards { get; } = new(FULL_DECK);
 
     public Deck(VariantHearts variant, bool tenOrJack, IRandomSource? random = null)
     {
@@ -40,11 +40,12 @@ public class Deck
     internal Deck(IRandomSource random, List<Card> recycled)
     {
         _random = random;
-        Refill(recycled);
+        Refill(random, recycled);
     }
 
-    internal void Refill(List<Card> recycled)
+    internal void Refill(IRandomSource random, List<Card> recycled)
     {
+        _random = random;
         Cards.Clear();
         foreach (Card card in recycled)
         {
@@ -116,7 +117,7 @@ public class Deck
     /// A draw that repeats the previous raw draw is moved on by a growing step, wrapping to 0 when it
     /// would leave the range. The step only resets on that wrap, not when draws differ.
     /// </summary>
-    private sealed class SteppedDraw(int bound)
+    private struct SteppedDraw(int bound)
     {
         private int? _previous;
         private int _step = 1;

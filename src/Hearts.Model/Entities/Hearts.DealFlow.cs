@@ -23,7 +23,7 @@ public partial class Hearts
         CurrentRound = 1;
         ShootMoon = false;
         Matches++;
-        Deck = RecycleDeals ? RecycledDeck() : new Deck(Variant, TenOrJack, RandomSource);
+        Deck = Recycler is { } spare ? RecycledDeck(spare) : new Deck(Variant, TenOrJack, RandomSource);
         int passes = DrawShufflePasses(RandomSource);
         if (ShuffleDeck is { } shuffle)
             shuffle(Deck);
@@ -177,7 +177,7 @@ public partial class Hearts
             {
                 leader = Rounds[^1].Winner();
             }
-            Rounds.Add(RecycleDeals ? RecycledRound(CurrentRound, leader) : new Round(CurrentRound, leader));
+            Rounds.Add(Recycler is { } spare ? RecycledRound(spare, Matches % 2, CurrentRound, leader) : new Round(CurrentRound, leader));
             return;
         }
 

@@ -2,55 +2,61 @@ using Model.Enums;
 
 namespace Model.Entities;
 
-// Cards and tricks taken back between deals, for a driver that plays deals by the hundred thousand.
+/// <summary>
+/// Cards, tricks and decks taken back between deals, and from one game to the next, for a driver that
+/// plays deals by the hundred thousand. A deal reuses those of the deal before last, since the match
+/// log still holds the last deal's: two sets take turns. One per thread; it keeps nothing else.
+/// </summary>
+public sealed class DealRecycler
+{
+    internal readonly List<Card>[] Cards = [new(52), new(52)];
+    internal readonly List<Round>[] Rounds = [new(13), new(13)];
+    internal readonly Deck?[] Decks = new Deck?[2];
+    internal (VariantHearts, bool) Kind;
+}
+
 public partial class Hearts
 {
     /// <summary>
-    /// Deals reuse the cards and tricks of the deal before last instead of making new ones. Only for a
-    /// driver that keeps no card or trick longer than that (the simulator): the match log still holds
-    /// the last deal's, so two sets take turns.
+    /// Where deals take their cards and tricks from, for a driver that keeps no card or trick past the
+    /// deal after it (the simulator); none makes new ones for every deal, as a table wants.
     /// </summary>
-    public bool RecycleDeals { get; set; }
+    public DealRecycler? Recycler { get; set; }
 
-    private readonly List<Card>[] _spareCards = [new(), new()];
-    private readonly List<Round>[] _spareRounds = [new(), new()];
-    private readonly Deck?[] _spareDecks = new Deck?[2];
-    private (VariantHearts, bool) _spareKind;
-
-    private Deck RecycledDeck()
+    private Deck RecycledDeck(DealRecycler spare)
     {
-        if (_spareKind != (Variant, TenOrJack))
+        if (spare.Kind != (Variant, TenOrJack))
         {
             // Cards carry their points: another variant or bonus card needs new ones.
-            _spareKind = (Variant, TenOrJack);
-            foreach (var set in _spareCards) set.Clear();
+            spare.Kind = (Variant, TenOrJack);
+            foreach (var set in spare.Cards) set.Clear();
         }
         int turn = Matches % 2;
-        List<Card> cards = _spareCards[turn];
+        List<Card> cards = spare.Cards[turn];
         if (cards.Count == 0)
         {
             var fresh = new Deck(Variant, TenOrJack, RandomSource);
             cards.AddRange(fresh.Cards);
-            return _spareDecks[turn] = fresh;
+            return spare.Decks[turn] = fresh;
         }
-        if (_spareDecks[turn] is { } deck)
+        if (spare.Decks[turn] is { } deck)
         {
-            deck.Refill(cards);
+            deck.Refill(RandomSource, cards);
             return deck;
         }
-        return _spareDecks[turn] = new Deck(RandomSource, cards);
+        return spare.Decks[turn] = new Deck(RandomSource, cards);
     }
 
-    private Round RecycledRound(int number, int leader)
+    private static Round RecycledRound(DealRecycler spare, int turn, int number, int leader)
     {
-        List<Round> spare = _spareRounds[Matches % 2];
-        if (number > spare.Count)
+        List<Round> rounds = spare.Rounds[turn];
+        if (number > rounds.Count)
         {
             var round = new Round(number, leader);
-            spare.Add(round);
+            rounds.Add(round);
             return round;
         }
-        Round kept = spare[number - 1];
+        Round kept = rounds[number - 1];
         kept.Reset(number, leader);
         return kept;
     }

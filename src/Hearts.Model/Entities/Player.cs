@@ -13,7 +13,8 @@ public abstract class Player
 
     public int NumCardInMatch { get; set; }
 
-    public List<Card> Hand { get; } = new();
+    // Room for a dealt hand and the three cards passed to it.
+    public List<Card> Hand { get; } = new(HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS);
 
     public int PositionTable { get; set; }
 
@@ -27,8 +28,11 @@ public abstract class Player
     public void ReceiveCard(Card card)
     {
         card.Owner = PositionTable;
-        Hand.Add(card);
-        Hand.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        // Into its place rather than a sort of the whole hand: a deal receives 52 cards one by one.
+        int at = Hand.Count;
+        while (at > 0 && Hand[at - 1].Id > card.Id)
+            at--;
+        Hand.Insert(at, card);
     }
 
     /// <summary>
