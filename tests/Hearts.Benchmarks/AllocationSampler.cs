@@ -3,7 +3,7 @@ using Game.Simulation;
 
 /// <summary>
 /// `alloc`: where a seeded simulation allocates, by type, from the runtime's allocation samples
-/// (one about every 100 KB), with the bytes per deal the run allocated on this thread.
+/// (one about every 100 KB), with the bytes per deal the whole run allocated.
 /// </summary>
 internal sealed class AllocationSampler : EventListener
 {
@@ -31,10 +31,10 @@ internal sealed class AllocationSampler : EventListener
         if (args.Length > 2) options = options with { MaxDealsPerGame = int.Parse(args[2]), LosePoints = 200, Seed = 7 };
         Simulator.Run(options with { Games = 50 });
         using var sampler = new AllocationSampler();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         var report = Simulator.Run(options);
-        var total = GC.GetTotalAllocatedBytes(precise: true);
-        Console.WriteLine($"{report.Deals} deals, {report.Deals / report.Elapsed.TotalSeconds:N0} deals/s");
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        Console.WriteLine($"{report.Deals} deals, {report.Deals / report.Elapsed.TotalSeconds:N0} deals/s, {allocated / (double)report.Deals:N0} bytes allocated per deal");
         Thread.Sleep(500);
         lock (sampler._bytes)
         {
@@ -43,6 +43,5 @@ internal sealed class AllocationSampler : EventListener
             foreach (var (type, bytes) in sampler._bytes.OrderByDescending(p => p.Value).Take(25))
                 Console.WriteLine($"{bytes / (double)report.Deals,10:N0}  {type}");
         }
-        _ = before + total;
     }
 }

@@ -37,12 +37,6 @@ public class Deck
     }
 
     /// <summary>The same cards, in the order a new deck lays them out, taken back for another deal.</summary>
-    internal Deck(IRandomSource random, List<Card> recycled)
-    {
-        _random = random;
-        Refill(random, recycled);
-    }
-
     internal void Refill(IRandomSource random, List<Card> recycled)
     {
         _random = random;

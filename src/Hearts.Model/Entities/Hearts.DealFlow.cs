@@ -177,7 +177,7 @@ public partial class Hearts
             {
                 leader = Rounds[^1].Winner();
             }
-            Rounds.Add(Recycler is { } spare ? RecycledRound(spare, Matches % 2, CurrentRound, leader) : new Round(CurrentRound, leader));
+            Rounds.Add(Recycler is { } spare ? RecycledRound(spare, CurrentRound, leader) : new Round(CurrentRound, leader));
             return;
         }
 

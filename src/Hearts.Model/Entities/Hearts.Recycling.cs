@@ -39,17 +39,15 @@ public partial class Hearts
             cards.AddRange(fresh.Cards);
             return spare.Decks[turn] = fresh;
         }
-        if (spare.Decks[turn] is { } deck)
-        {
-            deck.Refill(RandomSource, cards);
-            return deck;
-        }
-        return spare.Decks[turn] = new Deck(RandomSource, cards);
+        // The deck that first laid these cards out is kept with them.
+        Deck deck = spare.Decks[turn]!;
+        deck.Refill(RandomSource, cards);
+        return deck;
     }
 
-    private static Round RecycledRound(DealRecycler spare, int turn, int number, int leader)
+    private Round RecycledRound(DealRecycler spare, int number, int leader)
     {
-        List<Round> rounds = spare.Rounds[turn];
+        List<Round> rounds = spare.Rounds[Matches % 2];
         if (number > rounds.Count)
         {
             var round = new Round(number, leader);
