@@ -18,7 +18,7 @@ public static class SimulateCommand
         var workers = Arguments.Text("--workers", "Games played in parallel (default: one per core)");
         var log = new Option<FileInfo?>("--log") { Description = "JSON Lines file, one object per deal" };
         var gameShuffle = new Option<bool>("--game-shuffle") { Description = "With a seed, shuffle as the game does (many passes, slower)" };
-        var seats = new Option<string>("--seats") { Description = "Four seats, each ai or random", DefaultValueFactory = _ => "ai,ai,ai,ai" };
+        var seats = new Option<string>("--seats") { Description = "Four seats, each ai, expert or random", DefaultValueFactory = _ => "ai,ai,ai,ai" };
 
         var command = new Command("simulate", "Play whole games between computer players and report the figures");
         foreach (var option in new Option[] { games, variant, pairs, losePoints, tenOrJack, seed, workers, log, seats, gameShuffle })
@@ -79,7 +79,8 @@ public static class SimulateCommand
         {
             "ai" => SeatKind.Ai,
             "random" => SeatKind.Random,
-            _ => throw new ArgumentException($"--seats: '{p}' is neither ai nor random"),
+            "expert" => SeatKind.Expert,
+            _ => throw new ArgumentException($"--seats: '{p}' is not ai, expert or random"),
         }).ToArray();
     }
 }

@@ -14,7 +14,7 @@ public sealed class DealLog
     {
         _options = options;
         _variant = options.Variant.ToString();
-        _seats = options.Seats.Select(s => s == SeatKind.Ai ? "ai" : "random").ToArray();
+        _seats = options.Seats.Select(s => s.Label()).ToArray();
     }
 
     public void Write(DealRecord deal, IReadOnlyList<SeatProfile> profiles, ArrayBufferWriter<byte> output)

@@ -75,9 +75,11 @@ public sealed partial class GameRunner
                 game.Players.Add(factory(seat, random));
                 profiles[seat] = new SeatProfile(null, false, 0f);
             }
-            else if (_options.Seats[seat] == SeatKind.Ai)
+            else if (_options.Seats[seat] is SeatKind.Ai or SeatKind.Expert)
             {
-                var ai = new AI($"S{seat}-ai", seat, random);
+                var ai = _options.Seats[seat] == SeatKind.Expert
+                    ? new Expert($"S{seat}-expert", seat, random)
+                    : new AI($"S{seat}-ai", seat, random);
                 game.Players.Add(ai);
                 profiles[seat] = new SeatProfile(ai.Behave, ai.WantPursueQueen, ai.RiskPlayQueenSpade);
             }

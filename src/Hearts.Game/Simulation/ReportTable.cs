@@ -20,7 +20,7 @@ public static class ReportTable
         sb.AppendLine("seat  player   pts/deal   pts/game   moon shots   games won   win share");
         for (var s = 0; s < 4; s++)
         {
-            var kind = o.Seats[s] == SeatKind.Ai ? "ai" : "random";
+            var kind = o.Seats[s].Label();
             sb.AppendLine(inv, $"{s,4}  {kind,-6} {r.AvgPointsPerDeal(s),10:0.000} {r.AvgPointsPerGame(s),10:0.00} "
                 + $"{r.MoonShots[s],12} {r.Wins[s],11} {r.WinShare(s),10:P1}");
         }

@@ -7,7 +7,7 @@ namespace Model.Entities;
 // it up, when to guard against another seat's moon, and whether leading can hunt a penalty card.
 public partial class AI
 {
-    public List<Card> PassCards(Hearts game)
+    public virtual List<Card> PassCards(Hearts game)
     {
         ClearCardsOut();
         SetLimitTryShootMoon(game);
