@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Game.Simulation;
+using Model.Entities.Search;
 using Model.Enums;
 
 namespace Game.Cli;
@@ -18,10 +19,11 @@ public static class SimulateCommand
         var workers = Arguments.Text("--workers", "Games played in parallel (default: one per core)");
         var log = new Option<FileInfo?>("--log") { Description = "JSON Lines file, one object per deal" };
         var gameShuffle = new Option<bool>("--game-shuffle") { Description = "With a seed, shuffle as the game does (many passes, slower)" };
+        var budget = Arguments.Text("--budget", "Expert search budget: simulation (reproducible, default) or table (time-limited, as at the table)");
         var seats = new Option<string>("--seats") { Description = "Four seats, each ai, expert or random", DefaultValueFactory = _ => "ai,ai,ai,ai" };
 
         var command = new Command("simulate", "Play whole games between computer players and report the figures");
-        foreach (var option in new Option[] { games, variant, pairs, losePoints, tenOrJack, seed, workers, log, seats, gameShuffle })
+        foreach (var option in new Option[] { games, variant, pairs, losePoints, tenOrJack, seed, workers, log, seats, gameShuffle, budget })
             command.Options.Add(option);
 
         command.SetAction(parse =>
@@ -41,6 +43,7 @@ public static class SimulateCommand
                     LogPath = parse.GetValue(log)?.FullName,
                     Seats = ParseSeats(parse.GetValue(seats)!),
                     GameShuffle = parse.GetValue(gameShuffle),
+                    ExpertBudget = ParseBudget(parse.GetValue(budget)),
                 };
             }
             catch (ArgumentException e)
@@ -69,6 +72,13 @@ public static class SimulateCommand
         // A run with an illegal play, a strategy failure or an exception is a failed run.
         return report.Clean ? 0 : 1;
     }
+
+    internal static SearchBudget ParseBudget(string? text) => text?.ToLowerInvariant() switch
+    {
+        null or "simulation" => SearchBudget.Simulation,
+        "table" => SearchBudget.Table,
+        _ => throw new ArgumentException($"--budget: '{text}' is neither simulation nor table"),
+    };
 
     internal static SeatKind[] ParseSeats(string text)
     {

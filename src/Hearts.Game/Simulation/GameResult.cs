@@ -23,4 +23,10 @@ public sealed class GameResult
     public int Exceptions { get; set; }
     public List<string> ExceptionMessages { get; } = [];
     public byte[]? Log { get; set; }
+
+    /// <summary>Milliseconds of each expert decision, passes and plays apart.</summary>
+    public List<double> PassMs { get; } = [];
+    public List<double> PlayMs { get; } = [];
+
+    public void Decision(bool pass, TimeSpan took) => (pass ? PassMs : PlayMs).Add(took.TotalMilliseconds);
 }

@@ -34,7 +34,7 @@ public sealed partial class GameRunner
         var output = _log is null ? null : new ArrayBufferWriter<byte>(16 * 1024);
 
         var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random);
-        var profiles = CreateSeats(game, random);
+        var profiles = CreateSeats(game, random, result);
         if (!_options.UsesGameShuffle)
             game.ShuffleDeck = OnePassShuffle.From(random);
         try
@@ -63,7 +63,7 @@ public sealed partial class GameRunner
         return result;
     }
 
-    private SeatProfile[] CreateSeats(Hearts game, IRandomSource random)
+    private SeatProfile[] CreateSeats(Hearts game, IRandomSource random, GameResult result)
     {
         game.Mode = GameMode.Simulated;
         game.Recycler = _recycler;
@@ -78,7 +78,7 @@ public sealed partial class GameRunner
             else if (_options.Seats[seat] is SeatKind.Ai or SeatKind.Expert)
             {
                 var ai = _options.Seats[seat] == SeatKind.Expert
-                    ? new Expert($"S{seat}-expert", seat, random)
+                    ? new Expert($"S{seat}-expert", seat, random) { Budget = _options.ExpertBudget, Decided = result.Decision }
                     : new AI($"S{seat}-ai", seat, random);
                 game.Players.Add(ai);
                 profiles[seat] = new SeatProfile(ai.Behave, ai.WantPursueQueen, ai.RiskPlayQueenSpade);

@@ -28,6 +28,8 @@ public static class ReportTable
             sb.AppendLine(inv, $"games whose lowest score was shared (won by name order): {r.TiedGames}");
         else
             sb.AppendLine("pairs: seats 0 and 2 (blue) against 1 and 3 (red); a side's moon shot counts for both partners");
+        AppendTimes(sb, "pass", r.PassMs);
+        AppendTimes(sb, "play", r.PlayMs);
         sb.AppendLine();
         sb.AppendLine(inv, $"strategy failures {r.StrategyFailures}   illegal plays {r.IllegalPlays}   "
             + $"illegal passes {r.IllegalPasses}   exceptions {r.Exceptions}");
@@ -36,5 +38,16 @@ public static class ReportTable
         foreach (var m in r.ExceptionMessages)
             sb.AppendLine(inv, $"  exception {m}");
         return sb.ToString();
+    }
+
+    private static void AppendTimes(StringBuilder sb, string what, List<double> ms)
+    {
+        if (ms.Count == 0)
+            return;
+        var sorted = ms.ToArray();
+        Array.Sort(sorted);
+        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        sb.AppendLine(CultureInfo.InvariantCulture,
+            $"expert {what} decisions {sorted.Length}: p50 {At(0.50):0.00} ms   p99 {At(0.99):0.00} ms   max {sorted[^1]:0.00} ms");
     }
 }

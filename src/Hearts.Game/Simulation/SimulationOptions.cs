@@ -1,4 +1,5 @@
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Enums;
 using Model.Extensions;
 
@@ -24,6 +25,9 @@ public sealed record SimulationOptions
 
     /// <summary>JSON Lines file with one object per deal, or null for none.</summary>
     public string? LogPath { get; init; }
+
+    /// <summary>How much an expert seat searches; the table's budget has a time limit and is not reproducible.</summary>
+    public SearchBudget ExpertBudget { get; init; } = SearchBudget.Simulation;
 
     public IReadOnlyList<SeatKind> Seats { get; init; } = [SeatKind.Ai, SeatKind.Ai, SeatKind.Ai, SeatKind.Ai];
 

@@ -20,6 +20,8 @@ public sealed class SimulationReport
     public int IllegalPasses { get; private set; }
     public int Exceptions { get; private set; }
     public List<string> ExceptionMessages { get; } = [];
+    public List<double> PassMs { get; } = [];
+    public List<double> PlayMs { get; } = [];
 
     public int StrategyFailures => Failures.Values.Sum();
 
@@ -57,6 +59,8 @@ public sealed class SimulationReport
         }
         foreach (var (rule, n) in game.Failures)
             Failures[rule] = Failures.GetValueOrDefault(rule) + n;
+        PassMs.AddRange(game.PassMs);
+        PlayMs.AddRange(game.PlayMs);
         IllegalPlays += game.IllegalPlays;
         IllegalPasses += game.IllegalPasses;
         Exceptions += game.Exceptions;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Model.Entities.Search;
 using Model.Enums;
 using Model.Extensions;
@@ -26,8 +27,10 @@ public class Expert : AI
 
     public override List<Card> PassCards(Hearts game)
     {
+        long started = Stopwatch.GetTimestamp();
         int offset = PassOffset(game.WherePass());
         ulong chosen = ExpertSearch.ChoosePass(Rules(game), PositionTable, CardBits.Of(Hand), offset, Budget, _seeds.NextULong());
+        Decided?.Invoke(true, Stopwatch.GetElapsedTime(started));
         RememberPass(game, chosen);
         var cards = new List<Card>(HeartsRules.CARDS_TO_PASS);
         foreach (Card c in Hand)
@@ -38,10 +41,16 @@ public class Expert : AI
 
     public override Card PlayCard(Hearts game)
     {
+        long started = Stopwatch.GetTimestamp();
         var decision = Prepare(game);
-        return CardBits.Find(Hand, ExpertSearch.ChoosePlay(decision.Info, Budget, decision.Seed))
+        var card = CardBits.Find(Hand, decision.Choose())
             ?? throw new InvalidOperationException(Name + " chose a card it does not hold.");
+        Decided?.Invoke(false, Stopwatch.GetElapsedTime(started));
+        return card;
     }
+
+    /// <summary>Told the time of each decision taken here (true for a pass), for the simulator's figures.</summary>
+    public Action<bool, TimeSpan>? Decided { get; set; }
 
     /// <summary>What a play decision needs, read from the game now; the search itself may run anywhere.</summary>
     public PlayDecision Prepare(Hearts game)

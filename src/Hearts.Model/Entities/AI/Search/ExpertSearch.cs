@@ -10,7 +10,7 @@ namespace Model.Entities.Search;
 /// </summary>
 public static class ExpertSearch
 {
-    private const int PASS_POOL = 7;
+    private const int PASS_POOL = 9;
 
     public static int ChoosePlay(InfoState info, SearchBudget budget, ulong seed)
     {
@@ -53,7 +53,7 @@ public static class ExpertSearch
     {
         Span<int> pool = stackalloc int[16];
         int k = Math.Min(PASS_POOL, MostAwkward(rules, hand, pool));
-        Span<ulong> sets = stackalloc ulong[35];
+        Span<ulong> sets = stackalloc ulong[84];
         int n = 0;
         for (int a = 0; a < k; a++)
             for (int b = a + 1; b < k; b++)

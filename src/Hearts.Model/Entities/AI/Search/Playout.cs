@@ -137,7 +137,8 @@ public static class Playout
         bool last = state.InTrick == HeartsRules.SEATS - 1;
         int points = rules.PointsOf(state.Trick);
         bool partnerWins = rules.Pairs && state.WinSeat == ((state.ToPlay + 2) & 3);
-        if (last && points <= 0 && !partnerWins)
+        bool bonusOnTrick = (state.Trick & rules.Bonus) != 0;
+        if ((last || bonusOnTrick) && points <= 0 && !partnerWins)
         {
             // Taking a clean trick costs nothing: spend the highest card but keep the queen back.
             ulong high = follow & ~rules.Queen;

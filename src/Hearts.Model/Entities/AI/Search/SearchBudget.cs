@@ -8,8 +8,8 @@ namespace Model.Entities.Search;
 public sealed record SearchBudget(int Worlds, int PassWorlds, TimeSpan? TimeLimit = null)
 {
     /// <summary>The simulator's: reproducible from a seed.</summary>
-    public static readonly SearchBudget Simulation = new(Worlds: 1000, PassWorlds: 60);
+    public static readonly SearchBudget Simulation = new(Worlds: 1000, PassWorlds: 300);
 
     /// <summary>The table's: more deals, cut at a time well inside the thinking pause.</summary>
-    public static readonly SearchBudget Table = new(Worlds: 1000, PassWorlds: 150, TimeLimit: TimeSpan.FromMilliseconds(180));
+    public static readonly SearchBudget Table = new(Worlds: 3000, PassWorlds: 900, TimeLimit: TimeSpan.FromMilliseconds(200));
 }
