@@ -120,6 +120,7 @@ public static class GameApp
         if (options.InPairs is { } pairs) view.InPairs = pairs;
         if (options.LosePoints is { } points) view.LosePoints = points;
         if (options.TenOrJack is { } tenOrJack) view.TenOrJack = tenOrJack;
+        if (options.Expert is { } expert) view.Level = expert ? UIView.LEVEL_EXPERT : UIView.LEVEL_NORMAL;
     }
 
     private sealed class EngineDataFolder(string path) : IDataFolder

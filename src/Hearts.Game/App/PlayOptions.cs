@@ -13,6 +13,9 @@ public sealed record PlayOptions
     public int? LosePoints { get; init; }
     public bool? TenOrJack { get; init; }
 
+    /// <summary>Expert computer seats (true) or the normal ones; null keeps the settings.</summary>
+    public bool? Expert { get; init; }
+
     /// <summary>Open the table at once instead of waiting on the main menu.</summary>
     public bool QuickStart { get; init; }
 

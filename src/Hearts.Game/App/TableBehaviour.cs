@@ -34,7 +34,7 @@ public sealed class TableBehaviour : Behaviour
         _time = new EngineGameTime(Engine);
         // One source for the whole scene: with a seed, the deck, the computer players and their avatars replay.
         IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
-        var computers = new ComputerPlayers(random);
+        var computers = new ComputerPlayers(random, expert: _view.Level == UIView.LEVEL_EXPERT);
         Controller = new GameController(_view, _time, computers, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
         _view.UpdateAvatarBots(random);
         var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);

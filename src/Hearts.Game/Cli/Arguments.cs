@@ -41,6 +41,15 @@ internal static class Arguments
         _ => throw new ArgumentException($"--variant must be classic, out or omnibus, not '{text}'"),
     };
 
+    /// <summary>The computer players' level: true for expert, false for normal.</summary>
+    public static bool? Expert(string? text) => text?.ToLowerInvariant() switch
+    {
+        null => null,
+        "normal" => false,
+        "expert" => true,
+        _ => throw new ArgumentException($"--level must be normal or expert, not '{text}'"),
+    };
+
     /// <summary>The Omnibus bonus card: true for the ten of diamonds, false for the jack.</summary>
     public static bool? TenOrJack(string? text) => text?.ToLowerInvariant() switch
     {

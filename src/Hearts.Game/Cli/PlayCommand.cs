@@ -16,10 +16,11 @@ public static class PlayCommand
         var pairs = new Option<bool>("--pairs") { Description = "Play in pairs: you and the seat across against the other two" };
         var losePoints = Arguments.Text("--lose-points", $"Points that end the game, {Arguments.MIN_POINTS} to {Arguments.MAX_POINTS}");
         var tenOrJack = Arguments.Text("--ten-or-jack", "Omnibus bonus card: ten or jack (of diamonds)");
+        var level = Arguments.Text("--level", "Computer players: normal or expert");
         var window = new WindowArguments();
 
         var command = new Command("play", "Play a single game against three computer players");
-        foreach (var o in new Option[] { variant, pairs, losePoints, tenOrJack }) command.Options.Add(o);
+        foreach (var o in new Option[] { variant, pairs, losePoints, tenOrJack, level }) command.Options.Add(o);
         window.AddTo(command);
         command.SetAction(parse => window.Launch("play", parse, () =>
         {
@@ -29,6 +30,7 @@ public static class PlayCommand
                 InPairs = parse.GetValue(pairs),
                 LosePoints = Arguments.Int(parse, losePoints, Arguments.MIN_POINTS, Arguments.MAX_POINTS),
                 TenOrJack = Arguments.TenOrJack(parse.GetValue(tenOrJack)),
+                Expert = Arguments.Expert(parse.GetValue(level)),
                 QuickStart = true,
                 Autoplay = parse.GetValue(window.Autoplay),
                 Games = window.GameCount(parse),

@@ -1,28 +1,91 @@
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Exceptions;
 using Model.Extensions;
 
 namespace Controller;
 
 /// <summary>
-/// The computer players' decisions. Seats 1 to 3 are <see cref="AI"/> seats of the game. For autoplay the
-/// person's seat is advised by an <see cref="AI"/> of its own that sees the person's hand before each
-/// decision, so it knows exactly what the person could know.
+/// The computer players' decisions. Seats 1 to 3 are <see cref="AI"/> seats of the game, or
+/// <see cref="Expert"/> seats at the expert level. For autoplay the person's seat is advised by an
+/// <see cref="AI"/> of its own that sees the person's hand before each decision, so it knows exactly
+/// what the person could know. An expert seat's search runs on a worker from what the seat knows when
+/// it starts, so the frame tick never waits on it.
 /// </summary>
 public sealed class ComputerPlayers : IComputerPlayers
 {
     private readonly IRandomSource _random;
+    private readonly bool _expert;
+    private readonly Dictionary<int, (string Key, Task<int> Search)> _plays = [];
+    private readonly Dictionary<int, (ulong Hand, Task<ulong> Search)> _passes = [];
     private AI? _advisor;
     private Hearts? _advisedGame;
 
-    public ComputerPlayers(IRandomSource? random = null) => _random = random ?? ClockRandomSource.Instance;
+    public ComputerPlayers(IRandomSource? random = null, bool expert = false)
+    {
+        _random = random ?? ClockRandomSource.Instance;
+        _expert = expert;
+    }
 
-    public Player CreateSeat(string name, int seat, IRandomSource random) => new AI(name, seat, random);
+    public Player CreateSeat(string name, int seat, IRandomSource random) =>
+        _expert ? new Expert(name, seat, random) { Budget = SearchBudget.Table } : new AI(name, seat, random);
 
     public List<Card> PassCards(Hearts game, int seat) => Brain(game, seat).PassCards(game);
 
     public Card PlayCard(Hearts game, int seat) =>
         Brain(game, seat).PlayCard(game) ?? throw new GameException(game.Players[seat].Name + " can't play a card. [FP00]");
+
+    public void Think(Hearts game, int seat)
+    {
+        if (game.Players[seat] is not Expert expert) return;
+        var key = PlayKey(game, seat);
+        if (_plays.TryGetValue(seat, out var running) && running.Key == key) return;
+        var decision = expert.Prepare(game);
+        _plays[seat] = (key, Task.Run(decision.Choose));
+    }
+
+    public bool TryPlayCard(Hearts game, int seat, out Card card)
+    {
+        if (game.Players[seat] is not Expert expert)
+        {
+            card = PlayCard(game, seat);
+            return true;
+        }
+        Think(game, seat);
+        var search = _plays[seat].Search;
+        card = null!;
+        if (!search.IsCompleted) return false;
+        _plays.Remove(seat);
+        card = CardBits.Find(expert.Hand, search.GetAwaiter().GetResult())
+            ?? throw new GameException(expert.Name + " can't play a card. [FP01]");
+        return true;
+    }
+
+    public bool TryPassCards(Hearts game, int seat, out List<Card> cards)
+    {
+        if (game.Players[seat] is not Expert expert)
+        {
+            cards = PassCards(game, seat);
+            return true;
+        }
+        // Keyed by the hand: a game restarted during a pass deals the same deal number again.
+        var hand = CardBits.Of(expert.Hand);
+        if (!_passes.TryGetValue(seat, out var running) || running.Hand != hand)
+        {
+            var decision = expert.PreparePass(game);
+            _passes[seat] = running = (hand, Task.Run(decision.Choose));
+        }
+        cards = null!;
+        if (!running.Search.IsCompleted) return false;
+        _passes.Remove(seat);
+        cards = expert.TakePass(game, running.Search.GetAwaiter().GetResult());
+        return true;
+    }
+
+    /// <summary>The moment of a deal a play is decided at (a restarted game repeats deal numbers, not hands): a search started at another is stale.</summary>
+    private static string PlayKey(Hearts game, int seat) =>
+        game.Matches + "/" + game.Rounds.Count + "/" + (game.Rounds.Count > 0 ? game.Rounds[^1].Cards.Count : 0)
+        + "/" + CardBits.Of(game.Players[seat].Hand);
 
     private AI Brain(Hearts game, int seat)
     {

@@ -23,6 +23,10 @@ public sealed partial class GameController
     }
 
     private bool _shuffleShown;
+    private readonly List<Card>?[] _computerPasses = new List<Card>?[4];
+
+    /// <summary>The person's three cards, as they go in: a hint of the deal's plays knows where they went.</summary>
+    public event Action<List<Card>>? PersonPassed;
 
     private void StepShuffling()
     {
@@ -53,13 +57,21 @@ public sealed partial class GameController
     {
         // The person's three cards are taken from the view only once; keep them until the computer seats'
         // passes are in too, so a failing seat is retried next tick instead of losing the person's choice.
-        _personPass ??= _view.PassedCardsChoosen(Game, 0);
-        if (_personPass is not null)
+        // The computer seats decide while the person chooses; a seat still thinking is asked again next tick.
+        for (var seat = 1; seat < 4; seat++)
         {
-            var passes = new List<List<Card>> { _personPass };
-            for (var seat = 1; seat < 4; seat++) passes.Add(_computers.PassCards(Game, seat));
+            // A pass chosen before the game was restarted holds cards of another hand.
+            if (_computerPasses[seat] is { } chosen && PassRule.Check(Game.Players[seat].Hand, chosen) != PassRefusal.None) _computerPasses[seat] = null;
+            if (_computerPasses[seat] is null && _computers.TryPassCards(Game, seat, out var cards)) _computerPasses[seat] = cards;
+        }
+        _personPass ??= _view.PassedCardsChoosen(Game, 0);
+        if (_personPass is not null && _computerPasses[1] is not null && _computerPasses[2] is not null && _computerPasses[3] is not null)
+        {
+            var passes = new List<List<Card>> { _personPass, _computerPasses[1]!, _computerPasses[2]!, _computerPasses[3]! };
             foreach (var pass in passes) Game.ReceivePassedCards(pass);
+            PersonPassed?.Invoke(_personPass);
             _personPass = null;
+            Array.Clear(_computerPasses);
         }
         Game.WaitPassCards();
     }

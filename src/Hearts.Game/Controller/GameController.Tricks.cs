@@ -30,11 +30,16 @@ public sealed partial class GameController
     private void PlayComputerSeat(Round trick)
     {
         _view.EnableHumanPlayed = false;
-        if (!_enabledCouroutine && !_enabledPlayed) PlayedAI(COMPUTER_THINKING);
+        var seat = trick.CurrentPlayer;
+        // The thinking pause hides a search that runs meanwhile; a slower one holds the card a tick longer.
+        if (!_enabledCouroutine && !_enabledPlayed)
+        {
+            PlayedAI(COMPUTER_THINKING);
+            _computers.Think(Game, seat);
+        }
         if (!_enabledPlayed) return;
 
-        var seat = trick.CurrentPlayer;
-        var card = _computers.PlayCard(Game, seat);
+        if (!_computers.TryPlayCard(Game, seat, out var card)) return;
         trick.ReceiveCards(card, Game);
         _view.PutCardOnTable(Game, card, seat);
         _enabledPlayed = false;

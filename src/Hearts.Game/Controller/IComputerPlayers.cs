@@ -12,4 +12,21 @@ public interface IComputerPlayers
     List<Card> PassCards(Hearts game, int seat);
 
     Card PlayCard(Hearts game, int seat);
+
+    /// <summary>Starts the seat's decision for the game as it stands, where it takes time; does nothing otherwise.</summary>
+    void Think(Hearts game, int seat) { }
+
+    /// <summary>The seat's card once decided; false while it is still thinking (ask again next tick).</summary>
+    bool TryPlayCard(Hearts game, int seat, out Card card)
+    {
+        card = PlayCard(game, seat);
+        return true;
+    }
+
+    /// <summary>The seat's three cards once decided; false while it is still thinking.</summary>
+    bool TryPassCards(Hearts game, int seat, out List<Card> cards)
+    {
+        cards = PassCards(game, seat);
+        return true;
+    }
 }

@@ -75,7 +75,7 @@ public sealed partial class UIView
         PendingNotice = null;
     }
 
-    /// <summary>The five stored settings; a missing key gets its default written.</summary>
+    /// <summary>The six stored settings; a missing key gets its default written.</summary>
     private void ReadPreferences()
     {
         if (Engine is null) return;
@@ -94,6 +94,7 @@ public sealed partial class UIView
         var lose = Read(KEY_LOSE_POINTS, 50);
         LosePoints = lose is >= 50 and <= 150 ? lose : 50;
         StatusLeaderboard = Read(KEY_LEADERBOARD, 0) == 1;
+        Level = Read(KEY_LEVEL, LEVEL_NORMAL) == LEVEL_EXPERT ? LEVEL_EXPERT : LEVEL_NORMAL;
     }
 
     // One music player for the whole session: started on the first menu entry, it plays on across

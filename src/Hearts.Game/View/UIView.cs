@@ -20,6 +20,9 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const string KEY_LOSE_POINTS = "LosePoints";
     public const string KEY_LEADERBOARD = "Leaderboard";
     public const string KEY_TEN_OR_JACK = "TenOrJack";
+    public const string KEY_LEVEL = "Level";
+    public const int LEVEL_NORMAL = 0;
+    public const int LEVEL_EXPERT = 1;
 
     public const int SCENE_MAIN_MENU = 0;
     public const int SCENE_GAME_SINGLE = 1;
@@ -36,6 +39,9 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public bool InPairs;
     public bool TenOrJack;
     public int LosePoints;
+
+    /// <summary>The computer seats' level: <see cref="LEVEL_NORMAL"/> or <see cref="LEVEL_EXPERT"/>.</summary>
+    public int Level;
     public bool StatusLeaderboard;
     public int CurrentScene;
     public int PreviousScene = -1;

@@ -28,9 +28,18 @@ public class Expert : AI
     public override List<Card> PassCards(Hearts game)
     {
         long started = Stopwatch.GetTimestamp();
-        int offset = PassOffset(game.WherePass());
-        ulong chosen = ExpertSearch.ChoosePass(Rules(game), PositionTable, CardBits.Of(Hand), offset, Budget, _seeds.NextULong());
+        var cards = TakePass(game, PreparePass(game).Choose());
         Decided?.Invoke(true, Stopwatch.GetElapsedTime(started));
+        return cards;
+    }
+
+    /// <summary>What a pass decision needs, read from the game now; the search itself may run anywhere.</summary>
+    public PassDecision PreparePass(Hearts game) =>
+        new(Rules(game), PositionTable, CardBits.Of(Hand), PassOffset(game.WherePass()), Budget, _seeds.NextULong());
+
+    /// <summary>The hand's cards of a chosen pass, remembered for the plays of this deal.</summary>
+    public List<Card> TakePass(Hearts game, ulong chosen)
+    {
         RememberPass(game, chosen);
         var cards = new List<Card>(HeartsRules.CARDS_TO_PASS);
         foreach (Card c in Hand)
@@ -92,4 +101,10 @@ public class Expert : AI
 public sealed record PlayDecision(InfoState Info, SearchBudget Budget, ulong Seed)
 {
     public int Choose() => ExpertSearch.ChoosePlay(Info, Budget, Seed);
+}
+
+/// <summary>One pass decision's inputs: the hand, where it goes, the budget and the seed.</summary>
+public sealed record PassDecision(DealRules Rules, int Seat, ulong Hand, int Offset, SearchBudget Budget, ulong Seed)
+{
+    public ulong Choose() => ExpertSearch.ChoosePass(Rules, Seat, Hand, Offset, Budget, Seed);
 }
