@@ -42,6 +42,7 @@ public sealed class TableBehaviour : Behaviour
         _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.PauseTable = Pause;
         _view.AskToLeave = _view.ShowPanelLeave;
+        _view.AskHint = Controller.Hint;
         Controller.Start(rules, _view.User, _view.Bots, random);
         Controller.GameCredited += user =>
         {
@@ -108,5 +109,6 @@ public sealed class TableBehaviour : Behaviour
         Engine.PointerPressed -= OnPointer;
         _view.CurrentGame = () => null;
         _view.ShowRewardedVideo = null;
+        _view.AskHint = null;
     }
 }

@@ -1,4 +1,5 @@
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Enums;
 
 namespace Controller;
@@ -25,8 +26,8 @@ public sealed partial class GameController
     private bool _shuffleShown;
     private readonly List<Card>?[] _computerPasses = new List<Card>?[4];
 
-    /// <summary>The person's three cards, as they go in: a hint of the deal's plays knows where they went.</summary>
-    public event Action<List<Card>>? PersonPassed;
+    // The person's three cards of this deal, so a hint of its plays knows where they went.
+    private (int Deal, ulong Cards)? _personPassed;
 
     private void StepShuffling()
     {
@@ -69,7 +70,7 @@ public sealed partial class GameController
         {
             var passes = new List<List<Card>> { _personPass, _computerPasses[1]!, _computerPasses[2]!, _computerPasses[3]! };
             foreach (var pass in passes) Game.ReceivePassedCards(pass);
-            PersonPassed?.Invoke(_personPass);
+            _personPassed = (Game.Matches, CardBits.Of(_personPass));
             _personPass = null;
             Array.Clear(_computerPasses);
         }

@@ -91,6 +91,7 @@ public sealed partial class GameController
         try
         {
             _view.UpdatePanelStatusGame(Game, _startTime);
+            if (_hints?.Poll(Game, Game.Players[PERSON].Hand) is { } hinted) _view.ShowHint(hinted);
             Step();
         }
         catch (GameException e)
@@ -123,6 +124,20 @@ public sealed partial class GameController
             case Status.Finish: StepFinish(); break;
         }
     }
+
+    /// <summary>
+    /// Hint button and H key: marks the card the expert level would play now, or the three it would pass.
+    /// Nothing happens when the choice is not the person's, or while paused.
+    /// </summary>
+    public void Hint()
+    {
+        if (Game is null || Game.Mode != GameMode.Single || Game.Status == Status.Paused) return;
+        if (Game.Status == Status.Playing && !_view.EnableHumanPlayed) return;
+        _hints ??= new HintAdvisor(PERSON);
+        _hints.Request(Game, Game.Players[PERSON].Hand, _personPassed);
+    }
+
+    private HintAdvisor? _hints;
 
     /// <summary>Pause button: freezes game time (routines and animations with it) and mutes the effects.</summary>
     public void BtnPause()

@@ -56,4 +56,7 @@ public interface ITableView
     void ShowPanelPause();
     void HidePanelPause();
     void SetMuteSfx(bool status);
+
+    /// <summary>Marks the hinted cards of the person's hand until the hand or the trick moves on.</summary>
+    void ShowHint(IReadOnlyList<Card> cards) { }
 }

@@ -4,7 +4,7 @@ using Model.Exceptions;
 namespace View;
 
 // The settings screen's handlers (its widgets are SettingsScreen's). Language, music, effects, the points
-// limit and leaderboard consent go to the preferences; the rest holds until the main menu is entered again.
+// limit, the computer level and leaderboard consent go to the preferences; the rest holds until the main menu is entered again.
 public sealed partial class UIView
 {
     public SettingsScreen Settings { get; }
@@ -65,6 +65,12 @@ public sealed partial class UIView
     }
 
     public void ChangeStatusInPair() => InPairs = Settings.PairsOn;
+
+    public void ChangeLevel()
+    {
+        Level = Settings.ExpertOn ? LEVEL_EXPERT : LEVEL_NORMAL;
+        Store(KEY_LEVEL, Level);
+    }
 
     public void ChangeCardOmnibus() => TenOrJack = Settings.TenOn;
 

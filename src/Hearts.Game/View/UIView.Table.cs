@@ -98,6 +98,16 @@ public sealed partial class UIView
     public bool ShowCardsReceiveAfterPass() => Table.Hand.ShowCardsReceiveAfterPass();
     public void HideCardsReceiveAfterPass() => Table.Hand.HideCardsReceiveAfterPass();
     public bool HandleTableKey(Key key) => Table.Hand.HandleTableKey(key);
+    public void ShowHint(IReadOnlyList<Card> cards) => Table.Hand.ShowHint(cards);
+
+    /// <summary>The single-player table's hint (button and H key); null where there is none.</summary>
+    public Action? AskHint { get; set; }
+
+    public void BtnHint()
+    {
+        Sfx?.Click();
+        AskHint?.Invoke();
+    }
 
     // The trick.
     public void PutCardOnTable(Hearts game, Card card, int id) => Table.Trick.PutCardOnTable(game, card, id);

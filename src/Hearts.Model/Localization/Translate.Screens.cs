@@ -33,6 +33,18 @@ public static partial class Translate
         "Das Bild des Bildschirms konnte nicht gespeichert werden.",
     ];
 
+    public static string Hint() => Pick(_hint);
+    private static readonly string[] _hint = ["Hint", "Dica", "Pista", "Indice", "Suggerimento", "Tipp"];
+
+    public static string Level() => Pick(_level);
+    private static readonly string[] _level = ["Computer", "Computador", "Ordenador", "Ordinateur", "Computer", "Computer"];
+
+    public static string LevelNormal() => Pick(_levelNormal);
+    private static readonly string[] _levelNormal = ["Normal", "Normal", "Normal", "Normal", "Normale", "Normal"];
+
+    public static string LevelExpert() => Pick(_levelExpert);
+    private static readonly string[] _levelExpert = ["Expert", "Especialista", "Experto", "Expert", "Esperto", "Experte"];
+
     public static string Share() => Pick(_share);
     private static readonly string[] _share = ["Share", "Compartilhar", "Compartir", "Partager", "Condividi", "Teilen"];
 

@@ -6,7 +6,7 @@ namespace View;
 /// <summary>
 /// Builds the settings screen (scene 4): the general settings on the left (language, music, effects,
 /// leaderboards), the rules of the next single game on the right (variant, points limit, pairs, the
-/// Omnibus card, the table's colour), and Back and Single Match below.
+/// computer players' level, the Omnibus card, the table's colour), and Back and Single Match below.
 /// </summary>
 public static class SettingsScene
 {
@@ -33,6 +33,9 @@ public static class SettingsScene
     public const string W_TEXT_PAIR = "TextPair";
     public const string W_TOGGLE_PAIRS_YES = "TogglePairsYes";
     public const string W_TOGGLE_PAIRS_NO = "TogglePairsNo";
+    public const string W_TEXT_LEVEL = "TextLevel";
+    public const string W_TOGGLE_LEVEL_NORMAL = "ToggleLevelNormal";
+    public const string W_TOGGLE_LEVEL_EXPERT = "ToggleLevelExpert";
     public const string W_TEXT_OMNIBUS_CARD = "TextOmnibusCard";
     public const string W_TOGGLE_TEN = "ToggleTenOfDiamonds";
     public const string W_TOGGLE_JACK = "ToggleJackOfDiamonds";
@@ -45,6 +48,9 @@ public static class SettingsScene
     public const string W_TEXT_VERSION = "TextVersionConfig";
 
     private const float LEFT = 120, RIGHT = 1020, ROW = 104, TOP = 200;
+
+    // The rules column holds one row more than the general one.
+    private const float RULES_ROW = 90;
 
     public static void Build(Scene scene, UIView view)
     {
@@ -72,38 +78,39 @@ public static class SettingsScene
 
         // The rules of the next single game, until the main menu is entered again.
         UI.Label(root, W_TEXT_SINGLE, "", RIGHT, TOP - 20, 740, 60, 40, color: UI.Gold);
-        UI.Label(root, W_TEXT_VARIANT, "", RIGHT, TOP + ROW * 0.6f, 300, 70, 32);
+        UI.Label(root, W_TEXT_VARIANT, "", RIGHT, TOP + RULES_ROW * 0.6f, 300, 70, 32);
         var variant = new Dropdown(W_DROPDOWN_VARIANT, ["Classic", "Hearts Out", "Omnibus"]);
-        variant.Place(RIGHT + 320, TOP + ROW * 0.6f, 400, 70);
+        variant.Place(RIGHT + 320, TOP + RULES_ROW * 0.6f, 400, 70);
         variant.ValueChanged += _ => Guarded(view, view.ChangeVariant);
         root.Add(variant);
-        UI.Label(root, W_TEXT_LOSE_WITH, "", RIGHT, TOP + ROW * 1.6f, 300, 70, 32);
+        UI.Label(root, W_TEXT_LOSE_WITH, "", RIGHT, TOP + RULES_ROW * 1.6f, 300, 70, 32);
         var slider = new Slider(W_SLIDER_LOSE_POINTS) { Min = 1, Max = 3, WholeNumbers = true };
-        slider.Place(RIGHT + 320, TOP + ROW * 1.6f + 15, 250, 40);
+        slider.Place(RIGHT + 320, TOP + RULES_ROW * 1.6f + 15, 250, 40);
         slider.ValueChanged += _ => view.ChangeLosePoints();
         root.Add(slider);
-        UI.Label(root, W_TEXT_LOSE_POINTS, "", RIGHT + 600, TOP + ROW * 1.6f, 140, 70, 32);
-        Pair(root, W_TEXT_PAIR, W_TOGGLE_PAIRS_YES, W_TOGGLE_PAIRS_NO, RIGHT, TOP + ROW * 2.6f, view.ChangeStatusInPair, firstOn: false);
-        UI.Label(root, W_TEXT_OMNIBUS_CARD, "Omnibus", RIGHT, TOP + ROW * 3.6f, 300, 70, 32);
+        UI.Label(root, W_TEXT_LOSE_POINTS, "", RIGHT + 600, TOP + RULES_ROW * 1.6f, 140, 70, 32);
+        Pair(root, W_TEXT_PAIR, W_TOGGLE_PAIRS_YES, W_TOGGLE_PAIRS_NO, RIGHT, TOP + RULES_ROW * 2.6f, view.ChangeStatusInPair, firstOn: false);
+        Pair(root, W_TEXT_LEVEL, W_TOGGLE_LEVEL_NORMAL, W_TOGGLE_LEVEL_EXPERT, RIGHT, TOP + RULES_ROW * 3.6f, view.ChangeLevel);
+        UI.Label(root, W_TEXT_OMNIBUS_CARD, "Omnibus", RIGHT, TOP + RULES_ROW * 4.6f, 300, 70, 32);
         var card = new ToggleGroup();
         // The two cards themselves name the choice: the fonts have no suit signs.
-        Toggle(root, W_TOGGLE_TEN, RIGHT + 320, TOP + ROW * 3.6f + 13, 200, card, view.ChangeCardOmnibus, isOn: false);
-        UI.Picture(root, "ImageTenOfDiamonds", "Decks/CardsSmall/Diamonds 10", RIGHT + 420, TOP + ROW * 3.6f - 2, 54, 74);
-        Toggle(root, W_TOGGLE_JACK, RIGHT + 540, TOP + ROW * 3.6f + 13, 200, card, view.ChangeCardOmnibus, isOn: true);
-        UI.Picture(root, "ImageJackOfDiamonds", "Decks/CardsSmall/Diamonds 11", RIGHT + 620, TOP + ROW * 3.6f - 2, 54, 74);
-        UI.Label(root, W_TEXT_BACKGROUND, "Background", RIGHT, TOP + ROW * 4.6f, 300, 70, 32);
+        Toggle(root, W_TOGGLE_TEN, RIGHT + 320, TOP + RULES_ROW * 4.6f + 13, 200, card, view.ChangeCardOmnibus, isOn: false);
+        UI.Picture(root, "ImageTenOfDiamonds", "Decks/CardsSmall/Diamonds 10", RIGHT + 420, TOP + RULES_ROW * 4.6f - 2, 54, 74);
+        Toggle(root, W_TOGGLE_JACK, RIGHT + 540, TOP + RULES_ROW * 4.6f + 13, 200, card, view.ChangeCardOmnibus, isOn: true);
+        UI.Picture(root, "ImageJackOfDiamonds", "Decks/CardsSmall/Diamonds 11", RIGHT + 620, TOP + RULES_ROW * 4.6f - 2, 54, 74);
+        UI.Label(root, W_TEXT_BACKGROUND, "Background", RIGHT, TOP + RULES_ROW * 5.6f, 300, 70, 32);
         var colours = new ToggleGroup();
         (string Name, Action Handler)[] swatches =
             [(W_TOGGLE_GREEN, view.ChangeBackgroundGreen), (W_TOGGLE_BLUE, view.ChangeBackgroundBlue), (W_TOGGLE_PURPLE, view.ChangeBackgroundPurple)];
         for (var i = 0; i < swatches.Length; i++)
         {
             var (r, g, b) = UIView.GetBackgroundColor(i);
-            UI.Box(root, swatches[i].Name + "Swatch", new Color(r, g, b, 1), RIGHT + 380 + i * 130, TOP + ROW * 4.6f + 5, 60, 60, 10);
-            Toggle(root, swatches[i].Name, RIGHT + 320 + i * 130, TOP + ROW * 4.6f + 13, 50, colours, swatches[i].Handler, isOn: i == 0);
+            UI.Box(root, swatches[i].Name + "Swatch", new Color(r, g, b, 1), RIGHT + 380 + i * 130, TOP + RULES_ROW * 5.6f + 5, 60, 60, 10);
+            Toggle(root, swatches[i].Name, RIGHT + 320 + i * 130, TOP + RULES_ROW * 5.6f + 13, 50, colours, swatches[i].Handler, isOn: i == 0);
         }
 
         // Where the online rooms are.
-        ServerPanel.Build(root, view, RIGHT, TOP + ROW * 5.6f);
+        ServerPanel.Build(root, view, RIGHT, TOP + RULES_ROW * 6.6f);
 
         UI.Btn(root, W_BTN_BACK, "", 560, 950, 360, 96, view.BtnGoSceneMainMenu, 38, Color.FromBytes(90, 90, 110));
         UI.Btn(root, W_BTN_PLAY, "", 1000, 950, 360, 96, view.BtnGoSceneGameSingle, 38, UI.ButtonBlue);

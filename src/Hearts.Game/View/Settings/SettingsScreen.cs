@@ -10,11 +10,11 @@ public sealed class SettingsScreen : Screen
 {
     private readonly UIView _view;
     private Text _title = null!, _general = null!, _language = null!, _music = null!, _effects = null!, _leaderboards = null!;
-    private Text _security = null!, _single = null!, _variant = null!, _loseWith = null!, _losePoints = null!, _pair = null!;
+    private Text _security = null!, _single = null!, _variant = null!, _loseWith = null!, _losePoints = null!, _pair = null!, _level = null!;
     private Text _background = null!, _version = null!;
     private Dropdown _languages = null!, _variants = null!;
     private Toggle _musicOn = null!, _musicOff = null!, _sfxOn = null!, _sfxOff = null!, _boardOn = null!, _boardOff = null!;
-    private Toggle _pairsYes = null!, _pairsNo = null!, _ten = null!, _green = null!, _blue = null!, _purple = null!;
+    private Toggle _pairsYes = null!, _pairsNo = null!, _levelNormal = null!, _levelExpert = null!, _ten = null!, _green = null!, _blue = null!, _purple = null!;
     private Slider _slider = null!;
     private Button _back = null!, _play = null!;
 
@@ -47,6 +47,9 @@ public sealed class SettingsScreen : Screen
         _pair = widgets.Get<Text>(W_TEXT_PAIR);
         _pairsYes = widgets.Get<Toggle>(W_TOGGLE_PAIRS_YES);
         _pairsNo = widgets.Get<Toggle>(W_TOGGLE_PAIRS_NO);
+        _level = widgets.Get<Text>(W_TEXT_LEVEL);
+        _levelNormal = widgets.Get<Toggle>(W_TOGGLE_LEVEL_NORMAL);
+        _levelExpert = widgets.Get<Toggle>(W_TOGGLE_LEVEL_EXPERT);
         _ten = widgets.Get<Toggle>(W_TOGGLE_TEN);
         widgets.Get<Toggle>(W_TOGGLE_JACK);
         _background = widgets.Get<Text>(W_TEXT_BACKGROUND);
@@ -66,7 +69,7 @@ public sealed class SettingsScreen : Screen
 
     public IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] : Server.IsShown ? Server.Controls() :
     [
-        _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo,
+        _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo, _levelNormal, _levelExpert,
         _ten, _ten.Group!.Toggles[1], _green, _blue, _purple, Server.OpenButton, _back, _play,
     ];
 
@@ -77,6 +80,7 @@ public sealed class SettingsScreen : Screen
     public bool LeaderboardOn => _boardOn.IsOn;
     public bool PairsOn => _pairsYes.IsOn;
     public bool TenOn => _ten.IsOn;
+    public bool ExpertOn => _levelExpert.IsOn;
     public int SliderValue => (int)_slider.Value;
     public bool GreenOn => _green.IsOn;
     public bool BlueOn => _blue.IsOn;
@@ -98,6 +102,9 @@ public sealed class SettingsScreen : Screen
         _variant.Content = Translate.Variant();
         _loseWith.Content = Translate.LoseWith();
         _pair.Content = Translate.Pair();
+        _level.Content = Translate.Level();
+        _levelNormal.Label.Content = Translate.LevelNormal();
+        _levelExpert.Label.Content = Translate.LevelExpert();
         _security.Content = Translate.DataSecurity();
         var title = Translate.TitleLeaderboards();
         _leaderboards.Content = title.Length > 0 ? title[..1] + title[1..].ToLowerInvariant() : title;
@@ -120,6 +127,7 @@ public sealed class SettingsScreen : Screen
         Set(_musicOn, _musicOff, _view.StatusMusic == 1);
         Set(_sfxOn, _sfxOff, _view.StatusSFX == 1);
         Set(_boardOn, _boardOff, _view.StatusLeaderboard);
+        Set(_levelNormal, _levelExpert, _view.Level != UIView.LEVEL_EXPERT);
         _slider.SetValueWithoutNotify(_view.LosePoints / 50);
         ShowLosePoints(_view.LosePoints);
     }

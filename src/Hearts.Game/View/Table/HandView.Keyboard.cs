@@ -37,6 +37,7 @@ public sealed partial class HandView
             case Key.Enter: ActivateFocus(); return true;
             case Key.Space: _view.PauseTable?.Invoke(); return true;
             case Key.Escape: _view.AskToLeave?.Invoke(); return true;
+            case Key.H when _view.AskHint is { } hint: hint(); return true;
             default: return false;
         }
     }

@@ -22,6 +22,9 @@ public sealed partial class HandView
     // card carries a soft warm tint, a card that may not be played now is greyed.
     private static readonly Color Selected = Color.FromBytes(200, 225, 255);
     private static readonly Color NotPlayable = Color.FromBytes(150, 150, 150);
+
+    // A hinted card: a pale green, apart from the selection's blue and the received cards' warm tint.
+    private static readonly Color Hinted = Color.FromBytes(180, 245, 190);
     private const float RAISED = 28;
 
     private readonly UIView _view;
@@ -193,12 +196,21 @@ public sealed partial class HandView
     {
         var tint = ReferenceEquals(card, _highlighted) ? Selected
             : _notPlayable.Contains(card.Name) ? NotPlayable
+            : _hinted.Contains(card.Name) ? Hinted
             : _marksShown && _view.CardsAfterPass.Contains(card.Name) ? ReceivedMark
             : Color.White;
         WidgetOps.SetTint(card, tint);
     }
 
     private readonly HashSet<string> _notPlayable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _hinted = new(StringComparer.Ordinal);
+
+    public void ShowHint(IReadOnlyList<Card> cards)
+    {
+        _hinted.Clear();
+        foreach (var card in cards) _hinted.Add(card.ToString());
+        foreach (var widget in HandCards) Look(widget);
+    }
     private readonly List<Card> _legal = new(13);
     private (int Trick, int Played, int Held)? _playableKey;
 
@@ -214,6 +226,7 @@ public sealed partial class HandView
         if (key == _playableKey) return;
         _playableKey = key;
         _notPlayable.Clear();
+        _hinted.Clear();
         if (personsTurn)
         {
             var hand = game.Players[0].Hand;

@@ -30,6 +30,8 @@ public static partial class TableScene
         BuildWallet(root);
         BuildScorePanels(root);
         BuildHand(root, view);
+        // The hint is the single table's: online every seat decides alone.
+        UI.Btn(root, W_BTN_HINT, "", 1700, 700, 150, 70, view.BtnHint, 30, Color.FromBytes(50, 120, 95)).CornerRadius = 12;
 
         var effects = new Widget(W_EFFECTS).Stretch();
         effects.BlocksHits = false;

@@ -65,6 +65,7 @@ public sealed class TableScreen : Screen
     protected override void Resolve(WidgetBinder widgets)
     {
         _background = widgets.Get<Image>(W_BACKGROUND);
+        _hint = widgets.Has(W_BTN_HINT) ? widgets.Get<Button>(W_BTN_HINT) : null;
         _avatars = widgets.Get<Image>(4, W_Avatar);
         _names = widgets.Get<Text>(4, W_Name);
         _scoreNames = widgets.Get<Text>(4, W_ScoreName);
@@ -99,6 +100,8 @@ public sealed class TableScreen : Screen
 
     public RoomCounter Counter { get; } = new();
 
+    private Button? _hint;
+
     /// <summary>Everything the table shows before the first deal: background, wallet, seats and score panels.</summary>
     public void PrepareTable(Hearts game, User user)
     {
@@ -117,6 +120,7 @@ public sealed class TableScreen : Screen
     public void UpdateGameScene()
     {
         _textPause.Content = Translate.Pause();
+        if (_hint is not null) WidgetOps.SetLabel(_hint, Translate.Hint());
         var on = _view.StatusSFX == 1;
         ShowSfxIcon(muted: !on);
         _btnSfx.Interactable = on;
