@@ -16,19 +16,22 @@ public sealed class ComputerPlayers : IComputerPlayers
 {
     private readonly IRandomSource _random;
     private readonly bool _expert;
+    private readonly SearchBudget _budget;
     private readonly Dictionary<int, (string Key, Task<int> Search)> _plays = [];
     private readonly Dictionary<int, (ulong Hand, Task<ulong> Search)> _passes = [];
     private AI? _advisor;
     private Hearts? _advisedGame;
 
-    public ComputerPlayers(IRandomSource? random = null, bool expert = false)
+    /// <param name="budget">An expert seat's search; the table's by default.</param>
+    public ComputerPlayers(IRandomSource? random = null, bool expert = false, SearchBudget? budget = null)
     {
         _random = random ?? ClockRandomSource.Instance;
         _expert = expert;
+        _budget = budget ?? SearchBudget.Table;
     }
 
     public Player CreateSeat(string name, int seat, IRandomSource random) =>
-        _expert ? new Expert(name, seat, random) { Budget = SearchBudget.Table } : new AI(name, seat, random);
+        _expert ? new Expert(name, seat, random) { Budget = _budget } : new AI(name, seat, random);
 
     public List<Card> PassCards(Hearts game, int seat) => Brain(game, seat).PassCards(game);
 

@@ -25,11 +25,17 @@ internal class RecordingTableView : ITableView
     public readonly List<double> MessagesAt = [];
     public Func<double> Now = () => 0;
 
+    public List<Card>? Hinted;
+    private bool _passTaken;
+
     public void PrepareTable(Hearts game, User user) => Calls.Add(nameof(PrepareTable));
+    public void ShowHint(IReadOnlyList<Card> cards) { Calls.Add(nameof(ShowHint)); Hinted = cards.ToList(); }
     public void UpdatePanelStatusGame(Hearts game, DateTime startTime)
     {
-        // The real status panel opens the passing area while the person has not chosen.
-        if (game.Status == Model.Enums.Status.Passing && PassedCardsPlayer.Count < 3) PassPanelShown = true;
+        // The real status panel opens the passing area while the person has not chosen; once confirmed it
+        // stays shut while the computer seats still decide.
+        if (game.Status != Model.Enums.Status.Passing) _passTaken = false;
+        else if (PassedCardsPlayer.Count < 3 && !_passTaken) PassPanelShown = true;
     }
     public void HideLeftoversOfDeal() { }
     public void ShowShuffing(Hearts game) { Calls.Add(nameof(ShowShuffing)); EndOfDistribution = false; }
@@ -45,6 +51,7 @@ internal class RecordingTableView : ITableView
         var cards = PassedCardsPlayer.Select(t => human.PlayCard(t[..1], t[1..], game)).ToList();
         PassedCardsPlayer.Clear();
         PassPanelShown = false;
+        _passTaken = true;
         return cards;
     }
 

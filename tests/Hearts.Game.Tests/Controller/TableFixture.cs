@@ -23,10 +23,11 @@ internal sealed class TableFixture
     private readonly IComputerPlayers _computers;
     private int _lastMatches = -1;
 
-    public TableFixture(VariantHearts variant = VariantHearts.Classic, bool inPairs = false, int losePoints = 50, int seed = 11, Action<User>? save = null)
+    public TableFixture(VariantHearts variant = VariantHearts.Classic, bool inPairs = false, int losePoints = 50, int seed = 11, Action<User>? save = null,
+        bool expert = false)
     {
         var random = new SeededRandomSource(seed);
-        _computers = new ComputerPlayers(random);
+        _computers = new ComputerPlayers(random, expert, new Model.Entities.Search.SearchBudget(Worlds: 30, PassWorlds: 10));
         Controller = new GameController(View, Time, _computers, save ?? Saves.Add, Log.Add);
         View.Now = () => Time.Now;
         Controller.Start(new TableRules(variant, inPairs, losePoints, TenOrJack: false), User, [3, 7, 12], random);

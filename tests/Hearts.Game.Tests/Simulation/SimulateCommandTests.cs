@@ -33,6 +33,7 @@ public class SimulateCommandTests
     [InlineData("--games", "0")]
     [InlineData("--games", "many")]
     [InlineData("--workers", "0")]
+    [InlineData("--budget", "huge")]
     public void Refuses_bad_options_with_a_usage_error(string option, string value)
     {
         string[] games = option == "--games" ? [] : ["--games", "1"];
@@ -52,6 +53,7 @@ public class SimulateCommandTests
     [InlineData("play", "--variant spades", "--variant must be classic, out or omnibus, not 'spades'")]
     [InlineData("play", "--games 2", "--games counts the games of --autoplay; add --autoplay")]
     [InlineData("play", "--autoplay --games 0", "--games must be a whole number of 1 or more, not '0'")]
+    [InlineData("play", "--level hard", "--level must be normal or expert, not 'hard'")]
     [InlineData("play", "--time-scale fast", "--time-scale must be a number from 0.1 to 100, not 'fast'")]
     [InlineData("play-online", "--autoplay", "--room is required")]
     [InlineData("play-online", "--room ../x", "--room must be five digits, not '../x'")]

@@ -14,6 +14,9 @@ public class SimulatorTests
     [InlineData(VariantHearts.Out, true, "ai,random,ai,random")]
     [InlineData(VariantHearts.Omnibus, true, "ai,ai,ai,ai")]
     [InlineData(VariantHearts.Omnibus, false, "ai,random,random,random")]
+    [InlineData(VariantHearts.Classic, false, "expert,ai,ai,ai")]
+    [InlineData(VariantHearts.Out, false, "ai,expert,random,expert")]
+    [InlineData(VariantHearts.Omnibus, true, "expert,ai,expert,ai")]
     public void Seeded_games_are_played_to_the_end_with_legal_cards_only(VariantHearts variant, bool pairs, string seats)
     {
         var options = Options(variant, pairs, seats, games: 25);
@@ -26,11 +29,13 @@ public class SimulatorTests
         Assert.Equal(report.Deals, LogReplay.Check(log.ToArray(), options));
     }
 
-    [Fact]
-    public void A_seeded_run_does_not_depend_on_the_worker_count()
+    [Theory]
+    [InlineData("ai,random,ai,ai")]
+    [InlineData("expert,random,ai,expert")]
+    public void A_seeded_run_does_not_depend_on_the_worker_count(string seats)
     {
-        var one = Run(Options(VariantHearts.Omnibus, pairs: false, "ai,random,ai,ai", games: 12) with { Workers = 1 });
-        var three = Run(Options(VariantHearts.Omnibus, pairs: false, "ai,random,ai,ai", games: 12) with { Workers = 3 });
+        var one = Run(Options(VariantHearts.Omnibus, pairs: false, seats, games: 12) with { Workers = 1 });
+        var three = Run(Options(VariantHearts.Omnibus, pairs: false, seats, games: 12) with { Workers = 3 });
 
         Assert.Equal(one.Log, three.Log);
         Assert.Equal(one.Report.DealPoints, three.Report.DealPoints);
@@ -69,6 +74,7 @@ public class SimulatorTests
         Seed = 20261223,
         Workers = 2,
         Seats = global::Game.Cli.SimulateCommand.ParseSeats(seats),
+        ExpertBudget = new Model.Entities.Search.SearchBudget(Worlds: 30, PassWorlds: 10),
     };
 
     private static (SimulationReport Report, byte[] Log) Run(SimulationOptions options)
