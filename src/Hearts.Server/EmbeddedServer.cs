@@ -9,6 +9,9 @@ public sealed class RunningServer(WebApplication app, Uri address) : IAsyncDispo
     /// <summary>The base address with the port actually bound, e.g. http://127.0.0.1:7431/.</summary>
     public Uri Address { get; } = address;
 
+    /// <summary>The server's services (its store, its admission), for the program hosting it.</summary>
+    public IServiceProvider Services => app.Services;
+
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();

@@ -31,7 +31,9 @@ public static class ServerApp
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(time);
         builder.Services.AddSingleton(signingKey);
-        builder.Services.AddSingleton<ITreeStore>(_ => new SqliteTreeStore(settings.DataFolder));
+        builder.Services.AddSingleton<ITreeStore>(_ => new SqliteTreeStore(settings.DataFolder, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds)));
+        var admission = new Admission(settings.ConcurrentRequests, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds));
+        builder.Services.AddSingleton(admission);
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
         builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
         builder.Services.AddSingleton<RoomListCache>();
@@ -44,9 +46,18 @@ public static class ServerApp
         app.Services.GetRequiredService<ITreeStore>();
         app.Use(async (context, next) =>
         {
+            if (!await admission.EnterAsync(context.RequestAborted))
+            {
+                await Busy(context);
+                return;
+            }
             try
             {
                 await next(context);
+            }
+            catch (StoreBusyException) when (!context.Response.HasStarted)
+            {
+                await Busy(context);
             }
             catch (BadHttpRequestException e) when (!context.Response.HasStarted)
             {
@@ -58,10 +69,20 @@ public static class ServerApp
                 app.Logger.LogError("{Method} failed: {Error}", context.Request.Method, e.Message);
                 await JsonText.Error(500, "Internal error; nothing was changed.").ExecuteAsync(context);
             }
+            finally
+            {
+                admission.Leave();
+            }
         });
         app.MapAccounts();
         app.MapDatabase();
         return app;
+    }
+
+    private static Task Busy(HttpContext context)
+    {
+        context.Response.Headers.RetryAfter = Admission.RETRY_AFTER_SECONDS.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return JsonText.Error(StatusCodes.Status503ServiceUnavailable, "The server is busy; nothing was changed. Try again shortly.").ExecuteAsync(context);
     }
 }
 

@@ -49,6 +49,14 @@ public sealed class ServerSettings
 
     public int WrongPasswordsPerRoomPerMinute { get; set; } = 10;
 
+    /// <summary>Requests served at once; 0 is eight per processor. More wait (see <see cref="MaxQueueMilliseconds"/>).</summary>
+    public int MaxConcurrentRequests { get; set; }
+
+    /// <summary>How long a request may wait to start, or a write for the store's writer, before it is refused with 503.</summary>
+    public int MaxQueueMilliseconds { get; set; } = 40;
+
+    public int ConcurrentRequests => MaxConcurrentRequests > 0 ? MaxConcurrentRequests : 8 * Environment.ProcessorCount;
+
     /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
     public List<string> OpenNodes { get; set; } = [];
 

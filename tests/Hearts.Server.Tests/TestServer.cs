@@ -51,15 +51,19 @@ public sealed class TestServer : IAsyncDisposable
 
     public Uri Address => _server.Address;
 
+    public IServiceProvider Services => _server.Services;
+
     public HttpClient Http { get; } = new();
 
     /// <param name="limits">Keeps the settings' own sign-up limits; otherwise they are lifted, since every test signs up from loopback.</param>
-    public static async Task<TestServer> StartAsync(TimeProvider? clock = null, string? folder = null, bool limits = false)
+    public static async Task<TestServer> StartAsync(TimeProvider? clock = null, string? folder = null, bool limits = false,
+        Action<ServerSettings>? configure = null)
     {
         var ownsFolder = folder is null;
         folder ??= Directory.CreateTempSubdirectory("hearts-server-").FullName;
         var settings = Settings(folder);
         if (limits) settings.SignUpsPerMinutePerAddress = new ServerSettings().SignUpsPerMinutePerAddress;
+        configure?.Invoke(settings);
         var server = await EmbeddedServer.StartAsync(settings, clock);
         return new TestServer(server, folder, ownsFolder);
     }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Model.Entities;
 using Server;
 using Services.Client;
@@ -79,5 +80,34 @@ public sealed class BadServerTests
         Assert.NotEmpty(impostor.Requests);
         Assert.DoesNotContain(impostor.Requests, r => r.Contains(token[(token.IndexOf('.') + 1)..]));
         Assert.DoesNotContain(impostor.Requests, r => r.StartsWith("POST /v1/token", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_write_refused_by_a_busy_server_is_sent_again_and_lands()
+    {
+        using var temp = new TempFolder("hearts-busy-");
+        await using var server = await EmbeddedServer.StartAsync(new ServerSettings
+        {
+            Port = 0, DataFolder = temp.Path, ApiKey = OnlineFixture.ApiKey, OpenNodes = ["scratch"], MaxQueueMilliseconds = 20,
+        });
+        using var client = new RealtimeClient(new DatabaseSettings
+        {
+            Address = server.Address.ToString(), ApiKey = OnlineFixture.ApiKey, SessionFile = Path.Combine(temp.Path, "session.json"),
+        });
+        await client.Auth.SignInAnonymouslyAsync();
+        // The writer is busy for a moment: the first tries are refused with 503, a later one lands.
+        var store = server.Services.GetRequiredService<Server.Store.ITreeStore>();
+        var started = new TaskCompletionSource();
+        var busy = Task.Run(() => store.WriteAsync(_ =>
+        {
+            started.SetResult();
+            Thread.Sleep(400);
+            return 0;
+        }));
+        await started.Task;
+
+        await client.SetRawJsonAsync("scratch/busy", "7");
+        await busy;
+        Assert.Equal("7", (await client.GetAsync("scratch/busy")).GetRawJsonValue());
     }
 }

@@ -27,12 +27,19 @@ public sealed record BenchOptions
 
     /// <summary>The whole run stops after this, whatever step it is in.</summary>
     public TimeSpan Deadline { get; init; } = TimeSpan.FromMinutes(4);
+
+    /// <summary>
+    /// A server started elsewhere (its own process), or null for one in this process. Its limits must let
+    /// thousands of devices sign up from loopback: see <see cref="LoadBenchmark.ServerLimits"/>.
+    /// </summary>
+    public Uri? Server { get; init; }
 }
 
-public sealed record StepResult(int Rooms, int Requests, int Errors, double P50Ms, double P99Ms, double MaxMs, double RequestsPerSecond,
+/// <param name="Refused">Answered 429 or 503: the server shed them; they count apart from errors and from the latencies.</param>
+public sealed record StepResult(int Rooms, int Requests, int Errors, int Refused, double P50Ms, double P99Ms, double MaxMs, double RequestsPerSecond,
     double LobbyP50Ms, double LobbyP99Ms)
 {
-    public bool Passed(double limitMs) => P99Ms < limitMs && Errors * 1000 <= Requests;
+    public bool Passed(double limitMs) => P99Ms < limitMs && (Errors + Refused) * 1000 <= Requests;
 }
 
 /// <summary>
@@ -51,19 +58,15 @@ public static class LoadBenchmark
         deadline.CancelAfter(options.Deadline);
         try
         {
-            await using var server = await EmbeddedServer.StartAsync(new ServerSettings
-            {
-                Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = "bench",
-                // Every simulated device signs up from loopback, thousands at a time.
-                SignUpsPerMinutePerAddress = int.MaxValue, SignUpsPerSecond = int.MaxValue,
-            }, cancellationToken: deadline.Token);
+            var settings = ServerLimits(new ServerSettings { Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = "bench" });
+            await using var embedded = options.Server is null ? await EmbeddedServer.StartAsync(settings, cancellationToken: deadline.Token) : null;
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = 256, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
-            using var http = new HttpClient(handler) { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(30) };
+            using var http = new HttpClient(handler) { BaseAddress = options.Server ?? embedded!.Address, Timeout = TimeSpan.FromSeconds(30) };
             var recorder = new Recorder();
             var lobbyRecorder = new Recorder();
             var clients = new List<Task>();
             var rooms = 0;
-            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"list p50",9} {"list p99",9} {"set-up s",8}");
+            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"refused",8} {"list p50",9} {"list p99",9} {"set-up s",8}");
             foreach (var target in options.RoomSteps)
             {
                 var setup = Stopwatch.StartNew();
@@ -99,7 +102,7 @@ public static class LoadBenchmark
                 var step = recorder.Stop(rooms, watch.Elapsed) with { LobbyP50Ms = lobby.P50Ms, LobbyP99Ms = lobby.P99Ms };
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {setupSeconds,8:F1}"));
+                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.Refused,8} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {setupSeconds,8:F1}"));
                 if (!step.Passed(options.P99LimitMs)) break;
             }
             await deadline.CancelAsync();
@@ -115,6 +118,14 @@ public static class LoadBenchmark
             catch (IOException) { }
         }
         return results;
+    }
+
+    /// <summary>The bench's server limits: every simulated device signs up from loopback, thousands at a time.</summary>
+    public static ServerSettings ServerLimits(ServerSettings settings)
+    {
+        settings.SignUpsPerMinutePerAddress = int.MaxValue;
+        settings.SignUpsPerSecond = int.MaxValue;
+        return settings;
     }
 
     private static async Task ClientLoopAsync(HttpClient http, Room room, int seat, TimeSpan pace, Recorder recorder, CancellationToken cancellationToken)
@@ -146,19 +157,19 @@ public static class LoadBenchmark
             }
             tick++;
             var started = Stopwatch.GetTimestamp();
-            var ok = false;
+            var status = (HttpStatusCode)0;
             try
             {
                 using (request)
                 using (var response = await http.SendAsync(request, cancellationToken))
                 {
                     await response.Content.ReadAsByteArrayAsync(cancellationToken);
-                    ok = response.StatusCode == HttpStatusCode.OK;
+                    status = response.StatusCode;
                 }
             }
             catch (HttpRequestException) { }
             catch (OperationCanceledException) { return; }
-            recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, ok);
+            recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, status);
         }
         while (await timer.WaitForNextTickAsync(cancellationToken));
     }
@@ -173,15 +184,15 @@ public static class LoadBenchmark
             do
             {
                 var started = Stopwatch.GetTimestamp();
-                var ok = false;
+                var status = (HttpStatusCode)0;
                 try
                 {
                     using var response = await http.GetAsync($"{GameLayout.NODE_ROOT}.json?auth={token}", cancellationToken);
                     await response.Content.ReadAsByteArrayAsync(cancellationToken);
-                    ok = response.StatusCode == HttpStatusCode.OK;
+                    status = response.StatusCode;
                 }
                 catch (HttpRequestException) { }
-                recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, ok);
+                recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, status);
             }
             while (await timer.WaitForNextTickAsync(cancellationToken));
         }
@@ -235,6 +246,7 @@ public static class LoadBenchmark
         private readonly object _lock = new();
         private List<double>? _samples;
         private int _errors;
+        private int _refused;
 
         public void Start()
         {
@@ -242,32 +254,40 @@ public static class LoadBenchmark
             {
                 _samples = new List<double>(1 << 16);
                 _errors = 0;
+                _refused = 0;
             }
         }
 
-        public void Add(double ms, bool ok)
+        /// <summary>A refused request (429, 503) is counted but not timed: the latency figures are of what was served.</summary>
+        public void Add(double ms, HttpStatusCode status)
         {
             lock (_lock)
             {
                 if (_samples is null) return;
+                if (status is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable)
+                {
+                    _refused++;
+                    return;
+                }
                 _samples.Add(ms);
-                if (!ok) _errors++;
+                if (status != HttpStatusCode.OK) _errors++;
             }
         }
 
         public StepResult Stop(int rooms, TimeSpan elapsed)
         {
             List<double> samples;
-            int errors;
+            int errors, refused;
             lock (_lock)
             {
                 samples = _samples ?? [];
                 errors = _errors;
+                refused = _refused;
                 _samples = null;
             }
             samples.Sort();
             double At(double q) => samples.Count == 0 ? 0 : samples[Math.Min(samples.Count - 1, (int)Math.Ceiling(q * samples.Count) - 1)];
-            return new StepResult(rooms, samples.Count, errors, At(0.50), At(0.99), samples.Count == 0 ? 0 : samples[^1],
+            return new StepResult(rooms, samples.Count + refused, errors, refused, At(0.50), At(0.99), samples.Count == 0 ? 0 : samples[^1],
                 samples.Count / elapsed.TotalSeconds, 0, 0);
         }
     }

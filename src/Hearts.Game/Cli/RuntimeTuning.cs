@@ -66,6 +66,20 @@ internal static partial class RuntimeTuning
         }
     }
 
+    /// <summary>
+    /// How to start another `hearts` command as a process of its own (it tunes itself as its command
+    /// needs), or null where this is not our executable (a test host).
+    /// </summary>
+    public static ProcessStartInfo? Self(params string[] args)
+    {
+        if (Environment.ProcessPath is not { } exe || Path.GetFileNameWithoutExtension(exe) != "hearts") return null;
+        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove(MARK);
+        foreach (var (name, _) in Serve.Concat(Simulate).Concat(Window)) start.Environment.Remove(name);
+        return start;
+    }
+
     /// <summary>Starts the executable again in this process with the settings; on any failure the command runs on untuned.</summary>
     private static unsafe void ReplaceSelf(string exe, string[] args, (string Name, string Value)[] settings)
     {

@@ -61,7 +61,10 @@ public static class ServeCommand
                 return 2;
             }
         }
-        Console.WriteLine($"bench: four clients per room, one request each per {options.Pace.TotalSeconds} s, p99 limit {options.P99LimitMs} ms, loopback");
+        await using var server = await BenchServer.StartAsync(cancellationToken);
+        options = options with { Server = server?.Address };
+        Console.WriteLine($"bench: four clients per room, one request each per {options.Pace.TotalSeconds} s, p99 limit {options.P99LimitMs} ms, loopback, "
+            + (server is null ? "server in this process" : $"server in its own process at {server.Address}"));
         var results = await LoadBenchmark.RunAsync(options, Console.Out, cancellationToken);
         var best = results.Where(r => r.Passed(options.P99LimitMs)).Select(r => r.Rooms).DefaultIfEmpty(0).Max();
         Console.WriteLine($"bench: largest number of concurrent rooms with p99 < {options.P99LimitMs} ms: {best}");

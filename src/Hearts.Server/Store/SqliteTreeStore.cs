@@ -31,8 +31,12 @@ public sealed partial class SqliteTreeStore : ITreeStore
     private const long RestartLogBytes = 256L << 20;
     private readonly string _logFile;
 
-    public SqliteTreeStore(string dataFolder)
+    private readonly TimeSpan _writeWait;
+
+    /// <param name="writeWait">How long a write may wait for the writer before it is refused (<see cref="Limits.StoreBusyException"/>); infinite by default.</param>
+    public SqliteTreeStore(string dataFolder, TimeSpan? writeWait = null)
     {
+        _writeWait = writeWait ?? Timeout.InfiniteTimeSpan;
         Directory.CreateDirectory(dataFolder);
         var file = Path.Combine(dataFolder, FileName);
         _logFile = file + "-wal";
@@ -128,7 +132,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
     public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
     {
         // Waiting asynchronously keeps queued writers from holding thread-pool threads.
-        await _writer.WaitAsync().ConfigureAwait(false);
+        if (!await _writer.WaitAsync(_writeWait).ConfigureAwait(false)) throw new Limits.StoreBusyException();
         var link = Rent();
         try
         {

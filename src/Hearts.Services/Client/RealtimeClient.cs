@@ -91,9 +91,10 @@ public sealed class RealtimeClient : IDisposable
     private async Task<(HttpStatusCode Status, string Body, string? ETag)> SendAsync(HttpMethod method, string path, string? json,
         string? ifMatch, CancellationToken cancellationToken, bool wantTag)
     {
-        for (var attempt = 0; ; attempt++)
+        var refreshed = false;
+        for (var busy = 0; ; )
         {
-            var token = await Auth.TokenAsync(forceRefresh: attempt > 0, cancellationToken).ConfigureAwait(false);
+            var token = await Auth.TokenAsync(forceRefresh: refreshed, cancellationToken).ConfigureAwait(false);
             using var request = new HttpRequestMessage(method, Uri(path, token));
             if (wantTag) request.Headers.TryAddWithoutValidation("X-Firebase-ETag", "true");
             if (ifMatch is not null) request.Headers.TryAddWithoutValidation("if-match", ifMatch);
@@ -103,8 +104,17 @@ public sealed class RealtimeClient : IDisposable
                 using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
                 var body = await Answer.ReadAsync(response, $"{method} {path}", cancellationToken).ConfigureAwait(false);
                 var etag = response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
-                if (response.StatusCode == HttpStatusCode.Unauthorized && attempt == 0 && body.Contains("expired", StringComparison.OrdinalIgnoreCase))
+                if (response.StatusCode == HttpStatusCode.Unauthorized && !refreshed && body.Contains("expired", StringComparison.OrdinalIgnoreCase))
+                {
+                    refreshed = true;
                     continue;
+                }
+                // A busy server refused the request before doing anything with it, so asking again is safe.
+                if (response.StatusCode is HttpStatusCode.ServiceUnavailable or HttpStatusCode.TooManyRequests && busy++ < BUSY_RETRIES)
+                {
+                    await Task.Delay(RetryDelay(response), cancellationToken).ConfigureAwait(false);
+                    continue;
+                }
                 return (response.StatusCode, body, etag);
             }
             catch (Exception e) when (e is HttpRequestException || (e is TaskCanceledException && !cancellationToken.IsCancellationRequested))
@@ -112,6 +122,15 @@ public sealed class RealtimeClient : IDisposable
                 throw new DatabaseException(null, $"{method} {path} failed: {e.Message}", e);
             }
         }
+    }
+
+    private const int BUSY_RETRIES = 3;
+
+    /// <summary>The server's Retry-After, kept short: a match waits on this answer.</summary>
+    private static TimeSpan RetryDelay(HttpResponseMessage response)
+    {
+        var asked = response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMilliseconds(500);
+        return asked < TimeSpan.FromMilliseconds(100) ? TimeSpan.FromMilliseconds(100) : asked > TimeSpan.FromSeconds(2) ? TimeSpan.FromSeconds(2) : asked;
     }
 
     private Uri Uri(string path, string token)
