@@ -54,7 +54,7 @@ internal sealed class RoomDirectory
         Interlocked.Increment(ref _version);
     }
 
-    /// <summary>Reads again what a committed write at path may have changed.</summary>
+    /// <summary>Reads again what a write at path may have changed (through the link's open transaction, if any).</summary>
     public void Refresh(SqliteLink link, NodePath path)
     {
         if (path.Depth < RoomDepth)
@@ -65,7 +65,7 @@ internal sealed class RoomDirectory
         var room = path.Prefix(RoomDepth).Key;
         var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
         if (info is null) _rooms.TryRemove(room, out _);
-        else _rooms[room] = Make(info, SqliteTreeStore.CreatorWith(link.Connection, null, path.Prefix(RoomDepth)));
+        else _rooms[room] = Make(info, SqliteTreeStore.CreatorWith(link.Connection, link.Transaction, path.Prefix(RoomDepth)));
         Interlocked.Increment(ref _version);
     }
 

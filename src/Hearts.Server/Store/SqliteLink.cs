@@ -32,13 +32,18 @@ internal sealed class SqliteLink : IDisposable
 
     public SqliteConnection Connection { get; }
 
+    /// <summary>The transaction every command of the link runs in while one is open.</summary>
     public SqliteTransaction? Transaction
     {
+        get => _transaction;
         set
         {
+            _transaction = value;
             foreach (var command in new[] { _readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert }) command.Transaction = value;
         }
     }
+
+    private SqliteTransaction? _transaction;
 
     public List<Leaf> ReadLeaves(string key)
     {
@@ -58,6 +63,7 @@ internal sealed class SqliteLink : IDisposable
     public List<(string Path, string Value)> ReadMatching(string low, string high, string pattern)
     {
         using var command = Connection.CreateCommand();
+        command.Transaction = _transaction;
         command.CommandText = "SELECT path, value FROM nodes WHERE path >= $low AND path < $high AND path GLOB $pattern";
         command.Parameters.AddWithValue("$low", low);
         command.Parameters.AddWithValue("$high", high);
@@ -72,6 +78,7 @@ internal sealed class SqliteLink : IDisposable
     public Dictionary<string, string> ReadCreators(string low, string high)
     {
         using var command = Connection.CreateCommand();
+        command.Transaction = _transaction;
         command.CommandText = "SELECT path, creator FROM rooms WHERE path >= $low AND path < $high";
         command.Parameters.AddWithValue("$low", low);
         command.Parameters.AddWithValue("$high", high);
@@ -110,6 +117,7 @@ internal sealed class SqliteLink : IDisposable
     public void Execute(string sql)
     {
         using var command = Connection.CreateCommand();
+        command.Transaction = _transaction;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

@@ -13,8 +13,8 @@ public sealed partial class SqliteTreeStore
 
         public JsonNode? Read(NodePath path) => JsonTree.Assemble(link.ReadLeaves(path.Key));
 
-        // Writers run one at a time and refresh the directory as each commits, so its record is the stored
-        // one unless this very transaction has changed it.
+        // Writes run one at a time and refresh the directory as each one runs, so its record is the current
+        // one unless this very write has changed it.
         public JsonNode? ReadRoomInfo(NodePath room) =>
             Touched.Any(t => t.StartsWith(room) || room.StartsWith(t)) ? Read(room.Child("InfoRoom")) : store.ReadRoomInfo(room);
 

@@ -9,8 +9,8 @@ namespace Server.Store;
 /// The tree as one row per leaf, keyed by its full path. A node and everything below it is the
 /// key itself plus the range [key + "/", key + "0"): '0' is the character after '/', so the
 /// range is one index seek whatever the size of the subtree (the room list reads the whole rooms node).
-/// Writers are serialised in process and run in IMMEDIATE transactions, one per write; readers use
-/// WAL snapshots. The WAL is checkpointed on a timer, so no request pays for a checkpoint.
+/// Writes go to one writer thread that commits them in groups (see SqliteTreeStore.Writer.cs); readers
+/// use WAL snapshots. The WAL is checkpointed on a timer, so no request pays for a checkpoint.
 /// </summary>
 public sealed partial class SqliteTreeStore : ITreeStore
 {
@@ -57,6 +57,7 @@ public sealed partial class SqliteTreeStore : ITreeStore
                 + "it is left as it is: restore it from a backup, or move it away to start with an empty database", e);
         }
         _checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        StartWriter();
     }
 
     /// <summary>
@@ -125,34 +126,15 @@ public sealed partial class SqliteTreeStore : ITreeStore
         if (_owners.TryAdd(profileId, uid)) _claimCounts.AddOrUpdate(uid, 1, (_, count) => count + 1);
     }
 
+    /// <summary>Takes back a claim whose commit failed.</summary>
+    private void Disowned(long profileId)
+    {
+        if (_owners.TryRemove(profileId, out var uid)) _claimCounts.AddOrUpdate(uid, 0, (_, count) => count - 1);
+    }
+
     public long RoomsVersion => _rooms.Version;
 
     public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, OwnerOf);
-
-    public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
-    {
-        // Waiting asynchronously keeps queued writers from holding thread-pool threads.
-        if (!await _writer.WaitAsync(_writeWait).ConfigureAwait(false)) throw new Limits.StoreBusyException();
-        var link = Rent();
-        try
-        {
-            using var transaction = link.Connection.BeginTransaction(deferred: false);
-            link.Transaction = transaction;
-            var tx = new Transaction(this, link, transaction);
-            var result = work(tx);
-            transaction.Commit();
-            foreach (var (id, uid) in tx.NewClaims) Owned(id, uid);
-            link.Transaction = null;
-            foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
-            return result;
-        }
-        finally
-        {
-            link.Transaction = null;
-            Return(link);
-            _writer.Release();
-        }
-    }
 
     public void Dispose()
     {
@@ -161,6 +143,8 @@ public sealed partial class SqliteTreeStore : ITreeStore
         {
             if (_checkpoints.Dispose(stopped)) stopped.WaitOne();
         }
+        // Writes already queued are done first.
+        StopWriter();
         _writer.Wait();
         Checkpoint(holdingWriter: true);
         while (_pool.TryTake(out var link)) link.Dispose();

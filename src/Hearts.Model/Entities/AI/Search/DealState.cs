@@ -28,9 +28,13 @@ public struct DealState
     public int WinSeat;
     public bool HeartsBroken;
 
+    /// <summary>The seat a search decides for (-1 for none), and the state of the draws its playouts make for the others.</summary>
+    public int Root;
+    public ulong Draws;
+
     public static DealState Start(int leader)
     {
-        var state = new DealState { ToPlay = leader, LedLane = -1 };
+        var state = new DealState { ToPlay = leader, LedLane = -1, Root = -1 };
         return state;
     }
 

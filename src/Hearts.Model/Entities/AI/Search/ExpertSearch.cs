@@ -31,9 +31,12 @@ public static class ExpertSearch
         for (int w = 0; w < budget.Worlds; w++)
         {
             DealState world = WorldSampler.Sample(info, ref random);
+            world.Root = info.Seat;
+            ulong draws = random.NextULong();
             for (int c = 0; c < n; c++)
             {
                 DealState s = world;
+                s.Draws = draws;
                 s.Play(rules, candidates[c]);
                 Playout.Run(ref s, rules);
                 s.Score(rules, points);
@@ -71,6 +74,7 @@ public static class ExpertSearch
         for (int w = 0; w < budget.PassWorlds; w++)
         {
             var hands = DealOthers(rules, seat, hand, unseen, ref random);
+            ulong draws = random.NextULong();
             var passes = new PerSeat<ulong>();
             for (int s = 0; s < HeartsRules.SEATS; s++)
                 if (s != seat)
@@ -78,7 +82,7 @@ public static class ExpertSearch
             for (int c = 0; c < n; c++)
             {
                 passes[seat] = sets[c];
-                var world = new DealState { LedLane = -1 };
+                var world = new DealState { LedLane = -1, Root = seat, Draws = draws };
                 for (int s = 0; s < HeartsRules.SEATS; s++)
                 {
                     world.Hands[s] = (hands[s] & ~passes[s]) | passes[(s - offset) & 3];

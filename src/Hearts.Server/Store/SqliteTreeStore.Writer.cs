@@ -1,0 +1,151 @@
+using System.Threading.Channels;
+
+namespace Server.Store;
+
+// Group commits: writes queue for one writer thread, which runs whatever has queued up meanwhile as one
+// transaction, each write in a savepoint of its own. A write that throws rolls back alone; no write is
+// answered before the commit that holds it, so an acknowledged write survives a kill as before. The
+// room directory and the claims follow each write as it runs, so the next write of the batch (and the
+// access rules it checks) sees it; if the commit fails they are read back from what was committed.
+public sealed partial class SqliteTreeStore
+{
+    private const int MaxBatch = 128;
+
+    private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
+    private Thread? _writerThread;
+
+    public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
+    {
+        var pending = new Pending<T>(work);
+        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteTreeStore));
+        if (_writeWait == Timeout.InfiniteTimeSpan) return await pending.Done.Task.ConfigureAwait(false);
+        try
+        {
+            return await pending.Done.Task.WaitAsync(_writeWait).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            // Still queued: taken back and refused, so the caller can answer at once. Already running: its end is awaited.
+            if (pending.Abandon()) throw new Limits.StoreBusyException();
+        }
+        return await pending.Done.Task.ConfigureAwait(false);
+    }
+
+    private void StartWriter()
+    {
+        _writerThread = new Thread(WriterLoop) { IsBackground = true, Name = "tree-writer" };
+        _writerThread.Start();
+    }
+
+    private void StopWriter()
+    {
+        _queue.Writer.TryComplete();
+        _writerThread?.Join();
+    }
+
+    private void WriterLoop()
+    {
+        var batch = new List<Pending>(MaxBatch);
+        while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
+                if (pending.Start()) batch.Add(pending);
+            if (batch.Count == 0) continue;
+            _writer.Wait();
+            try
+            {
+                RunBatch(batch);
+            }
+            catch (Exception e)
+            {
+                foreach (var pending in batch) pending.Fail(e);
+            }
+            finally
+            {
+                _writer.Release();
+                batch.Clear();
+            }
+        }
+    }
+
+    private void RunBatch(List<Pending> batch)
+    {
+        var link = Rent();
+        var ran = new List<(Pending Pending, Transaction Tx)>(batch.Count);
+        var committed = false;
+        try
+        {
+            using var transaction = link.Connection.BeginTransaction(deferred: false);
+            link.Transaction = transaction;
+            foreach (var pending in batch)
+            {
+                link.Execute("SAVEPOINT write");
+                var tx = new Transaction(this, link, transaction);
+                try
+                {
+                    pending.Run(tx);
+                    link.Execute("RELEASE write");
+                }
+                catch (Exception e)
+                {
+                    link.Execute("ROLLBACK TO write; RELEASE write");
+                    pending.Fail(e);
+                    continue;
+                }
+                foreach (var (id, uid) in tx.NewClaims) Owned(id, uid);
+                foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+                ran.Add((pending, tx));
+            }
+            transaction.Commit();
+            committed = true;
+        }
+        catch (Exception e)
+        {
+            // Nothing of the batch was kept: what the writes showed the others is read back from the file.
+            link.Transaction = null;
+            foreach (var (_, tx) in ran)
+            {
+                foreach (var (id, _) in tx.NewClaims) Disowned(id);
+                foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+            }
+            // Those not run yet fail too; a write that failed by itself keeps its own error.
+            foreach (var pending in batch) pending.Fail(e);
+        }
+        finally
+        {
+            link.Transaction = null;
+            Return(link);
+        }
+        if (committed)
+            foreach (var (pending, _) in ran) pending.Complete();
+    }
+
+    private abstract class Pending
+    {
+        private int _state; // 0 queued, 1 taken by the writer, 2 given up by its caller
+
+        public bool Start() => Interlocked.CompareExchange(ref _state, 1, 0) == 0;
+
+        public bool Abandon() => Interlocked.CompareExchange(ref _state, 2, 0) == 0;
+
+        public abstract void Run(ITreeTransaction tx);
+
+        public abstract void Complete();
+
+        public abstract void Fail(Exception e);
+    }
+
+    private sealed class Pending<T>(Func<ITreeTransaction, T> work) : Pending
+    {
+        private T? _result;
+
+        // Continuations run on the pool, never on the writer thread.
+        public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override void Run(ITreeTransaction tx) => _result = work(tx);
+
+        public override void Complete() => Done.TrySetResult(_result!);
+
+        public override void Fail(Exception e) => Done.TrySetException(e);
+    }
+}
