@@ -53,7 +53,7 @@ public sealed class ServerSettings
     public int MaxConcurrentRequests { get; set; }
 
     /// <summary>How long a request may wait to start, or a write for the store's writer, before it is refused with 503.</summary>
-    public int MaxQueueMilliseconds { get; set; } = 40;
+    public int MaxQueueMilliseconds { get; set; } = 100;
 
     public int ConcurrentRequests => MaxConcurrentRequests > 0 ? MaxConcurrentRequests : 8 * Environment.ProcessorCount;
 

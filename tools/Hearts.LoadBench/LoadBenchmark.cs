@@ -26,7 +26,10 @@ public sealed record BenchOptions
     public int Lobbies { get; init; } = 10;
 
     /// <summary>The whole run stops after this, whatever step it is in.</summary>
-    public TimeSpan Deadline { get; init; } = TimeSpan.FromMinutes(4);
+    public TimeSpan Deadline { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Go on past the first step over the limit, to see how the server degrades.</summary>
+    public bool PastTheKnee { get; init; }
 
     /// <summary>
     /// A server started elsewhere (its own process), or null for one in this process. Its limits must let
@@ -103,7 +106,7 @@ public static class LoadBenchmark
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.Refused,8} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {setupSeconds,8:F1}"));
-                if (!step.Passed(options.P99LimitMs)) break;
+                if (!step.Passed(options.P99LimitMs) && !options.PastTheKnee) break;
             }
             await deadline.CancelAsync();
             await Task.WhenAll(clients.Select(c => c.ContinueWith(_ => { }, TaskScheduler.Default)));
@@ -226,8 +229,10 @@ public static class LoadBenchmark
                     ["DeckRoom"] = "Cards0;Black", ["Variant"] = 0, ["LosePoints"] = 50, ["OnlyHumans"] = true, ["InPairs"] = false,
                     ["TenOrJack"] = false,
                 };
-                using var put = await http.PutAsync($"{path}/InfoRoom.json?auth={tokens[seats - 1]}",
-                    new StringContent(record.ToJsonString(), Encoding.UTF8, "application/json"), cancellationToken);
+                var json = record.ToJsonString();
+                var token = tokens[seats - 1];
+                using var put = await Patiently(() => http.PutAsync($"{path}/InfoRoom.json?auth={token}",
+                    new StringContent(json, Encoding.UTF8, "application/json"), cancellationToken), cancellationToken);
                 if (put.StatusCode != HttpStatusCode.OK) throw new InvalidOperationException($"bench set-up refused: {put.StatusCode} {await put.Content.ReadAsStringAsync(cancellationToken)}");
             }
             return new Room(path, tokens);
@@ -235,9 +240,21 @@ public static class LoadBenchmark
 
         public static async Task<string> SignUpAsync(HttpClient http, CancellationToken cancellationToken)
         {
-            using var signUp = await http.PostAsync("v1/accounts:signUp?key=bench",
-                new StringContent("""{"returnSecureToken":true}""", Encoding.UTF8, "application/json"), cancellationToken);
+            using var signUp = await Patiently(() => http.PostAsync("v1/accounts:signUp?key=bench",
+                new StringContent("""{"returnSecureToken":true}""", Encoding.UTF8, "application/json"), cancellationToken), cancellationToken);
             return JsonNode.Parse(await signUp.Content.ReadAsStringAsync(cancellationToken))!["idToken"]!.ToString();
+        }
+    }
+
+    /// <summary>A set-up request sent again while the server sheds load, as the game's client does.</summary>
+    private static async Task<HttpResponseMessage> Patiently(Func<Task<HttpResponseMessage>> send, CancellationToken cancellationToken)
+    {
+        while (true)
+        {
+            var response = await send();
+            if (response.StatusCode is not (HttpStatusCode.ServiceUnavailable or HttpStatusCode.TooManyRequests)) return response;
+            response.Dispose();
+            await Task.Delay(TimeSpan.FromMilliseconds(200), cancellationToken);
         }
     }
 

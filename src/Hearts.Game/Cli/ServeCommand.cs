@@ -15,13 +15,14 @@ public static class ServeCommand
         var apiKey = new Option<string?>("--api-key") { Description = "API key the clients sign up with" };
         var bench = new Option<bool>("--bench") { Description = "run the load benchmark on loopback instead of serving" };
         var benchRooms = new Option<string?>("--bench-rooms") { Description = "comma-separated room counts to try (default 250,500,1000,1500,2000,2500,3000,4000)" };
+        var benchAll = new Option<bool>("--bench-all") { Description = "with --bench, go on past the first step over the limit (how the server degrades)" };
         var benchSeconds = new Option<int>("--bench-seconds") { Description = "seconds measured per step (default 10)", DefaultValueFactory = _ => 10 };
 
         var command = new Command("serve", "Run the realtime-database server (settings: server.json in the data folder, HEARTS_SERVER_* variables, options)");
-        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds }) command.Options.Add(option);
+        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds, benchAll }) command.Options.Add(option);
         command.SetAction(async (result, cancellationToken) =>
         {
-            if (result.GetValue(bench)) return await BenchAsync(result.GetValue(benchRooms), result.GetValue(benchSeconds), cancellationToken);
+            if (result.GetValue(bench)) return await BenchAsync(result.GetValue(benchRooms), result.GetValue(benchSeconds), result.GetValue(benchAll), cancellationToken);
             var args = new List<string>();
             void Add(string name, string? value)
             {
@@ -46,9 +47,9 @@ public static class ServeCommand
         return command;
     }
 
-    private static async Task<int> BenchAsync(string? rooms, int seconds, CancellationToken cancellationToken)
+    private static async Task<int> BenchAsync(string? rooms, int seconds, bool all, CancellationToken cancellationToken)
     {
-        var options = new BenchOptions { Measure = TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 60)) };
+        var options = new BenchOptions { Measure = TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 60)), PastTheKnee = all };
         if (!string.IsNullOrEmpty(rooms))
         {
             try
