@@ -80,13 +80,10 @@ public class Expert : AI
 
     private DealRules Rules(Hearts game)
     {
-        if (_rules is not { } r || r.Variant != game.Variant || r.Pairs != game.InPairs || r.Bonus != BonusOf(game))
+        if (_rules is not { } r || r.Variant != game.Variant || r.Pairs != game.InPairs || r.TenOrJack != game.TenOrJack)
             _rules = new DealRules(game.Variant, game.InPairs, game.TenOrJack);
         return _rules;
     }
-
-    private static ulong BonusOf(Hearts game) =>
-        game.Variant == VariantHearts.Omnibus ? 1UL << CardBits.Bit(Suit.Diamonds, HeartsRules.BonusValue(game.TenOrJack)) : 0;
 
     public static int PassOffset(Position where) => where switch
     {

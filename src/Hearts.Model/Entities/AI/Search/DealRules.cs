@@ -10,6 +10,7 @@ public sealed class DealRules
     {
         Variant = variant;
         Pairs = pairs;
+        TenOrJack = tenOrJack;
         Tricks = HeartsRules.TricksPerDeal(variant);
         int top = HeartsRules.TopValue(variant);
         for (int lane = 0; lane < 4; lane++)
@@ -27,6 +28,7 @@ public sealed class DealRules
 
     public VariantHearts Variant { get; }
     public bool Pairs { get; }
+    public bool TenOrJack { get; }
     public int Tricks { get; }
     public ulong Deck { get; }
     public ulong Queen { get; }

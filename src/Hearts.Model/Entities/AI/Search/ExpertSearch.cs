@@ -11,6 +11,7 @@ namespace Model.Entities.Search;
 public static class ExpertSearch
 {
     private const int PASS_POOL = 9;
+    private const int PASS_SETS = PASS_POOL * (PASS_POOL - 1) * (PASS_POOL - 2) / 6;
 
     public static int ChoosePlay(InfoState info, SearchBudget budget, ulong seed)
     {
@@ -56,7 +57,7 @@ public static class ExpertSearch
     {
         Span<int> pool = stackalloc int[16];
         int k = Math.Min(PASS_POOL, MostAwkward(rules, hand, pool));
-        Span<ulong> sets = stackalloc ulong[84];
+        Span<ulong> sets = stackalloc ulong[PASS_SETS];
         int n = 0;
         for (int a = 0; a < k; a++)
             for (int b = a + 1; b < k; b++)

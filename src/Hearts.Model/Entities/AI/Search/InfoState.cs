@@ -46,9 +46,13 @@ public sealed class InfoState
         // Replaying the tricks with the played cards in their players' hands gives the points taken,
         // hearts broken and the trick in play exactly as the game counts them.
         var replay = DealState.Start(leader >= 0 ? leader : seat);
+        var played = new PerSeat<int>();
         foreach (Round trick in game.Rounds)
             foreach (Card c in trick.Cards)
+            {
                 replay.Hands[c.Owner] |= CardBits.Of(c);
+                played[c.Owner]++;
+            }
         foreach (Round trick in game.Rounds)
         {
             Suit led = Suit.NotDefine;
@@ -67,14 +71,7 @@ public sealed class InfoState
         replay.Hands[seat] = mine;
         info.State = replay;
         for (int s = 0; s < HeartsRules.SEATS; s++)
-        {
-            int played = 0;
-            foreach (Round trick in game.Rounds)
-                foreach (Card c in trick.Cards)
-                    if (c.Owner == s)
-                        played++;
-            info.Counts[s] = s == seat ? CardBits.Count(mine) : rules.HandSize - played;
-        }
+            info.Counts[s] = s == seat ? CardBits.Count(mine) : rules.HandSize - played[s];
         if (passedTo is >= 0 and < HeartsRules.SEATS && passedTo != seat)
             info.Known[passedTo] = passed & ~replay.Played & ~mine;
         return info;

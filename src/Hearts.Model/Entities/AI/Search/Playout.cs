@@ -155,9 +155,8 @@ public static class Playout
     private static int Follow(in DealState state, DealRules rules, ulong follow)
     {
         ulong under = CardBits.Below(follow, state.WinBit);
-        ulong safeQueen = follow & rules.Queen;
         // The queen goes under an ace or king of spades that already leads.
-        if (safeQueen != 0 && (under & rules.Queen) != 0)
+        if ((under & rules.Queen) != 0)
             return CardBits.Lowest(rules.Queen);
         bool last = state.InTrick == HeartsRules.SEATS - 1;
         int points = rules.PointsOf(state.Trick);

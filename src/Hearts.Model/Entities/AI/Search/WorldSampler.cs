@@ -15,6 +15,9 @@ public static class WorldSampler
         for (int s = 0; s < HeartsRules.SEATS; s++)
             known |= info.Known[s];
         ulong pool = info.Unseen & ~known;
+        Span<int> holders = stackalloc int[4];
+        for (int lane = 0; lane < 4; lane++)
+            holders[lane] = Holders(info, lane);
         Span<int> cards = stackalloc int[64];
         int n = 0;
         // Cards of the suits the fewest seats can hold go first, so a random fill rarely paints itself
@@ -23,20 +26,20 @@ public static class WorldSampler
         {
             for (int lane = 0; lane < 4; lane++)
             {
-                if (Holders(info, lane) != eligible)
+                if (holders[lane] != eligible)
                     continue;
                 for (ulong m = pool & CardBits.Lane(lane); m != 0; m &= m - 1)
                     cards[n++] = CardBits.Lowest(m);
             }
         }
         for (int lane = 0; lane < 4; lane++)
-            if (Holders(info, lane) == 0 && (pool & CardBits.Lane(lane)) != 0)
+            if (holders[lane] == 0 && (pool & CardBits.Lane(lane)) != 0)
                 throw new InvalidOperationException("A suit's cards are left that no seat can hold.");
         Span<int> deck = cards[..n];
 
         for (int attempt = 0; attempt < TRIES; attempt++)
         {
-            ShuffleWithinGroups(info, deck, ref random);
+            ShuffleWithinGroups(holders, deck, ref random);
             if (TryFill(info, deck, ref world, ref random))
                 return world;
             world = info.State;
@@ -68,14 +71,14 @@ public static class WorldSampler
         return need;
     }
 
-    private static void ShuffleWithinGroups(InfoState info, Span<int> deck, ref SearchRandom random)
+    private static void ShuffleWithinGroups(ReadOnlySpan<int> holders, Span<int> deck, ref SearchRandom random)
     {
         int start = 0;
         while (start < deck.Length)
         {
-            int group = Holders(info, CardBits.SuitOf(deck[start]));
+            int group = holders[CardBits.SuitOf(deck[start])];
             int end = start;
-            while (end < deck.Length && Holders(info, CardBits.SuitOf(deck[end])) == group)
+            while (end < deck.Length && holders[CardBits.SuitOf(deck[end])] == group)
                 end++;
             for (int i = end - 1; i > start; i--)
             {
