@@ -10,33 +10,39 @@ public static class Playout
     /// <summary>Plays the deal to its last trick.</summary>
     public static void Run(ref DealState state, DealRules rules)
     {
+        if (state.Root < 0)
+        {
+            while (!state.Over(rules))
+                state.Play(rules, Choose(in state, rules));
+            return;
+        }
+        // The draws live in a local while the deal runs: the state is only touched by the plays.
+        ulong draws = state.Draws;
         while (!state.Over(rules))
-            state.Play(rules, state.ToPlay != state.Root && Stray(ref state) ? AnyLegal(ref state, rules) : Choose(in state, rules));
+        {
+            int bit = state.ToPlay != state.Root && Draw(ref draws, STRAY_ONE_IN) == 0
+                ? AnyLegal(state.Legal(rules), ref draws)
+                : Choose(in state, rules);
+            state.Play(rules, bit);
+        }
+        state.Draws = draws;
     }
 
     /// <summary>One play in this many of the other seats is any legal card: the search does not count on their care.</summary>
     private const int STRAY_ONE_IN = 10;
 
-    private static bool Stray(ref DealState state)
+    private static int AnyLegal(ulong legal, ref ulong draws)
     {
-        if (state.Root < 0)
-            return false;
-        return Draw(ref state, STRAY_ONE_IN) == 0;
-    }
-
-    private static int AnyLegal(ref DealState state, DealRules rules)
-    {
-        ulong legal = state.Legal(rules);
-        for (int pick = Draw(ref state, CardBits.Count(legal)); pick > 0; pick--)
+        for (int pick = Draw(ref draws, CardBits.Count(legal)); pick > 0; pick--)
             legal &= legal - 1;
         return CardBits.Lowest(legal);
     }
 
-    /// <summary>A draw in [0, bound) from the state's own generator (an LCG: its high bits are good enough for this).</summary>
-    private static int Draw(ref DealState state, int bound)
+    /// <summary>A draw in [0, bound) from a playout's own generator (an LCG: its high bits are good enough for this).</summary>
+    private static int Draw(ref ulong draws, int bound)
     {
-        state.Draws = state.Draws * 6364136223846793005UL + 1442695040888963407UL;
-        return (int)(((state.Draws >> 32) * (ulong)bound) >> 32);
+        draws = draws * 6364136223846793005UL + 1442695040888963407UL;
+        return (int)(((draws >> 32) * (ulong)bound) >> 32);
     }
 
     public static int Choose(in DealState state, DealRules rules)
