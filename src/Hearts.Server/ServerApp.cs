@@ -12,7 +12,14 @@ public static class ServerApp
     /// <param name="inProcess">Hosted inside another program (the game, a test): the program keeps its own Ctrl+C and SIGTERM.</param>
     public static WebApplication Build(ServerSettings settings, TimeProvider? clock = null, bool inProcess = false)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // Settings come from server.json and HEARTS_SERVER_*: nothing is read from the working folder, and no
+        // configuration file is watched (the watch would be recursive, and would wake on every database write
+        // when the data folder lies below the working folder).
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
         // The console lifetime would take the process's termination signals and only stop the server.
         if (inProcess) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         // Query strings carry ID tokens: request logging of the hosting layer stays off.

@@ -39,8 +39,9 @@ public sealed record BenchOptions
 }
 
 /// <param name="Refused">Answered 429 or 503: the server shed them; they count apart from errors and from the latencies.</param>
+/// <param name="WriteP99Ms">p99 of the writes (plays) alone: they queue for the one writer, the reads do not.</param>
 public sealed record StepResult(int Rooms, int Requests, int Errors, int Refused, double P50Ms, double P99Ms, double MaxMs, double RequestsPerSecond,
-    double LobbyP50Ms, double LobbyP99Ms)
+    double LobbyP50Ms, double LobbyP99Ms, double WriteP99Ms = 0)
 {
     public bool Passed(double limitMs) => P99Ms < limitMs && (Errors + Refused) * 1000 <= Requests;
 }
@@ -69,13 +70,13 @@ public static class LoadBenchmark
             var lobbyRecorder = new Recorder();
             var clients = new List<Task>();
             var rooms = 0;
-            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"refused",8} {"list p50",9} {"list p99",9} {"set-up s",8}");
+            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"refused",8} {"list p50",9} {"list p99",9} {"put p99",8} {"set-up s",8}");
             foreach (var target in options.RoomSteps)
             {
                 var setup = Stopwatch.StartNew();
                 var setupTasks = new List<Task<Room>>();
                 // Few rooms are made at a time, so the set-up does not swamp the matches already running.
-                using var gate = new SemaphoreSlim(8);
+                using var gate = new SemaphoreSlim(32);
                 for (var r = rooms; r < target; r++)
                 {
                     var index = r;
@@ -105,7 +106,7 @@ public static class LoadBenchmark
                 var step = recorder.Stop(rooms, watch.Elapsed) with { LobbyP50Ms = lobby.P50Ms, LobbyP99Ms = lobby.P99Ms };
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.Refused,8} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {setupSeconds,8:F1}"));
+                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.Refused,8} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {step.WriteP99Ms,8:F2} {setupSeconds,8:F1}"));
                 if (!step.Passed(options.P99LimitMs) && !options.PastTheKnee) break;
             }
             await deadline.CancelAsync();
@@ -161,6 +162,7 @@ public static class LoadBenchmark
             tick++;
             var started = Stopwatch.GetTimestamp();
             var status = (HttpStatusCode)0;
+            var write = request.Method == HttpMethod.Put;
             try
             {
                 using (request)
@@ -172,7 +174,7 @@ public static class LoadBenchmark
             }
             catch (HttpRequestException) { }
             catch (OperationCanceledException) { return; }
-            recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, status);
+            recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, status, write);
         }
         while (await timer.WaitForNextTickAsync(cancellationToken));
     }
@@ -262,6 +264,7 @@ public static class LoadBenchmark
     {
         private readonly object _lock = new();
         private List<double>? _samples;
+        private List<double> _writes = [];
         private int _errors;
         private int _refused;
 
@@ -270,13 +273,14 @@ public static class LoadBenchmark
             lock (_lock)
             {
                 _samples = new List<double>(1 << 16);
+                _writes = new List<double>(1 << 14);
                 _errors = 0;
                 _refused = 0;
             }
         }
 
         /// <summary>A refused request (429, 503) is counted but not timed: the latency figures are of what was served.</summary>
-        public void Add(double ms, HttpStatusCode status)
+        public void Add(double ms, HttpStatusCode status, bool write = false)
         {
             lock (_lock)
             {
@@ -287,25 +291,28 @@ public static class LoadBenchmark
                     return;
                 }
                 _samples.Add(ms);
+                if (write) _writes.Add(ms);
                 if (status != HttpStatusCode.OK) _errors++;
             }
         }
 
         public StepResult Stop(int rooms, TimeSpan elapsed)
         {
-            List<double> samples;
+            List<double> samples, writes;
             int errors, refused;
             lock (_lock)
             {
                 samples = _samples ?? [];
+                writes = _writes;
                 errors = _errors;
                 refused = _refused;
                 _samples = null;
             }
             samples.Sort();
-            double At(double q) => samples.Count == 0 ? 0 : samples[Math.Min(samples.Count - 1, (int)Math.Ceiling(q * samples.Count) - 1)];
-            return new StepResult(rooms, samples.Count + refused, errors, refused, At(0.50), At(0.99), samples.Count == 0 ? 0 : samples[^1],
-                samples.Count / elapsed.TotalSeconds, 0, 0);
+            writes.Sort();
+            static double At(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+            return new StepResult(rooms, samples.Count + refused, errors, refused, At(samples, 0.50), At(samples, 0.99), samples.Count == 0 ? 0 : samples[^1],
+                samples.Count / elapsed.TotalSeconds, 0, 0, At(writes, 0.99));
         }
     }
 }

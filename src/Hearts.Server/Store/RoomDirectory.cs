@@ -18,6 +18,12 @@ internal sealed class RoomDirectory
     private static readonly string Pattern = GameLayout.NODE_ROOT + "/*/*/" + GameLayout.INFO_ROOM + "/*";
 
     private readonly ConcurrentDictionary<string, Entry> _rooms = new(StringComparer.Ordinal);
+    // Which rooms list each profile id, and which private rooms each account created: the room limits of
+    // every join and the lobby's shared list ask about one account, and a scan of every room for each of
+    // them cost a join milliseconds of the writer's time once there were thousands of rooms.
+    private readonly Dictionary<long, HashSet<string>> _roomsOfId = [];
+    private readonly Dictionary<string, HashSet<string>> _privateRoomsOf = new(StringComparer.Ordinal);
+    private readonly object _index = new();
     private long _version;
 
     /// <summary>One room as kept: never changed after it is made, so readers share it and copy the record they hand out.</summary>
@@ -35,7 +41,7 @@ internal sealed class RoomDirectory
         var prefix = under.Key;
         foreach (var key in _rooms.Keys)
         {
-            if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) _rooms.TryRemove(key, out _);
+            if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) Set(key, null);
         }
         var byRoom = new Dictionary<string, List<Leaf>>(StringComparer.Ordinal);
         foreach (var (path, value) in link.ReadMatching(prefix + "/", prefix + "0", Pattern))
@@ -49,7 +55,7 @@ internal sealed class RoomDirectory
         var creators = link.ReadCreators(prefix + "/", prefix + "0");
         foreach (var (room, leaves) in byRoom)
         {
-            if (JsonTree.Assemble(leaves) is { } info) _rooms[room] = Make(info, creators.GetValueOrDefault(room));
+            if (JsonTree.Assemble(leaves) is { } info) Set(room, Make(info, creators.GetValueOrDefault(room)));
         }
         Interlocked.Increment(ref _version);
     }
@@ -64,8 +70,7 @@ internal sealed class RoomDirectory
         }
         var room = path.Prefix(RoomDepth).Key;
         var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
-        if (info is null) _rooms.TryRemove(room, out _);
-        else _rooms[room] = Make(info, SqliteTreeStore.CreatorWith(link.Connection, link.Transaction, path.Prefix(RoomDepth)));
+        Set(room, info is null ? null : Make(info, SqliteTreeStore.CreatorWith(link.Connection, link.Transaction, path.Prefix(RoomDepth))));
         Interlocked.Increment(ref _version);
     }
 
@@ -87,32 +92,67 @@ internal sealed class RoomDirectory
     }
 
     /// <summary>Whether uid sits in, or created a private room, below the prefix: only then does its room list differ from anyone's.</summary>
-    public bool HasOwnRoomsUnder(NodePath prefix, string uid, Func<long, string?> ownerOf)
+    public bool HasOwnRoomsUnder(NodePath prefix, string uid, IReadOnlyCollection<long> ids)
     {
         var start = prefix.Key + "/";
-        foreach (var (key, entry) in _rooms)
+        lock (_index)
         {
-            if (!key.StartsWith(start, StringComparison.Ordinal)) continue;
-            if (entry.IsPrivate && entry.Creator == uid) return true;
-            foreach (var id in entry.Ids) if (ownerOf(id) == uid) return true;
+            if (_privateRoomsOf.TryGetValue(uid, out var created) && created.Any(room => room.StartsWith(start, StringComparison.Ordinal))) return true;
+            foreach (var id in ids)
+            {
+                if (_roomsOfId.TryGetValue(id, out var rooms) && rooms.Any(room => room.StartsWith(start, StringComparison.Ordinal))) return true;
+            }
         }
         return false;
     }
 
-    /// <summary>How many rooms hold a seat of uid's.</summary>
-    public int RoomsHeldBy(string uid, Func<long, string?> ownerOf)
+    /// <summary>How many rooms hold a seat of one of these ids (an account's own).</summary>
+    public int RoomsHeldBy(IReadOnlyCollection<long> ids)
     {
-        var held = 0;
-        foreach (var (_, entry) in _rooms)
+        lock (_index)
         {
-            foreach (var id in entry.Ids)
+            if (ids.Count == 1) return _roomsOfId.TryGetValue(ids.First(), out var only) ? only.Count : 0;
+            var held = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var id in ids)
             {
-                if (ownerOf(id) != uid) continue;
-                held++;
-                break;
+                if (_roomsOfId.TryGetValue(id, out var rooms)) held.UnionWith(rooms);
             }
+            return held.Count;
         }
-        return held;
+    }
+
+    /// <summary>Keeps or drops a room, with the indexes beside it.</summary>
+    private void Set(string room, Entry? entry)
+    {
+        lock (_index)
+        {
+            if (_rooms.TryGetValue(room, out var old))
+            {
+                foreach (var id in old.Ids) Unlist(_roomsOfId, id, room);
+                if (old is { IsPrivate: true, Creator: { } oldCreator }) Unlist(_privateRoomsOf, oldCreator, room);
+            }
+            if (entry is null)
+            {
+                _rooms.TryRemove(room, out _);
+                return;
+            }
+            _rooms[room] = entry;
+            foreach (var id in entry.Ids) List(_roomsOfId, id, room);
+            if (entry is { IsPrivate: true, Creator: { } creator }) List(_privateRoomsOf, creator, room);
+        }
+    }
+
+    private static void List<TKey>(Dictionary<TKey, HashSet<string>> index, TKey key, string room) where TKey : notnull
+    {
+        if (!index.TryGetValue(key, out var rooms)) index[key] = rooms = new HashSet<string>(StringComparer.Ordinal);
+        rooms.Add(room);
+    }
+
+    private static void Unlist<TKey>(Dictionary<TKey, HashSet<string>> index, TKey key, string room) where TKey : notnull
+    {
+        if (!index.TryGetValue(key, out var rooms)) return;
+        rooms.Remove(room);
+        if (rooms.Count == 0) index.Remove(key);
     }
 
     private static Entry Make(JsonNode info, string? creator) =>

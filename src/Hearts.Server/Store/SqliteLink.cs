@@ -15,20 +15,35 @@ internal sealed class SqliteLink : IDisposable
     private readonly SqliteCommand _deleteRooms;
     private readonly SqliteCommand _deleteLeaf;
     private readonly SqliteCommand _insert;
+    private readonly SqliteCommand _savepoint;
+    private readonly SqliteCommand _release;
+    private readonly SqliteCommand _rollbackTo;
+    private readonly SqliteCommand[] _prepared;
 
     public SqliteLink(string connectionString)
     {
         Connection = new SqliteConnection(connectionString);
         Connection.Open();
-        // Checkpoints run on their own timer (see the store), never inside a request's write.
-        Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=8388608;");
-        _readNode = Prepare("SELECT path, value FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
+        // Checkpoints run on their own timer (see the store), never inside a request's write. The log is cut back
+        // only past 256 MB: cutting a file of that size down takes the commit that does it a hundred milliseconds.
+        Execute($"PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout={BusyMilliseconds}; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=268435456;");
+        // The node and the range below it as two searches, never one with OR: on a table keyed by text SQLite
+        // answers an OR of two ranges through a temporary table of its own, whose pages every statement
+        // allocated and freed under the allocator's one lock that all connections share.
+        _readNode = Prepare("SELECT path, value FROM nodes WHERE path = $key UNION ALL SELECT path, value FROM nodes WHERE path >= $low AND path < $high",
+            "$key", "$low", "$high");
         _readAll = Prepare("SELECT path, value FROM nodes");
-        _deleteNode = Prepare("DELETE FROM nodes WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
-        _deleteRooms = Prepare("DELETE FROM rooms WHERE path = $key OR (path >= $low AND path < $high)", "$key", "$low", "$high");
+        _deleteNode = Prepare("DELETE FROM nodes WHERE path = $key; DELETE FROM nodes WHERE path >= $low AND path < $high;", "$key", "$low", "$high");
+        _deleteRooms = Prepare("DELETE FROM rooms WHERE path = $key; DELETE FROM rooms WHERE path >= $low AND path < $high;", "$key", "$low", "$high");
         _deleteLeaf = Prepare("DELETE FROM nodes WHERE path = $key", "$key");
         _insert = Prepare("INSERT INTO nodes(path, value) VALUES($path, $value)", "$path", "$value");
+        _savepoint = Prepare("SAVEPOINT write");
+        _release = Prepare("RELEASE write");
+        _rollbackTo = Prepare("ROLLBACK TO write");
+        _prepared = [_readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert, _savepoint, _release, _rollbackTo];
     }
+
+    public const int BusyMilliseconds = 5000;
 
     public SqliteConnection Connection { get; }
 
@@ -39,7 +54,7 @@ internal sealed class SqliteLink : IDisposable
         set
         {
             _transaction = value;
-            foreach (var command in new[] { _readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert }) command.Transaction = value;
+            foreach (var command in _prepared) command.Transaction = value;
         }
     }
 
@@ -114,6 +129,27 @@ internal sealed class SqliteLink : IDisposable
         _insert.ExecuteNonQuery();
     }
 
+    /// <summary>Opens a savepoint inside the open transaction: one write of a group commit.</summary>
+    public void BeginWrite() => _savepoint.ExecuteNonQuery();
+
+    public void EndWrite() => _release.ExecuteNonQuery();
+
+    /// <summary>Takes back what the write did since its savepoint, and closes the savepoint.</summary>
+    public void UndoWrite()
+    {
+        _rollbackTo.ExecuteNonQuery();
+        _release.ExecuteNonQuery();
+    }
+
+    /// <summary>Runs a checkpoint of the given mode; false when readers or writers kept it from finishing.</summary>
+    public bool Checkpoint(string mode)
+    {
+        using var command = Connection.CreateCommand();
+        command.CommandText = $"PRAGMA wal_checkpoint({mode});";
+        using var reader = command.ExecuteReader();
+        return reader.Read() && reader.GetInt32(0) == 0;
+    }
+
     public void Execute(string sql)
     {
         using var command = Connection.CreateCommand();
@@ -124,7 +160,7 @@ internal sealed class SqliteLink : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in new[] { _readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert }) command.Dispose();
+        foreach (var command in _prepared) command.Dispose();
         Connection.Dispose();
     }
 

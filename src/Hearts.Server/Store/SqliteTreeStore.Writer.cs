@@ -46,6 +46,9 @@ public sealed partial class SqliteTreeStore
     private void WriterLoop()
     {
         var batch = new List<Pending>(MaxBatch);
+        // The writer's own connection, never lent to readers: a connection drops its page cache whenever another
+        // one has written since its last transaction, so one that only ever follows its own commits keeps it.
+        using var link = new SqliteLink(_connectionString);
         while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
@@ -54,7 +57,7 @@ public sealed partial class SqliteTreeStore
             _writer.Wait();
             try
             {
-                RunBatch(batch);
+                RunBatch(link, batch);
             }
             catch (Exception e)
             {
@@ -68,9 +71,8 @@ public sealed partial class SqliteTreeStore
         }
     }
 
-    private void RunBatch(List<Pending> batch)
+    private void RunBatch(SqliteLink link, List<Pending> batch)
     {
-        var link = Rent();
         var ran = new List<(Pending Pending, Transaction Tx)>(batch.Count);
         var committed = false;
         try
@@ -79,16 +81,16 @@ public sealed partial class SqliteTreeStore
             link.Transaction = transaction;
             foreach (var pending in batch)
             {
-                link.Execute("SAVEPOINT write");
+                link.BeginWrite();
                 var tx = new Transaction(this, link, transaction);
                 try
                 {
                     pending.Run(tx);
-                    link.Execute("RELEASE write");
+                    link.EndWrite();
                 }
                 catch (Exception e)
                 {
-                    link.Execute("ROLLBACK TO write; RELEASE write");
+                    link.UndoWrite();
                     pending.Fail(e);
                     continue;
                 }
@@ -114,7 +116,6 @@ public sealed partial class SqliteTreeStore
         finally
         {
             link.Transaction = null;
-            Return(link);
         }
         if (committed)
             foreach (var (pending, _) in ran) pending.Complete();

@@ -23,12 +23,13 @@ public sealed partial class SqliteTreeStore : ITreeStore
     private readonly Timer _checkpoints;
     // Claims never change once made, so they are served from memory after the first load.
     private readonly ConcurrentDictionary<long, string> _owners = new();
-    private readonly ConcurrentDictionary<string, int> _claimCounts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, long[]> _claimsOf = new(StringComparer.Ordinal);
     private readonly RoomDirectory _rooms = new();
     private int _checkpointing;
     private int _ticksSinceRestart;
-    private const int RestartEveryTicks = 10;
+    private const int RestartEveryTicks = 5;
     private const long RestartLogBytes = 256L << 20;
+    private static readonly TimeSpan RestartWait = TimeSpan.FromMilliseconds(10);
     private readonly string _logFile;
 
     private readonly TimeSpan _writeWait;
@@ -117,24 +118,26 @@ public sealed partial class SqliteTreeStore : ITreeStore
 
     public string? CreatorOf(NodePath room) => _rooms.CreatorOf(room);
 
-    public int ClaimsOf(string uid) => _claimCounts.TryGetValue(uid, out var count) ? count : 0;
+    public int ClaimsOf(string uid) => IdsOf(uid).Length;
 
-    public int RoomsHeldBy(string uid) => _rooms.RoomsHeldBy(uid, OwnerOf);
+    public int RoomsHeldBy(string uid) => _rooms.RoomsHeldBy(IdsOf(uid));
+
+    private long[] IdsOf(string uid) => _claimsOf.TryGetValue(uid, out var ids) ? ids : [];
 
     private void Owned(long profileId, string uid)
     {
-        if (_owners.TryAdd(profileId, uid)) _claimCounts.AddOrUpdate(uid, 1, (_, count) => count + 1);
+        if (_owners.TryAdd(profileId, uid)) _claimsOf.AddOrUpdate(uid, [profileId], (_, ids) => [.. ids, profileId]);
     }
 
     /// <summary>Takes back a claim whose commit failed.</summary>
     private void Disowned(long profileId)
     {
-        if (_owners.TryRemove(profileId, out var uid)) _claimCounts.AddOrUpdate(uid, 0, (_, count) => count - 1);
+        if (_owners.TryRemove(profileId, out var uid)) _claimsOf.AddOrUpdate(uid, [], (_, ids) => [.. ids.Where(id => id != profileId)]);
     }
 
     public long RoomsVersion => _rooms.Version;
 
-    public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, OwnerOf);
+    public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, IdsOf(uid));
 
     public void Dispose()
     {
@@ -154,29 +157,26 @@ public sealed partial class SqliteTreeStore : ITreeStore
     /// <summary>
     /// Copies the log into the database every second without stopping anyone, and every few seconds,
     /// between two writes, lets the log start over: with a read running at nearly every moment it would
-    /// otherwise only grow, and every read would get slower as it grows. The restart holds writes back
-    /// for a moment, so it is kept rare.
+    /// otherwise only grow. The restart holds writes back (its copy and two syncs take tens of milliseconds
+    /// under load), so it is kept rare, and it waits for the reads under way in short steps of its own, at
+    /// most <see cref="RestartWait"/>, instead of SQLite's busy wait (whose sleeps grow to tens of
+    /// milliseconds); it tries again on a later tick, and waits as long as it takes only once the log has
+    /// grown large.
     /// </summary>
     private void Checkpoint(bool holdingWriter = false)
     {
         if (Interlocked.Exchange(ref _checkpointing, 1) == 1) return;
         try
         {
-            WithLink(link =>
-            {
-                link.Execute("PRAGMA wal_checkpoint(PASSIVE);");
-                return 0;
-            });
-            if (!holdingWriter && ++_ticksSinceRestart < RestartEveryTicks && LogBytes() < RestartLogBytes) return;
-            _ticksSinceRestart = 0;
+            WithLink(link => link.Checkpoint("PASSIVE"));
+            var overgrown = LogBytes() >= RestartLogBytes;
+            if (!holdingWriter && ++_ticksSinceRestart < RestartEveryTicks && !overgrown) return;
+            // What was written during that copy is copied too before writes are held, so the restart has little left to do.
+            WithLink(link => link.Checkpoint("PASSIVE"));
             if (!holdingWriter) _writer.Wait();
             try
             {
-                WithLink(link =>
-                {
-                    link.Execute("PRAGMA wal_checkpoint(RESTART);");
-                    return 0;
-                });
+                if (WithLink(link => RestartLog(link, holdingWriter || overgrown ? null : RestartWait))) _ticksSinceRestart = 0;
             }
             finally
             {
@@ -194,6 +194,33 @@ public sealed partial class SqliteTreeStore : ITreeStore
         finally
         {
             Interlocked.Exchange(ref _checkpointing, 0);
+        }
+    }
+
+    /// <summary>Lets the log start over once the reads under way are done; false if they outlast the wait (null: as long as SQLite's busy wait).</summary>
+    private static bool RestartLog(SqliteLink link, TimeSpan? wait)
+    {
+        if (wait is null) return link.Checkpoint("RESTART");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        link.Execute("PRAGMA busy_timeout=0;");
+        try
+        {
+            while (true)
+            {
+                try
+                {
+                    if (link.Checkpoint("RESTART")) return true;
+                }
+                catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_BUSY)
+                {
+                }
+                if (waited.Elapsed >= wait) return false;
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            link.Execute($"PRAGMA busy_timeout={SqliteLink.BusyMilliseconds};");
         }
     }
 
