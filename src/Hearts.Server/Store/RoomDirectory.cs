@@ -15,7 +15,6 @@ namespace Server.Store;
 internal sealed class RoomDirectory
 {
     private const int RoomDepth = 3;
-    private static readonly string Pattern = GameLayout.NODE_ROOT + "/*/*/" + GameLayout.INFO_ROOM + "/*";
 
     private readonly ConcurrentDictionary<string, Entry> _rooms = new(StringComparer.Ordinal);
     // Which rooms list each profile id, and which private rooms each account created: the room limits of
@@ -36,7 +35,7 @@ internal sealed class RoomDirectory
     public static bool Affects(NodePath path) =>
         path.Depth >= 1 && path[0] == GameLayout.NODE_ROOT && (path.Depth <= RoomDepth || path[RoomDepth] == GameLayout.INFO_ROOM);
 
-    public void Load(SqliteLink link, NodePath under)
+    public void Load(ITreeLink link, NodePath under)
     {
         var prefix = under.Key;
         foreach (var key in _rooms.Keys)
@@ -44,7 +43,7 @@ internal sealed class RoomDirectory
             if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) Set(key, null);
         }
         var byRoom = new Dictionary<string, List<Leaf>>(StringComparer.Ordinal);
-        foreach (var (path, value) in link.ReadMatching(prefix + "/", prefix + "0", Pattern))
+        foreach (var (path, value) in link.ReadRoomRecords(prefix + "/", prefix + "0"))
         {
             var segments = path.Split('/');
             if (segments.Length <= RoomDepth + 1 || segments[RoomDepth] != GameLayout.INFO_ROOM) continue;
@@ -61,7 +60,7 @@ internal sealed class RoomDirectory
     }
 
     /// <summary>Reads again what a write at path may have changed (through the link's open transaction, if any).</summary>
-    public void Refresh(SqliteLink link, NodePath path)
+    public void Refresh(ITreeLink link, NodePath path)
     {
         if (path.Depth < RoomDepth)
         {
@@ -70,7 +69,7 @@ internal sealed class RoomDirectory
         }
         var room = path.Prefix(RoomDepth).Key;
         var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
-        Set(room, info is null ? null : Make(info, SqliteTreeStore.CreatorWith(link.Connection, link.Transaction, path.Prefix(RoomDepth))));
+        Set(room, info is null ? null : Make(info, link.CreatorOf(room)));
         Interlocked.Increment(ref _version);
     }
 

@@ -7,8 +7,10 @@ namespace Server.Store;
 /// One open connection with the statements every request runs, prepared once: a read or a write
 /// costs no statement compilation. Used by one thread at a time (the store pools them).
 /// </summary>
-internal sealed class SqliteLink : IDisposable
+internal sealed class SqliteLink : ITreeLink
 {
+    private static readonly string RoomRecordPattern = Rules.GameLayout.NODE_ROOT + "/*/*/" + Rules.GameLayout.INFO_ROOM + "/*";
+
     private readonly SqliteCommand _readNode;
     private readonly SqliteCommand _readAll;
     private readonly SqliteCommand _deleteNode;
@@ -74,22 +76,20 @@ internal sealed class SqliteLink : IDisposable
         return leaves;
     }
 
-    /// <summary>Rows of the range [low, high) whose path matches a GLOB pattern (made by the caller, never from input).</summary>
-    public List<(string Path, string Value)> ReadMatching(string low, string high, string pattern)
+    public List<(string Path, string Value)> ReadRoomRecords(string low, string high)
     {
         using var command = Connection.CreateCommand();
         command.Transaction = _transaction;
         command.CommandText = "SELECT path, value FROM nodes WHERE path >= $low AND path < $high AND path GLOB $pattern";
         command.Parameters.AddWithValue("$low", low);
         command.Parameters.AddWithValue("$high", high);
-        command.Parameters.AddWithValue("$pattern", pattern);
+        command.Parameters.AddWithValue("$pattern", RoomRecordPattern);
         var rows = new List<(string, string)>();
         using var reader = command.ExecuteReader();
         while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
         return rows;
     }
 
-    /// <summary>The creators of the rooms whose paths lie in [low, high).</summary>
     public Dictionary<string, string> ReadCreators(string low, string high)
     {
         using var command = Connection.CreateCommand();
@@ -103,7 +103,53 @@ internal sealed class SqliteLink : IDisposable
         return creators;
     }
 
-    /// <summary>Deletes the node and everything below it (and, unless kept, the room facts kept for it).</summary>
+    public string? CreatorOf(string room)
+    {
+        using var command = Command("SELECT creator FROM rooms WHERE path = $path");
+        command.Parameters.AddWithValue("$path", room);
+        return command.ExecuteScalar() as string;
+    }
+
+    public List<(long ProfileId, string Uid)> ReadClaims()
+    {
+        using var command = Command("SELECT profile_id, uid FROM claims");
+        var claims = new List<(long, string)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) claims.Add((reader.GetInt64(0), reader.GetString(1)));
+        return claims;
+    }
+
+    public void InsertClaim(long profileId, string uid)
+    {
+        using var command = Command("INSERT INTO claims(profile_id, uid) VALUES($id, $uid)");
+        command.Parameters.AddWithValue("$id", profileId);
+        command.Parameters.AddWithValue("$uid", uid);
+        command.ExecuteNonQuery();
+    }
+
+    public void SetCreator(string room, string uid)
+    {
+        using var command = Command("INSERT OR REPLACE INTO rooms(path, creator) VALUES($path, $uid)");
+        command.Parameters.AddWithValue("$path", room);
+        command.Parameters.AddWithValue("$uid", uid);
+        command.ExecuteNonQuery();
+    }
+
+    public void BeginBatch() => Transaction = Connection.BeginTransaction(deferred: false);
+
+    public void CommitBatch()
+    {
+        _transaction!.Commit();
+        AbandonBatch();
+    }
+
+    public void AbandonBatch()
+    {
+        var transaction = _transaction;
+        Transaction = null;
+        transaction?.Dispose();
+    }
+
     public void DeleteSubtree(string key, bool keepRoomRecords)
     {
         if (key.Length == 0)
@@ -152,14 +198,21 @@ internal sealed class SqliteLink : IDisposable
 
     public void Execute(string sql)
     {
-        using var command = Connection.CreateCommand();
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = Connection.CreateCommand();
         command.Transaction = _transaction;
         command.CommandText = sql;
-        command.ExecuteNonQuery();
+        return command;
     }
 
     public void Dispose()
     {
+        _transaction?.Dispose();
         foreach (var command in _prepared) command.Dispose();
         Connection.Dispose();
     }

@@ -12,19 +12,14 @@ namespace Server.Store;
 /// Writes go to one writer thread that commits them in groups (see SqliteTreeStore.Writer.cs); readers
 /// use WAL snapshots. The WAL is checkpointed on a timer, so no request pays for a checkpoint.
 /// </summary>
-public sealed partial class SqliteTreeStore : ITreeStore
+public sealed class SqliteTreeStore : TreeStore
 {
     private const string FileName = "tree.db";
     private const int MaxPooled = 64;
 
     private readonly string _connectionString;
     private readonly ConcurrentBag<SqliteLink> _pool = [];
-    private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly Timer _checkpoints;
-    // Claims never change once made, so they are served from memory after the first load.
-    private readonly ConcurrentDictionary<long, string> _owners = new();
-    private readonly ConcurrentDictionary<string, long[]> _claimsOf = new(StringComparer.Ordinal);
-    private readonly RoomDirectory _rooms = new();
     private int _checkpointing;
     private int _ticksSinceRestart;
     private const int RestartEveryTicks = 5;
@@ -32,12 +27,9 @@ public sealed partial class SqliteTreeStore : ITreeStore
     private static readonly TimeSpan RestartWait = TimeSpan.FromMilliseconds(10);
     private readonly string _logFile;
 
-    private readonly TimeSpan _writeWait;
-
     /// <param name="writeWait">How long a write may wait for the writer before it is refused (<see cref="Limits.StoreBusyException"/>); infinite by default.</param>
-    public SqliteTreeStore(string dataFolder, TimeSpan? writeWait = null)
+    public SqliteTreeStore(string dataFolder, TimeSpan? writeWait = null) : base(writeWait)
     {
-        _writeWait = writeWait ?? Timeout.InfiniteTimeSpan;
         Directory.CreateDirectory(dataFolder);
         var file = Path.Combine(dataFolder, FileName);
         _logFile = file + "-wal";
@@ -98,48 +90,19 @@ public sealed partial class SqliteTreeStore : ITreeStore
                 CREATE TABLE IF NOT EXISTS rooms(path TEXT NOT NULL PRIMARY KEY, creator TEXT NOT NULL) WITHOUT ROWID;
                 """;
             create.ExecuteNonQuery();
-            using var claims = setup.CreateCommand();
-            claims.CommandText = "SELECT profile_id, uid FROM claims";
-            using var reader = claims.ExecuteReader();
-            while (reader.Read()) Owned(reader.GetInt64(0), reader.GetString(1));
         }
         var loader = Rent();
-        _rooms.Load(loader, NodePath.Of(Rules.GameLayout.NODE_ROOT));
+        LoadMemory(loader);
         Return(loader);
     }
 
-    public JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));
+    public override JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));
 
-    public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
+    // The writer's own connection, never lent to readers: a connection drops its page cache whenever another
+    // one has written since its last transaction, so one that only ever follows its own commits keeps it.
+    private protected override ITreeLink OpenWriterLink() => new SqliteLink(_connectionString);
 
-    public IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix) => _rooms.Under(prefix);
-
-    public string? OwnerOf(long profileId) => _owners.TryGetValue(profileId, out var uid) ? uid : null;
-
-    public string? CreatorOf(NodePath room) => _rooms.CreatorOf(room);
-
-    public int ClaimsOf(string uid) => IdsOf(uid).Length;
-
-    public int RoomsHeldBy(string uid) => _rooms.RoomsHeldBy(IdsOf(uid));
-
-    private long[] IdsOf(string uid) => _claimsOf.TryGetValue(uid, out var ids) ? ids : [];
-
-    private void Owned(long profileId, string uid)
-    {
-        if (_owners.TryAdd(profileId, uid)) _claimsOf.AddOrUpdate(uid, [profileId], (_, ids) => [.. ids, profileId]);
-    }
-
-    /// <summary>Takes back a claim whose commit failed.</summary>
-    private void Disowned(long profileId)
-    {
-        if (_owners.TryRemove(profileId, out var uid)) _claimsOf.AddOrUpdate(uid, [], (_, ids) => [.. ids.Where(id => id != profileId)]);
-    }
-
-    public long RoomsVersion => _rooms.Version;
-
-    public bool HasOwnRoomsUnder(NodePath prefix, string uid) => _rooms.HasOwnRoomsUnder(prefix, uid, IdsOf(uid));
-
-    public void Dispose()
+    public override void Dispose()
     {
         // Let a running checkpoint finish first: it may be waiting for the writer this takes next.
         using (var stopped = new ManualResetEvent(initialState: false))
@@ -249,14 +212,5 @@ public sealed partial class SqliteTreeStore : ITreeStore
     {
         if (_pool.Count < MaxPooled) _pool.Add(link);
         else link.Dispose();
-    }
-
-    internal static string? CreatorWith(SqliteConnection connection, SqliteTransaction? transaction, NodePath room)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT creator FROM rooms WHERE path = $path";
-        command.Parameters.AddWithValue("$path", room.Key);
-        return command.ExecuteScalar() as string;
     }
 }

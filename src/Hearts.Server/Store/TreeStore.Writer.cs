@@ -7,7 +7,7 @@ namespace Server.Store;
 // answered before the commit that holds it, so an acknowledged write survives a kill as before. The
 // room directory and the claims follow each write as it runs, so the next write of the batch (and the
 // access rules it checks) sees it; if the commit fails they are read back from what was committed.
-public sealed partial class SqliteTreeStore
+public abstract partial class TreeStore
 {
     private const int MaxBatch = 128;
 
@@ -17,7 +17,7 @@ public sealed partial class SqliteTreeStore
     public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
     {
         var pending = new Pending<T>(work);
-        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteTreeStore));
+        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(GetType().Name);
         if (_writeWait == Timeout.InfiniteTimeSpan) return await pending.Done.Task.ConfigureAwait(false);
         try
         {
@@ -31,13 +31,13 @@ public sealed partial class SqliteTreeStore
         return await pending.Done.Task.ConfigureAwait(false);
     }
 
-    private void StartWriter()
+    protected void StartWriter()
     {
         _writerThread = new Thread(WriterLoop) { IsBackground = true, Name = "tree-writer" };
         _writerThread.Start();
     }
 
-    private void StopWriter()
+    protected void StopWriter()
     {
         _queue.Writer.TryComplete();
         _writerThread?.Join();
@@ -46,9 +46,7 @@ public sealed partial class SqliteTreeStore
     private void WriterLoop()
     {
         var batch = new List<Pending>(MaxBatch);
-        // The writer's own connection, never lent to readers: a connection drops its page cache whenever another
-        // one has written since its last transaction, so one that only ever follows its own commits keeps it.
-        using var link = new SqliteLink(_connectionString);
+        using var link = OpenWriterLink();
         while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
@@ -71,18 +69,17 @@ public sealed partial class SqliteTreeStore
         }
     }
 
-    private void RunBatch(SqliteLink link, List<Pending> batch)
+    private void RunBatch(ITreeLink link, List<Pending> batch)
     {
         var ran = new List<(Pending Pending, Transaction Tx)>(batch.Count);
         var committed = false;
         try
         {
-            using var transaction = link.Connection.BeginTransaction(deferred: false);
-            link.Transaction = transaction;
+            link.BeginBatch();
             foreach (var pending in batch)
             {
                 link.BeginWrite();
-                var tx = new Transaction(this, link, transaction);
+                var tx = new Transaction(this, link);
                 try
                 {
                     pending.Run(tx);
@@ -98,13 +95,13 @@ public sealed partial class SqliteTreeStore
                 foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
                 ran.Add((pending, tx));
             }
-            transaction.Commit();
+            link.CommitBatch();
             committed = true;
         }
         catch (Exception e)
         {
-            // Nothing of the batch was kept: what the writes showed the others is read back from the file.
-            link.Transaction = null;
+            // Nothing of the batch was kept: what the writes showed the others is read back from the database.
+            link.AbandonBatch();
             foreach (var (_, tx) in ran)
             {
                 foreach (var (id, _) in tx.NewClaims) Disowned(id);
@@ -115,7 +112,7 @@ public sealed partial class SqliteTreeStore
         }
         finally
         {
-            link.Transaction = null;
+            link.AbandonBatch();
         }
         if (committed)
             foreach (var (pending, _) in ran) pending.Complete();

@@ -1,12 +1,11 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 using Server.Tree;
 
 namespace Server.Store;
 
-public sealed partial class SqliteTreeStore
+public abstract partial class TreeStore
 {
-    private sealed class Transaction(SqliteTreeStore store, SqliteLink link, SqliteTransaction transaction) : ITreeTransaction
+    private sealed class Transaction(TreeStore store, ITreeLink link) : ITreeTransaction
     {
         public readonly List<(long Id, string Uid)> NewClaims = [];
         public readonly List<NodePath> Touched = [];
@@ -49,34 +48,17 @@ public sealed partial class SqliteTreeStore
         public void Claim(long profileId, string uid)
         {
             if (OwnerOf(profileId) is not null) return;
-            using var command = Command("INSERT INTO claims(profile_id, uid) VALUES($id, $uid)");
-            command.Parameters.AddWithValue("$id", profileId);
-            command.Parameters.AddWithValue("$uid", uid);
-            command.ExecuteNonQuery();
+            link.InsertClaim(profileId, uid);
             NewClaims.Add((profileId, uid));
         }
 
-        public string? CreatorOf(NodePath room) => CreatorWith(link.Connection, transaction, room);
+        public string? CreatorOf(NodePath room) => link.CreatorOf(room.Key);
 
         public int ClaimsOf(string uid) => store.ClaimsOf(uid) + NewClaims.Count(c => c.Uid == uid);
 
         // Joins in this very transaction are not counted: a request joins one room at a time.
         public int RoomsHeldBy(string uid) => store.RoomsHeldBy(uid);
 
-        public void SetCreator(NodePath room, string uid)
-        {
-            using var command = Command("INSERT OR REPLACE INTO rooms(path, creator) VALUES($path, $uid)");
-            command.Parameters.AddWithValue("$path", room.Key);
-            command.Parameters.AddWithValue("$uid", uid);
-            command.ExecuteNonQuery();
-        }
-
-        private SqliteCommand Command(string sql)
-        {
-            var command = link.Connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = sql;
-            return command;
-        }
+        public void SetCreator(NodePath room, string uid) => link.SetCreator(room.Key, uid);
     }
 }

@@ -1,0 +1,50 @@
+using Server.Tree;
+
+namespace Server.Store;
+
+/// <summary>
+/// One connection to a database that keeps the tree, with the few statements the store runs. Used by one
+/// thread at a time. The tree is one row per leaf keyed by its full path; a node and everything below it
+/// is the key itself plus the range [key + "/", key + "0"), '0' being the character after '/'.
+/// </summary>
+internal interface ITreeLink : IDisposable
+{
+    List<Leaf> ReadLeaves(string key);
+
+    /// <summary>The leaves of every room's information record in [low, high): rows "root/type/name/InfoRoom/...".</summary>
+    List<(string Path, string Value)> ReadRoomRecords(string low, string high);
+
+    /// <summary>The creators of the rooms whose paths lie in [low, high).</summary>
+    Dictionary<string, string> ReadCreators(string low, string high);
+
+    string? CreatorOf(string room);
+
+    List<(long ProfileId, string Uid)> ReadClaims();
+
+    /// <summary>Deletes the node and everything below it (and, unless kept, the room facts kept for it).</summary>
+    void DeleteSubtree(string key, bool keepRoomRecords);
+
+    void DeleteLeaf(string key);
+
+    void Insert(string path, string value);
+
+    void InsertClaim(long profileId, string uid);
+
+    void SetCreator(string room, string uid);
+
+    /// <summary>Opens the transaction of a group of writes; every statement of the link runs in it until it ends.</summary>
+    void BeginBatch();
+
+    void CommitBatch();
+
+    /// <summary>Ends the transaction without keeping anything (also when it is already broken).</summary>
+    void AbandonBatch();
+
+    /// <summary>Opens a savepoint inside the batch: one write of a group commit.</summary>
+    void BeginWrite();
+
+    void EndWrite();
+
+    /// <summary>Takes back what the write did since its savepoint, and closes the savepoint.</summary>
+    void UndoWrite();
+}
