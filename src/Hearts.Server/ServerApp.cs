@@ -38,7 +38,13 @@ public static class ServerApp
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(time);
         builder.Services.AddSingleton(signingKey);
-        builder.Services.AddSingleton<ITreeStore>(_ => new SqliteTreeStore(settings.DataFolder, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds)));
+        var writeWait = TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds);
+        builder.Services.AddSingleton<ITreeStore>(_ => settings.Store switch
+        {
+            ServerSettings.STORE_POSTGRES => new Store.Postgres.PostgresTreeStore(settings.Postgres, settings.PostgresSchema, writeWait),
+            ServerSettings.STORE_SQLITE => new SqliteTreeStore(settings.DataFolder, writeWait),
+            _ => throw new StartupException($"unknown store '{settings.Store}' (sqlite or postgres)"),
+        });
         var admission = new Admission(settings.ConcurrentRequests, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds));
         builder.Services.AddSingleton(admission);
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));

@@ -57,6 +57,21 @@ public sealed class ServerSettings
 
     public int ConcurrentRequests => MaxConcurrentRequests > 0 ? MaxConcurrentRequests : 8 * Environment.ProcessorCount;
 
+    /// <summary>Where the tree is kept: "sqlite" (a file in the data folder, the default) or "postgres".</summary>
+    public string Store { get; set; } = STORE_SQLITE;
+
+    public const string STORE_SQLITE = "sqlite";
+    public const string STORE_POSTGRES = "postgres";
+
+    /// <summary>
+    /// The PostgreSQL connection string (Npgsql's form) for the "postgres" store. It may hold a password, so it
+    /// is read from server.json or HEARTS_SERVER_POSTGRES only, never from the command line, and never shown.
+    /// </summary>
+    public string Postgres { get; set; } = "";
+
+    /// <summary>The schema of the PostgreSQL database that holds the tables.</summary>
+    public string PostgresSchema { get; set; } = "hearts";
+
     /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
     public List<string> OpenNodes { get; set; } = [];
 
@@ -93,7 +108,12 @@ public sealed class ServerSettings
         Apply(settings, "address", Env(environment, "ADDRESS"));
         Apply(settings, "port", Env(environment, "PORT"));
         Apply(settings, "api-key", Env(environment, "API_KEY"));
+        Apply(settings, "store", Env(environment, "STORE"));
+        if (Env(environment, "POSTGRES") is { } postgres) settings.Postgres = postgres;
+        Apply(settings, "postgres-schema", Env(environment, "POSTGRES_SCHEMA"));
         foreach (var (name, value) in options) Apply(settings, name, value);
+        if (settings.Store == STORE_POSTGRES && string.IsNullOrWhiteSpace(settings.Postgres))
+            throw new ArgumentException("the postgres store needs its connection string: \"postgres\" in server.json or HEARTS_SERVER_POSTGRES");
         return settings;
     }
 
@@ -113,6 +133,11 @@ public sealed class ServerSettings
                 break;
             case "api-key": settings.ApiKey = value; break;
             case "data": settings.DataFolder = value; break;
+            case "store":
+                if (value is not (STORE_SQLITE or STORE_POSTGRES)) throw new ArgumentException($"unknown store '{value}' (sqlite or postgres)");
+                settings.Store = value;
+                break;
+            case "postgres-schema": settings.PostgresSchema = value; break;
             default: throw new ArgumentException($"unknown option --{name}");
         }
     }

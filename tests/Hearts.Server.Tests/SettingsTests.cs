@@ -24,6 +24,35 @@ public sealed class SettingsTests
     [InlineData("--port", "x")]
     [InlineData("--colour", "red")]
     [InlineData("--port")]
+    [InlineData("--store", "mysql")]
+    [InlineData("--store", "postgres")]
+    [InlineData("--postgres", "Host=x;Password=on-the-command-line")]
     public void Bad_options_are_refused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => ServerSettings.Load(args, new Dictionary<string, string?>()));
+
+    [Fact]
+    public void The_postgres_store_takes_its_connection_from_the_environment_or_the_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("hearts-settings-").FullName;
+        File.WriteAllText(Path.Combine(folder, ServerSettings.SettingsFileName), """{"store": "postgres", "postgres": "Host=db;Password=file"}""");
+        var fromFile = ServerSettings.Load([], new Dictionary<string, string?> { ["HEARTS_SERVER_DATA"] = folder });
+        var fromEnvironment = ServerSettings.Load(["--store", "postgres"], new Dictionary<string, string?>
+        {
+            ["HEARTS_SERVER_DATA"] = Path.Combine(folder, "none"), ["HEARTS_SERVER_POSTGRES"] = "Host=db;Password=env", ["HEARTS_SERVER_POSTGRES_SCHEMA"] = "hearts2",
+        });
+
+        Assert.Equal(("postgres", "Host=db;Password=file", "hearts"), (fromFile.Store, fromFile.Postgres, fromFile.PostgresSchema));
+        Assert.Equal(("postgres", "Host=db;Password=env", "hearts2"), (fromEnvironment.Store, fromEnvironment.Postgres, fromEnvironment.PostgresSchema));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("Host=127.0.0.1;Port=9;Username=u;Password=secret-word;Timeout=2", "hearts")]
+    [InlineData("Host=127.0.0.1;Port=9;Password=secret-word", "Bad-Schema; DROP")]
+    [InlineData("Host=127.0.0.1;Nonsense=1;Password=secret-word", "hearts")]
+    public void A_postgres_store_that_cannot_be_used_stops_the_start_without_showing_its_password(string connection, string schema)
+    {
+        var e = Assert.Throws<StartupException>(() => new Server.Store.Postgres.PostgresTreeStore(connection, schema));
+        Assert.DoesNotContain("secret-word", e.Message);
+    }
 }

@@ -64,7 +64,7 @@ public sealed class TestServer : IAsyncDisposable
         var settings = Settings(folder);
         if (limits) settings.SignUpsPerMinutePerAddress = new ServerSettings().SignUpsPerMinutePerAddress;
         configure?.Invoke(settings);
-        var server = await EmbeddedServer.StartAsync(settings, clock);
+        var server = await Server.Testing.TestStore.StartAsync(settings, clock);
         return new TestServer(server, folder, ownsFolder);
     }
 
@@ -78,7 +78,7 @@ public sealed class TestServer : IAsyncDisposable
     public async Task RestartAsync(TimeProvider? clock = null)
     {
         await _server.DisposeAsync();
-        _server = await EmbeddedServer.StartAsync(Settings(Folder), clock);
+        _server = await Server.Testing.TestStore.StartAsync(Settings(Folder), clock);
     }
 
     public async Task<(string IdToken, string RefreshToken, string Uid)> SignUpAsync()

@@ -56,7 +56,7 @@ public sealed class BadServerTests
         using var temp = new TempFolder("hearts-impostor-");
         var serverSettings = new ServerSettings { Port = 0, DataFolder = temp.Path, ApiKey = OnlineFixture.ApiKey };
         var session = Path.Combine(temp.Path, "session.json");
-        var server = await EmbeddedServer.StartAsync(serverSettings);
+        var server = await Server.Testing.TestStore.StartAsync(serverSettings);
         var settings = new DatabaseSettings { Address = server.Address.ToString(), ApiKey = OnlineFixture.ApiKey, SessionFile = session };
         string refresh;
         using (var client = new RealtimeClient(settings))
@@ -86,7 +86,7 @@ public sealed class BadServerTests
     public async Task A_write_refused_by_a_busy_server_is_sent_again_and_lands()
     {
         using var temp = new TempFolder("hearts-busy-");
-        await using var server = await EmbeddedServer.StartAsync(new ServerSettings
+        await using var server = await Server.Testing.TestStore.StartAsync(new ServerSettings
         {
             Port = 0, DataFolder = temp.Path, ApiKey = OnlineFixture.ApiKey, OpenNodes = ["scratch"], MaxQueueMilliseconds = 20,
         });

@@ -48,7 +48,7 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
         using var temp = new TempFolder("hearts-gone-");
         var folder = temp.Path;
         var settings = new ServerSettings { Port = 0, DataFolder = folder, ApiKey = OnlineFixture.ApiKey, OpenNodes = ["scratch"] };
-        var server = await EmbeddedServer.StartAsync(settings);
+        var server = await Server.Testing.TestStore.StartAsync(settings);
         var clientSettings = new DatabaseSettings { Address = server.Address.ToString(), ApiKey = OnlineFixture.ApiKey };
         using var client = await SignedInClientAsync(clientSettings);
         await client.SetRawJsonAsync("scratch/x", "1");
@@ -59,7 +59,7 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
         Assert.False(await client.PingAsync());
 
         settings.Port = server.Address.Port;
-        await using var again = await EmbeddedServer.StartAsync(settings);
+        await using var again = await Server.Testing.TestStore.StartAsync(settings);
         Assert.Equal("1", (await client.GetAsync("scratch/x")).GetRawJsonValue());
     }
 
@@ -68,7 +68,7 @@ public sealed class ClientTests(OnlineFixture online) : IClassFixture<OnlineFixt
     {
         using var temp = new TempFolder("hearts-short-");
         var folder = temp.Path;
-        await using var server = await EmbeddedServer.StartAsync(new ServerSettings
+        await using var server = await Server.Testing.TestStore.StartAsync(new ServerSettings
         {
             Port = 0, DataFolder = folder, ApiKey = OnlineFixture.ApiKey, OpenNodes = ["scratch"], TokenLifetimeSeconds = 30,
         });
@@ -180,7 +180,7 @@ public sealed class EmbeddedDefaultTests
         var db = new FirebaseGame(new DatabaseSettings());
         db.EmbeddedHost = async ct =>
         {
-            hosted = await EmbeddedServer.StartAsync(new ServerSettings { Port = 0, DataFolder = folder }, cancellationToken: ct);
+            hosted = await Server.Testing.TestStore.StartAsync(new ServerSettings { Port = 0, DataFolder = folder }, cancellationToken: ct);
             return hosted.Address;
         };
         try

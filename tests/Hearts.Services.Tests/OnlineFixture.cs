@@ -21,7 +21,7 @@ public sealed class OnlineFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _folder = Directory.CreateTempSubdirectory("hearts-services-").FullName;
-        _server = await EmbeddedServer.StartAsync(new ServerSettings
+        _server = await Server.Testing.TestStore.StartAsync(new ServerSettings
         {
             Address = "127.0.0.1", Port = 0, DataFolder = _folder, ApiKey = ApiKey, OpenNodes = ["scratch"],
             // The tests run a match far faster than its pace of one request per 1.5 seconds, and every

@@ -9,6 +9,9 @@ namespace Server.Store;
 /// </summary>
 internal interface ITreeLink : IDisposable
 {
+    /// <summary>The connection was lost (a database server that went away): a new link is needed.</summary>
+    bool IsBroken { get; }
+
     List<Leaf> ReadLeaves(string key);
 
     /// <summary>The leaves of every room's information record in [low, high): rows "root/type/name/InfoRoom/...".</summary>

@@ -49,6 +49,8 @@ internal sealed class SqliteLink : ITreeLink
 
     public SqliteConnection Connection { get; }
 
+    public bool IsBroken => false;
+
     /// <summary>The transaction every command of the link runs in while one is open.</summary>
     public SqliteTransaction? Transaction
     {

@@ -46,26 +46,40 @@ public abstract partial class TreeStore
     private void WriterLoop()
     {
         var batch = new List<Pending>(MaxBatch);
-        using var link = OpenWriterLink();
-        while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        ITreeLink? link = null;
+        try
         {
-            while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
-                if (pending.Start()) batch.Add(pending);
-            if (batch.Count == 0) continue;
-            _writer.Wait();
-            try
+            while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
-                RunBatch(link, batch);
+                while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
+                    if (pending.Start()) batch.Add(pending);
+                if (batch.Count == 0) continue;
+                _writer.Wait();
+                try
+                {
+                    // A database server that went away and came back gets a new connection; while it is away, each group fails.
+                    if (link is { IsBroken: true })
+                    {
+                        link.Dispose();
+                        link = null;
+                    }
+                    link ??= OpenWriterLink();
+                    RunBatch(link, batch);
+                }
+                catch (Exception e)
+                {
+                    foreach (var pending in batch) pending.Fail(e);
+                }
+                finally
+                {
+                    _writer.Release();
+                    batch.Clear();
+                }
             }
-            catch (Exception e)
-            {
-                foreach (var pending in batch) pending.Fail(e);
-            }
-            finally
-            {
-                _writer.Release();
-                batch.Clear();
-            }
+        }
+        finally
+        {
+            link?.Dispose();
         }
     }
 

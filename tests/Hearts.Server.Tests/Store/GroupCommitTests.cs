@@ -19,7 +19,7 @@ public sealed class GroupCommitTests : IDisposable
     [Fact]
     public async Task Writes_committed_together_stand_or_fall_one_by_one_and_each_sees_the_ones_before()
     {
-        using (var store = new SqliteTreeStore(_folder))
+        using (var store = Server.Testing.TestStore.OpenStore(_folder))
         {
             // The writer is held while three writes queue, so they run as one batch.
             var release = new TaskCompletionSource();
@@ -55,7 +55,7 @@ public sealed class GroupCommitTests : IDisposable
             Assert.Equal(1, await third);
         }
         // Answered writes are in the file; the failed one left nothing.
-        using var reopened = new SqliteTreeStore(_folder);
+        using var reopened = Server.Testing.TestStore.OpenStore(_folder);
         Assert.Equal(1, reopened.Read(NodePath.Of("scratch", "a"))!.GetValue<int>());
         Assert.Null(reopened.Read(NodePath.Of("scratch", "b")));
         Assert.Equal(11, reopened.Read(NodePath.Of("scratch", "c"))!.GetValue<int>());

@@ -1,0 +1,173 @@
+using Npgsql;
+using NpgsqlTypes;
+using Server.Tree;
+
+namespace Server.Store.Postgres;
+
+/// <summary>
+/// One connection to the PostgreSQL store, used by one thread at a time. Paths compare in the "C"
+/// collation (bytes of UTF-8), the order of SQLite's, so the subtree ranges are the same.
+/// </summary>
+internal sealed class PostgresLink : ITreeLink
+{
+    private readonly NpgsqlConnection _connection;
+    private NpgsqlTransaction? _transaction;
+
+    public PostgresLink(NpgsqlDataSource source) => _connection = source.OpenConnection();
+
+    public bool IsBroken => _connection.FullState.HasFlag(System.Data.ConnectionState.Broken) || _connection.State == System.Data.ConnectionState.Closed;
+
+    public List<Leaf> ReadLeaves(string key) => ReadLeaves(_connection, _transaction, key);
+
+    /// <summary>The node at key and everything below it, as leaves relative to it.</summary>
+    public static List<Leaf> ReadLeaves(NpgsqlConnection connection, NpgsqlTransaction? transaction, string key)
+    {
+        using var command = key.Length == 0
+            ? new NpgsqlCommand("SELECT path, value FROM nodes", connection, transaction)
+            : Range(new NpgsqlCommand("SELECT path, value FROM nodes WHERE path = @key UNION ALL SELECT path, value FROM nodes WHERE path >= @low AND path < @high",
+                connection, transaction), key);
+        var leaves = new List<Leaf>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var full = reader.GetString(0);
+            var relative = key.Length == 0 ? full : full.Length == key.Length ? "" : full[(key.Length + 1)..];
+            leaves.Add(new Leaf(relative, reader.GetString(1)));
+        }
+        return leaves;
+    }
+
+    public List<(string Path, string Value)> ReadRoomRecords(string low, string high)
+    {
+        using var command = Command("SELECT path, value FROM nodes WHERE path >= @low AND path < @high AND split_part(path, '/', 4) = @record",
+            ("low", low), ("high", high), ("record", Rules.GameLayout.INFO_ROOM));
+        var rows = new List<(string, string)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
+        return rows;
+    }
+
+    public Dictionary<string, string> ReadCreators(string low, string high)
+    {
+        using var command = Command("SELECT path, creator FROM rooms WHERE path >= @low AND path < @high", ("low", low), ("high", high));
+        var creators = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) creators[reader.GetString(0)] = reader.GetString(1);
+        return creators;
+    }
+
+    public string? CreatorOf(string room)
+    {
+        using var command = Command("SELECT creator FROM rooms WHERE path = @path", ("path", room));
+        return command.ExecuteScalar() as string;
+    }
+
+    public List<(long ProfileId, string Uid)> ReadClaims()
+    {
+        using var command = Command("SELECT profile_id, uid FROM claims");
+        var claims = new List<(long, string)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) claims.Add((reader.GetInt64(0), reader.GetString(1)));
+        return claims;
+    }
+
+    public void DeleteSubtree(string key, bool keepRoomRecords)
+    {
+        if (key.Length == 0)
+        {
+            Execute("DELETE FROM nodes");
+            if (!keepRoomRecords) Execute("DELETE FROM rooms");
+            return;
+        }
+        using (var nodes = Range(Command("DELETE FROM nodes WHERE path = @key OR (path >= @low AND path < @high)"), key)) nodes.ExecuteNonQuery();
+        if (keepRoomRecords) return;
+        using var rooms = Range(Command("DELETE FROM rooms WHERE path = @key OR (path >= @low AND path < @high)"), key);
+        rooms.ExecuteNonQuery();
+    }
+
+    public void DeleteLeaf(string key)
+    {
+        using var command = Command("DELETE FROM nodes WHERE path = @key", ("key", key));
+        command.ExecuteNonQuery();
+    }
+
+    public void Insert(string path, string value)
+    {
+        using var command = Command("INSERT INTO nodes(path, value) VALUES(@path, @value)", ("path", path), ("value", value));
+        command.ExecuteNonQuery();
+    }
+
+    public void InsertClaim(long profileId, string uid)
+    {
+        using var command = Command("INSERT INTO claims(profile_id, uid) VALUES(@id, @uid)", ("uid", uid));
+        command.Parameters.AddWithValue("id", NpgsqlDbType.Bigint, profileId);
+        command.ExecuteNonQuery();
+    }
+
+    public void SetCreator(string room, string uid)
+    {
+        using var command = Command("INSERT INTO rooms(path, creator) VALUES(@path, @uid) ON CONFLICT (path) DO UPDATE SET creator = excluded.creator",
+            ("path", room), ("uid", uid));
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Every group of writes of every instance takes the same lock first, so they run one after another
+    /// and the rules of each see all that was committed before it, as with SQLite's one writer.
+    /// </summary>
+    public void BeginBatch()
+    {
+        _transaction = _connection.BeginTransaction();
+        Execute($"SELECT pg_advisory_xact_lock({PostgresTreeStore.WRITE_LOCK})");
+    }
+
+    public void CommitBatch()
+    {
+        _transaction!.Commit();
+        AbandonBatch();
+    }
+
+    public void AbandonBatch()
+    {
+        var transaction = _transaction;
+        _transaction = null;
+        transaction?.Dispose();
+    }
+
+    public void BeginWrite() => Execute("SAVEPOINT write");
+
+    public void EndWrite() => Execute("RELEASE SAVEPOINT write");
+
+    public void UndoWrite()
+    {
+        Execute("ROLLBACK TO SAVEPOINT write");
+        Execute("RELEASE SAVEPOINT write");
+    }
+
+    public void Execute(string sql)
+    {
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        _transaction?.Dispose();
+        _connection.Dispose();
+    }
+
+    private NpgsqlCommand Command(string sql, params (string Name, string Value)[] parameters)
+    {
+        var command = new NpgsqlCommand(sql, _connection, _transaction);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
+        return command;
+    }
+
+    private static NpgsqlCommand Range(NpgsqlCommand command, string key)
+    {
+        command.Parameters.AddWithValue("key", NpgsqlDbType.Text, key);
+        command.Parameters.AddWithValue("low", NpgsqlDbType.Text, key + "/");
+        command.Parameters.AddWithValue("high", NpgsqlDbType.Text, key + "0");
+        return command;
+    }
+}
