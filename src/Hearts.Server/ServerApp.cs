@@ -33,29 +33,35 @@ public static class ServerApp
             kestrel.AddServerHeader = false;
         });
 
-        var signingKey = SigningKey.LoadOrCreate(settings.DataFolder);
         var time = clock ?? TimeProvider.System;
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(time);
-        builder.Services.AddSingleton(signingKey);
+        // The store opens now, so a database that cannot be used stops the start instead of the first request.
         var writeWait = TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds);
-        builder.Services.AddSingleton<ITreeStore>(_ => settings.Store switch
+        ITreeStore store = settings.Store switch
         {
             ServerSettings.STORE_POSTGRES => new Store.Postgres.PostgresTreeStore(settings.Postgres, settings.PostgresSchema, writeWait),
             ServerSettings.STORE_SQLITE => new SqliteTreeStore(settings.DataFolder, writeWait),
             _ => throw new StartupException($"unknown store '{settings.Store}' (sqlite or postgres)"),
-        });
+        };
+        // Instances on one database sign with one key, kept in it; the embedded store keeps its key beside its file.
+        var signingKey = store is Store.Postgres.PostgresTreeStore shared
+            ? SigningKey.From(shared.SharedSecret("token-key", SigningKey.SIZE))
+            : SigningKey.LoadOrCreate(settings.DataFolder);
+        builder.Services.AddSingleton(signingKey);
+        // Made by a factory, so the container disposes it with the application.
+        builder.Services.AddSingleton(_ => store);
         var admission = new Admission(settings.ConcurrentRequests, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds));
         builder.Services.AddSingleton(admission);
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
         builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
         builder.Services.AddSingleton<RoomListCache>();
+        builder.Services.AddSingleton(store is Store.Postgres.PostgresTreeStore counted ? counted.AttemptCounters(time) : new AttemptCounters(time));
         builder.Services.AddSingleton<SignUpLimits>();
         builder.Services.AddSingleton<PasswordAttempts>();
         builder.Services.AddSingleton<DatabaseHandler>();
 
         var app = builder.Build();
-        // Open the store now, so a data folder that cannot be used stops the start instead of the first request.
         app.Services.GetRequiredService<ITreeStore>();
         app.Use(async (context, next) =>
         {

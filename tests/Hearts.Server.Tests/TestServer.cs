@@ -39,10 +39,12 @@ public sealed class TestServer : IAsyncDisposable
 
     private readonly bool _ownsFolder;
     private RunningServer _server;
+    private RunningServer? _twin;
 
-    private TestServer(RunningServer server, string folder, bool ownsFolder)
+    private TestServer(RunningServer server, RunningServer? twin, string folder, bool ownsFolder)
     {
         _server = server;
+        _twin = twin;
         Folder = folder;
         _ownsFolder = ownsFolder;
     }
@@ -65,7 +67,8 @@ public sealed class TestServer : IAsyncDisposable
         if (limits) settings.SignUpsPerMinutePerAddress = new ServerSettings().SignUpsPerMinutePerAddress;
         configure?.Invoke(settings);
         var server = await Server.Testing.TestStore.StartAsync(settings, clock);
-        return new TestServer(server, folder, ownsFolder);
+        var twin = Server.Testing.TestStore.Spread ? await Server.Testing.TestStore.StartAsync(settings, clock) : null;
+        return new TestServer(server, twin, folder, ownsFolder);
     }
 
     public static ServerSettings Settings(string folder) => new()
@@ -78,7 +81,9 @@ public sealed class TestServer : IAsyncDisposable
     public async Task RestartAsync(TimeProvider? clock = null)
     {
         await _server.DisposeAsync();
+        if (_twin is not null) await _twin.DisposeAsync();
         _server = await Server.Testing.TestStore.StartAsync(Settings(Folder), clock);
+        _twin = Server.Testing.TestStore.Spread ? await Server.Testing.TestStore.StartAsync(Settings(Folder), clock) : null;
     }
 
     public async Task<(string IdToken, string RefreshToken, string Uid)> SignUpAsync()
@@ -102,13 +107,26 @@ public sealed class TestServer : IAsyncDisposable
 
     public async Task<Answer> SendAsync(HttpMethod method, string relative, string? body, params (string, string)[] headers)
     {
-        using var request = new HttpRequestMessage(method, new Uri(Address, relative));
+        using var request = new HttpRequestMessage(method, new Uri(AddressFor(relative), relative));
         if (body is not null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
         foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
         using var response = await Http.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         var etag = response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
         return new Answer(response.StatusCode, text, etag);
+    }
+
+    /// <summary>
+    /// Spread over two instances, each account keeps to one of them (as a proxy that keeps a client where it
+    /// started would), and requests without one (sign-ups) go to the first.
+    /// </summary>
+    private Uri AddressFor(string relative)
+    {
+        if (_twin is null) return Address;
+        var auth = relative.IndexOf("auth=", StringComparison.Ordinal);
+        if (auth < 0) return Address;
+        var token = relative[(auth + 5)..].Split('&')[0];
+        return (token.Aggregate(0, (h, c) => h * 31 + c) & 1) == 0 ? Address : _twin.Address;
     }
 
     private static string Db(string path, string? token)
@@ -123,6 +141,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await _server.DisposeAsync();
+        if (_twin is not null) await _twin.DisposeAsync();
         if (_ownsFolder)
         {
             try { Directory.Delete(Folder, recursive: true); }

@@ -12,6 +12,10 @@ public static class TestStore
 {
     public const string VARIABLE = "HEARTS_TEST_POSTGRES";
 
+    /// <summary>With PostgreSQL, HEARTS_TEST_SPREAD=1 runs two instances on each test database, the clients spread over them.</summary>
+    public static bool Spread =>
+        Environment.GetEnvironmentVariable(VARIABLE) is { Length: > 0 } && Environment.GetEnvironmentVariable("HEARTS_TEST_SPREAD") == "1";
+
     /// <summary>Starts an in-process server as <see cref="EmbeddedServer.StartAsync"/> does, on the store the switch chooses.</summary>
     public static Task<RunningServer> StartAsync(ServerSettings settings, TimeProvider? clock = null, CancellationToken cancellationToken = default) =>
         EmbeddedServer.StartAsync(Apply(settings), clock, cancellationToken);

@@ -4,10 +4,10 @@ using Server.Limits;
 namespace Server.Auth;
 
 /// <summary>New accounts per client address per minute, and for the whole server per second.</summary>
-public sealed class SignUpLimits(TimeProvider clock, ServerSettings settings)
+public sealed class SignUpLimits(AttemptCounters counters, ServerSettings settings)
 {
-    private readonly AttemptLimiter _perAddress = new(clock, TimeSpan.FromMinutes(1));
-    private readonly AttemptLimiter _overall = new(clock, TimeSpan.FromSeconds(1));
+    private readonly IAttemptWindows _perAddress = counters.Windows("sign-ups per address", TimeSpan.FromMinutes(1));
+    private readonly IAttemptWindows _overall = counters.Windows("sign-ups", TimeSpan.FromSeconds(1));
 
     public bool TryAdmit(IPAddress? address)
     {

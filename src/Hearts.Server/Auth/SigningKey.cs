@@ -9,11 +9,15 @@ namespace Server.Auth;
 public sealed class SigningKey
 {
     private const string FileName = "token.key";
-    private const int Size = 32;
+    public const int SIZE = 32;
 
     private SigningKey(byte[] bytes) => Bytes = bytes;
 
     public byte[] Bytes { get; }
+
+    /// <summary>A key kept elsewhere (the shared database of several instances).</summary>
+    public static SigningKey From(byte[] bytes) =>
+        bytes.Length == SIZE ? new SigningKey(bytes) : throw new StartupException($"the shared token key is damaged ({bytes.Length} bytes, not {SIZE})");
 
     public static SigningKey LoadOrCreate(string dataFolder)
     {
@@ -22,10 +26,10 @@ public sealed class SigningKey
         if (File.Exists(path))
         {
             var existing = File.ReadAllBytes(path);
-            if (existing.Length == Size) return new SigningKey(existing);
-            throw new StartupException($"the token key file {path} is damaged ({existing.Length} bytes, not {Size}); remove it to make a new one (every player then signs in again)");
+            if (existing.Length == SIZE) return new SigningKey(existing);
+            throw new StartupException($"the token key file {path} is damaged ({existing.Length} bytes, not {SIZE}); remove it to make a new one (every player then signs in again)");
         }
-        var bytes = RandomNumberGenerator.GetBytes(Size);
+        var bytes = RandomNumberGenerator.GetBytes(SIZE);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try

@@ -60,6 +60,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
 
     private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
     {
+        store.CatchUp();
         if (roomLists.TryShared(path, place, uid) is { } shared)
         {
             var sharedTag = wantTag ? shared.ETag(path, key.Bytes) : null;

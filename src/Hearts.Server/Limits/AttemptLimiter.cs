@@ -6,12 +6,11 @@ namespace Server.Limits;
 /// Counts attempts per key in fixed windows (sign-ups per address, wrong passwords per account and per
 /// room). A key over its limit stays refused until its window ends; windows that ended are dropped.
 /// </summary>
-public sealed class AttemptLimiter(TimeProvider clock, TimeSpan window)
+public sealed class AttemptLimiter(TimeProvider clock, TimeSpan window) : IAttemptWindows
 {
     private readonly ConcurrentDictionary<string, Window> _windows = new(StringComparer.Ordinal);
     private long _lastSweep = clock.GetTimestamp();
 
-    /// <summary>Whether the key has used up its limit in the current window.</summary>
     public bool IsExceeded(string key, int limit)
     {
         var now = clock.GetTimestamp();
@@ -19,7 +18,6 @@ public sealed class AttemptLimiter(TimeProvider clock, TimeSpan window)
         return _windows.TryGetValue(key, out var w) && !w.EndedBy(clock, now, window) && w.Count >= limit;
     }
 
-    /// <summary>Counts one attempt; false when it goes over the limit (the attempt is refused).</summary>
     public bool TryCount(string key, int limit)
     {
         var now = clock.GetTimestamp();

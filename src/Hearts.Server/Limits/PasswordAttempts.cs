@@ -4,9 +4,9 @@ namespace Server.Limits;
 /// Wrong passwords for private rooms, per account and per room, a minute at a time: a person who
 /// mistypes still hears "Invalid password"; a script trying passwords is stopped after a few.
 /// </summary>
-public sealed class PasswordAttempts(TimeProvider clock, ServerSettings settings)
+public sealed class PasswordAttempts(AttemptCounters counters, ServerSettings settings)
 {
-    private readonly AttemptLimiter _attempts = new(clock, TimeSpan.FromMinutes(1));
+    private readonly IAttemptWindows _attempts = counters.Windows("wrong passwords", TimeSpan.FromMinutes(1));
 
     public bool IsBlocked(string uid, string room) =>
         _attempts.IsExceeded("uid:" + uid, settings.WrongPasswordsPerMinute)

@@ -35,6 +35,19 @@ internal interface ITreeLink : IDisposable
 
     void SetCreator(string room, string uid);
 
+    /// <summary>
+    /// Records, inside the batch, what a write changed that every instance keeps in memory (the rooms it
+    /// touched, the ids it claimed), for the other instances on the same database to read back; returns
+    /// the number of the last record (0 where no other instance can share the database).
+    /// </summary>
+    long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims);
+
+    /// <summary>The changes recorded after number seen, in order; null when the record no longer reaches back so far.</summary>
+    List<TreeChange>? ChangesSince(long seen);
+
+    /// <summary>The number of the last change recorded (0 if none).</summary>
+    long LatestChange();
+
     /// <summary>Opens the transaction of a group of writes; every statement of the link runs in it until it ends.</summary>
     void BeginBatch();
 
@@ -51,3 +64,6 @@ internal interface ITreeLink : IDisposable
     /// <summary>Takes back what the write did since its savepoint, and closes the savepoint.</summary>
     void UndoWrite();
 }
+
+/// <summary>One recorded change: a room whose record may have changed, or a claimed profile id.</summary>
+internal readonly record struct TreeChange(long Number, string? Room, long ClaimId, string? ClaimUid);

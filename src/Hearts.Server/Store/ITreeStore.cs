@@ -16,6 +16,12 @@ public interface ITreeStore : ITreeView, IDisposable
     /// <summary>Whether uid sits in a room below the prefix, or created a private one there.</summary>
     bool HasOwnRoomsUnder(NodePath prefix, string uid);
 
+    /// <summary>
+    /// Brings what the store keeps in memory (rooms, claims) up to every write committed before this call, by
+    /// this instance or another on the same database, so a read answers as a write would judge.
+    /// </summary>
+    void CatchUp();
+
     /// <summary>Runs the work in one transaction, after the writes queued before it.</summary>
     Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work);
 }

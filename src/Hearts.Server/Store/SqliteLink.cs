@@ -137,6 +137,13 @@ internal sealed class SqliteLink : ITreeLink
         command.ExecuteNonQuery();
     }
 
+    // One process owns the file: nothing to share.
+    public long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims) => 0;
+
+    public List<TreeChange>? ChangesSince(long seen) => [];
+
+    public long LatestChange() => 0;
+
     public void BeginBatch() => Transaction = Connection.BeginTransaction(deferred: false);
 
     public void CommitBatch()

@@ -90,6 +90,8 @@ public abstract partial class TreeStore
         try
         {
             link.BeginBatch();
+            lock (_memory) CatchUp(link);
+            var noted = 0L;
             foreach (var pending in batch)
             {
                 link.BeginWrite();
@@ -97,6 +99,7 @@ public abstract partial class TreeStore
                 try
                 {
                     pending.Run(tx);
+                    if (tx.Touched.Count > 0 || tx.NewClaims.Count > 0) noted = Math.Max(noted, link.NoteChanges(tx.Touched, tx.NewClaims));
                     link.EndWrite();
                 }
                 catch (Exception e)
@@ -105,21 +108,32 @@ public abstract partial class TreeStore
                     pending.Fail(e);
                     continue;
                 }
-                foreach (var (id, uid) in tx.NewClaims) Owned(id, uid);
-                foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+                lock (_memory)
+                {
+                    foreach (var (id, uid) in tx.NewClaims) Owned(id, uid);
+                    foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+                }
                 ran.Add((pending, tx));
             }
             link.CommitBatch();
             committed = true;
+            // The batch ran after every change before it (the batches of all instances take turns), so its own are the last.
+            lock (_memory)
+            {
+                if (noted > _seenChange) Interlocked.Exchange(ref _seenChange, noted);
+            }
         }
         catch (Exception e)
         {
             // Nothing of the batch was kept: what the writes showed the others is read back from the database.
             link.AbandonBatch();
-            foreach (var (_, tx) in ran)
+            lock (_memory)
             {
-                foreach (var (id, _) in tx.NewClaims) Disowned(id);
-                foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+                foreach (var (_, tx) in ran)
+                {
+                    foreach (var (id, _) in tx.NewClaims) Disowned(id);
+                    foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+                }
             }
             // Those not run yet fail too; a write that failed by itself keeps its own error.
             foreach (var pending in batch) pending.Fail(e);

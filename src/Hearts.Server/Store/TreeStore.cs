@@ -26,14 +26,57 @@ public abstract partial class TreeStore : ITreeStore
     /// <summary>The writer's connection, opened on its thread and kept for its whole life.</summary>
     private protected abstract ITreeLink OpenWriterLink();
 
+    // The last change of other instances that the memory holds (see ITreeLink.NoteChanges).
+    private long _seenChange;
+
+    // Held while the claims, the directory and the last change seen change together.
+    private readonly object _memory = new();
+
     /// <summary>Reads the claims and the room directory from the database.</summary>
     private protected void LoadMemory(ITreeLink link)
     {
+        // Read first: a change made while loading is read again by the next catch-up, which is harmless.
+        var latest = link.LatestChange();
         foreach (var (id, uid) in link.ReadClaims()) Owned(id, uid);
         _rooms.Load(link, NodePath.Of(Rules.GameLayout.NODE_ROOT));
+        if (latest > _seenChange) Interlocked.Exchange(ref _seenChange, latest);
+    }
+
+    /// <summary>Brings the memory up to what other instances on the database have changed (under the memory's lock).</summary>
+    private void CatchUp(ITreeLink link)
+    {
+        if (link.ChangesSince(_seenChange) is not { } changes)
+        {
+            LoadMemory(link);
+            return;
+        }
+        foreach (var change in changes)
+        {
+            if (change.Room is { } room) _rooms.Refresh(link, NodePath.Of(room.Split('/')));
+            if (change.ClaimUid is { } uid) Owned(change.ClaimId, uid);
+            Interlocked.Exchange(ref _seenChange, change.Number);
+        }
+    }
+
+    /// <summary>
+    /// The same for the reads: on a notice from another instance, now and then, and before a read when another
+    /// instance has written since. It never waits for a batch, only for the memory's lock, which the writer
+    /// holds for a moment at a time; while this instance's writer runs a batch no other instance can commit,
+    /// so the batch's own catch-up has left nothing to read.
+    /// </summary>
+    private protected void CatchUpOutsideBatch(ITreeLink link)
+    {
+        lock (_memory) CatchUp(link);
     }
 
     public abstract JsonNode? Read(NodePath path);
+
+    /// <summary>Nothing to do where one process owns the database.</summary>
+    public virtual void CatchUp()
+    {
+    }
+
+    private protected long SeenChange => Interlocked.Read(ref _seenChange);
 
     public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
 

@@ -77,8 +77,15 @@ public sealed class SignInTests : IAsyncLifetime
     [Fact]
     public void The_signing_key_is_private_to_the_owner()
     {
+        // On PostgreSQL the key is the database's, shared by its instances: no file of it is made.
+        var file = Path.Combine(_server.Folder, "token.key");
+        if (Environment.GetEnvironmentVariable(Server.Testing.TestStore.VARIABLE) is { Length: > 0 })
+        {
+            Assert.False(File.Exists(file));
+            return;
+        }
         if (OperatingSystem.IsWindows()) return;
-        var mode = File.GetUnixFileMode(Path.Combine(_server.Folder, "token.key"));
+        var mode = File.GetUnixFileMode(file);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
     }
 }

@@ -13,7 +13,14 @@ internal sealed class PostgresLink : ITreeLink
     private readonly NpgsqlConnection _connection;
     private NpgsqlTransaction? _transaction;
 
-    public PostgresLink(NpgsqlDataSource source) => _connection = source.OpenConnection();
+    private readonly TimeSpan? _lockWait;
+
+    /// <param name="lockWait">How long a batch waits for its turn behind the other instances' before it is refused as busy; unbounded when null.</param>
+    public PostgresLink(NpgsqlDataSource source, TimeSpan? lockWait = null)
+    {
+        _connection = source.OpenConnection();
+        _lockWait = lockWait;
+    }
 
     public bool IsBroken => _connection.FullState.HasFlag(System.Data.ConnectionState.Broken) || _connection.State == System.Data.ConnectionState.Closed;
 
@@ -111,6 +118,60 @@ internal sealed class PostgresLink : ITreeLink
         command.ExecuteNonQuery();
     }
 
+    public long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims)
+    {
+        var last = 0L;
+        foreach (var room in rooms)
+        {
+            using var command = Command("INSERT INTO changes(room) VALUES(@room) RETURNING version", ("room", room.Key));
+            last = (long)command.ExecuteScalar()!;
+        }
+        foreach (var (id, uid) in claims)
+        {
+            using var command = Command("INSERT INTO changes(claim_id, claim_uid) VALUES(@id, @uid) RETURNING version", ("uid", uid));
+            command.Parameters.AddWithValue("id", NpgsqlDbType.Bigint, id);
+            last = (long)command.ExecuteScalar()!;
+        }
+        // Sent on commit, to the instances listening on this database (the schema tells theirs from others').
+        using (var notify = Command("SELECT pg_notify(@channel, current_schema())", ("channel", PostgresTreeStore.CHANNEL))) notify.ExecuteNonQuery();
+        return last;
+    }
+
+    public List<TreeChange>? ChangesSince(long seen)
+    {
+        using (var floor = Command("SELECT below FROM change_floor"))
+        {
+            if (floor.ExecuteScalar() is long below && below > seen) return null;
+        }
+        using var command = Command("SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen ORDER BY version");
+        command.Parameters.AddWithValue("seen", NpgsqlDbType.Bigint, seen);
+        var changes = new List<TreeChange>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            changes.Add(new TreeChange(reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1),
+                reader.IsDBNull(2) ? 0 : reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetString(3)));
+        }
+        return changes;
+    }
+
+    public long LatestChange()
+    {
+        using var command = Command("SELECT GREATEST((SELECT coalesce(max(version), 0) FROM changes), (SELECT below FROM change_floor))");
+        return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>Drops the changes older than the age from the record, raising the floor below which it no longer reaches.</summary>
+    public void PruneChanges(TimeSpan age)
+    {
+        using var command = Command("""
+            WITH gone AS (DELETE FROM changes WHERE at < now() - @age RETURNING version)
+            UPDATE change_floor SET below = GREATEST(below, (SELECT coalesce(max(version), 0) FROM gone))
+            """);
+        command.Parameters.AddWithValue("age", NpgsqlDbType.Interval, age);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>
     /// Every group of writes of every instance takes the same lock first, so they run one after another
     /// and the rules of each see all that was committed before it, as with SQLite's one writer.
@@ -118,7 +179,16 @@ internal sealed class PostgresLink : ITreeLink
     public void BeginBatch()
     {
         _transaction = _connection.BeginTransaction();
-        Execute($"SELECT pg_advisory_xact_lock({PostgresTreeStore.WRITE_LOCK})");
+        if (_lockWait is { } wait) Execute($"SET LOCAL lock_timeout = {Math.Max(1, (int)wait.TotalMilliseconds)}");
+        try
+        {
+            Execute($"SELECT pg_advisory_xact_lock({PostgresTreeStore.WriteLock})");
+        }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
+        {
+            // Another instance's batch is taking too long: refused as busy, as a full queue is.
+            throw new Limits.StoreBusyException();
+        }
     }
 
     public void CommitBatch()

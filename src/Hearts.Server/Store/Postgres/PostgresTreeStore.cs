@@ -14,17 +14,31 @@ namespace Server.Store.Postgres;
 /// </summary>
 public sealed partial class PostgresTreeStore : TreeStore
 {
-    /// <summary>The advisory lock every write transaction takes (any number that other programs on the database leave alone).</summary>
-    internal const long WRITE_LOCK = 0x4845_4152_5453; // "HEARTS"
+    /// <summary>
+    /// The advisory locks are this class number (any that other programs on the database leave alone) with the
+    /// schema's hash: the instances of one schema write in turn, those of another do not wait for them.
+    /// </summary>
+    internal const int LOCK_CLASS = 0x4845_4152; // "HEAR"
 
-    private const long SETUP_LOCK = WRITE_LOCK + 1;
+    internal static readonly string WriteLock = $"{LOCK_CLASS}, hashtext(current_schema())";
+
+    /// <summary>The channel on which a commit that changed rooms or claims tells the other instances.</summary>
+    internal const string CHANNEL = "hearts_changes";
+
+    // Changes are kept long enough for an instance that stalled to catch up; one that fell further behind reloads.
+    private static readonly TimeSpan KeepChanges = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan CatchUpEvery = TimeSpan.FromSeconds(1);
 
     private readonly NpgsqlDataSource _source;
+    private readonly TimeSpan? _lockWait;
+    private readonly CancellationTokenSource _stopping = new();
+    private readonly Thread _listener;
 
     /// <param name="connection">An Npgsql connection string; its password is never shown in an error.</param>
     /// <param name="schema">The schema that holds the tables, made if missing.</param>
     public PostgresTreeStore(string connection, string schema, TimeSpan? writeWait = null) : base(writeWait)
     {
+        _lockWait = writeWait;
         if (!SchemaName().IsMatch(schema))
             throw new StartupException($"the PostgreSQL schema '{schema}' is not a plain name (lower-case letters, digits and '_', at most 63)");
         NpgsqlConnectionStringBuilder builder;
@@ -49,6 +63,45 @@ public sealed partial class PostgresTreeStore : TreeStore
             throw new StartupException($"the PostgreSQL store at {builder.Host}:{builder.Port}, database {builder.Database}, cannot be used ({e.Message.TrimEnd('.')})", e);
         }
         StartWriter();
+        _listener = new Thread(Listen) { IsBackground = true, Name = "tree-changes" };
+        _listener.Start();
+    }
+
+    /// <summary>
+    /// Follows what other instances change: wakes on their notices (sent when they commit), and each second
+    /// in any case, and reads the changes recorded since the last it saw. Drops old changes now and then.
+    /// </summary>
+    private void Listen()
+    {
+        var pruned = DateTime.UtcNow;
+        while (!_stopping.IsCancellationRequested)
+        {
+            try
+            {
+                using var connection = _source.OpenConnection();
+                using (var listen = new NpgsqlCommand($"LISTEN {CHANNEL}", connection)) listen.ExecuteNonQuery();
+                using var link = new PostgresLink(_source);
+                while (!_stopping.IsCancellationRequested)
+                {
+                    CatchUpOutsideBatch(link);
+                    if (DateTime.UtcNow - pruned > KeepChanges / 10)
+                    {
+                        link.PruneChanges(KeepChanges);
+                        pruned = DateTime.UtcNow;
+                    }
+                    connection.WaitAsync((int)CatchUpEvery.TotalMilliseconds, _stopping.Token).GetAwaiter().GetResult();
+                }
+            }
+            catch (Exception e) when (e is NpgsqlException or InvalidOperationException or IOException or TimeoutException)
+            {
+                // The database is away: try again shortly.
+                _stopping.Token.WaitHandle.WaitOne(CatchUpEvery);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
+            {
+                return;
+            }
+        }
     }
 
     [GeneratedRegex("^[a-z_][a-z0-9_]{0,62}$")]
@@ -57,7 +110,9 @@ public sealed partial class PostgresTreeStore : TreeStore
     /// <summary>Makes the schema and tables; instances starting together take turns.</summary>
     private static void Create(PostgresLink link, string schema)
     {
-        link.Execute($"SELECT pg_advisory_lock({SETUP_LOCK})");
+        // The schema is a checked plain name, safe inside the statement.
+        var setupLock = $"{LOCK_CLASS + 1}, hashtext('{schema}')";
+        link.Execute($"SELECT pg_advisory_lock({setupLock})");
         try
         {
             link.Execute($"""
@@ -65,11 +120,18 @@ public sealed partial class PostgresTreeStore : TreeStore
                 CREATE TABLE IF NOT EXISTS "{schema}".nodes(path text COLLATE "C" PRIMARY KEY, value text NOT NULL);
                 CREATE TABLE IF NOT EXISTS "{schema}".claims(profile_id bigint PRIMARY KEY, uid text NOT NULL);
                 CREATE TABLE IF NOT EXISTS "{schema}".rooms(path text COLLATE "C" PRIMARY KEY, creator text NOT NULL);
+                CREATE TABLE IF NOT EXISTS "{schema}".secrets(name text PRIMARY KEY, value bytea NOT NULL);
+                CREATE TABLE IF NOT EXISTS "{schema}".changes(version bigserial PRIMARY KEY, room text COLLATE "C", claim_id bigint, claim_uid text,
+                    at timestamptz NOT NULL DEFAULT now());
+                CREATE TABLE IF NOT EXISTS "{schema}".change_floor(one int PRIMARY KEY DEFAULT 1 CHECK (one = 1), below bigint NOT NULL);
+                INSERT INTO "{schema}".change_floor(one, below) VALUES (1, 0) ON CONFLICT DO NOTHING;
+                CREATE UNLOGGED TABLE IF NOT EXISTS "{schema}".attempts(kind text NOT NULL, key text NOT NULL, started timestamptz NOT NULL,
+                    count int NOT NULL, PRIMARY KEY (kind, key));
                 """);
         }
         finally
         {
-            link.Execute($"SELECT pg_advisory_unlock({SETUP_LOCK})");
+            link.Execute($"SELECT pg_advisory_unlock({setupLock})");
         }
     }
 
@@ -79,10 +141,47 @@ public sealed partial class PostgresTreeStore : TreeStore
         return JsonTree.Assemble(PostgresLink.ReadLeaves(connection, null, path.Key));
     }
 
-    private protected override ITreeLink OpenWriterLink() => new PostgresLink(_source);
+    /// <summary>
+    /// A random secret kept in the database, made by the first instance that asks for it: every instance
+    /// on the database gets the same bytes. It is never logged or sent anywhere.
+    /// </summary>
+    public byte[] SharedSecret(string name, int size)
+    {
+        try
+        {
+            using var connection = _source.OpenConnection();
+            using (var insert = new NpgsqlCommand("INSERT INTO secrets(name, value) VALUES(@name, @value) ON CONFLICT (name) DO NOTHING", connection))
+            {
+                insert.Parameters.AddWithValue("name", name);
+                insert.Parameters.AddWithValue("value", System.Security.Cryptography.RandomNumberGenerator.GetBytes(size));
+                insert.ExecuteNonQuery();
+            }
+            using var select = new NpgsqlCommand("SELECT value FROM secrets WHERE name = @name", connection);
+            select.Parameters.AddWithValue("name", name);
+            return (byte[])select.ExecuteScalar()!;
+        }
+        catch (NpgsqlException e)
+        {
+            throw new StartupException($"the shared {name} cannot be read from the PostgreSQL store ({e.Message.TrimEnd('.')})", e);
+        }
+    }
+
+    /// <summary>Counts of the limiters, shared by every instance on the database.</summary>
+    public Limits.AttemptCounters AttemptCounters(TimeProvider clock) => new PostgresAttemptCounters(_source, clock);
+
+    /// <summary>One look at the change record; a catch-up only when another instance wrote since the last one seen.</summary>
+    public override void CatchUp()
+    {
+        using var link = new PostgresLink(_source);
+        if (link.LatestChange() > SeenChange) CatchUpOutsideBatch(link);
+    }
+
+    private protected override ITreeLink OpenWriterLink() => new PostgresLink(_source, _lockWait);
 
     public override void Dispose()
     {
+        _stopping.Cancel();
+        _listener.Join();
         // Writes already queued are done first.
         StopWriter();
         _source.Dispose();
