@@ -3,6 +3,7 @@ using Server.Auth;
 using Server.Database;
 using Server.Limits;
 using Server.Store;
+using Server.Tree;
 
 namespace Server;
 
@@ -63,6 +64,13 @@ public static class ServerApp
 
         var app = builder.Build();
         app.Services.GetRequiredService<ITreeStore>();
+        // The proxy's health check comes before admission: a busy instance is still alive, and marking it down
+        // would only move its load onto the others.
+        app.Use(async (context, next) =>
+        {
+            if (context.Request.Path == HEALTH_PATH) await Health(context, store);
+            else await next(context);
+        });
         app.Use(async (context, next) =>
         {
             if (!await admission.EnterAsync(context.RequestAborted))
@@ -97,6 +105,25 @@ public static class ServerApp
         app.MapDatabase();
         return app;
     }
+
+    /// <summary>Answered 200 while the store answers a read, 503 when it cannot (its database is away).</summary>
+    public const string HEALTH_PATH = "/health";
+
+    private static Task Health(HttpContext context, ITreeStore store)
+    {
+        try
+        {
+            store.Read(NodePath.Of(HEALTH_NODE));
+            return JsonText.Utf8(200, """{"status":"ok"}"""u8.ToArray(), null).ExecuteAsync(context);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            return JsonText.Error(StatusCodes.Status503ServiceUnavailable, "The store cannot be reached.").ExecuteAsync(context);
+        }
+    }
+
+    // A node that the layout never holds: the read costs one index look-up.
+    private const string HEALTH_NODE = "health";
 
     private static Task Busy(HttpContext context)
     {

@@ -16,13 +16,15 @@ public static class ServeCommand
         var bench = new Option<bool>("--bench") { Description = "run the load benchmark on loopback instead of serving" };
         var benchRooms = new Option<string?>("--bench-rooms") { Description = "comma-separated room counts to try (default 250,500,1000,1500,2000,2500,3000,4000)" };
         var benchAll = new Option<bool>("--bench-all") { Description = "with --bench, go on past the first step over the limit (how the server degrades)" };
+        var benchAddress = new Option<string?>("--bench-address") { Description = "with --bench, load a server already running there (a proxy before several instances) instead of starting one" };
         var benchSeconds = new Option<int>("--bench-seconds") { Description = "seconds measured per step (default 10)", DefaultValueFactory = _ => 10 };
 
         var command = new Command("serve", "Run the realtime-database server (settings: server.json in the data folder, HEARTS_SERVER_* variables, options)");
-        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds, benchAll }) command.Options.Add(option);
+        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds, benchAll, benchAddress }) command.Options.Add(option);
         command.SetAction(async (result, cancellationToken) =>
         {
-            if (result.GetValue(bench)) return await BenchAsync(result.GetValue(benchRooms), result.GetValue(benchSeconds), result.GetValue(benchAll), cancellationToken);
+            if (result.GetValue(bench))
+                return await BenchAsync(result.GetValue(benchRooms), result.GetValue(benchSeconds), result.GetValue(benchAll), result.GetValue(benchAddress), cancellationToken);
             var args = new List<string>();
             void Add(string name, string? value)
             {
@@ -47,8 +49,14 @@ public static class ServeCommand
         return command;
     }
 
-    private static async Task<int> BenchAsync(string? rooms, int seconds, bool all, CancellationToken cancellationToken)
+    private static async Task<int> BenchAsync(string? rooms, int seconds, bool all, string? at, CancellationToken cancellationToken)
     {
+        Uri? external = null;
+        if (at is not null && (!Uri.TryCreate(at, UriKind.Absolute, out external) || external.Scheme is not ("http" or "https")))
+        {
+            Console.Error.WriteLine("hearts serve: --bench-address takes an http:// address");
+            return 2;
+        }
         var options = new BenchOptions { Measure = TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 60)), PastTheKnee = all };
         if (!string.IsNullOrEmpty(rooms))
         {
@@ -62,10 +70,11 @@ public static class ServeCommand
                 return 2;
             }
         }
-        await using var server = await BenchServer.StartAsync(cancellationToken);
-        options = options with { Server = server?.Address };
+        await using var server = external is null ? await BenchServer.StartAsync(cancellationToken) : null;
+        options = options with { Server = external ?? server?.Address };
         Console.WriteLine($"bench: four clients per room, one request each per {options.Pace.TotalSeconds} s, p99 limit {options.P99LimitMs} ms, loopback, "
-            + (server is null ? "server in this process" : $"server in its own process at {server.Address}"));
+            + (external is not null ? $"server already running at {external} (its sign-up limits must let the bench's devices in)"
+                : server is null ? "server in this process" : $"server in its own process at {server.Address}"));
         var results = await LoadBenchmark.RunAsync(options, Console.Out, cancellationToken);
         var best = results.Where(r => r.Passed(options.P99LimitMs)).Select(r => r.Rooms).DefaultIfEmpty(0).Max();
         Console.WriteLine($"bench: largest number of concurrent rooms with p99 < {options.P99LimitMs} ms: {best}");

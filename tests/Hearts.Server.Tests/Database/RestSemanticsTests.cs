@@ -119,6 +119,14 @@ public sealed class RestSemanticsTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Fact]
+    public async Task The_health_check_answers_without_a_token_and_is_no_database_path()
+    {
+        var health = await Server.SendAsync(HttpMethod.Get, "health", null);
+        Assert.Equal((HttpStatusCode.OK, "ok"), (health.Status, health.Json?["status"]?.ToString()));
+        Assert.Equal(HttpStatusCode.NotFound, (await Server.SendAsync(HttpMethod.Get, "health/x", null)).Status);
+    }
+
+    [Fact]
     public async Task Print_silent_answers_204_and_still_writes()
     {
         var token = await Server.TokenAsync();

@@ -7,7 +7,7 @@ namespace Server.Store.Postgres;
 /// <summary>
 /// Attempt windows in the shared database (an unlogged table: counts of the last minute need no crash
 /// safety), so every instance counts against the same limit. Times come from the server's clock, as in
-/// memory; each count is one short transaction that locks the key's row.
+/// memory; each count is one statement.
 /// </summary>
 internal sealed class PostgresAttemptCounters(NpgsqlDataSource source, TimeProvider clock) : AttemptCounters(clock)
 {
@@ -24,48 +24,30 @@ internal sealed class PostgresAttemptCounters(NpgsqlDataSource source, TimeProvi
             return command.ExecuteScalar() is int count && count >= limit;
         }
 
+        /// <summary>
+        /// One statement that starts a new window or counts in the current one, refused attempts included
+        /// (the key stays over its limit until the window ends, as in memory): no other count can come between.
+        /// </summary>
         public bool TryCount(string key, int limit)
         {
             var now = clock.GetUtcNow();
-            using var connection = source.OpenConnection();
-            using var transaction = connection.BeginTransaction();
             if (++_sinceSweep >= 200)
             {
                 _sinceSweep = 0;
-                using var sweep = new NpgsqlCommand("DELETE FROM attempts WHERE kind = @kind AND started <= @since", connection, transaction);
+                using var sweep = source.CreateCommand("DELETE FROM attempts WHERE kind = @kind AND started <= @since");
                 Bind(sweep, key, now - window);
                 sweep.ExecuteNonQuery();
             }
-            using (var make = new NpgsqlCommand("INSERT INTO attempts(kind, key, started, count) VALUES(@kind, @key, @now, 0) ON CONFLICT DO NOTHING", connection, transaction))
-            {
-                Bind(make, key, now - window);
-                make.Parameters.AddWithValue("now", NpgsqlDbType.TimestampTz, now.UtcDateTime);
-                make.ExecuteNonQuery();
-            }
-            int count;
-            DateTime started;
-            using (var read = new NpgsqlCommand("SELECT count, started FROM attempts WHERE kind = @kind AND key = @key FOR UPDATE", connection, transaction))
-            {
-                Bind(read, key, now - window);
-                using var reader = read.ExecuteReader();
-                reader.Read();
-                (count, started) = (reader.GetInt32(0), reader.GetDateTime(1));
-            }
-            if (started <= (now - window).UtcDateTime)
-            {
-                (count, started) = (0, now.UtcDateTime);
-            }
-            var counted = count < limit;
-            if (counted) count++;
-            using (var write = new NpgsqlCommand("UPDATE attempts SET count = @count, started = @started WHERE kind = @kind AND key = @key", connection, transaction))
-            {
-                Bind(write, key, now - window);
-                write.Parameters.AddWithValue("count", NpgsqlDbType.Integer, count);
-                write.Parameters.AddWithValue("started", NpgsqlDbType.TimestampTz, started);
-                write.ExecuteNonQuery();
-            }
-            transaction.Commit();
-            return counted;
+            using var count = source.CreateCommand("""
+                INSERT INTO attempts AS a (kind, key, started, count) VALUES (@kind, @key, @now, 1)
+                ON CONFLICT (kind, key) DO UPDATE SET
+                    started = CASE WHEN a.started <= @since THEN @now ELSE a.started END,
+                    count = CASE WHEN a.started <= @since THEN 1 ELSE a.count + 1 END
+                RETURNING count
+                """);
+            Bind(count, key, now - window);
+            count.Parameters.AddWithValue("now", NpgsqlDbType.TimestampTz, now.UtcDateTime);
+            return (int)count.ExecuteScalar()! <= limit;
         }
 
         private void Bind(NpgsqlCommand command, string key, DateTimeOffset since)
