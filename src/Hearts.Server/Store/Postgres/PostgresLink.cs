@@ -24,7 +24,11 @@ internal sealed class PostgresLink : ITreeLink
 
     public bool IsBroken => _connection.FullState.HasFlag(System.Data.ConnectionState.Broken) || _connection.State == System.Data.ConnectionState.Closed;
 
-    public List<Leaf> ReadLeaves(string key) => ReadLeaves(_connection, _transaction, key);
+    public List<Leaf> ReadLeaves(string key)
+    {
+        Flush();
+        return ReadLeaves(_connection, _transaction, key);
+    }
 
     /// <summary>The node at key and everything below it, as leaves relative to it.</summary>
     public static List<Leaf> ReadLeaves(NpgsqlConnection connection, NpgsqlTransaction? transaction, string key)
@@ -86,23 +90,13 @@ internal sealed class PostgresLink : ITreeLink
             if (!keepRoomRecords) Execute("DELETE FROM rooms");
             return;
         }
-        using (var nodes = Range(Command("DELETE FROM nodes WHERE path = @key OR (path >= @low AND path < @high)"), key)) nodes.ExecuteNonQuery();
-        if (keepRoomRecords) return;
-        using var rooms = Range(Command("DELETE FROM rooms WHERE path = @key OR (path >= @low AND path < @high)"), key);
-        rooms.ExecuteNonQuery();
+        Queue("DELETE FROM nodes WHERE path = @key OR (path >= @low AND path < @high)", ("key", key), ("low", key + "/"), ("high", key + "0"));
+        if (!keepRoomRecords) Queue("DELETE FROM rooms WHERE path = @key OR (path >= @low AND path < @high)", ("key", key), ("low", key + "/"), ("high", key + "0"));
     }
 
-    public void DeleteLeaf(string key)
-    {
-        using var command = Command("DELETE FROM nodes WHERE path = @key", ("key", key));
-        command.ExecuteNonQuery();
-    }
+    public void DeleteLeaf(string key) => Queue("DELETE FROM nodes WHERE path = @key", ("key", key));
 
-    public void Insert(string path, string value)
-    {
-        using var command = Command("INSERT INTO nodes(path, value) VALUES(@path, @value)", ("path", path), ("value", value));
-        command.ExecuteNonQuery();
-    }
+    public void Insert(string path, string value) => Queue("INSERT INTO nodes(path, value) VALUES(@path, @value)", ("path", path), ("value", value));
 
     public void InsertClaim(long profileId, string uid)
     {
@@ -111,12 +105,8 @@ internal sealed class PostgresLink : ITreeLink
         command.ExecuteNonQuery();
     }
 
-    public void SetCreator(string room, string uid)
-    {
-        using var command = Command("INSERT INTO rooms(path, creator) VALUES(@path, @uid) ON CONFLICT (path) DO UPDATE SET creator = excluded.creator",
-            ("path", room), ("uid", uid));
-        command.ExecuteNonQuery();
-    }
+    public void SetCreator(string room, string uid) =>
+        Queue("INSERT INTO rooms(path, creator) VALUES(@path, @uid) ON CONFLICT (path) DO UPDATE SET creator = excluded.creator", ("path", room), ("uid", uid));
 
     public long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims)
     {
@@ -193,23 +183,43 @@ internal sealed class PostgresLink : ITreeLink
 
     public void CommitBatch()
     {
+        Flush();
         _transaction!.Commit();
         AbandonBatch();
     }
 
     public void AbandonBatch()
     {
+        Discard();
         var transaction = _transaction;
         _transaction = null;
         transaction?.Dispose();
     }
 
-    public void BeginWrite() => Execute("SAVEPOINT write");
+    // A write's statements that answer nothing (its savepoint, its deletes and inserts) wait in a batch and
+    // go to the server in one round trip, before the next statement that reads and at the write's end; one at
+    // a time, a room record's thirty of them cost the writer milliseconds.
+    private NpgsqlBatch? _queued;
+    private bool _savepointQueued;
 
-    public void EndWrite() => Execute("RELEASE SAVEPOINT write");
+    public void BeginWrite()
+    {
+        Queue("SAVEPOINT write");
+        _savepointQueued = true;
+    }
+
+    // Sent now, so a statement that fails is the failure of this write, not of the next.
+    public void EndWrite()
+    {
+        Queue("RELEASE SAVEPOINT write");
+        Flush();
+    }
 
     public void UndoWrite()
     {
+        var sent = !_savepointQueued;
+        Discard();
+        if (!sent) return; // nothing of the write reached the server
         Execute("ROLLBACK TO SAVEPOINT write");
         Execute("RELEASE SAVEPOINT write");
     }
@@ -220,14 +230,39 @@ internal sealed class PostgresLink : ITreeLink
         command.ExecuteNonQuery();
     }
 
+    private void Queue(string sql, params (string Name, string Value)[] parameters)
+    {
+        _queued ??= new NpgsqlBatch(_connection, _transaction);
+        var command = new NpgsqlBatchCommand(sql);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
+        _queued.BatchCommands.Add(command);
+    }
+
+    private void Flush()
+    {
+        if (_queued is not { } batch) return;
+        _queued = null;
+        _savepointQueued = false;
+        using (batch) batch.ExecuteNonQuery();
+    }
+
+    private void Discard()
+    {
+        _queued?.Dispose();
+        _queued = null;
+        _savepointQueued = false;
+    }
+
     public void Dispose()
     {
+        Discard();
         _transaction?.Dispose();
         _connection.Dispose();
     }
 
     private NpgsqlCommand Command(string sql, params (string Name, string Value)[] parameters)
     {
+        Flush();
         var command = new NpgsqlCommand(sql, _connection, _transaction);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         return command;
