@@ -66,43 +66,24 @@ internal sealed class SqliteLink : ITreeLink
 
     public List<Leaf> ReadLeaves(string key)
     {
-        var command = key.Length == 0 ? _readAll : Range(_readNode, key);
-        var leaves = new List<Leaf>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var full = reader.GetString(0);
-            var relative = key.Length == 0 ? full : full.Length == key.Length ? "" : full[(key.Length + 1)..];
-            leaves.Add(new Leaf(relative, reader.GetString(1)));
-        }
-        return leaves;
+        return LinkRows.Leaves(key.Length == 0 ? _readAll : Range(_readNode, key), key);
     }
 
     public List<(string Path, string Value)> ReadRoomRecords(string low, string high)
     {
-        using var command = Connection.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = "SELECT path, value FROM nodes WHERE path >= $low AND path < $high AND path GLOB $pattern";
+        using var command = Command("SELECT path, value FROM nodes WHERE path >= $low AND path < $high AND path GLOB $pattern");
         command.Parameters.AddWithValue("$low", low);
         command.Parameters.AddWithValue("$high", high);
         command.Parameters.AddWithValue("$pattern", RoomRecordPattern);
-        var rows = new List<(string, string)>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
-        return rows;
+        return LinkRows.Texts(command);
     }
 
     public Dictionary<string, string> ReadCreators(string low, string high)
     {
-        using var command = Connection.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = "SELECT path, creator FROM rooms WHERE path >= $low AND path < $high";
+        using var command = Command("SELECT path, creator FROM rooms WHERE path >= $low AND path < $high");
         command.Parameters.AddWithValue("$low", low);
         command.Parameters.AddWithValue("$high", high);
-        var creators = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) creators[reader.GetString(0)] = reader.GetString(1);
-        return creators;
+        return LinkRows.TextMap(command);
     }
 
     public string? CreatorOf(string room)
@@ -115,10 +96,7 @@ internal sealed class SqliteLink : ITreeLink
     public List<(long ProfileId, string Uid)> ReadClaims()
     {
         using var command = Command("SELECT profile_id, uid FROM claims");
-        var claims = new List<(long, string)>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) claims.Add((reader.GetInt64(0), reader.GetString(1)));
-        return claims;
+        return LinkRows.Claims(command);
     }
 
     public void InsertClaim(long profileId, string uid)

@@ -37,34 +37,20 @@ internal sealed class PostgresLink : ITreeLink
             ? new NpgsqlCommand("SELECT path, value FROM nodes", connection, transaction)
             : Range(new NpgsqlCommand("SELECT path, value FROM nodes WHERE path = @key UNION ALL SELECT path, value FROM nodes WHERE path >= @low AND path < @high",
                 connection, transaction), key);
-        var leaves = new List<Leaf>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var full = reader.GetString(0);
-            var relative = key.Length == 0 ? full : full.Length == key.Length ? "" : full[(key.Length + 1)..];
-            leaves.Add(new Leaf(relative, reader.GetString(1)));
-        }
-        return leaves;
+        return LinkRows.Leaves(command, key);
     }
 
     public List<(string Path, string Value)> ReadRoomRecords(string low, string high)
     {
         using var command = Command("SELECT path, value FROM nodes WHERE path >= @low AND path < @high AND split_part(path, '/', 4) = @record",
             ("low", low), ("high", high), ("record", Rules.GameLayout.INFO_ROOM));
-        var rows = new List<(string, string)>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
-        return rows;
+        return LinkRows.Texts(command);
     }
 
     public Dictionary<string, string> ReadCreators(string low, string high)
     {
         using var command = Command("SELECT path, creator FROM rooms WHERE path >= @low AND path < @high", ("low", low), ("high", high));
-        var creators = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) creators[reader.GetString(0)] = reader.GetString(1);
-        return creators;
+        return LinkRows.TextMap(command);
     }
 
     public string? CreatorOf(string room)
@@ -76,10 +62,7 @@ internal sealed class PostgresLink : ITreeLink
     public List<(long ProfileId, string Uid)> ReadClaims()
     {
         using var command = Command("SELECT profile_id, uid FROM claims");
-        var claims = new List<(long, string)>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) claims.Add((reader.GetInt64(0), reader.GetString(1)));
-        return claims;
+        return LinkRows.Claims(command);
     }
 
     public void DeleteSubtree(string key, bool keepRoomRecords)
