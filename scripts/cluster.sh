@@ -7,7 +7,7 @@
 #   scripts/cluster.sh stop DIR
 # A server.json in DIR, if there is one, is every instance's settings file. The proxy keeps each ID token on
 # one instance (a hash of the auth parameter), checks /health twice a second, and moves the clients of an
-# instance that fails to the others. Needs the Release build: dotnet build -c Release src/Hearts.Game
+# instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
 set -euo pipefail
 action=${1:?start, kill, revive or stop}
 dir=$(realpath -m "${2:?folder of the cluster}")
@@ -40,6 +40,8 @@ case "$action" in
     [ -x "$hearts" ] || { echo "cluster.sh: build first: dotnet build -c Release src/Hearts.Game" >&2; exit 2; }
     command -v haproxy >/dev/null || { echo "cluster.sh: HAProxy is not installed (Debian: apt-get install haproxy)" >&2; exit 2; }
     mkdir -p "$dir"
+    # The database runs as the postgres user when this runs as root: it must reach its folder.
+    [ "$(id -u)" -eq 0 ] && chmod o+x "$dir"
     echo "$port" >"$dir/port"
     echo "$instances" >"$dir/instances"
     (umask 077; "$root/scripts/postgres.sh" start "$dir/postgres" $((port + 99)) >"$dir/connection")
@@ -62,6 +64,7 @@ case "$action" in
       echo "  hash-type consistent"
       echo "  option httpchk GET /health"
       echo "  http-check expect status 200"
+      echo "  http-response set-header X-Served-By %s"
       echo "  default-server inter 500ms fall 2 rise 2 maxconn 2000"
       for n in $(seq 1 "$instances"); do echo "  server s$n 127.0.0.1:$(instance_port "$n") check"; done
     } >"$dir/haproxy.cfg"

@@ -51,18 +51,22 @@ internal sealed class OnlineTable : IAsyncDisposable
         _settings = settings;
     }
 
-    public Uri Address => _server!.Address;
+    private Uri? _address;
+
+    public Uri Address => _address ?? _server!.Address;
 
     /// <summary>What sets one device apart from the others: its network and its clock.</summary>
     public sealed record DeviceSetup(HttpMessageHandler? Network = null, double ClockOffset = 0);
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
-        Func<int, DeviceSetup>? setup = null, int devices = 4)
+        Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
         var table = new OnlineTable(folder, settings);
-        table._server = await EmbeddedServer.StartAsync(settings);
+        // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
+        if (server is null) table._server = await EmbeddedServer.StartAsync(settings);
+        else table._address = server;
         await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
         if (devices == 4) await table.StartDevicesAsync();
