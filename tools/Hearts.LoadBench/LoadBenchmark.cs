@@ -70,6 +70,8 @@ public static class LoadBenchmark
             var lobbyRecorder = new Recorder();
             var clients = new List<Task>();
             var rooms = 0;
+            // A server already running keeps the rooms and ids of earlier runs: each run takes names and ids of its own.
+            var run = options.Server is null ? 0 : Random.Shared.Next(1, 1000);
             log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"refused",8} {"list p50",9} {"list p99",9} {"put p99",8} {"set-up s",8}");
             foreach (var target in options.RoomSteps)
             {
@@ -83,7 +85,7 @@ public static class LoadBenchmark
                     setupTasks.Add(Task.Run(async () =>
                     {
                         await gate.WaitAsync(deadline.Token);
-                        try { return await Room.CreateAsync(http, index, deadline.Token); }
+                        try { return await Room.CreateAsync(http, run, index, deadline.Token); }
                         finally { gate.Release(); }
                     }, deadline.Token));
                 }
@@ -210,16 +212,16 @@ public static class LoadBenchmark
 
         public string[] Tokens { get; } = tokens;
 
-        public static async Task<Room> CreateAsync(HttpClient http, int index, CancellationToken cancellationToken)
+        public static async Task<Room> CreateAsync(HttpClient http, int run, int index, CancellationToken cancellationToken)
         {
             var tokens = new string[4];
             for (var i = 0; i < 4; i++) tokens[i] = await SignUpAsync(http, cancellationToken);
-            var name = "b" + index.ToString(CultureInfo.InvariantCulture);
+            var name = run == 0 ? "b" + index.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"b{run}-{index}");
             var path = GameLayout.NODE_ROOT + "/Public/" + name;
             var stamp = DateTime.UtcNow.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
             for (var seats = 1; seats <= 4; seats++)
             {
-                var ids = Enumerable.Range(0, seats).Select(s => 1_000_000 + index * 4 + s).ToList();
+                var ids = Enumerable.Range(0, seats).Select(s => 1_000_000 + run * 2_000_000 + index * 4 + s).ToList();
                 var record = new JsonObject
                 {
                     ["CurrentDate"] = stamp, ["Name"] = name, ["Password"] = "free", ["Status"] = seats == 4 ? "Ready" : "Waiting",

@@ -27,9 +27,11 @@ internal interface ITreeLink : IDisposable
     /// <summary>Deletes the node and everything below it (and, unless kept, the room facts kept for it).</summary>
     void DeleteSubtree(string key, bool keepRoomRecords);
 
-    void DeleteLeaf(string key);
+    /// <summary>Deletes the leaves at exactly these keys (nothing below them).</summary>
+    void DeleteLeaves(IReadOnlyList<string> keys);
 
-    void Insert(string path, string value);
+    /// <summary>Adds one leaf per (path, JSON value).</summary>
+    void Insert(IReadOnlyList<(string Path, string Value)> leaves);
 
     void InsertClaim(long profileId, string uid);
 

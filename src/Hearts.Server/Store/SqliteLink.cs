@@ -149,17 +149,23 @@ internal sealed class SqliteLink : ITreeLink
         if (!keepRoomRecords) Range(_deleteRooms, key).ExecuteNonQuery();
     }
 
-    public void DeleteLeaf(string key)
+    public void DeleteLeaves(IReadOnlyList<string> keys)
     {
-        _deleteLeaf.Parameters[0].Value = key;
-        _deleteLeaf.ExecuteNonQuery();
+        foreach (var key in keys)
+        {
+            _deleteLeaf.Parameters[0].Value = key;
+            _deleteLeaf.ExecuteNonQuery();
+        }
     }
 
-    public void Insert(string path, string value)
+    public void Insert(IReadOnlyList<(string Path, string Value)> leaves)
     {
-        _insert.Parameters[0].Value = path;
-        _insert.Parameters[1].Value = value;
-        _insert.ExecuteNonQuery();
+        foreach (var (path, value) in leaves)
+        {
+            _insert.Parameters[0].Value = path;
+            _insert.Parameters[1].Value = value;
+            _insert.ExecuteNonQuery();
+        }
     }
 
     /// <summary>Opens a savepoint inside the open transaction: one write of a group commit.</summary>

@@ -22,13 +22,17 @@ public abstract partial class TreeStore
         public void Replace(NodePath path, IReadOnlyList<Leaf> leaves)
         {
             Remove(path, keepRoomRecords: true);
-            for (var depth = 0; depth < path.Depth; depth++) link.DeleteLeaf(path.Prefix(depth).Key);
+            var ancestors = new string[path.Depth];
+            for (var depth = 0; depth < path.Depth; depth++) ancestors[depth] = path.Prefix(depth).Key;
+            link.DeleteLeaves(ancestors);
             var key = path.Key;
-            foreach (var leaf in leaves)
+            var rows = new (string, string)[leaves.Count];
+            for (var i = 0; i < rows.Length; i++)
             {
-                var full = key.Length == 0 ? leaf.RelativePath : leaf.RelativePath.Length == 0 ? key : key + "/" + leaf.RelativePath;
-                link.Insert(full, leaf.Json);
+                var leaf = leaves[i];
+                rows[i] = (key.Length == 0 ? leaf.RelativePath : leaf.RelativePath.Length == 0 ? key : key + "/" + leaf.RelativePath, leaf.Json);
             }
+            link.Insert(rows);
         }
 
         public void Remove(NodePath path) => Remove(path, keepRoomRecords: false);

@@ -9,7 +9,8 @@ namespace Server.Store;
 // access rules it checks) sees it; if the commit fails they are read back from what was committed.
 public abstract partial class TreeStore
 {
-    private const int MaxBatch = 128;
+    /// <summary>The most writes one transaction holds.</summary>
+    private protected virtual int MaxBatch => 128;
 
     private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
     private Thread? _writerThread;

@@ -77,9 +77,23 @@ internal sealed class PostgresLink : ITreeLink
         if (!keepRoomRecords) Queue("DELETE FROM rooms WHERE path = @key OR (path >= @low AND path < @high)", ("key", key), ("low", key + "/"), ("high", key + "0"));
     }
 
-    public void DeleteLeaf(string key) => Queue("DELETE FROM nodes WHERE path = @key", ("key", key));
+    public void DeleteLeaves(IReadOnlyList<string> keys)
+    {
+        if (keys.Count == 0) return;
+        Queue("DELETE FROM nodes WHERE path = ANY(@keys)").Parameters.AddWithValue("keys", NpgsqlDbType.Array | NpgsqlDbType.Text, keys);
+    }
 
-    public void Insert(string path, string value) => Queue("INSERT INTO nodes(path, value) VALUES(@path, @value)", ("path", path), ("value", value));
+    // One statement for a write's leaves, however many: each statement costs the server as much as its rows.
+    public void Insert(IReadOnlyList<(string Path, string Value)> leaves)
+    {
+        if (leaves.Count == 0) return;
+        var paths = new string[leaves.Count];
+        var values = new string[leaves.Count];
+        for (var i = 0; i < paths.Length; i++) (paths[i], values[i]) = leaves[i];
+        var command = Queue("INSERT INTO nodes(path, value) SELECT * FROM unnest(@paths, @values)");
+        command.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, paths);
+        command.Parameters.AddWithValue("values", NpgsqlDbType.Array | NpgsqlDbType.Text, values);
+    }
 
     public void InsertClaim(long profileId, string uid)
     {
@@ -213,12 +227,13 @@ internal sealed class PostgresLink : ITreeLink
         command.ExecuteNonQuery();
     }
 
-    private void Queue(string sql, params (string Name, string Value)[] parameters)
+    private NpgsqlBatchCommand Queue(string sql, params (string Name, string Value)[] parameters)
     {
         _queued ??= new NpgsqlBatch(_connection, _transaction);
         var command = new NpgsqlBatchCommand(sql);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         _queued.BatchCommands.Add(command);
+        return command;
     }
 
     private void Flush()

@@ -45,6 +45,13 @@ public sealed partial class PostgresTreeStore : TreeStore
         try
         {
             builder = new NpgsqlConnectionStringBuilder(connection) { SearchPath = schema };
+            // The few statements run thousands of times a second: prepared once per connection, not planned each time.
+            // A pooled connection keeps no state of a request, so none is reset between them.
+            if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 64;
+            builder.NoResetOnClose = true;
+            // A plan made once for every path would be made while the tables are still small (a scan is cheapest
+            // then) and kept as they grow: each statement is planned for its own path instead.
+            builder.Options = ((builder.Options ?? "") + " -c plan_cache_mode=force_custom_plan").Trim();
         }
         catch (ArgumentException e)
         {
@@ -175,6 +182,10 @@ public sealed partial class PostgresTreeStore : TreeStore
         using var link = new PostgresLink(_source);
         if (link.LatestChange() > SeenChange) CatchUpOutsideBatch(link);
     }
+
+    // Each write's savepoint is a subtransaction; past 64 in one transaction PostgreSQL no longer keeps them in
+    // its process table, and every snapshot of every session looks them up on disk until the transaction ends.
+    private protected override int MaxBatch => 48;
 
     private protected override ITreeLink OpenWriterLink() => new PostgresLink(_source, _lockWait);
 
