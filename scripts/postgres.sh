@@ -23,7 +23,7 @@ case "$action" in
       as_owner bash -c "umask 077; head -c 18 /dev/urandom | base64 | tr -d '/+=' > '$dir/password'"
       as_owner "$bin/initdb" -D "$dir/data" -U hearts --pwfile="$dir/password" -A scram-sha-256 -E UTF8 --no-locale >/dev/null
     fi
-    as_owner "$bin/pg_ctl" -D "$dir/data" status >/dev/null 2>&1 || as_owner "$bin/pg_ctl" -D "$dir/data" -l "$dir/log" -w -o "-c listen_addresses=127.0.0.1 -p $port -c unix_socket_directories='$dir' -c max_connections=300" start >/dev/null
+    as_owner "$bin/pg_ctl" -D "$dir/data" status >/dev/null 2>&1 || as_owner "$bin/pg_ctl" -D "$dir/data" -l "$dir/log" -w -o "-c listen_addresses=127.0.0.1 -p $port -c unix_socket_directories='$dir' -c max_connections=600" start >/dev/null
     echo "Host=127.0.0.1;Port=$port;Username=hearts;Password=$(cat "$dir/password");Database=postgres"
     ;;
   stop)

@@ -41,7 +41,7 @@ public static class ServerApp
         var writeWait = TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds);
         ITreeStore store = settings.Store switch
         {
-            ServerSettings.STORE_POSTGRES => new Store.Postgres.PostgresTreeStore(settings.Postgres, settings.PostgresSchema, writeWait),
+            ServerSettings.STORE_POSTGRES => OpenPostgres(settings, writeWait),
             ServerSettings.STORE_SQLITE => new SqliteTreeStore(settings.DataFolder, writeWait),
             _ => throw new StartupException($"unknown store '{settings.Store}' (sqlite or postgres)"),
         };
@@ -130,9 +130,18 @@ public static class ServerApp
         context.Response.Headers.RetryAfter = Admission.RETRY_AFTER_SECONDS.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return JsonText.Error(StatusCodes.Status503ServiceUnavailable, "The server is busy; nothing was changed. Try again shortly.").ExecuteAsync(context);
     }
+
+    private static Store.Postgres.PostgresTreeStore OpenPostgres(ServerSettings settings, TimeSpan writeWait)
+    {
+        // A read on PostgreSQL holds its pool thread while it waits for the database: the pool has a thread, and the
+        // store a connection, for every request admitted at once from the start, instead of adding them slowly
+        // while the requests queue.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, settings.ConcurrentRequests + 16), io);
+        return new Store.Postgres.PostgresTreeStore(settings.Postgres, settings.PostgresSchema, writeWait, settings.ConcurrentRequests + 8);
+    }
 }
 
-/// <summary>The lifetime of a server hosted in another program: no signal handling of its own.</summary>
 internal sealed class InProcessLifetime : IHostLifetime
 {
     public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;

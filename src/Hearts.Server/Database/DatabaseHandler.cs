@@ -75,7 +75,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     private async Task<IResult> WriteAsync(NodePath path, Place place, string uid, JsonNode? value, string? ifMatch, bool wantTag, bool silent)
     {
         var now = clock.GetUtcNow().UtcDateTime;
-        var refused = await store.WriteAsync<IResult?>(tx =>
+        var refused = await store.WriteAsync<IResult?>(path, tx =>
         {
             if (ifMatch is not null)
             {

@@ -38,20 +38,36 @@ internal interface ITreeLink : IDisposable
     void SetCreator(string room, string uid);
 
     /// <summary>
-    /// Records, inside the batch, what a write changed that every instance keeps in memory (the rooms it
-    /// touched, the ids it claimed), for the other instances on the same database to read back; returns
-    /// the number of the last record (0 where no other instance can share the database).
+    /// Records, inside the write, what it changed that every server keeps in memory (the rooms it touched, the
+    /// ids it claimed), each under a number of its own, for every server on the same database to read back
+    /// (nothing where no other server can share the database). They are told at the commit.
     /// </summary>
-    long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims);
+    void NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims);
 
-    /// <summary>The changes recorded after number seen, in order; null when the record no longer reaches back so far.</summary>
-    List<TreeChange>? ChangesSince(long seen);
+    /// <summary>
+    /// The changes recorded after number seen and those of the numbers asked for again, in order; null when the record
+    /// no longer reaches back so far.
+    /// </summary>
+    List<TreeChange>? ChangesSince(long seen, long[] again);
 
-    /// <summary>The number of the last change recorded (0 if none).</summary>
-    long LatestChange();
+    /// <summary>Whether a change after number seen, or one of the numbers asked for again, is in the record.</summary>
+    bool HasChangesSince(long seen, long[] again);
 
-    /// <summary>Opens the transaction of a group of writes; every statement of the link runs in it until it ends.</summary>
-    void BeginBatch();
+    /// <summary>The number of the last change recorded (0 if none), and the numbers present in the window below it.</summary>
+    (long Last, List<long> Below) LatestChanges(long window);
+
+    /// <summary>
+    /// Opens the transaction of a group of writes; every statement of the link runs in it until it ends. A whole-tree
+    /// group waits until no other server on the database is writing, and keeps the others waiting while it runs.
+    /// </summary>
+    void BeginBatch(bool wholeTree);
+
+    /// <summary>
+    /// Takes the unit (a room, a record) for the rest of the transaction, so no other server on the database writes
+    /// it meanwhile: at once or not at all, or, with wait, after the server holding it has committed (refused as
+    /// busy past the write's wait). A unit the transaction holds already is granted again.
+    /// </summary>
+    bool Lock(string unit, bool wait);
 
     void CommitBatch();
 

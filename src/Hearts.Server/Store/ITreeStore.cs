@@ -22,8 +22,15 @@ public interface ITreeStore : ITreeView, IDisposable
     /// </summary>
     void CatchUp();
 
-    /// <summary>Runs the work in one transaction, after the writes queued before it.</summary>
+    /// <summary>Runs the work in one transaction, after the writes queued before it; it may touch the whole tree.</summary>
     Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work);
+
+    /// <summary>
+    /// The same for work that changes nothing outside the room or record that holds scope (its room, for a path in
+    /// a room; the whole tree for a path above every room): where several servers share the database, writes of
+    /// different rooms commit side by side.
+    /// </summary>
+    Task<T> WriteAsync<T>(NodePath scope, Func<ITreeTransaction, T> work);
 }
 
 /// <summary>What the access rules read: the tree and the two facts kept beside it.</summary>

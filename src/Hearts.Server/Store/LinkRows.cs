@@ -9,8 +9,13 @@ internal static class LinkRows
     /// <summary>Rows (full path, value) of the node at key and below, as leaves relative to it.</summary>
     public static List<Leaf> Leaves(DbCommand command, string key)
     {
-        var leaves = new List<Leaf>();
         using var reader = command.ExecuteReader();
+        return Leaves(reader, key);
+    }
+
+    public static List<Leaf> Leaves(DbDataReader reader, string key)
+    {
+        var leaves = new List<Leaf>();
         while (reader.Read())
         {
             var full = reader.GetString(0);

@@ -14,7 +14,7 @@ namespace Server.Store;
 /// </summary>
 internal sealed class RoomDirectory
 {
-    private const int RoomDepth = 3;
+    public const int RoomDepth = 3;
 
     private readonly ConcurrentDictionary<string, Entry> _rooms = new(StringComparer.Ordinal);
     // Which rooms list each profile id, and which private rooms each account created: the room limits of
@@ -35,12 +35,13 @@ internal sealed class RoomDirectory
     public static bool Affects(NodePath path) =>
         path.Depth >= 1 && path[0] == GameLayout.NODE_ROOT && (path.Depth <= RoomDepth || path[RoomDepth] == GameLayout.INFO_ROOM);
 
-    public void Load(ITreeLink link, NodePath under)
+    /// <param name="held">Rooms left as they are (those a write in progress has changed).</param>
+    public void Load(ITreeLink link, NodePath under, IReadOnlySet<string>? held = null)
     {
         var prefix = under.Key;
         foreach (var key in _rooms.Keys)
         {
-            if (key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) Set(key, null);
+            if ((key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) && held?.Contains(key) != true) Set(key, null);
         }
         var byRoom = new Dictionary<string, List<Leaf>>(StringComparer.Ordinal);
         foreach (var (path, value) in link.ReadRoomRecords(prefix + "/", prefix + "0"))
@@ -54,20 +55,21 @@ internal sealed class RoomDirectory
         var creators = link.ReadCreators(prefix + "/", prefix + "0");
         foreach (var (room, leaves) in byRoom)
         {
-            if (JsonTree.Assemble(leaves) is { } info) Set(room, Make(info, creators.GetValueOrDefault(room)));
+            if (held?.Contains(room) != true && JsonTree.Assemble(leaves) is { } info) Set(room, Make(info, creators.GetValueOrDefault(room)));
         }
         Interlocked.Increment(ref _version);
     }
 
     /// <summary>Reads again what a write at path may have changed (through the link's open transaction, if any).</summary>
-    public void Refresh(ITreeLink link, NodePath path)
+    public void Refresh(ITreeLink link, NodePath path, IReadOnlySet<string>? held = null)
     {
         if (path.Depth < RoomDepth)
         {
-            Load(link, path);
+            Load(link, path, held);
             return;
         }
         var room = path.Prefix(RoomDepth).Key;
+        if (held?.Contains(room) == true) return;
         var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
         Set(room, info is null ? null : Make(info, link.CreatorOf(room)));
         Interlocked.Increment(ref _version);

@@ -116,13 +116,20 @@ internal sealed class SqliteLink : ITreeLink
     }
 
     // One process owns the file: nothing to share.
-    public long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims) => 0;
+    public void NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims)
+    {
+    }
 
-    public List<TreeChange>? ChangesSince(long seen) => [];
+    public List<TreeChange>? ChangesSince(long seen, long[] again) => [];
 
-    public long LatestChange() => 0;
+    public bool HasChangesSince(long seen, long[] again) => false;
 
-    public void BeginBatch() => Transaction = Connection.BeginTransaction(deferred: false);
+    public (long Last, List<long> Below) LatestChanges(long window) => (0, []);
+
+    public void BeginBatch(bool wholeTree) => Transaction = Connection.BeginTransaction(deferred: false);
+
+    // One process writes the file, one transaction at a time: every unit is its own already.
+    public bool Lock(string unit, bool wait) => true;
 
     public void CommitBatch()
     {

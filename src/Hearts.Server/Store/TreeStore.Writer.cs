@@ -1,4 +1,6 @@
 using System.Threading.Channels;
+using Server.Rules;
+using Server.Tree;
 
 namespace Server.Store;
 
@@ -7,6 +9,11 @@ namespace Server.Store;
 // answered before the commit that holds it, so an acknowledged write survives a kill as before. The
 // room directory and the claims follow each write as it runs, so the next write of the batch (and the
 // access rules it checks) sees it; if the commit fails they are read back from what was committed.
+//
+// Where several servers share the database, each write first takes its unit (its room, or its record) for
+// the batch; a unit another server's batch holds ends this batch before the write, and the next batch
+// starts by waiting for it. A batch never waits while it holds a unit, so two servers never wait on each
+// other. A write that may touch the whole tree runs in a batch of its own, while no other server writes.
 public abstract partial class TreeStore
 {
     /// <summary>The most writes one transaction holds.</summary>
@@ -15,9 +22,19 @@ public abstract partial class TreeStore
     private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
     private Thread? _writerThread;
 
-    public async Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work)
+    public Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work) => EnqueueAsync(new Pending<T>(work, null));
+
+    public Task<T> WriteAsync<T>(NodePath scope, Func<ITreeTransaction, T> work) => EnqueueAsync(new Pending<T>(work, UnitOf(scope)));
+
+    /// <summary>The room or record a path lies in, which is what a write there may change; null above them.</summary>
+    internal static string? UnitOf(NodePath path)
     {
-        var pending = new Pending<T>(work);
+        var depth = path.Depth >= 1 && path[0] == GameLayout.NODE_ROOT ? 3 : 2;
+        return path.Depth >= depth ? path.Prefix(depth).Key : null;
+    }
+
+    private async Task<T> EnqueueAsync<T>(Pending<T> pending)
+    {
         if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(GetType().Name);
         if (_writeWait == Timeout.InfiniteTimeSpan) return await pending.Done.Task.ConfigureAwait(false);
         try
@@ -47,14 +64,25 @@ public abstract partial class TreeStore
     private void WriterLoop()
     {
         var batch = new List<Pending>(MaxBatch);
+        // Taken from the queue but not run: the next batch starts with them, in order.
+        var carried = new List<Pending>();
         ITreeLink? link = null;
         try
         {
-            while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+            while (carried.Count > 0 || _queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
+                batch.AddRange(carried);
+                carried.Clear();
                 while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
                     if (pending.Start()) batch.Add(pending);
                 if (batch.Count == 0) continue;
+                // A whole-tree write runs alone.
+                var end = batch[0].Unit is null ? 1 : batch.FindIndex(p => p.Unit is null);
+                if (end > 0)
+                {
+                    carried.AddRange(batch.Skip(end));
+                    batch.RemoveRange(end, batch.Count - end);
+                }
                 _writer.Wait();
                 try
                 {
@@ -65,7 +93,8 @@ public abstract partial class TreeStore
                         link = null;
                     }
                     link ??= OpenWriterLink();
-                    RunBatch(link, batch);
+                    var ran = RunBatch(link, batch);
+                    carried.InsertRange(0, batch.Skip(ran));
                 }
                 catch (Exception e)
                 {
@@ -84,23 +113,31 @@ public abstract partial class TreeStore
         }
     }
 
-    private void RunBatch(ITreeLink link, List<Pending> batch)
+    /// <summary>Runs the batch's writes in order as one transaction; returns how many it dealt with (the rest wait for the next).</summary>
+    private int RunBatch(ITreeLink link, List<Pending> batch)
     {
         var ran = new List<(Pending Pending, Transaction Tx)>(batch.Count);
         var committed = false;
+        var reached = 0;
         try
         {
-            link.BeginBatch();
-            lock (_memory) CatchUp(link);
-            var noted = 0L;
-            foreach (var pending in batch)
+            link.BeginBatch(wholeTree: batch[0].Unit is null);
+            CatchUpNow(link);
+            for (; reached < batch.Count; reached++)
             {
+                var pending = batch[reached];
                 link.BeginWrite();
                 var tx = new Transaction(this, link);
                 try
                 {
+                    // The first write may wait for its unit: the batch holds no other yet.
+                    if (pending.Unit is { } unit && !link.Lock(unit, wait: reached == 0))
+                    {
+                        link.UndoWrite();
+                        break;
+                    }
                     pending.Run(tx);
-                    if (tx.Touched.Count > 0 || tx.NewClaims.Count > 0) noted = Math.Max(noted, link.NoteChanges(tx.Touched, tx.NewClaims));
+                    if (tx.Touched.Count > 0 || tx.NewClaims.Count > 0) link.NoteChanges(tx.Touched, tx.NewClaims);
                     link.EndWrite();
                 }
                 catch (Exception e)
@@ -112,17 +149,16 @@ public abstract partial class TreeStore
                 lock (_memory)
                 {
                     foreach (var (id, uid) in tx.NewClaims) Owned(id, uid);
-                    foreach (var touched in tx.Touched) _rooms.Refresh(link, touched);
+                    foreach (var touched in tx.Touched)
+                    {
+                        _rooms.Refresh(link, touched);
+                        _inBatch.Add(touched.Depth >= RoomDirectory.RoomDepth ? touched.Prefix(RoomDirectory.RoomDepth).Key : touched.Key);
+                    }
                 }
                 ran.Add((pending, tx));
             }
             link.CommitBatch();
             committed = true;
-            // The batch ran after every change before it (the batches of all instances take turns), so its own are the last.
-            lock (_memory)
-            {
-                if (noted > _seenChange) Interlocked.Exchange(ref _seenChange, noted);
-            }
         }
         catch (Exception e)
         {
@@ -130,6 +166,7 @@ public abstract partial class TreeStore
             link.AbandonBatch();
             lock (_memory)
             {
+                _inBatch.Clear();
                 foreach (var (_, tx) in ran)
                 {
                     foreach (var (id, _) in tx.NewClaims) Disowned(id);
@@ -138,18 +175,24 @@ public abstract partial class TreeStore
             }
             // Those not run yet fail too; a write that failed by itself keeps its own error.
             foreach (var pending in batch) pending.Fail(e);
+            return batch.Count;
         }
         finally
         {
             link.AbandonBatch();
+            AfterBatch(link);
         }
         if (committed)
             foreach (var (pending, _) in ran) pending.Complete();
+        return reached;
     }
 
-    private abstract class Pending
+    private abstract class Pending(string? unit)
     {
         private int _state; // 0 queued, 1 taken by the writer, 2 given up by its caller
+
+        /// <summary>What the write may change (see <see cref="UnitOf"/>); null for the whole tree.</summary>
+        public string? Unit { get; } = unit;
 
         public bool Start() => Interlocked.CompareExchange(ref _state, 1, 0) == 0;
 
@@ -162,7 +205,7 @@ public abstract partial class TreeStore
         public abstract void Fail(Exception e);
     }
 
-    private sealed class Pending<T>(Func<ITreeTransaction, T> work) : Pending
+    private sealed class Pending<T>(Func<ITreeTransaction, T> work, string? unit) : Pending(unit)
     {
         private T? _result;
 

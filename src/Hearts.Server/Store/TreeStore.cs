@@ -26,47 +26,122 @@ public abstract partial class TreeStore : ITreeStore
     /// <summary>The writer's connection, opened on its thread and kept for its whole life.</summary>
     private protected abstract ITreeLink OpenWriterLink();
 
-    // The last change of other instances that the memory holds (see ITreeLink.NoteChanges).
-    private long _seenChange;
+    // How far the memory has read the record of changes (see ITreeLink.NoteChanges).
+    private readonly SeenChanges _seen = new();
 
-    // Held while the claims, the directory and the last change seen change together.
+    // The rooms the writer's open batch has changed: its own reads of them are newer than anything committed.
+    private readonly HashSet<string> _inBatch = new(StringComparer.Ordinal);
+
+    // Changes read meanwhile about those rooms, read again once the batch has ended.
+    private readonly List<NodePath> _deferred = [];
+    private bool _reload;
+
+    // Held while the claims, the directory and the changes seen change together.
     private readonly object _memory = new();
 
-    /// <summary>Reads the claims and the room directory from the database.</summary>
+    // How far below the last change a server starting up looks for changes that may still commit.
+    private const long StartWindow = 1024;
+
+    /// <summary>A change that has not turned up in this long never will.</summary>
+    protected static readonly TimeSpan KeepChanges = TimeSpan.FromMinutes(10);
+
+    /// <summary>Reads the claims and the room directory from the database (under the memory's lock, or before any other thread runs).</summary>
     private protected void LoadMemory(ITreeLink link)
     {
         // Read first: a change made while loading is read again by the next catch-up, which is harmless.
-        var latest = link.LatestChange();
+        var (latest, below) = link.LatestChanges(StartWindow);
         foreach (var (id, uid) in link.ReadClaims()) Owned(id, uid);
         _rooms.Load(link, NodePath.Of(Rules.GameLayout.NODE_ROOT));
-        if (latest > _seenChange) Interlocked.Exchange(ref _seenChange, latest);
+        _seen.Reset(latest, below, StartWindow, DateTime.UtcNow);
     }
 
-    /// <summary>Brings the memory up to what other instances on the database have changed (under the memory's lock).</summary>
+    /// <summary>
+    /// Brings the memory up to what every server on the database has committed (under the memory's lock). A room
+    /// that the writer's open batch holds is left as the batch has it: no other server can change it meanwhile, and
+    /// what they changed before is in what the batch read.
+    /// </summary>
     private void CatchUp(ITreeLink link)
     {
-        if (link.ChangesSince(_seenChange) is not { } changes)
+        var now = DateTime.UtcNow;
+        _seen.Forget(KeepChanges, now);
+        if (_reload || link.ChangesSince(_seen.Last, _seen.Gaps) is not { } changes)
         {
             LoadMemory(link);
+            _reload = false;
             return;
         }
         foreach (var change in changes)
         {
-            if (change.Room is { } room) _rooms.Refresh(link, NodePath.Of(room.Split('/')));
+            if (change.Room is { } room)
+            {
+                var path = NodePath.Of(room.Split('/'));
+                if (_inBatch.Count > 0 && InBatch(path)) _deferred.Add(path);
+                _rooms.Refresh(link, path, _inBatch);
+            }
             if (change.ClaimUid is { } uid) Owned(change.ClaimId, uid);
-            Interlocked.Exchange(ref _seenChange, change.Number);
+            _seen.Saw(change.Number, now);
         }
     }
 
-    /// <summary>
-    /// The same for the reads: on a notice from another instance, now and then, and before a read when another
-    /// instance has written since. It never waits for a batch, only for the memory's lock, which the writer
-    /// holds for a moment at a time; while this instance's writer runs a batch no other instance can commit,
-    /// so the batch's own catch-up has left nothing to read.
-    /// </summary>
-    private protected void CatchUpOutsideBatch(ITreeLink link)
+    private bool InBatch(NodePath path) => path.Depth >= RoomDirectory.RoomDepth
+        ? _inBatch.Contains(path.Prefix(RoomDirectory.RoomDepth).Key)
+        : _inBatch.Any(room => room.StartsWith(path.Key + "/", StringComparison.Ordinal));
+
+    /// <summary>Once the writer's batch has ended: its rooms are as committed, and what was put off about them is read.</summary>
+    private void AfterBatch(ITreeLink link)
     {
-        lock (_memory) CatchUp(link);
+        lock (_memory)
+        {
+            _inBatch.Clear();
+            try
+            {
+                foreach (var path in _deferred) _rooms.Refresh(link, path);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The batch's answers stand; the memory is read again in full at the next catch-up.
+                _reload = true;
+            }
+            _deferred.Clear();
+        }
+    }
+
+    /// <summary>The same, taking the lock: at the start of each batch, on a notice of a commit, and once a second.</summary>
+    private protected void CatchUpNow(ITreeLink link)
+    {
+        lock (_memory)
+        {
+            _catchUps++;
+            CatchUp(link);
+        }
+    }
+
+    // Catch-ups begun so far: a read that found the memory behind needs none of its own once another has begun since.
+    private long _catchUps;
+
+    /// <summary>Before a read: a catch-up if the record holds a change the memory has not read, unless another has begun since the look.</summary>
+    private protected void CatchUpIfBehind(ITreeLink link)
+    {
+        var before = Interlocked.Read(ref _catchUps);
+        if (!Behind(link)) return;
+        lock (_memory)
+        {
+            if (_catchUps != before) return;
+            _catchUps++;
+            CatchUp(link);
+        }
+    }
+
+    private bool Behind(ITreeLink link)
+    {
+        long last;
+        long[] gaps;
+        lock (_memory)
+        {
+            last = _seen.Last;
+            gaps = _seen.Gaps;
+        }
+        return link.HasChangesSince(last, gaps);
     }
 
     public abstract JsonNode? Read(NodePath path);
@@ -75,8 +150,6 @@ public abstract partial class TreeStore : ITreeStore
     public virtual void CatchUp()
     {
     }
-
-    private protected long SeenChange => Interlocked.Read(ref _seenChange);
 
     public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
 

@@ -26,17 +26,19 @@ internal sealed class PostgresLink : ITreeLink
 
     public List<Leaf> ReadLeaves(string key)
     {
-        Flush();
-        return ReadLeaves(_connection, _transaction, key);
+        if (_queued is null) return ReadLeaves(_connection, _transaction, key);
+        var read = key.Length == 0 ? Queue("SELECT path, value FROM nodes") : Queue(SubtreeSql, ("key", key), ("low", key + "/"), ("high", key + "0"));
+        return RunQueued(read, reader => LinkRows.Leaves(reader, key));
     }
+
+    private const string SubtreeSql = "SELECT path, value FROM nodes WHERE path = @key UNION ALL SELECT path, value FROM nodes WHERE path >= @low AND path < @high";
 
     /// <summary>The node at key and everything below it, as leaves relative to it.</summary>
     public static List<Leaf> ReadLeaves(NpgsqlConnection connection, NpgsqlTransaction? transaction, string key)
     {
         using var command = key.Length == 0
             ? new NpgsqlCommand("SELECT path, value FROM nodes", connection, transaction)
-            : Range(new NpgsqlCommand("SELECT path, value FROM nodes WHERE path = @key UNION ALL SELECT path, value FROM nodes WHERE path >= @low AND path < @high",
-                connection, transaction), key);
+            : Range(new NpgsqlCommand(SubtreeSql, connection, transaction), key);
         return LinkRows.Leaves(command, key);
     }
 
@@ -105,33 +107,34 @@ internal sealed class PostgresLink : ITreeLink
     public void SetCreator(string room, string uid) =>
         Queue("INSERT INTO rooms(path, creator) VALUES(@path, @uid) ON CONFLICT (path) DO UPDATE SET creator = excluded.creator", ("path", room), ("uid", uid));
 
-    public long NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims)
+    private bool _noted;
+
+    public void NoteChanges(IReadOnlyList<NodePath> rooms, IReadOnlyList<(long Id, string Uid)> claims)
     {
-        var last = 0L;
-        foreach (var room in rooms)
-        {
-            using var command = Command("INSERT INTO changes(room) VALUES(@room) RETURNING version", ("room", room.Key));
-            last = (long)command.ExecuteScalar()!;
-        }
-        foreach (var (id, uid) in claims)
-        {
-            using var command = Command("INSERT INTO changes(claim_id, claim_uid) VALUES(@id, @uid) RETURNING version", ("uid", uid));
-            command.Parameters.AddWithValue("id", NpgsqlDbType.Bigint, id);
-            last = (long)command.ExecuteScalar()!;
-        }
-        // Sent on commit, to the instances listening on this database (the schema tells theirs from others').
-        using (var notify = Command("SELECT pg_notify(@channel, current_schema())", ("channel", PostgresTreeStore.CHANNEL))) notify.ExecuteNonQuery();
-        return last;
+        var count = rooms.Count + claims.Count;
+        var roomKeys = new string?[count];
+        var ids = new long?[count];
+        var uids = new string?[count];
+        for (var i = 0; i < rooms.Count; i++) roomKeys[i] = rooms[i].Key;
+        for (var i = 0; i < claims.Count; i++) (ids[rooms.Count + i], uids[rooms.Count + i]) = claims[i];
+        var command = Queue("INSERT INTO changes(room, claim_id, claim_uid) SELECT * FROM unnest(@rooms, @ids, @uids)");
+        command.Parameters.AddWithValue("rooms", NpgsqlDbType.Array | NpgsqlDbType.Text, roomKeys);
+        command.Parameters.AddWithValue("ids", NpgsqlDbType.Array | NpgsqlDbType.Bigint, ids);
+        command.Parameters.AddWithValue("uids", NpgsqlDbType.Array | NpgsqlDbType.Text, uids);
+        _noted = true;
     }
 
-    public List<TreeChange>? ChangesSince(long seen)
+    public List<TreeChange>? ChangesSince(long seen, long[] again)
     {
         using (var floor = Command("SELECT below FROM change_floor"))
         {
             if (floor.ExecuteScalar() is long below && below > seen) return null;
         }
-        using var command = Command("SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen ORDER BY version");
-        command.Parameters.AddWithValue("seen", NpgsqlDbType.Bigint, seen);
+        using var command = Since("""
+            SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen
+            UNION ALL SELECT version, room, claim_id, claim_uid FROM changes WHERE version = ANY(@again) AND version <= @seen
+            ORDER BY version
+            """, seen, again);
         var changes = new List<TreeChange>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -142,10 +145,39 @@ internal sealed class PostgresLink : ITreeLink
         return changes;
     }
 
-    public long LatestChange()
+    public bool HasChangesSince(long seen, long[] again)
     {
-        using var command = Command("SELECT GREATEST((SELECT coalesce(max(version), 0) FROM changes), (SELECT below FROM change_floor))");
-        return (long)command.ExecuteScalar()!;
+        // Asked before every read: two probes of the key, where one condition with OR would scan the table.
+        using var command = Since(again.Length == 0
+            ? "SELECT EXISTS (SELECT 1 FROM changes WHERE version > @seen)"
+            : "SELECT EXISTS (SELECT 1 FROM changes WHERE version > @seen) OR EXISTS (SELECT 1 FROM changes WHERE version = ANY(@again))", seen, again);
+        return (bool)command.ExecuteScalar()!;
+    }
+
+    private NpgsqlCommand Since(string sql, long seen, long[] again)
+    {
+        var command = Command(sql);
+        command.Parameters.AddWithValue("seen", NpgsqlDbType.Bigint, seen);
+        command.Parameters.AddWithValue("again", NpgsqlDbType.Array | NpgsqlDbType.Bigint, again);
+        return command;
+    }
+
+    public (long Last, List<long> Below) LatestChanges(long window)
+    {
+        using var command = Command("""
+            WITH last AS (SELECT GREATEST((SELECT coalesce(max(version), 0) FROM changes), (SELECT below FROM change_floor)) AS version)
+            SELECT last.version, changes.version FROM last LEFT JOIN changes ON changes.version > last.version - @window AND changes.version <= last.version
+            """);
+        command.Parameters.AddWithValue("window", NpgsqlDbType.Bigint, window);
+        var last = 0L;
+        var below = new List<long>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            last = reader.GetInt64(0);
+            if (!reader.IsDBNull(1)) below.Add(reader.GetInt64(1));
+        }
+        return (last, below);
     }
 
     /// <summary>Drops the changes older than the age from the record, raising the floor below which it no longer reaches.</summary>
@@ -160,26 +192,45 @@ internal sealed class PostgresLink : ITreeLink
     }
 
     /// <summary>
-    /// Every group of writes of every instance takes the same lock first, so they run one after another
-    /// and the rules of each see all that was committed before it, as with SQLite's one writer.
+    /// Every group of writes takes the schema's lock first: shared by the groups that take units (rooms, records)
+    /// one by one, whole for a write that may touch the whole tree.
     /// </summary>
-    public void BeginBatch()
+    public void BeginBatch(bool wholeTree)
     {
         _transaction = _connection.BeginTransaction();
-        if (_lockWait is { } wait) Execute($"SET LOCAL lock_timeout = {Math.Max(1, (int)wait.TotalMilliseconds)}");
+        if (_lockWait is { } wait) Queue($"SET LOCAL lock_timeout = {Math.Max(1, (int)wait.TotalMilliseconds)}");
+        Queue($"SELECT {(wholeTree ? "pg_advisory_xact_lock" : "pg_advisory_xact_lock_shared")}({PostgresTreeStore.WriteLock})");
         try
         {
-            Execute($"SELECT pg_advisory_xact_lock({PostgresTreeStore.WriteLock})");
+            Flush();
         }
         catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
         {
-            // Another instance's batch is taking too long: refused as busy, as a full queue is.
+            // Another server's batch is taking too long: refused as busy, as a full queue is.
+            throw new Limits.StoreBusyException();
+        }
+    }
+
+    public bool Lock(string unit, bool wait)
+    {
+        // Sent with the write's savepoint, in one round trip.
+        var command = Queue(wait
+            ? $"SELECT true FROM pg_advisory_xact_lock({PostgresTreeStore.UNIT_LOCK_CLASS}, hashtext(current_schema() || '/' || @unit))"
+            : $"SELECT pg_try_advisory_xact_lock({PostgresTreeStore.UNIT_LOCK_CLASS}, hashtext(current_schema() || '/' || @unit))", ("unit", unit));
+        try
+        {
+            return RunQueued(command, reader => reader.Read() && reader.GetBoolean(0));
+        }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
+        {
             throw new Limits.StoreBusyException();
         }
     }
 
     public void CommitBatch()
     {
+        // The other servers are told when the commit makes the changes visible.
+        if (_noted) Queue("SELECT pg_notify(@channel, current_schema())", ("channel", PostgresTreeStore.CHANNEL));
         Flush();
         _transaction!.Commit();
         AbandonBatch();
@@ -187,6 +238,7 @@ internal sealed class PostgresLink : ITreeLink
 
     public void AbandonBatch()
     {
+        _noted = false;
         Discard();
         var transaction = _transaction;
         _transaction = null;
@@ -234,6 +286,20 @@ internal sealed class PostgresLink : ITreeLink
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         _queued.BatchCommands.Add(command);
         return command;
+    }
+
+    /// <summary>Sends what is queued, ending with the read queued last, and reads its rows.</summary>
+    private T RunQueued<T>(NpgsqlBatchCommand read, Func<System.Data.Common.DbDataReader, T> rows)
+    {
+        var batch = _queued!;
+        _queued = null;
+        _savepointQueued = false;
+        using (batch)
+        {
+            using var reader = batch.ExecuteReader();
+            // The statements before the read answer nothing; the reader starts at the read's rows.
+            return rows(reader);
+        }
     }
 
     private void Flush()

@@ -10,23 +10,26 @@ namespace Server.Store.Postgres;
 /// claims, the rooms' creators), read through pooled connections and written by the shared group-commit
 /// writer, one transaction per group, each write in a savepoint. A commit is answered only once
 /// PostgreSQL has it on disk (its synchronous commit), so an acknowledged write outlives a crash of the
-/// server and of the machine alike.
+/// server and of the machine alike. Each write takes its room (or record) for its batch, so the batches of
+/// several servers on one schema commit side by side unless they write the same room.
 /// </summary>
 public sealed partial class PostgresTreeStore : TreeStore
 {
     /// <summary>
     /// The advisory locks are this class number (any that other programs on the database leave alone) with the
-    /// schema's hash: the instances of one schema write in turn, those of another do not wait for them.
+    /// schema's hash: every batch of the servers on a schema holds it shared, a whole-tree write alone holds it
+    /// whole; the servers of another schema never wait for them.
     /// </summary>
     internal const int LOCK_CLASS = 0x4845_4152; // "HEAR"
 
     internal static readonly string WriteLock = $"{LOCK_CLASS}, hashtext(current_schema())";
 
+    /// <summary>The class of the locks of rooms and records, each keyed by the hash of its schema and path.</summary>
+    internal const int UNIT_LOCK_CLASS = LOCK_CLASS + 2;
+
     /// <summary>The channel on which a commit that changed rooms or claims tells the other instances.</summary>
     internal const string CHANNEL = "hearts_changes";
 
-    // Changes are kept long enough for an instance that stalled to catch up; one that fell further behind reloads.
-    private static readonly TimeSpan KeepChanges = TimeSpan.FromMinutes(10);
     private static readonly TimeSpan CatchUpEvery = TimeSpan.FromSeconds(1);
 
     private readonly NpgsqlDataSource _source;
@@ -36,7 +39,8 @@ public sealed partial class PostgresTreeStore : TreeStore
 
     /// <param name="connection">An Npgsql connection string; its password is never shown in an error.</param>
     /// <param name="schema">The schema that holds the tables, made if missing.</param>
-    public PostgresTreeStore(string connection, string schema, TimeSpan? writeWait = null) : base(writeWait)
+    /// <param name="readers">How many reads may run at once (the pool's size, unless the connection setting gives one).</param>
+    public PostgresTreeStore(string connection, string schema, TimeSpan? writeWait = null, int readers = 100) : base(writeWait)
     {
         _lockWait = writeWait;
         if (!SchemaName().IsMatch(schema))
@@ -49,6 +53,8 @@ public sealed partial class PostgresTreeStore : TreeStore
             // A pooled connection keeps no state of a request, so none is reset between them.
             if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 64;
             builder.NoResetOnClose = true;
+            // Beside the readers: the writer and the listener keep a connection each.
+            if (!connection.Contains("pool size", StringComparison.OrdinalIgnoreCase)) builder.MaxPoolSize = readers + 4;
             // A plan made once for every path would be made while the tables are still small (a scan is cheapest
             // then) and kept as they grow: each statement is planned for its own path instead.
             builder.Options = ((builder.Options ?? "") + " -c plan_cache_mode=force_custom_plan").Trim();
@@ -90,7 +96,7 @@ public sealed partial class PostgresTreeStore : TreeStore
                 using var link = new PostgresLink(_source);
                 while (!_stopping.IsCancellationRequested)
                 {
-                    CatchUpOutsideBatch(link);
+                    CatchUpNow(link);
                     if (DateTime.UtcNow - pruned > KeepChanges / 10)
                     {
                         link.PruneChanges(KeepChanges);
@@ -180,7 +186,7 @@ public sealed partial class PostgresTreeStore : TreeStore
     public override void CatchUp()
     {
         using var link = new PostgresLink(_source);
-        if (link.LatestChange() > SeenChange) CatchUpOutsideBatch(link);
+        CatchUpIfBehind(link);
     }
 
     // Each write's savepoint is a subtransaction; past 64 in one transaction PostgreSQL no longer keeps them in
