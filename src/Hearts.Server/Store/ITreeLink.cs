@@ -85,3 +85,6 @@ internal interface ITreeLink : IDisposable
 
 /// <summary>One recorded change: a room whose record may have changed, or a claimed profile id.</summary>
 internal readonly record struct TreeChange(long Number, string? Room, long ClaimId, string? ClaimUid);
+
+/// <summary>A statement of a write already taken as done failed when it was sent: the batch is lost whole.</summary>
+internal sealed class BatchBrokenException(Exception inner) : Exception("a write of the batch failed after its end", inner);

@@ -140,7 +140,7 @@ public abstract partial class TreeStore
                     if (tx.Touched.Count > 0 || tx.NewClaims.Count > 0) link.NoteChanges(tx.Touched, tx.NewClaims);
                     link.EndWrite();
                 }
-                catch (Exception e)
+                catch (Exception e) when (e is not BatchBrokenException)
                 {
                     link.UndoWrite();
                     pending.Fail(e);

@@ -246,31 +246,42 @@ internal sealed class PostgresLink : ITreeLink
     }
 
     // A write's statements that answer nothing (its savepoint, its deletes and inserts) wait in a batch and
-    // go to the server in one round trip, before the next statement that reads and at the write's end; one at
-    // a time, a room record's thirty of them cost the writer milliseconds.
+    // go to the server in one round trip with the next statement that reads; one at a time, a room record's
+    // thirty of them cost the writer milliseconds. A write's end is not sent alone either: it goes with the
+    // next write's savepoint and lock, or with the commit. Its statements cannot fail by themselves (its rules
+    // have run and its room is held); should they fail all the same, the whole batch is lost, never a write
+    // that was already taken as done.
     private NpgsqlBatch? _queued;
     private bool _savepointQueued;
 
+    // How many of the queued statements belong to writes already ended.
+    private int _ended;
+
     public void BeginWrite()
     {
+        _ended = _queued?.BatchCommands.Count ?? 0;
         Queue("SAVEPOINT write");
         _savepointQueued = true;
     }
 
-    // Sent now, so a statement that fails is the failure of this write, not of the next.
     public void EndWrite()
     {
         Queue("RELEASE SAVEPOINT write");
-        Flush();
+        _savepointQueued = false;
+        _ended = _queued!.BatchCommands.Count;
     }
 
     public void UndoWrite()
     {
         var sent = !_savepointQueued;
-        Discard();
+        // What the write queued goes; what earlier writes queued stays.
+        if (_queued is { } queued)
+            while (queued.BatchCommands.Count > _ended) queued.BatchCommands.RemoveAt(queued.BatchCommands.Count - 1);
+        _savepointQueued = false;
         if (!sent) return; // nothing of the write reached the server
-        Execute("ROLLBACK TO SAVEPOINT write");
-        Execute("RELEASE SAVEPOINT write");
+        Queue("ROLLBACK TO SAVEPOINT write");
+        Queue("RELEASE SAVEPOINT write");
+        _ended = _queued!.BatchCommands.Count;
     }
 
     public void Execute(string sql)
@@ -291,29 +302,52 @@ internal sealed class PostgresLink : ITreeLink
     /// <summary>Sends what is queued, ending with the read queued last, and reads its rows.</summary>
     private T RunQueued<T>(NpgsqlBatchCommand read, Func<System.Data.Common.DbDataReader, T> rows)
     {
-        var batch = _queued!;
-        _queued = null;
-        _savepointQueued = false;
-        using (batch)
+        using var batch = Take(out var ended);
+        try
         {
             using var reader = batch.ExecuteReader();
             // The statements before the read answer nothing; the reader starts at the read's rows.
             return rows(reader);
         }
+        catch (PostgresException e) when (FailedEnded(batch, ended, e))
+        {
+            throw new BatchBrokenException(e);
+        }
     }
 
     private void Flush()
     {
-        if (_queued is not { } batch) return;
-        _queued = null;
-        _savepointQueued = false;
-        using (batch) batch.ExecuteNonQuery();
+        if (_queued is null) return;
+        using var batch = Take(out var ended);
+        try
+        {
+            batch.ExecuteNonQuery();
+        }
+        catch (PostgresException e) when (FailedEnded(batch, ended, e))
+        {
+            throw new BatchBrokenException(e);
+        }
     }
+
+    private NpgsqlBatch Take(out int ended)
+    {
+        var batch = _queued!;
+        ended = _ended;
+        _queued = null;
+        _ended = 0;
+        _savepointQueued = false;
+        return batch;
+    }
+
+    // Whether the statement that failed was one of a write already ended.
+    private static bool FailedEnded(NpgsqlBatch batch, int ended, PostgresException e) =>
+        ended > 0 && (e.BatchCommand is not NpgsqlBatchCommand failed || batch.BatchCommands.IndexOf(failed) < ended);
 
     private void Discard()
     {
         _queued?.Dispose();
         _queued = null;
+        _ended = 0;
         _savepointQueued = false;
     }
 
