@@ -142,6 +142,7 @@ public static class ServerApp
     }
 }
 
+/// <summary>The lifetime of a server hosted in another program: no signal handling of its own.</summary>
 internal sealed class InProcessLifetime : IHostLifetime
 {
     public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;

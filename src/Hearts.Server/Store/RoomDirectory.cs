@@ -14,7 +14,7 @@ namespace Server.Store;
 /// </summary>
 internal sealed class RoomDirectory
 {
-    public const int RoomDepth = 3;
+    private const int RoomDepth = 3;
 
     private readonly ConcurrentDictionary<string, Entry> _rooms = new(StringComparer.Ordinal);
     // Which rooms list each profile id, and which private rooms each account created: the room limits of
@@ -35,13 +35,20 @@ internal sealed class RoomDirectory
     public static bool Affects(NodePath path) =>
         path.Depth >= 1 && path[0] == GameLayout.NODE_ROOT && (path.Depth <= RoomDepth || path[RoomDepth] == GameLayout.INFO_ROOM);
 
+    /// <summary>The room a path lies in (the path itself above the rooms): what the directory keeps one entry for.</summary>
+    public static string RoomKey(NodePath path) => path.Depth >= RoomDepth ? path.Prefix(RoomDepth).Key : path.Key;
+
     /// <param name="held">Rooms left as they are (those a write in progress has changed).</param>
-    public void Load(ITreeLink link, NodePath under, IReadOnlySet<string>? held = null)
+    /// <returns>Whether a held room was left.</returns>
+    public bool Load(ITreeLink link, NodePath under, IReadOnlySet<string>? held = null)
     {
         var prefix = under.Key;
+        var left = false;
         foreach (var key in _rooms.Keys)
         {
-            if ((key.StartsWith(prefix + "/", StringComparison.Ordinal) || key == prefix) && held?.Contains(key) != true) Set(key, null);
+            if (!key.StartsWith(prefix + "/", StringComparison.Ordinal) && key != prefix) continue;
+            if (held?.Contains(key) == true) left = true;
+            else Set(key, null);
         }
         var byRoom = new Dictionary<string, List<Leaf>>(StringComparer.Ordinal);
         foreach (var (path, value) in link.ReadRoomRecords(prefix + "/", prefix + "0"))
@@ -55,24 +62,24 @@ internal sealed class RoomDirectory
         var creators = link.ReadCreators(prefix + "/", prefix + "0");
         foreach (var (room, leaves) in byRoom)
         {
-            if (held?.Contains(room) != true && JsonTree.Assemble(leaves) is { } info) Set(room, Make(info, creators.GetValueOrDefault(room)));
+            if (held?.Contains(room) == true) left = true;
+            else if (JsonTree.Assemble(leaves) is { } info) Set(room, Make(info, creators.GetValueOrDefault(room)));
         }
         Interlocked.Increment(ref _version);
+        return left;
     }
 
     /// <summary>Reads again what a write at path may have changed (through the link's open transaction, if any).</summary>
-    public void Refresh(ITreeLink link, NodePath path, IReadOnlySet<string>? held = null)
+    /// <returns>Whether a held room was left (see <see cref="Load"/>).</returns>
+    public bool Refresh(ITreeLink link, NodePath path, IReadOnlySet<string>? held = null)
     {
-        if (path.Depth < RoomDepth)
-        {
-            Load(link, path, held);
-            return;
-        }
-        var room = path.Prefix(RoomDepth).Key;
-        if (held?.Contains(room) == true) return;
+        if (path.Depth < RoomDepth) return Load(link, path, held);
+        var room = RoomKey(path);
+        if (held?.Contains(room) == true) return true;
         var info = JsonTree.Assemble(link.ReadLeaves(room + "/" + GameLayout.INFO_ROOM));
         Set(room, info is null ? null : Make(info, link.CreatorOf(room)));
         Interlocked.Increment(ref _version);
+        return false;
     }
 
     /// <summary>The room's record, shared with every reader: read it, never change it. Null when the room has none.</summary>

@@ -117,7 +117,6 @@ public abstract partial class TreeStore
     private int RunBatch(ITreeLink link, List<Pending> batch)
     {
         var ran = new List<(Pending Pending, Transaction Tx)>(batch.Count);
-        var committed = false;
         var reached = 0;
         try
         {
@@ -152,13 +151,12 @@ public abstract partial class TreeStore
                     foreach (var touched in tx.Touched)
                     {
                         _rooms.Refresh(link, touched);
-                        _inBatch.Add(touched.Depth >= RoomDirectory.RoomDepth ? touched.Prefix(RoomDirectory.RoomDepth).Key : touched.Key);
+                        _inBatch.Add(RoomDirectory.RoomKey(touched));
                     }
                 }
                 ran.Add((pending, tx));
             }
             link.CommitBatch();
-            committed = true;
         }
         catch (Exception e)
         {
@@ -182,8 +180,7 @@ public abstract partial class TreeStore
             link.AbandonBatch();
             AfterBatch(link);
         }
-        if (committed)
-            foreach (var (pending, _) in ran) pending.Complete();
+        foreach (var (pending, _) in ran) pending.Complete();
         return reached;
     }
 

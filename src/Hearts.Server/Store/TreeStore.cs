@@ -26,8 +26,12 @@ public abstract partial class TreeStore : ITreeStore
     /// <summary>The writer's connection, opened on its thread and kept for its whole life.</summary>
     private protected abstract ITreeLink OpenWriterLink();
 
-    // How far the memory has read the record of changes (see ITreeLink.NoteChanges).
+    // How far the memory has read the record of changes (see ITreeLink.NoteChanges), and the same as last
+    // published, for the look before every read to take without the memory's lock.
     private readonly SeenChanges _seen = new();
+    private volatile SeenMark _mark = new(0, []);
+
+    private sealed record SeenMark(long Last, long[] Gaps);
 
     // The rooms the writer's open batch has changed: its own reads of them are newer than anything committed.
     private readonly HashSet<string> _inBatch = new(StringComparer.Ordinal);
@@ -53,6 +57,7 @@ public abstract partial class TreeStore : ITreeStore
         foreach (var (id, uid) in link.ReadClaims()) Owned(id, uid);
         _rooms.Load(link, NodePath.Of(Rules.GameLayout.NODE_ROOT));
         _seen.Reset(latest, below, StartWindow, DateTime.UtcNow);
+        _mark = new SeenMark(_seen.Last, _seen.Gaps);
     }
 
     /// <summary>
@@ -75,17 +80,13 @@ public abstract partial class TreeStore : ITreeStore
             if (change.Room is { } room)
             {
                 var path = NodePath.Of(room.Split('/'));
-                if (_inBatch.Count > 0 && InBatch(path)) _deferred.Add(path);
-                _rooms.Refresh(link, path, _inBatch);
+                if (_rooms.Refresh(link, path, _inBatch)) _deferred.Add(path);
             }
             if (change.ClaimUid is { } uid) Owned(change.ClaimId, uid);
             _seen.Saw(change.Number, now);
         }
+        _mark = new SeenMark(_seen.Last, _seen.Gaps);
     }
-
-    private bool InBatch(NodePath path) => path.Depth >= RoomDirectory.RoomDepth
-        ? _inBatch.Contains(path.Prefix(RoomDirectory.RoomDepth).Key)
-        : _inBatch.Any(room => room.StartsWith(path.Key + "/", StringComparison.Ordinal));
 
     /// <summary>Once the writer's batch has ended: its rooms are as committed, and what was put off about them is read.</summary>
     private void AfterBatch(ITreeLink link)
@@ -134,14 +135,8 @@ public abstract partial class TreeStore : ITreeStore
 
     private bool Behind(ITreeLink link)
     {
-        long last;
-        long[] gaps;
-        lock (_memory)
-        {
-            last = _seen.Last;
-            gaps = _seen.Gaps;
-        }
-        return link.HasChangesSince(last, gaps);
+        var mark = _mark;
+        return link.HasChangesSince(mark.Last, mark.Gaps);
     }
 
     public abstract JsonNode? Read(NodePath path);
