@@ -92,4 +92,39 @@ public class KnowledgeTests
         Assert.Equal(points, t.Ai.PtsPlayersMatch[winner]);
         Assert.Equal(1, t.Ai.PtsPlayersMatch.Count(p => p != 0));
     }
+
+    [Fact]
+    public void Cards_out_follow_the_deal_turn_by_turn_and_start_again_with_the_next_deal()
+    {
+        var t = new AiTable("S2 S5 SK", history: "0: C2 C3 C4 C5");
+        string Out() => string.Join(' ', t.Ai.CardsOut ?? []);
+        void Play(Round trick, string card, int seat)
+        {
+            var c = t.Cards(card)[0];
+            c.Owner = seat;
+            trick.ReceiveCards(c, t.Game);
+        }
+
+        t.Ai.UpdateCardsOut(t.Game);
+        var trick = t.Game.Rounds[^1];
+        Play(trick, "SA", 0);
+        t.Ai.UpdateCardsOut(t.Game);
+        Assert.Equal("C2 C3 C4 C5 SA", Out());
+        Assert.Equal(0f, t.Ai.ProbabilityCardLose(t.Game, t.Ai.Hand[^1]));
+
+        // The next deal on the same table: nothing of the last one is still out.
+        t.Game.Matches++;
+        t.Game.Rounds.Clear();
+        var next = new Round(1, 3);
+        t.Game.Rounds.Add(next);
+        Play(next, "SQ", 3);
+        t.Ai.UpdateCardsOut(t.Game);
+        Assert.Equal("SQ", Out());
+        // Unseen above the king: only the ace.
+        Assert.Equal(100f / 9, t.Ai.ProbabilityCardLose(t.Game, t.Ai.Hand[^1]), 3);
+
+        // A list handed in from outside replaces what was read.
+        t.Ai.CardsOut = t.Cards("SA");
+        Assert.Equal(0f, t.Ai.ProbabilityCardLose(t.Game, t.Ai.Hand[^1]));
+    }
 }

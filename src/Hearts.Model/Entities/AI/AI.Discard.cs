@@ -24,7 +24,7 @@ public partial class AI
                 return First(c => c.Points > 9) ?? throw Fail("NHS00");
             if (sum >= 10)
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS01");
-            if (CountOut(static (c, g) => IsQueen(g, c), game) > 0)
+            if (IsQueenOut(game))
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS02");
             if (!Holds(overQueen, valueQueen))
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS04");

@@ -11,6 +11,13 @@ public partial class AI
 {
     private readonly List<Card> _cardsOutBuffer = new(52);
 
+    // The cards out as one value mask per suit, and how far into the deal's tricks the buffer has read
+    // (the trick, and its cards read): a turn adds the cards played since the last, instead of copying
+    // the deal again.
+    private readonly int[] _outSeen = new int[5];
+    private Hearts? _outGame;
+    private int _outMatch, _outTrick, _outInTrick;
+
     public Suit CurrentSuit(Hearts game) => CurrentTrick(game).Suit;
 
     public bool AmITheLast(Hearts game) => CurrentTrick(game).Cards.Count == 3;
@@ -47,7 +54,7 @@ public partial class AI
     private int SeatsWithPts()
     {
         var n = 0;
-        foreach (var p in PtsPlayersMatch)
+        foreach (var p in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(PtsPlayersMatch))
             if (p != 0)
                 n++;
         return n;
@@ -63,7 +70,11 @@ public partial class AI
 
     public bool HaveQueenSpades(Hearts game)
     {
-        var n = Count(static (c, g) => IsQueen(g, c), game);
+        var queen = ValueQueen(game);
+        var n = 0;
+        foreach (var c in Hand)
+            if (c.Suit == Suit.Spades && c.ValueOfOrder == queen)
+                n++;
         if (n > 1)
             throw new GameException(Name + " can't check if I have the queen of spades!");
         return n == 1;
@@ -79,9 +90,12 @@ public partial class AI
         return n == 1;
     }
 
-    public bool IsQueenOut(Hearts game) => CountOut(static (c, g) => IsQueen(g, c), game) == 1;
+    public bool IsQueenOut(Hearts game) => IsOut(Suit.Spades, ValueQueen(game));
 
-    public bool IsTenOrJackOut(Hearts game) => CountOut(static (c, g) => IsTenOrJack(g, c), game) == 1;
+    public bool IsTenOrJackOut(Hearts game) => IsOut(Suit.Diamonds, ValueTenOrJack(game));
+
+    /// <summary>The card of this suit and value has been played in this deal (a deck holds it once).</summary>
+    private bool IsOut(Suit suit, int value) => (_outSeen[(int)suit] & (1 << value)) != 0;
 
     private int CountOut(Func<Card, bool> where) => CountOut(static (c, w) => w(c), where);
 
@@ -104,7 +118,7 @@ public partial class AI
         if (suit == Suit.NotDefine)
             return false;
         // Every card of the suit accounted for: nobody else can hold one.
-        if (Count(OfSuit, suit) + CountOut(OfSuit, suit) == CardsPerSuit(game))
+        if (Count(OfSuit, suit) + BitOperations.PopCount((uint)_outSeen[(int)suit]) == CardsPerSuit(game))
             return true;
         // Failed to follow the suit on an earlier trick.
         foreach (var trick in game.Rounds)
@@ -135,25 +149,20 @@ public partial class AI
     /// <summary>Share, in percent, of the unseen cards of c's suit that rank above c; 0 when none can beat it.</summary>
     public virtual float ProbabilityCardLose(Hearts game, Card c)
     {
-        var seen = 0;
+        var seen = _outSeen[(int)c.Suit];
         foreach (var h in Hand)
             if (h.Suit == c.Suit)
                 seen |= 1 << h.ValueOfOrder;
-        if (CardsOut is not null)
-            foreach (var o in CardsOut)
-                if (o.Suit == c.Suit)
-                    seen |= 1 << o.ValueOfOrder;
-        return Loss(game, seen, c);
+        return Loss(CardsPerSuit(game), TopValue(game), seen, c);
     }
 
-    private static float Loss(Hearts game, int seen, Card c)
+    private static float Loss(int perSuit, int top, int seen, Card c)
     {
-        var perSuit = CardsPerSuit(game);
         var known = BitOperations.PopCount((uint)seen);
         if (known == perSuit)
             return 0f;
         var higher = BitOperations.PopCount((uint)seen & ~((2u << c.ValueOfOrder) - 1));
-        var numerator = TopValue(game) - c.ValueOfOrder - higher;
+        var numerator = top - c.ValueOfOrder - higher;
         return (float)numerator * 100.0f / (float)(perSuit - known);
     }
 
@@ -205,14 +214,17 @@ public partial class AI
     private LossView LossTable(Hearts game)
     {
         Span<int> seen = stackalloc int[5];
+        _outSeen.CopyTo(seen);
+        var hearts = 0;
         foreach (var h in Hand)
+        {
             seen[(int)h.Suit] |= 1 << h.ValueOfOrder;
-        if (CardsOut is not null)
-            foreach (var o in CardsOut)
-                seen[(int)o.Suit] |= 1 << o.ValueOfOrder;
+            if (h.Suit == Suit.Hearts)
+                hearts++;
+        }
 
         var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
-        var n = skipHearts ? Count(c => c.Suit != Suit.Hearts) : Hand.Count;
+        var n = skipHearts ? Hand.Count - hearts : Hand.Count;
         if (_lossCards.Length < n)
         {
             _lossCards = new Card[n];
@@ -220,13 +232,14 @@ public partial class AI
         }
         var cards = _lossCards.AsSpan(0, n);
         var loss = _lossValues.AsSpan(0, n);
+        var (perSuit, top) = (CardsPerSuit(game), TopValue(game));
         var i = 0;
         foreach (var c in Hand)
         {
             if (skipHearts && c.Suit == Suit.Hearts)
                 continue;
             cards[i] = c;
-            loss[i++] = Loss(game, seen[(int)c.Suit], c);
+            loss[i++] = Loss(perSuit, top, seen[(int)c.Suit], c);
         }
         return new LossView(cards, loss);
     }
@@ -330,11 +343,51 @@ public partial class AI
         CardsOut = _cardsOutBuffer;
     }
 
+    private void ForgetCardsOut()
+    {
+        Array.Clear(_outSeen);
+        _outGame = null;
+    }
+
     public void UpdateCardsOut(Hearts game)
     {
-        _cardsOutBuffer.Clear();
-        foreach (var trick in game.Rounds)
-            _cardsOutBuffer.AddRange(trick.Cards);
-        CardsOut = _cardsOutBuffer.Count > 0 ? _cardsOutBuffer : null;
+        if (!ReadsOn(game))
+        {
+            _cardsOutBuffer.Clear();
+            ForgetCardsOut();
+            (_outGame, _outMatch, _outTrick, _outInTrick) = (game, game.Matches, 0, 0);
+        }
+        var rounds = game.Rounds;
+        for (var t = _outTrick; t < rounds.Count; t++)
+        {
+            var cards = rounds[t].Cards;
+            for (var i = t == _outTrick ? _outInTrick : 0; i < cards.Count; i++)
+            {
+                var c = cards[i];
+                _cardsOutBuffer.Add(c);
+                _outSeen[(int)c.Suit] |= 1 << c.ValueOfOrder;
+            }
+        }
+        if (rounds.Count > 0)
+            (_outTrick, _outInTrick) = (rounds.Count - 1, rounds[^1].Cards.Count);
+        _cardsOut = _cardsOutBuffer.Count > 0 ? _cardsOutBuffer : null;
+    }
+
+    /// <summary>
+    /// The buffer holds the start of this deal's play as it stands: same game and deal, and the last card
+    /// read still in its place. Anything else (a new deal, a list set from outside) is read from the start.
+    /// </summary>
+    private bool ReadsOn(Hearts game)
+    {
+        if (!ReferenceEquals(_outGame, game) || _outMatch != game.Matches)
+            return false;
+        var rounds = game.Rounds;
+        if (_cardsOutBuffer.Count == 0)
+            return _outTrick == 0 && _outInTrick == 0;
+        if (_outTrick >= rounds.Count || rounds[_outTrick].Cards.Count < _outInTrick)
+            return false;
+        var last = _outInTrick > 0 ? rounds[_outTrick].Cards[_outInTrick - 1]
+            : _outTrick > 0 && rounds[_outTrick - 1].Cards.Count > 0 ? rounds[_outTrick - 1].Cards[^1] : null;
+        return ReferenceEquals(_cardsOutBuffer[^1], last);
     }
 }

@@ -57,8 +57,24 @@ public partial class AI : Player
     /// <summary>Points of the earlier deals of the game; no rule reads it.</summary>
     public List<int> PtsPlayersGame { get; set; }
 
-    /// <summary>Cards played in this deal, trick by trick; null while none has been played.</summary>
-    public List<Card>? CardsOut { get; set; }
+    /// <summary>
+    /// Cards played in this deal, trick by trick; null while none has been played. A list set here is
+    /// read once, when it is set.
+    /// </summary>
+    public List<Card>? CardsOut
+    {
+        get => _cardsOut;
+        set
+        {
+            _cardsOut = value;
+            ForgetCardsOut();
+            if (value is not null)
+                foreach (var c in value)
+                    _outSeen[(int)c.Suit] |= 1 << c.ValueOfOrder;
+        }
+    }
+
+    private List<Card>? _cardsOut;
 
     /// <summary>Draws the playing profile; seats drawing in the same clock millisecond share it.</summary>
     public void SetBehave()
