@@ -9,18 +9,23 @@ namespace Game.Simulation;
 /// </summary>
 public static class Simulator
 {
+    private const int WAKE_BATCH = 32;
+
     public static SimulationReport Run(SimulationOptions options, Stream? log = null)
     {
         var report = new SimulationReport(options);
         var dealLog = log is null ? null : new DealLog(options);
         var workers = Math.Clamp(options.Workers, 1, Math.Max(1, options.Games));
         // Workers may run this far ahead of the game being reported, which bounds buffered log lines.
-        var ahead = new SemaphoreSlim(workers * 4);
+        var ahead = new SemaphoreSlim(workers * 4 + WAKE_BATCH);
         var done = new ConcurrentDictionary<int, GameResult>();
-        // The coordinator sleeps until the one game it reports next is in; a semaphore released for every
-        // game would wake it (and let it spin) thousands of times a second.
+        // The coordinator sleeps until the game it reports next is in and a batch of games has been played
+        // since it went to sleep (or every game has): woken for every game, it cost the workers a system
+        // call each time and itself thousands of wake-ups a second.
         var gate = new object();
         var waitingFor = -1;
+        var finished = 0;
+        var finishedAtSleep = 0;
         var next = -1;
 
         var clock = Stopwatch.StartNew();
@@ -40,8 +45,13 @@ public static class Simulator
                         return;
                     }
                     done[index] = runner.Play(index);
-                    lock (gate)
-                        if (waitingFor == index) Monitor.Pulse(gate);
+                    var count = Interlocked.Increment(ref finished);
+                    var wanted = Volatile.Read(ref waitingFor);
+                    // Woken when the workers are about to run out of games they may play ahead, too.
+                    if (wanted >= 0 && done.ContainsKey(wanted) && (count - Volatile.Read(ref finishedAtSleep) >= WAKE_BATCH
+                        || count == options.Games || ahead.CurrentCount <= workers))
+                        lock (gate)
+                            Monitor.Pulse(gate);
                 }
             }) { IsBackground = true, Name = $"simulate-{w}" };
             threads[w].Start();
@@ -52,9 +62,11 @@ public static class Simulator
             if (!done.TryRemove(index, out var result))
                 lock (gate)
                 {
-                    waitingFor = index;
-                    while (!done.TryRemove(index, out result)) Monitor.Wait(gate);
-                    waitingFor = -1;
+                    Volatile.Write(ref finishedAtSleep, Volatile.Read(ref finished));
+                    Volatile.Write(ref waitingFor, index);
+                    // The timeout is a backstop for a pulse sent just before this wait began.
+                    while (!done.TryRemove(index, out result)) Monitor.Wait(gate, 50);
+                    Volatile.Write(ref waitingFor, -1);
                 }
             report.Add(result);
             if (log is not null && result.Log is { } bytes)

@@ -59,7 +59,7 @@ public class Round
         if (Status != Status.Finish)
             return -1;
         Card? best = null;
-        foreach (Card c in Cards)
+        foreach (Card c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Cards))
             if (c.Suit == Suit && (best is null || c.Id > best.Id))
                 best = c;
         return best!.Owner;

@@ -156,6 +156,7 @@ public partial class AI
         return Loss(CardsPerSuit(game), TopValue(game), seen, c);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static float Loss(int perSuit, int top, int seen, Card c)
     {
         var known = BitOperations.PopCount((uint)seen);
