@@ -50,13 +50,13 @@ public partial class AI
             return under;
 
         // The queen of spades goes only when it is likely to lose anyway.
-        var (cards, loss) = LossOrder(game, descending: true);
-        for (var i = 0; i < cards.Length; i++)
+        var order = LossOrder(game, descending: true);
+        for (var i = 0; i < order.Length; i++)
         {
-            var c = cards[i];
+            var c = order.Card(i);
             if (c.Suit != suit)
                 continue;
-            if (suit == Suit.Spades && c.Points > 0 && loss[i] <= RiskPlayQueenSpade)
+            if (suit == Suit.Spades && c.Points > 0 && order.Loss[i] <= RiskPlayQueenSpade)
                 continue;
             return c;
         }

@@ -169,10 +169,10 @@ public partial class AI
 
     public Dictionary<int, float> PropabilityEachCardLoseRound(Hearts game)
     {
-        var (cards, loss) = LossTable(game);
-        var map = new Dictionary<int, float>(cards.Length);
-        for (var i = 0; i < cards.Length; i++)
-            map[cards[i].Id] = loss[i];
+        var table = LossTable(game);
+        var map = new Dictionary<int, float>(table.Length);
+        for (var i = 0; i < table.Length; i++)
+            map[table.Card(i).Id] = table.Loss[i];
         return map;
     }
 
@@ -186,38 +186,41 @@ public partial class AI
     private void CardsPerProbability(Hearts game, float probability, List<Card> result)
     {
         result.Clear();
-        var (cards, loss) = LossTable(game);
-        for (var i = 0; i < cards.Length; i++)
-            if (loss[i] == probability)
-                result.Add(cards[i]);
+        var table = LossTable(game);
+        for (var i = 0; i < table.Length; i++)
+            if (table.Loss[i] == probability)
+                result.Add(table.Card(i));
     }
 
-    private readonly ref struct LossView(Span<Card> cards, Span<float> loss)
+    /// <summary>Hand cards, by their place in the hand, with their loss probability.</summary>
+    private readonly ref struct LossView(ReadOnlySpan<Card> hand, Span<byte> at, Span<float> loss)
     {
-        public Span<Card> Cards { get; } = cards;
+        private readonly ReadOnlySpan<Card> _hand = hand;
+        private readonly Span<byte> _at = at;
+
         public Span<float> Loss { get; } = loss;
 
-        public void Deconstruct(out Span<Card> cards, out Span<float> loss)
-        {
-            cards = Cards;
-            loss = Loss;
-        }
+        public int Length => _at.Length;
+
+        public Card Card(int i) => _hand[_at[i]];
     }
 
-    // The loss table's storage, kept between decisions: a table is read before the next is made.
-    private Card[] _lossCards = new Card[16];
-    private float[] _lossValues = new float[16];
+    // The loss table's storage, kept between decisions: a table is read before the next is made. It
+    // holds places in the hand, not the cards, so making and sorting it stores no references.
+    private byte[] _lossAt = new byte[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
+    private float[] _lossValues = new float[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
 
     /// <summary>
     /// The hand cards that have a loss probability, in hand order, with it. Hearts have none while
-    /// they may not be led yet. The spans are valid until the next table is made.
+    /// they may not be led yet. The view is valid until the next table is made or the hand changes.
     /// </summary>
     private LossView LossTable(Hearts game)
     {
+        var hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
         Span<int> seen = stackalloc int[5];
         _outSeen.CopyTo(seen);
         var hearts = 0;
-        foreach (var h in Hand)
+        foreach (var h in hand)
         {
             seen[(int)h.Suit] |= 1 << h.ValueOfOrder;
             if (h.Suit == Suit.Hearts)
@@ -225,45 +228,48 @@ public partial class AI
         }
 
         var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
-        var n = skipHearts ? Hand.Count - hearts : Hand.Count;
-        if (_lossCards.Length < n)
+        var n = skipHearts ? hand.Length - hearts : hand.Length;
+        if (_lossAt.Length < n)
         {
-            _lossCards = new Card[n];
+            _lossAt = new byte[n];
             _lossValues = new float[n];
         }
-        var cards = _lossCards.AsSpan(0, n);
+        var at = _lossAt.AsSpan(0, n);
         var loss = _lossValues.AsSpan(0, n);
         var (perSuit, top) = (CardsPerSuit(game), TopValue(game));
         var i = 0;
-        foreach (var c in Hand)
+        for (var k = 0; k < hand.Length; k++)
         {
+            var c = hand[k];
             if (skipHearts && c.Suit == Suit.Hearts)
                 continue;
-            cards[i] = c;
+            at[i] = (byte)k;
             loss[i++] = Loss(perSuit, top, seen[(int)c.Suit], c);
         }
-        return new LossView(cards, loss);
+        return new LossView(hand, at, loss);
     }
 
     /// <summary>The cards that have a loss probability, sorted by it; ties keep hand order.</summary>
     private LossView LossOrder(Hearts game, bool descending)
     {
-        var (cards, loss) = LossTable(game);
+        var table = LossTable(game);
+        var at = _lossAt.AsSpan(0, table.Length);
+        var loss = table.Loss;
         // Insertion sort: stable, and the hand is never longer than 13 cards.
-        for (var i = 1; i < cards.Length; i++)
+        for (var i = 1; i < at.Length; i++)
         {
-            var (card, value) = (cards[i], loss[i]);
+            var (place, value) = (at[i], loss[i]);
             var j = i - 1;
             while (j >= 0 && (descending ? loss[j] < value : loss[j] > value))
             {
-                cards[j + 1] = cards[j];
+                at[j + 1] = at[j];
                 loss[j + 1] = loss[j];
                 j--;
             }
-            cards[j + 1] = card;
+            at[j + 1] = place;
             loss[j + 1] = value;
         }
-        return new LossView(cards, loss);
+        return table;
     }
 
     /// <summary>The first card of the loss order that the rule accepts.</summary>
@@ -272,18 +278,18 @@ public partial class AI
 
     private Card? FirstByLoss<T>(Hearts game, bool descending, Func<Card, T, bool> accept, T state)
     {
-        foreach (var c in LossOrder(game, descending).Cards)
-            if (accept(c, state))
-                return c;
+        var order = LossOrder(game, descending);
+        for (var i = 0; i < order.Length; i++)
+            if (accept(order.Card(i), state))
+                return order.Card(i);
         return null;
     }
 
     /// <summary>Hand cards no unseen card can beat (hearts left out while they may not be led).</summary>
     private int SureWinners(Hearts game)
     {
-        var (_, loss) = LossTable(game);
         var n = 0;
-        foreach (var p in loss)
+        foreach (var p in LossTable(game).Loss)
             if (p == 0f)
                 n++;
         return n;
