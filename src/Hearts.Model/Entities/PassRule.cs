@@ -22,7 +22,7 @@ public static class PassRule
             {
                 if (cards[i].Id == cards[j].Id) return PassRefusal.SameCardTwice;
             }
-            if (hand is not null && !hand.Contains(cards[i])) return PassRefusal.NotInHand;
+            if (hand is not null && !CardList.Contains(hand, cards[i])) return PassRefusal.NotInHand;
         }
         return PassRefusal.None;
     }

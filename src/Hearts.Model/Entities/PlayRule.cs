@@ -27,7 +27,7 @@ public static class PlayRule
 {
     public static PlayRefusal Check(List<Card> hand, Card card, Hearts game)
     {
-        if (IndexOf(hand, card) < 0) return PlayRefusal.NotInHand;
+        if (CardList.IndexOf(hand, card) < 0) return PlayRefusal.NotInHand;
         if (game.Rounds.Count == 0) return PlayRefusal.NoTrick;
 
         Round trick = game.Rounds[^1];
@@ -89,17 +89,6 @@ public static class PlayRule
 
     public static bool IsBonus(Card c, Hearts game) =>
         game.Variant == VariantHearts.Omnibus && c.Suit == Suit.Diamonds && c.ValueOfOrder == HeartsRules.BonusValue(game.TenOrJack);
-
-    // By object, as hands remove "that very card" (see Card).
-    private static int IndexOf(List<Card> hand, Card card)
-    {
-        for (int i = 0; i < hand.Count; i++)
-        {
-            if (ReferenceEquals(hand[i], card))
-                return i;
-        }
-        return -1;
-    }
 
     private static bool HoldsSuit(List<Card> hand, Suit suit)
     {

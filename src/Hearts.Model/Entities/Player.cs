@@ -46,14 +46,13 @@ public abstract class Player
             ReceiveCard(card);
     }
 
-    public void RemoveCard(Card card) => Hand.Remove(card);
+    public void RemoveCard(Card card) => CardList.Remove(Hand, card);
 
     public void RemoveCardMult(IEnumerable<Card> cards)
     {
         foreach (Card card in cards.ToList())
         {
-            if (Hand.Contains(card))
-                Hand.Remove(card);
+            CardList.Remove(Hand, card);
         }
     }
 

@@ -34,7 +34,7 @@ public partial class AI
                 SortByValueStable(group);
             foreach (var c in group)
             {
-                if (chosen.Contains(c))
+                if (CardList.Contains(chosen, c))
                     continue;
                 chosen.Add(c);
                 if (chosen.Count == 3)
