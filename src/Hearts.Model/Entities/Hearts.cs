@@ -107,7 +107,11 @@ public partial class Hearts
     /// <summary>The player at a seat number, whatever the list order.</summary>
     internal Player? PlayerAtSeat(int seat)
     {
-        foreach (Player p in Players)
+        // Seats sit in their own places but for a table still being filled.
+        var players = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Players);
+        if ((uint)seat < (uint)players.Length && players[seat].PositionTable == seat)
+            return players[seat];
+        foreach (Player p in players)
             if (p.PositionTable == seat)
                 return p;
         return null;

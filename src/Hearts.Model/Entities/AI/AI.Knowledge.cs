@@ -72,7 +72,7 @@ public partial class AI
     {
         var queen = ValueQueen(game);
         var n = 0;
-        foreach (var c in Hand)
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand))
             if (c.Suit == Suit.Spades && c.ValueOfOrder == queen)
                 n++;
         if (n > 1)
@@ -157,9 +157,12 @@ public partial class AI
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static float Loss(int perSuit, int top, int seen, Card c)
+    private static float Loss(int perSuit, int top, int seen, Card c) =>
+        Loss(perSuit, top, seen, BitOperations.PopCount((uint)seen), c);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static float Loss(int perSuit, int top, int seen, int known, Card c)
     {
-        var known = BitOperations.PopCount((uint)seen);
         if (known == perSuit)
             return 0f;
         var higher = BitOperations.PopCount((uint)seen & ~((2u << c.ValueOfOrder) - 1));
@@ -218,6 +221,7 @@ public partial class AI
     {
         var hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
         Span<int> seen = stackalloc int[5];
+        Span<int> known = stackalloc int[5];
         _outSeen.CopyTo(seen);
         var hearts = 0;
         foreach (var h in hand)
@@ -226,6 +230,8 @@ public partial class AI
             if (h.Suit == Suit.Hearts)
                 hearts++;
         }
+        for (var suit = 0; suit < seen.Length; suit++)
+            known[suit] = BitOperations.PopCount((uint)seen[suit]);
 
         var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
         var n = skipHearts ? hand.Length - hearts : hand.Length;
@@ -244,7 +250,7 @@ public partial class AI
             if (skipHearts && c.Suit == Suit.Hearts)
                 continue;
             at[i] = (byte)k;
-            loss[i++] = Loss(perSuit, top, seen[(int)c.Suit], c);
+            loss[i++] = Loss(perSuit, top, seen[(int)c.Suit], known[(int)c.Suit], c);
         }
         return new LossView(hand, at, loss);
     }

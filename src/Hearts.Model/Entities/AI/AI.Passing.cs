@@ -17,7 +17,7 @@ public partial class AI
         var table = LossTable(game).Loss;
         Span<float> loss = stackalloc float[table.Length];
         table.CopyTo(loss);
-        loss.Sort();
+        SortAscending(loss);
         if (TryShootMoon)
             loss.Reverse();
 
@@ -46,6 +46,22 @@ public partial class AI
     }
 
     private readonly List<Card> _passGroup = new(13);
+
+    // A hand's few values: the general sort's layers cost more than its insertion sort does here.
+    private static void SortAscending(Span<float> values)
+    {
+        for (var i = 1; i < values.Length; i++)
+        {
+            var v = values[i];
+            var j = i - 1;
+            while (j >= 0 && values[j] > v)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+            values[j + 1] = v;
+        }
+    }
 
     private static void SortByValueStable(List<Card> cards)
     {
