@@ -210,6 +210,7 @@ public partial class AI
 
     // The loss table's storage, kept between decisions: a table is read before the next is made. It
     // holds places in the hand, not the cards, so making and sorting it stores no references.
+    private readonly int[] _lossSeen = new int[5], _lossKnown = new int[5];
     private byte[] _lossAt = new byte[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
     private float[] _lossValues = new float[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
 
@@ -220,8 +221,10 @@ public partial class AI
     private LossView LossTable(Hearts game)
     {
         var hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
-        Span<int> seen = stackalloc int[5];
-        Span<int> known = stackalloc int[5];
+        // Scratch of the seat rather than the stack: a method that allocates on the stack is never re-compiled
+        // with the profile of its runs.
+        var seen = _lossSeen.AsSpan();
+        var known = _lossKnown.AsSpan();
         _outSeen.CopyTo(seen);
         var hearts = 0;
         foreach (var h in hand)
@@ -373,11 +376,18 @@ public partial class AI
         var rounds = game.Rounds;
         for (var t = _outTrick; t < rounds.Count; t++)
         {
-            var cards = rounds[t].Cards;
-            for (var i = t == _outTrick ? _outInTrick : 0; i < cards.Count; i++)
+            var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rounds[t].Cards);
+            var from = t == _outTrick ? _outInTrick : 0;
+            if (from >= cards.Length)
+                continue;
+            // Written through a span: a list's Add checks the array's element type at every card.
+            var at = _cardsOutBuffer.Count;
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cardsOutBuffer, at + cards.Length - from);
+            var buffer = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cardsOutBuffer);
+            for (var i = from; i < cards.Length; i++)
             {
                 var c = cards[i];
-                _cardsOutBuffer.Add(c);
+                buffer[at++] = c;
                 _outSeen[(int)c.Suit] |= 1 << c.ValueOfOrder;
             }
         }
