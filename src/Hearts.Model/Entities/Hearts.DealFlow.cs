@@ -55,7 +55,10 @@ public partial class Hearts
         // otherwise stay and outlast the tricks.
         foreach (Player player in Players)
             player.Hand.Clear();
-        int receiver = Players.FindIndex(p => p.PositionTable == dealer);
+        int receiver = -1;
+        for (int i = 0; i < Players.Count && receiver < 0; i++)
+            if (Players[i].PositionTable == dealer)
+                receiver = i;
         if (receiver < 0)
             throw new GameException("There is no player at seat " + dealer + ". Method: DistributeCards");
 

@@ -13,10 +13,11 @@ public partial class AI
         SetLimitTryShootMoon(game);
         ShouldITryShootMoonBeforePass(game);
 
-        // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse.
-        var table = LossTable(game).Loss;
+        // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse. One
+        // table serves the whole choice: the hand does not change while it is made.
+        var table = LossTable(game);
         Span<float> loss = stackalloc float[table.Length];
-        table.CopyTo(loss);
+        table.Loss.CopyTo(loss);
         SortAscending(loss);
         if (TryShootMoon)
             loss.Reverse();
@@ -27,7 +28,10 @@ public partial class AI
         {
             if (i >= loss.Length)
                 throw new GameException(Name + "can't pass cards. [PC00]");
-            CardsPerProbability(game, loss[i], group);
+            group.Clear();
+            for (var k = 0; k < table.Length; k++)
+                if (table.Loss[k] == loss[i])
+                    group.Add(table.Card(k));
             if (group.Count == 0)
                 throw new GameException(Name + "can't pass cards. [PC01]");
             if (group.Count > 3)
