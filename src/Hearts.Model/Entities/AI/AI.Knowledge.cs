@@ -199,13 +199,15 @@ public partial class AI
     private readonly ref struct LossView(ReadOnlySpan<Card> hand, Span<byte> at, Span<float> loss)
     {
         private readonly ReadOnlySpan<Card> _hand = hand;
-        private readonly Span<byte> _at = at;
+
+        /// <summary>The places in the hand, in table order.</summary>
+        public Span<byte> At { get; } = at;
 
         public Span<float> Loss { get; } = loss;
 
-        public int Length => _at.Length;
+        public int Length => At.Length;
 
-        public Card Card(int i) => _hand[_at[i]];
+        public Card Card(int i) => _hand[At[i]];
     }
 
     // The loss table's storage, kept between decisions: a table is read before the next is made. It
@@ -221,8 +223,8 @@ public partial class AI
     private LossView LossTable(Hearts game)
     {
         var hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
-        // Scratch of the seat rather than the stack: a method that allocates on the stack is never re-compiled
-        // with the profile of its runs.
+        // Scratch of the seat rather than the stack: a method that allocates on the stack is compiled once,
+        // optimised but without the profile of its runs.
         var seen = _lossSeen.AsSpan();
         var known = _lossKnown.AsSpan();
         _outSeen.CopyTo(seen);
@@ -262,7 +264,7 @@ public partial class AI
     private LossView LossOrder(Hearts game, bool descending)
     {
         var table = LossTable(game);
-        var at = _lossAt.AsSpan(0, table.Length);
+        var at = table.At;
         var loss = table.Loss;
         // Insertion sort: stable, and the hand is never longer than 13 cards.
         for (var i = 1; i < at.Length; i++)

@@ -120,8 +120,6 @@ public partial class AI : Player
 
     private static bool IsQueen(Hearts game, Card c) => c.Suit == Suit.Spades && c.ValueOfOrder == ValueQueen(game);
 
-    private static bool IsTenOrJack(Hearts game, Card c) => c.Suit == Suit.Diamonds && c.ValueOfOrder == ValueTenOrJack(game);
-
     private Round CurrentTrick(Hearts game)
     {
         var index = game.CurrentRound - 1;
