@@ -67,7 +67,8 @@ public partial class Hearts
         {
             Players[receiver].ReceiveCard(cards[^1]);
             cards.RemoveAt(cards.Count - 1);
-            receiver = (receiver + 1) % Players.Count;
+            if (++receiver == Players.Count)
+                receiver = 0;
         }
         Deck = null;
     }

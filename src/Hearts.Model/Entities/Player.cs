@@ -28,11 +28,17 @@ public abstract class Player
     public void ReceiveCard(Card card)
     {
         card.Owner = PositionTable;
-        // Into its place rather than a sort of the whole hand: a deal receives 52 cards one by one.
+        // Into its place rather than a sort of the whole hand: a deal receives 52 cards one by one. The
+        // cards above it move up within the hand's own span, without the list's checks at every step.
         int at = Hand.Count;
-        while (at > 0 && Hand[at - 1].Id > card.Id)
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(Hand, at + 1);
+        var hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
+        while (at > 0 && hand[at - 1].Id > card.Id)
+        {
+            hand[at] = hand[at - 1];
             at--;
-        Hand.Insert(at, card);
+        }
+        hand[at] = card;
     }
 
     /// <summary>
