@@ -120,7 +120,7 @@ public partial class AI
     {
         var queenRefused = Holds(static (c, g) => c.Suit != Suit.Hearts && !IsQueen(g, c), game);
         Card? best = null;
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
         {
             if (queenRefused && IsQueen(game, c))
                 continue;

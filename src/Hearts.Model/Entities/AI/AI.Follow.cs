@@ -218,7 +218,7 @@ public partial class AI
     private Card? FirstDiamondKeepingBonus()
     {
         Card? best = null;
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
         {
             if (c.Suit != Suit.Diamonds)
                 continue;

@@ -26,7 +26,7 @@ public partial class AI
 
     public bool AreTherePtsOnTable(Hearts game)
     {
-        foreach (var c in CurrentTrick(game).Cards)
+        foreach (var c in TrickCards(game))
             if (c.Points != 0)
                 return true;
         return false;
@@ -35,7 +35,7 @@ public partial class AI
     public int GetPtsOnTable(Hearts game)
     {
         var sum = 0;
-        foreach (var c in CurrentTrick(game).Cards)
+        foreach (var c in TrickCards(game))
             sum += c.Points;
         return sum;
     }
@@ -150,7 +150,7 @@ public partial class AI
     public virtual float ProbabilityCardLose(Hearts game, Card c)
     {
         var seen = _outSeen[(int)c.Suit];
-        foreach (var h in Hand)
+        foreach (var h in HandCards)
             if (h.Suit == c.Suit)
                 seen |= 1 << h.ValueOfOrder;
         return Loss(CardsPerSuit(game), TopValue(game), seen, c);
@@ -310,7 +310,7 @@ public partial class AI
     {
         if (ToWhoPassedQueen < 0)
             return false;
-        foreach (var c in CurrentTrick(game).Cards)
+        foreach (var c in TrickCards(game))
             if (c.Owner == ToWhoPassedQueen)
                 return true;
         return false;
@@ -344,7 +344,7 @@ public partial class AI
         if (previous.Cards.Count != 4)
             return;
         var winner = -1;
-        foreach (var c in previous.Cards)
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous.Cards))
         {
             if (c.Points == 0)
                 continue;

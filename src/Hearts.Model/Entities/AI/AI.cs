@@ -131,6 +131,13 @@ public partial class AI : Player
     /// <summary>The fixed failure text of a strategy rule that found no card.</summary>
     private GameException Fail(string code) => new(Name + " can't play a card. [" + code + "]");
 
+    // The hand and the trick as spans for the walks below: a list's enumerator checks its version at
+    // every card, and a decision walks the hand a dozen times. No rule changes either while it walks.
+    private ReadOnlySpan<Card> HandCards => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
+
+    private ReadOnlySpan<Card> TrickCards(Hearts game) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(CurrentTrick(game).Cards);
+
     // Selections over the hand. Ties keep hand order, as a stable sort would: the first card wins.
     // A rule's values come in as the state of a static lambda: a capturing one would be a new closure
     // and delegate at every decision, most of what a simulated deal allocated.
@@ -140,7 +147,7 @@ public partial class AI : Player
     private Card? Lowest<T>(Func<Card, T, bool> where, T state)
     {
         Card? best = null;
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
             if (where(c, state) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
                 best = c;
         return best;
@@ -151,7 +158,7 @@ public partial class AI : Player
     private Card? Highest<T>(Func<Card, T, bool> where, T state)
     {
         Card? best = null;
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
             if (where(c, state) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
                 best = c;
         return best;
@@ -163,7 +170,7 @@ public partial class AI : Player
     private Card? MostPoints<T>(Func<Card, T, bool> where, T state)
     {
         Card? best = null;
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
         {
             if (!where(c, state))
                 continue;
@@ -177,7 +184,7 @@ public partial class AI : Player
 
     private Card? First<T>(Func<Card, T, bool> where, T state)
     {
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
             if (where(c, state))
                 return c;
         return null;
@@ -192,7 +199,7 @@ public partial class AI : Player
     private int Count<T>(Func<Card, T, bool> where, T state)
     {
         var n = 0;
-        foreach (var c in Hand)
+        foreach (var c in HandCards)
             if (where(c, state))
                 n++;
         return n;
