@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Model.Enums;
 using Model.Localization;
 
@@ -92,22 +93,27 @@ public static class PlayRule
 
     private static bool HoldsSuit(List<Card> hand, Suit suit)
     {
-        for (int i = 0; i < hand.Count; i++)
+        foreach (Card c in CollectionsMarshal.AsSpan(hand))
         {
-            if (hand[i].Suit == suit) return true;
+            if (c.Suit == suit) return true;
         }
         return false;
     }
 
-    private static bool HoldsNonHeart(List<Card> hand) =>
-        HoldsSuit(hand, Suit.Clubs) || HoldsSuit(hand, Suit.Diamonds) || HoldsSuit(hand, Suit.Spades);
+    private static bool HoldsNonHeart(List<Card> hand)
+    {
+        foreach (Card c in CollectionsMarshal.AsSpan(hand))
+        {
+            if (c.Suit is Suit.Clubs or Suit.Diamonds or Suit.Spades) return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether the hand holds a card that is not a heart and not one of the cards named harmless.</summary>
     private static bool HoldsOther(List<Card> hand, Hearts game, bool queenHarmless, bool bonusHarmless)
     {
-        for (int i = 0; i < hand.Count; i++)
+        foreach (Card c in CollectionsMarshal.AsSpan(hand))
         {
-            Card c = hand[i];
             if (c.Suit == Suit.Hearts) continue;
             if (queenHarmless && IsQueen(c, game)) continue;
             if (bonusHarmless && IsBonus(c, game)) continue;
