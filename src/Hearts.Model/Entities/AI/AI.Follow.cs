@@ -49,18 +49,19 @@ public partial class AI
         if (under is not null)
             return under;
 
-        // The queen of spades goes only when it is likely to lose anyway.
-        var order = LossOrder(game, descending: true);
-        for (var i = 0; i < order.Length; i++)
+        // The card of the suit most likely to lose; the queen of spades goes only when it is likely to lose anyway.
+        var table = LossTable(game);
+        var best = -1;
+        for (var i = 0; i < table.Length; i++)
         {
-            var c = order.Card(i);
-            if (c.Suit != suit)
+            var c = table.Card(i);
+            if (c.Suit != suit || (best >= 0 && table.Loss[i] <= table.Loss[best]))
                 continue;
-            if (suit == Suit.Spades && c.Points > 0 && order.Loss[i] <= RiskPlayQueenSpade)
+            if (suit == Suit.Spades && c.Points > 0 && table.Loss[i] <= RiskPlayQueenSpade)
                 continue;
-            return c;
+            best = i;
         }
-        return Highest(OfSuit, suit);
+        return best >= 0 ? table.Card(best) : Highest(OfSuit, suit);
     }
 
     private Card PlayLast(Follow f)

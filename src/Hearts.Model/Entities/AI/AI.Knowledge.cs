@@ -199,19 +199,17 @@ public partial class AI
     private readonly ref struct LossView(ReadOnlySpan<Card> hand, Span<byte> at, Span<float> loss)
     {
         private readonly ReadOnlySpan<Card> _hand = hand;
-
-        /// <summary>The places in the hand, in table order.</summary>
-        public Span<byte> At { get; } = at;
+        private readonly Span<byte> _at = at;
 
         public Span<float> Loss { get; } = loss;
 
-        public int Length => At.Length;
+        public int Length => _at.Length;
 
-        public Card Card(int i) => _hand[At[i]];
+        public Card Card(int i) => _hand[_at[i]];
     }
 
     // The loss table's storage, kept between decisions: a table is read before the next is made. It
-    // holds places in the hand, not the cards, so making and sorting it stores no references.
+    // holds places in the hand, not the cards, so making it stores no references.
     private readonly int[] _lossSeen = new int[5], _lossKnown = new int[5];
     private byte[] _lossAt = new byte[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
     private float[] _lossValues = new float[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
@@ -260,40 +258,23 @@ public partial class AI
         return new LossView(hand, at, loss);
     }
 
-    /// <summary>The cards that have a loss probability, sorted by it; ties keep hand order.</summary>
-    private LossView LossOrder(Hearts game, bool descending)
-    {
-        var table = LossTable(game);
-        var at = table.At;
-        var loss = table.Loss;
-        // Insertion sort: stable, and the hand is never longer than 13 cards.
-        for (var i = 1; i < at.Length; i++)
-        {
-            var (place, value) = (at[i], loss[i]);
-            var j = i - 1;
-            while (j >= 0 && (descending ? loss[j] < value : loss[j] > value))
-            {
-                at[j + 1] = at[j];
-                loss[j + 1] = loss[j];
-                j--;
-            }
-            at[j + 1] = place;
-            loss[j + 1] = value;
-        }
-        return table;
-    }
-
-    /// <summary>The first card of the loss order that the rule accepts.</summary>
+    /// <summary>
+    /// The first card the rule accepts in the loss order (most likely to lose first when descending,
+    /// ties in hand order): the accepted card with the extreme loss that comes first in the hand. One
+    /// walk instead of a sort of the table.
+    /// </summary>
     private Card? FirstByLoss(Hearts game, bool descending, Func<Card, bool> accept) =>
         FirstByLoss(game, descending, static (c, a) => a(c), accept);
 
     private Card? FirstByLoss<T>(Hearts game, bool descending, Func<Card, T, bool> accept, T state)
     {
-        var order = LossOrder(game, descending);
-        for (var i = 0; i < order.Length; i++)
-            if (accept(order.Card(i), state))
-                return order.Card(i);
-        return null;
+        var table = LossTable(game);
+        var best = -1;
+        for (var i = 0; i < table.Length; i++)
+            if ((best < 0 || (descending ? table.Loss[i] > table.Loss[best] : table.Loss[i] < table.Loss[best]))
+                && accept(table.Card(i), state))
+                best = i;
+        return best < 0 ? null : table.Card(best);
     }
 
     /// <summary>Hand cards no unseen card can beat (hearts left out while they may not be led).</summary>
