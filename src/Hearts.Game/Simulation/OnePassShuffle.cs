@@ -13,8 +13,9 @@ public static class OnePassShuffle
     public static Action<Deck> From(IRandomSource random) => deck =>
     {
         var generator = random.Generator();
-        var cards = deck.Cards;
-        for (var i = cards.Count - 1; i > 0; i--)
+        // Swapped within the list's span: the list's indexer checks the array's element type at every store.
+        var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(deck.Cards);
+        for (var i = cards.Length - 1; i > 0; i--)
         {
             var j = generator.Next(i + 1);
             (cards[i], cards[j]) = (cards[j], cards[i]);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Model.Enums;
 using Model.Exceptions;
 using Model.Extensions;
@@ -63,14 +65,62 @@ public partial class Hearts
             throw new GameException("There is no player at seat " + dealer + ". Method: DistributeCards");
 
         List<Card> cards = Deck?.Cards ?? new List<Card>();
-        while (cards.Count > 0)
+        if (!DealInOrder(cards, receiver))
         {
-            Players[receiver].ReceiveCard(cards[^1]);
-            cards.RemoveAt(cards.Count - 1);
-            if (++receiver == Players.Count)
-                receiver = 0;
+            while (cards.Count > 0)
+            {
+                Players[receiver].ReceiveCard(cards[^1]);
+                cards.RemoveAt(cards.Count - 1);
+                if (++receiver == Players.Count)
+                    receiver = 0;
+            }
         }
         Deck = null;
+    }
+
+    /// <summary>
+    /// The same deal, each hand laid out once in <c>Id</c> order from the set of ids it receives instead of
+    /// each card being put into its place as it comes (the simulator deals hundreds of thousands of times).
+    /// Only for a deck of distinct small ids and up to four seats; otherwise nothing is touched and false
+    /// comes back.
+    /// </summary>
+    private bool DealInOrder(List<Card> cards, int receiver)
+    {
+        const int MAX_ID = 63;
+        int seats = Players.Count;
+        var deck = CollectionsMarshal.AsSpan(cards);
+        if (seats > HeartsRules.SEATS)
+            return false;
+        ulong all = 0;
+        foreach (Card c in deck)
+        {
+            if ((uint)c.Id > MAX_ID || (all & (1UL << c.Id)) != 0)
+                return false;
+            all |= 1UL << c.Id;
+        }
+
+        Span<ulong> held = stackalloc ulong[HeartsRules.SEATS];
+        Span<byte> place = stackalloc byte[MAX_ID + 1];
+        for (int k = deck.Length - 1; k >= 0; k--)
+        {
+            Card c = deck[k];
+            c.Owner = Players[receiver].PositionTable;
+            held[receiver] |= 1UL << c.Id;
+            place[c.Id] = (byte)k;
+            if (++receiver == seats)
+                receiver = 0;
+        }
+        for (int s = 0; s < seats; s++)
+        {
+            List<Card> hand = Players[s].Hand;
+            CollectionsMarshal.SetCount(hand, BitOperations.PopCount(held[s]));
+            var into = CollectionsMarshal.AsSpan(hand);
+            int i = 0;
+            for (ulong rest = held[s]; rest != 0; rest &= rest - 1)
+                into[i++] = deck[place[BitOperations.TrailingZeroCount(rest)]];
+        }
+        cards.Clear();
+        return true;
     }
 
     public Position WherePass() => (Matches % 4) switch

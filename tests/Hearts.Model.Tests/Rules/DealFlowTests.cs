@@ -74,6 +74,21 @@ public class DealFlowTests
         Assert.All(game.Players, p => Assert.Equal(p.Hand.OrderBy(c => c.Id), p.Hand));
     }
 
+    [Fact]
+    public void A_deck_holding_one_card_twice_is_still_dealt_whole()
+    {
+        var game = Table();
+        game.Deck = new Deck(VariantHearts.Classic, true);
+        var twin = game.Deck.Cards[10];
+        game.Deck.Cards[20] = new Card(twin.Id, twin.Suit, twin.ValueOfOrder, twin.Points, -1);
+
+        game.DistributeCards();
+
+        Assert.All(game.Players, p => Assert.Equal(13, p.Hand.Count));
+        Assert.Equal(2, game.Players.SelectMany(p => p.Hand).Count(c => c.Id == twin.Id));
+        Assert.All(game.Players, p => Assert.Equal(p.Hand.OrderBy(c => c.Id), p.Hand));
+    }
+
     [Theory]
     [InlineData(VariantHearts.Classic, 13)]
     [InlineData(VariantHearts.Out, 10)]
