@@ -27,8 +27,8 @@ public partial class AI
             throw Fail("HSFR02");
         var suit = CurrentSuit(game);
         return TryShootMoon
-            ? Lowest(OfSuit, suit) ?? throw Fail("HSFR00")
-            : Highest(OfSuit, suit) ?? throw Fail("HSFR01");
+            ? LowestOf(suit) ?? throw Fail("HSFR00")
+            : HighestOf(suit) ?? throw Fail("HSFR01");
     }
 
     /// <summary>
@@ -61,7 +61,7 @@ public partial class AI
                 continue;
             best = i;
         }
-        return best >= 0 ? table.Card(best) : Highest(OfSuit, suit);
+        return best >= 0 ? table.Card(best) : HighestOf(suit);
     }
 
     private Card PlayLast(Follow f)
@@ -74,14 +74,14 @@ public partial class AI
             if (over is not null)
                 return over;
             TryShootMoon = false;
-            return Highest(f.OfSuit) ?? throw Fail("HS02");
+            return HighestOf(f.Suit) ?? throw Fail("HS02");
         }
         if (TryShootMoon)
-            return Lowest(static (c, suit) => c.Suit == suit && c.Points == 0, s) ?? Highest(f.OfSuit) ?? throw Fail("HS03");
+            return Lowest(static (c, suit) => c.Suit == suit && c.Points == 0, s) ?? HighestOf(f.Suit) ?? throw Fail("HS03");
         if (f.PointsOnTable && f.Sum >= 10)
-            return Highest(f.Under) ?? Highest(f.OfSuit) ?? throw Fail("HS05");
+            return Highest(f.Under) ?? HighestOf(f.Suit) ?? throw Fail("HS05");
         if (f.PointsOnTable && f.Sum < 0)
-            return Highest(f.Over) ?? Highest(f.OfSuit) ?? throw Fail("HS07");
+            return Highest(f.Over) ?? HighestOf(f.Suit) ?? throw Fail("HS07");
         if (f.PointsOnTable)
         {
             AdjustAvoidShootMoon(f.Game, f.High);
@@ -99,9 +99,9 @@ public partial class AI
                     return queen;
                 return Highest(static (c, q) => c.Suit == Suit.Spades && c != q, queen) ?? queen;
             }
-            return Highest(f.OfSuit) ?? throw Fail("HS16");
+            return HighestOf(f.Suit) ?? throw Fail("HS16");
         }
-        return Highest(f.OfSuit) ?? throw Fail("HS17");
+        return HighestOf(f.Suit) ?? throw Fail("HS17");
     }
 
     private Card LastOmnibusDiamonds(Follow f)
@@ -114,9 +114,9 @@ public partial class AI
             return Highest(static (c, b) => c.Suit == Suit.Diamonds && c != b, bonus) ?? bonus;
         }
         if (IsTenOrJackOut(f.Game))
-            return Highest(f.OfSuit) ?? throw Fail("HS11");
+            return HighestOf(f.Suit) ?? throw Fail("HS11");
         if (!Holds(f.AboveBonus))
-            return Highest(f.OfSuit) ?? throw Fail("HS13");
+            return HighestOf(f.Suit) ?? throw Fail("HS13");
         return Highest(f.BelowBonus) ?? Lowest(f.AboveBonus) ?? throw Fail("HS12");
     }
 
@@ -155,7 +155,7 @@ public partial class AI
                 return f.Duck() ?? throw Fail("HS30");
             // The leader holds this seat's queen, or the queen can only fall on this trick.
             if (ToWhoPassedQueen == f.High.Owner || SureNextTwoOpponentNotHasSuit(f.Game))
-                return Highest(f.OfSuit) ?? throw Fail("HS31");
+                return HighestOf(f.Suit) ?? throw Fail("HS31");
             return f.Duck() ?? throw Fail("HS32");
         }
         return f.Duck() ?? throw Fail("HS33");
@@ -171,7 +171,7 @@ public partial class AI
             return f.Duck() ?? throw Fail("HS35");
         }
         if (TryShootMoon)
-            return Lowest(f.OfSuit) ?? throw Fail("HS36");
+            return LowestOf(f.Suit) ?? throw Fail("HS36");
 
         if (f.PointsOnTable && f.Sum >= 10)
             return f.Duck() ?? throw Fail("HS37");
@@ -209,7 +209,7 @@ public partial class AI
             if (HaveQueenSpades(f.Game))
                 return f.High.ValueOfOrder > f.ValueQueen
                     ? First(f.IsQueen)!
-                    : Lowest(c => c.Suit == Suit.Spades && c.Points == 0) ?? Highest(f.OfSuit) ?? throw Fail("HS56");
+                    : Lowest(c => c.Suit == Suit.Spades && c.Points == 0) ?? HighestOf(f.Suit) ?? throw Fail("HS56");
             return ThirdSpadesWithoutQueen(f, "HS57", "HS60", "HS58", "HS59");
         }
         return f.Duck() ?? throw Fail("HS61");
@@ -289,9 +289,8 @@ public partial class AI
         public bool OmnibusDiamonds { get; private set; }
 
         // The card sets of the rules, each built on first use.
-        private Func<Card, bool>? _ofSuit, _over, _under, _overBoth, _belowBonus, _aboveBonus, _overQueen, _isQueen, _isBonus;
+        private Func<Card, bool>? _over, _under, _overBoth, _belowBonus, _aboveBonus, _overQueen, _isQueen, _isBonus;
 
-        public Func<Card, bool> OfSuit => _ofSuit ??= c => c.Suit == Suit;
         public Func<Card, bool> Over => _over ??= c => c.Suit == Suit && c.ValueOfOrder > High.ValueOfOrder;
         public Func<Card, bool> Under => _under ??= c => c.Suit == Suit && c.ValueOfOrder < High.ValueOfOrder;
         public Func<Card, bool> OverBoth => _overBoth ??= c => Over(c) && c.ValueOfOrder > ValueBonus;

@@ -65,7 +65,7 @@ public partial class AI
 
     public bool HaveThisSuit(Hearts game)
     {
-        return Holds(OfSuit, CurrentSuit(game));
+        return HoldsSuit(CurrentSuit(game));
     }
 
     public bool HaveQueenSpades(Hearts game)
@@ -110,15 +110,13 @@ public partial class AI
         return n;
     }
 
-    private static bool OfSuit(Card c, Suit suit) => c.Suit == suit;
-
     public bool SureOpponentNotHasSuit(Hearts game, int positionOpponent)
     {
         var suit = CurrentSuit(game);
         if (suit == Suit.NotDefine)
             return false;
         // Every card of the suit accounted for: nobody else can hold one.
-        if (Count(OfSuit, suit) + BitOperations.PopCount((uint)_outSeen[(int)suit]) == CardsPerSuit(game))
+        if (CountOf(suit) + BitOperations.PopCount((uint)_outSeen[(int)suit]) == CardsPerSuit(game))
             return true;
         // Failed to follow the suit on an earlier trick.
         foreach (var trick in game.Rounds)

@@ -142,6 +142,43 @@ public partial class AI : Player
     // A rule's values come in as the state of a static lambda: a capturing one would be a new closure
     // and delegate at every decision, most of what a simulated deal allocated.
 
+    // The suit walks, the commonest of all, without a delegate call per card.
+
+    private Card? LowestOf(Suit suit)
+    {
+        Card? best = null;
+        foreach (var c in HandCards)
+            if (c.Suit == suit && (best is null || c.ValueOfOrder < best.ValueOfOrder))
+                best = c;
+        return best;
+    }
+
+    private Card? HighestOf(Suit suit)
+    {
+        Card? best = null;
+        foreach (var c in HandCards)
+            if (c.Suit == suit && (best is null || c.ValueOfOrder > best.ValueOfOrder))
+                best = c;
+        return best;
+    }
+
+    private bool HoldsSuit(Suit suit)
+    {
+        foreach (var c in HandCards)
+            if (c.Suit == suit)
+                return true;
+        return false;
+    }
+
+    private int CountOf(Suit suit)
+    {
+        var n = 0;
+        foreach (var c in HandCards)
+            if (c.Suit == suit)
+                n++;
+        return n;
+    }
+
     private Card? Lowest(Func<Card, bool> where) => Lowest(static (c, w) => w(c), where);
 
     private Card? Lowest<T>(Func<Card, T, bool> where, T state)
