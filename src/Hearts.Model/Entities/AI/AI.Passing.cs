@@ -16,21 +16,20 @@ public partial class AI
         // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse. One
         // table serves the whole choice: the hand does not change while it is made.
         var table = LossTable(game);
-        Span<float> loss = stackalloc float[table.Length];
-        table.Loss.CopyTo(loss);
-        SortAscending(loss);
-        if (TryShootMoon)
-            loss.Reverse();
-
         var chosen = new List<Card>(3);
         var group = _passGroup;
-        for (var i = 0; chosen.Count < 3; i++)
+        // The loss values from the lowest up (from the highest down for the moon), each once: a value met
+        // again would only offer the same cards again.
+        var last = float.NaN;
+        while (chosen.Count < 3)
         {
-            if (i >= loss.Length)
+            var next = NextLoss(table.Loss, last, upwards: !TryShootMoon);
+            if (float.IsNaN(next))
                 throw new GameException(Name + "can't pass cards. [PC00]");
+            last = next;
             group.Clear();
             for (var k = 0; k < table.Length; k++)
-                if (table.Loss[k] == loss[i])
+                if (table.Loss[k] == next)
                     group.Add(table.Card(k));
             if (group.Count == 0)
                 throw new GameException(Name + "can't pass cards. [PC01]");
@@ -51,20 +50,18 @@ public partial class AI
 
     private readonly List<Card> _passGroup = new(13);
 
-    // A hand's few values: the general sort's layers cost more than its insertion sort does here.
-    private static void SortAscending(Span<float> values)
+    /// <summary>The value after <paramref name="last"/> (NaN: the first) going up or down, or NaN when there is none.</summary>
+    private static float NextLoss(ReadOnlySpan<float> values, float last, bool upwards)
     {
-        for (var i = 1; i < values.Length; i++)
+        var next = float.NaN;
+        foreach (var v in values)
         {
-            var v = values[i];
-            var j = i - 1;
-            while (j >= 0 && values[j] > v)
-            {
-                values[j + 1] = values[j];
-                j--;
-            }
-            values[j + 1] = v;
+            if (!float.IsNaN(last) && (upwards ? v <= last : v >= last))
+                continue;
+            if (float.IsNaN(next) || (upwards ? v < next : v > next))
+                next = v;
         }
+        return next;
     }
 
     private static void SortByValueStable(List<Card> cards)
