@@ -39,7 +39,7 @@ public partial class AI
             GiveUpTheMoon(game);
             if (HaveQueenSpades(game))
                 return First(static (c, g) => IsQueen(g, c), game) ?? throw Fail("NHS05");
-            var myHighHeart = Highest(c => c.Suit == Suit.Hearts);
+            var myHighHeart = HighestOf(Suit.Hearts);
             return MostPoints(static (c, high) => c.Points != 0 && c != high, myHighHeart) ?? LastResort() ?? throw Fail("NHS06");
         }
 
@@ -64,9 +64,9 @@ public partial class AI
     /// <summary>The penalty card to shed; while guarding against a moon the highest heart stays.</summary>
     private Card? Dump(Hearts game)
     {
-        if (AvoidShootMoon && Holds(c => c.Suit == Suit.Hearts))
+        if (AvoidShootMoon && HoldsSuit(Suit.Hearts))
         {
-            var myHighHeart = Highest(c => c.Suit == Suit.Hearts);
+            var myHighHeart = HighestOf(Suit.Hearts);
             return MostPoints(static (c, high) => c.Points > 0 && c != high, myHighHeart) ?? Highest(c => c.Points == 0);
         }
         return MostPoints(c => c.Points > 0);

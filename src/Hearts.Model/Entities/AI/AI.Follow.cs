@@ -41,7 +41,7 @@ public partial class AI
         var below = cardHigh.ValueOfOrder;
         if (suit == Suit.Hearts && AvoidShootMoon)
         {
-            var myHighHeart = Highest(c => c.Suit == Suit.Hearts);
+            var myHighHeart = HighestOf(Suit.Hearts);
             if (myHighHeart is not null)
                 below = Math.Min(below, myHighHeart.ValueOfOrder);
         }

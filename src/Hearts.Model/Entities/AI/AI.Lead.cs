@@ -12,7 +12,7 @@ public partial class AI
         if (game.CurrentRound == 1)
             return First(c => c.Suit == Suit.Clubs && c.ValueOfOrder == 2) ?? throw Fail("FP00");
 
-        var nonHearts = Count(c => c.Suit != Suit.Hearts);
+        var nonHearts = Hand.Count - CountOf(Suit.Hearts);
 
         if (TryShootMoon)
             return LeadForTheMoon(game, nonHearts);
