@@ -254,7 +254,7 @@ public partial class AI
 
     /// <summary>
     /// The facts of the trick every following rule reads, with the card sets it names. One per seat,
-    /// filled afresh for each decision, so its card sets are made once for the life of the seat.
+    /// filled afresh for each decision.
     /// </summary>
     private sealed class Follow
     {
@@ -288,17 +288,15 @@ public partial class AI
         public int ValueBonus { get; private set; }
         public bool OmnibusDiamonds { get; private set; }
 
-        // The card sets of the rules, each built on first use.
-        private Func<Card, bool>? _over, _under, _overBoth, _belowBonus, _aboveBonus, _overQueen, _isQueen, _isBonus;
-
-        public Func<Card, bool> Over => _over ??= c => c.Suit == Suit && c.ValueOfOrder > High.ValueOfOrder;
-        public Func<Card, bool> Under => _under ??= c => c.Suit == Suit && c.ValueOfOrder < High.ValueOfOrder;
-        public Func<Card, bool> OverBoth => _overBoth ??= c => Over(c) && c.ValueOfOrder > ValueBonus;
-        public Func<Card, bool> BelowBonus => _belowBonus ??= c => c.Suit == Suit && c.ValueOfOrder < ValueBonus;
-        public Func<Card, bool> AboveBonus => _aboveBonus ??= c => c.Suit == Suit && c.ValueOfOrder > ValueBonus;
-        public Func<Card, bool> OverQueen => _overQueen ??= c => c.Suit == Suit.Spades && c.ValueOfOrder > ValueQueen;
-        public Func<Card, bool> IsQueen => _isQueen ??= c => c.Suit == Suit.Spades && c.ValueOfOrder == ValueQueen;
-        public Func<Card, bool> IsBonus => _isBonus ??= c => c.Suit == Suit.Diamonds && c.ValueOfOrder == ValueBonus;
+        // The card sets of the rules, each a range of one suit.
+        public CardRange Over => new(Suit, High.ValueOfOrder, int.MaxValue);
+        public CardRange Under => new(Suit, int.MinValue, High.ValueOfOrder);
+        public CardRange OverBoth => new(Suit, Math.Max(High.ValueOfOrder, ValueBonus), int.MaxValue);
+        public CardRange BelowBonus => new(Suit, int.MinValue, ValueBonus);
+        public CardRange AboveBonus => new(Suit, ValueBonus, int.MaxValue);
+        public CardRange OverQueen => new(Suit.Spades, ValueQueen, int.MaxValue);
+        public CardRange IsQueen => new(Suit.Spades, ValueQueen - 1, ValueQueen + 1);
+        public CardRange IsBonus => new(Suit.Diamonds, ValueBonus - 1, ValueBonus + 1);
 
         public Card? Duck() => _seat.LowCardHaveSuit(Game, High);
     }

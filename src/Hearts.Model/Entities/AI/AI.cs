@@ -142,42 +142,60 @@ public partial class AI : Player
     // A rule's values come in as the state of a static lambda: a capturing one would be a new closure
     // and delegate at every decision, most of what a simulated deal allocated.
 
-    // The suit walks, the commonest of all, without a delegate call per card.
+    /// <summary>The cards of one suit valued strictly between two bounds: the sets the rules name most.</summary>
+    private readonly record struct CardRange(Suit Suit, int Above, int Below)
+    {
+        public bool Holds(Card c) => c.Suit == Suit && c.ValueOfOrder > Above && c.ValueOfOrder < Below;
+    }
 
-    private Card? LowestOf(Suit suit)
+    // The walks over a range, the commonest of all, without a delegate call per card.
+
+    private Card? Lowest(CardRange range)
     {
         Card? best = null;
         foreach (var c in HandCards)
-            if (c.Suit == suit && (best is null || c.ValueOfOrder < best.ValueOfOrder))
+            if (range.Holds(c) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
                 best = c;
         return best;
     }
 
-    private Card? HighestOf(Suit suit)
+    private Card? Highest(CardRange range)
     {
         Card? best = null;
         foreach (var c in HandCards)
-            if (c.Suit == suit && (best is null || c.ValueOfOrder > best.ValueOfOrder))
+            if (range.Holds(c) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
                 best = c;
         return best;
     }
 
-    private bool HoldsSuit(Suit suit)
+    private Card? First(CardRange range)
     {
         foreach (var c in HandCards)
-            if (c.Suit == suit)
-                return true;
-        return false;
+            if (range.Holds(c))
+                return c;
+        return null;
     }
 
-    private int CountOf(Suit suit)
+    private bool Holds(CardRange range) => First(range) is not null;
+
+    private int Count(CardRange range)
     {
         var n = 0;
         foreach (var c in HandCards)
-            if (c.Suit == suit)
+            if (range.Holds(c))
                 n++;
         return n;
     }
+
+    private static CardRange AllOf(Suit suit) => new(suit, int.MinValue, int.MaxValue);
+
+    private Card? LowestOf(Suit suit) => Lowest(AllOf(suit));
+
+    private Card? HighestOf(Suit suit) => Highest(AllOf(suit));
+
+    private bool HoldsSuit(Suit suit) => Holds(AllOf(suit));
+
+    private int CountOf(Suit suit) => Count(AllOf(suit));
 
     private Card? Lowest(Func<Card, bool> where) => Lowest(static (c, w) => w(c), where);
 
