@@ -14,7 +14,7 @@ public partial class AI
         var pointsOnTable = AreTherePtsOnTable(game);
         var sum = GetPtsOnTable(game);
         var valueQueen = ValueQueen(game);
-        Func<Card, int, bool> overQueen = static (c, queen) => c.Suit == Suit.Spades && c.ValueOfOrder > queen;
+        var overQueen = new CardRange(Suit.Spades, valueQueen, int.MaxValue);
 
         if (TryShootMoon && pointsOnTable)
         {
@@ -26,9 +26,9 @@ public partial class AI
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS01");
             if (IsQueenOut(game))
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS02");
-            if (!Holds(overQueen, valueQueen))
+            if (!Holds(overQueen))
                 return Dump(game) ?? LastResort() ?? throw Fail("NHS04");
-            return Highest(overQueen, valueQueen) ?? throw Fail("NHS03");
+            return Highest(overQueen) ?? throw Fail("NHS03");
         }
 
         if (TryShootMoon)
@@ -38,20 +38,20 @@ public partial class AI
                 return zero;
             GiveUpTheMoon(game);
             if (HaveQueenSpades(game))
-                return First(static (c, g) => IsQueen(g, c), game) ?? throw Fail("NHS05");
+                return First(QueenOfSpades(game)) ?? throw Fail("NHS05");
             var myHighHeart = HighestOf(Suit.Hearts);
             return MostPoints(static (c, high) => c.Points != 0 && c != high, myHighHeart) ?? LastResort() ?? throw Fail("NHS06");
         }
 
         if (HaveQueenSpades(game))
-            return First(static (c, g) => IsQueen(g, c), game) ?? throw Fail("NHS07");
+            return First(QueenOfSpades(game)) ?? throw Fail("NHS07");
         if (sum >= 10)
             return GuardBonus(game, Dump(game)) ?? throw Fail("NHS08");
         if (CountOut(c => c.Points > 9) == 1)
             return GuardBonus(game, Dump(game)) ?? throw Fail("NHS09");
         // The queen is still out there: shed the spades that could be made to take it.
-        if (Holds(overQueen, valueQueen))
-            return Highest(overQueen, valueQueen) ?? throw Fail("NHS10");
+        if (Holds(overQueen))
+            return Highest(overQueen) ?? throw Fail("NHS10");
         return GuardBonus(game, Dump(game)) ?? throw Fail("NHS11");
     }
 
@@ -87,7 +87,11 @@ public partial class AI
         return Highest(static (c, b) => !DiamondAbove(c, b), bonus) ?? LastResort();
     }
 
-    private static bool DiamondAbove(Card c, int bonus) => c.Suit == Suit.Diamonds && c.ValueOfOrder > bonus;
+    private static bool DiamondAbove(Card c, int bonus) => DiamondsAbove(bonus).Holds(c);
+
+    private static CardRange DiamondsAbove(int bonus) => new(Suit.Diamonds, bonus, int.MaxValue);
+
+    private static CardRange QueenOfSpades(Hearts game) => new(Suit.Spades, ValueQueen(game) - 1, ValueQueen(game) + 1);
 
     /// <summary>The first trick, void in clubs: penalty cards may not go yet unless nothing else is held.</summary>
     public Card FirstRoundNotHaveThisSuit(Hearts game)

@@ -10,7 +10,7 @@ public partial class AI
     {
         // The holder of the two of clubs opens the deal.
         if (game.CurrentRound == 1)
-            return First(c => c.Suit == Suit.Clubs && c.ValueOfOrder == 2) ?? throw Fail("FP00");
+            return First(new CardRange(Suit.Clubs, 1, 3)) ?? throw Fail("FP00");
 
         var nonHearts = Hand.Count - CountOf(Suit.Hearts);
 
@@ -23,8 +23,8 @@ public partial class AI
 
         // Omnibus: a diamond above the bonus card may draw it out for this seat to take.
         var bonus = ValueTenOrJack(game);
-        if (CanIPursueTenOrJackDiamonds(game) && Holds(DiamondAbove, bonus))
-            return Lowest(DiamondAbove, bonus) ?? throw Fail("PTJ01");
+        if (CanIPursueTenOrJackDiamonds(game) && Holds(DiamondsAbove(bonus)))
+            return Lowest(DiamondsAbove(bonus)) ?? throw Fail("PTJ01");
 
         // Otherwise lead the card most likely to be beaten.
         if (game.AllowHearts)

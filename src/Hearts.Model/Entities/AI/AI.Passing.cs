@@ -140,9 +140,9 @@ public partial class AI
         if (IsQueenOut(game))
             return false;
         var queen = ValueQueen(game);
-        if (Holds(static (c, q) => c.Suit == Suit.Spades && c.ValueOfOrder > q, queen))
+        if (Holds(new CardRange(Suit.Spades, queen, int.MaxValue)))
             return false;
-        if (Holds(SpadeBelow, queen))
+        if (Holds(SpadesBelow(queen)))
             return !SureTwoMoreOpponentNotHasSuit(game);
         return false;
     }
@@ -150,7 +150,7 @@ public partial class AI
     public Card PursueQueenSpades(Hearts game)
     {
         var queen = ValueQueen(game);
-        return Highest(SpadeBelow, queen)
+        return Highest(SpadesBelow(queen))
             ?? throw new GameException(Name + " can't play a card. [PQ00]");
     }
 
@@ -161,8 +161,8 @@ public partial class AI
         if (!IsQueenOut(game) || HaveTenOrJackDiamond(game) || IsTenOrJackOut(game))
             return false;
         var bonus = ValueTenOrJack(game);
-        return Holds(DiamondAbove, bonus);
+        return Holds(DiamondsAbove(bonus));
     }
 
-    private static bool SpadeBelow(Card c, int queen) => c.Suit == Suit.Spades && c.ValueOfOrder < queen;
+    private static CardRange SpadesBelow(int queen) => new(Suit.Spades, int.MinValue, queen);
 }
