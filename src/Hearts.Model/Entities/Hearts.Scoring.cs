@@ -12,7 +12,9 @@ public partial class Hearts
 
     public void UpdatePointsAfterRound()
     {
-        (int[] points, int[] pointCards) = CountTricks();
+        Span<int> points = stackalloc int[HeartsRules.SEATS];
+        Span<int> pointCards = stackalloc int[HeartsRules.SEATS];
+        CountTricks(points, pointCards);
         for (int seat = 0; seat < HeartsRules.SEATS; seat++)
         {
             if (PlayerAtSeat(seat) is not { } player)
@@ -32,7 +34,9 @@ public partial class Hearts
         if (Status is Status.EndGame or Status.EndGameByTime)
             throw new GameException("It is not possible to update points - the game is over");
 
-        (int[] pts, int[] pointCards) = CountTricks();
+        Span<int> pts = stackalloc int[HeartsRules.SEATS];
+        Span<int> pointCards = stackalloc int[HeartsRules.SEATS];
+        CountTricks(pts, pointCards);
         Span<bool> took = stackalloc bool[HeartsRules.SEATS];
         for (int seat = 0; seat < HeartsRules.SEATS; seat++)
             took[seat] = pointCards[seat] > 0;
@@ -116,10 +120,8 @@ public partial class Hearts
     }
 
     /// <summary>Points and point-carrying cards (the negative bonus included) taken by each seat in the finished tricks.</summary>
-    private (int[] Points, int[] PointCards) CountTricks()
+    private void CountTricks(Span<int> points, Span<int> pointCards)
     {
-        var points = new int[HeartsRules.SEATS];
-        var pointCards = new int[HeartsRules.SEATS];
         foreach (Round trick in Rounds)
         {
             if (trick.Cards.Count != HeartsRules.SEATS)
@@ -127,21 +129,20 @@ public partial class Hearts
             int w = trick.Winner();
             if (w is < 0 or >= HeartsRules.SEATS)
                 continue;
-            foreach (Card card in trick.Cards)
+            foreach (Card card in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(trick.Cards))
             {
                 points[w] += card.Points;
                 if (card.Points != 0)
                     pointCards[w]++;
             }
         }
-        return (points, pointCards);
     }
 
     /// <summary>
     /// One seat took every point. In Omnibus 16 points can also be reached without the bonus card,
     /// so there the seat must be the only one that took a point card.
     /// </summary>
-    private void ApplySeatMoon(int[] pts, ReadOnlySpan<bool> took)
+    private void ApplySeatMoon(Span<int> pts, ReadOnlySpan<bool> took)
     {
         int total = HeartsRules.DealTotal(Variant);
         int penalty = HeartsRules.MoonPenalty(Variant);
@@ -179,7 +180,7 @@ public partial class Hearts
     }
 
     /// <summary>Names the pair of a lone shooter, or lets two partners shoot the moon together.</summary>
-    private void ApplyPairMoon(int[] pts, ReadOnlySpan<bool> took)
+    private void ApplyPairMoon(Span<int> pts, ReadOnlySpan<bool> took)
     {
         int penalty = HeartsRules.MoonPenalty(Variant);
         if (ShootMoon)
@@ -225,7 +226,7 @@ public partial class Hearts
 
     private bool IsFinished() => Status == Status.EndGame || (Status == Status.EndGameByTime && Matches > 1);
 
-    private static void SetAll(int[] pts, int p0, int p1, int p2, int p3)
+    private static void SetAll(Span<int> pts, int p0, int p1, int p2, int p3)
     {
         pts[0] = p0;
         pts[1] = p1;

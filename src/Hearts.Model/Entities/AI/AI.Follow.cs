@@ -266,13 +266,19 @@ public partial class AI
         {
             Game = game;
             Suit = _seat.CurrentSuit(game);
+            // One walk of the trick for its winning card and its points.
             Card? high = null;
-            foreach (var c in _seat.CurrentTrick(game).Cards)
+            var (pointsOnTable, sum) = (false, 0);
+            foreach (var c in _seat.TrickCards(game))
+            {
                 if (c.Suit == Suit && (high is null || c.ValueOfOrder > high.ValueOfOrder))
                     high = c;
+                pointsOnTable |= c.Points != 0;
+                sum += c.Points;
+            }
             High = high ?? throw _seat.Fail("HS00");
-            PointsOnTable = _seat.AreTherePtsOnTable(game);
-            Sum = _seat.GetPtsOnTable(game);
+            PointsOnTable = pointsOnTable;
+            Sum = sum;
             ValueQueen = AI.ValueQueen(game);
             ValueBonus = ValueTenOrJack(game);
             OmnibusDiamonds = game.Variant == VariantHearts.Omnibus && Suit == Suit.Diamonds;
