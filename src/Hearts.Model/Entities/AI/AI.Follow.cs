@@ -45,7 +45,7 @@ public partial class AI
             if (myHighHeart is not null)
                 below = Math.Min(below, myHighHeart.ValueOfOrder);
         }
-        var under = MostPoints(static (c, s) => c.Suit == s.suit && c.ValueOfOrder < s.below, (suit, below));
+        var under = MostPoints(new CardRange(suit, int.MinValue, below));
         if (under is not null)
             return under;
 

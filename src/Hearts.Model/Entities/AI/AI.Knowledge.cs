@@ -276,10 +276,12 @@ public partial class AI
     }
 
     /// <summary>Hand cards no unseen card can beat (hearts left out while they may not be led).</summary>
-    private int SureWinners(Hearts game)
+    private int SureWinners(Hearts game) => SureWinners(LossTable(game));
+
+    private static int SureWinners(LossView table)
     {
         var n = 0;
-        foreach (var p in LossTable(game).Loss)
+        foreach (var p in table.Loss)
             if (p == 0f)
                 n++;
         return n;

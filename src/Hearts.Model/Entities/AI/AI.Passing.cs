@@ -11,11 +11,10 @@ public partial class AI
     {
         ClearCardsOut();
         SetLimitTryShootMoon(game);
-        ShouldITryShootMoonBeforePass(game);
-
         // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse. One
-        // table serves the whole choice: the hand does not change while it is made.
+        // table serves the whole choice, the moon's among it: the hand does not change while it is made.
         var table = LossTable(game);
+        TryShootMoon = SureWinners(table) >= LimitCardsTryShootMoon - 3;
         var chosen = new List<Card>(3);
         var group = _passGroup;
         // The loss values from the lowest up (from the highest down for the moon), each once: a value met
@@ -87,7 +86,7 @@ public partial class AI
 
     /// <summary>The dealt hand earns a moon attempt with three sure winners fewer than the limit: the pass can add them.</summary>
     public void ShouldITryShootMoonBeforePass(Hearts game) =>
-        TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon - 3;
+        TryShootMoon = SureWinners(LossTable(game)) >= LimitCardsTryShootMoon - 3;
 
     public void ShouldITryShootMoonAfterPass(Hearts game)
     {

@@ -178,6 +178,16 @@ public partial class AI : Player
 
     private bool Holds(CardRange range) => First(range) is not null;
 
+    /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
+    private Card? MostPoints(CardRange range)
+    {
+        Card? best = null;
+        foreach (var c in HandCards)
+            if (range.Holds(c) && (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder)))
+                best = c;
+        return best;
+    }
+
     private int Count(CardRange range)
     {
         var n = 0;
