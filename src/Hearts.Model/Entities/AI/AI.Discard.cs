@@ -47,7 +47,8 @@ public partial class AI
             return First(QueenOfSpades(game)) ?? throw Fail("NHS07");
         if (sum >= 10)
             return GuardBonus(game, Dump(game)) ?? throw Fail("NHS08");
-        if (CountOut(c => c.Points > 9) == 1)
+        // The queen of spades is the one card worth more than 9 points.
+        if (IsQueenOut(game))
             return GuardBonus(game, Dump(game)) ?? throw Fail("NHS09");
         // The queen is still out there: shed the spades that could be made to take it.
         if (Holds(overQueen))

@@ -97,19 +97,6 @@ public partial class AI
     /// <summary>The card of this suit and value has been played in this deal (a deck holds it once).</summary>
     private bool IsOut(Suit suit, int value) => (_outSeen[(int)suit] & (1 << value)) != 0;
 
-    private int CountOut(Func<Card, bool> where) => CountOut(static (c, w) => w(c), where);
-
-    private int CountOut<T>(Func<Card, T, bool> where, T state)
-    {
-        if (CardsOut is null)
-            return 0;
-        var n = 0;
-        foreach (var c in CardsOut)
-            if (where(c, state))
-                n++;
-        return n;
-    }
-
     public bool SureOpponentNotHasSuit(Hearts game, int positionOpponent)
     {
         var suit = CurrentSuit(game);
