@@ -2,33 +2,18 @@ using System.Net;
 using Microsoft.Extensions.DependencyInjection;
 using Server.Limits;
 using Server.Store;
+using Server.Tests.Store;
 
 namespace Server.Tests.Limits;
 
 public sealed class SheddingTests
 {
-    /// <summary>Keeps the store's writer busy until released, as a long queue of writes would.</summary>
-    private static (Task Held, TaskCompletionSource Release) HoldWriter(TestServer server)
-    {
-        var release = new TaskCompletionSource();
-        var started = new TaskCompletionSource();
-        var store = server.Services.GetRequiredService<ITreeStore>();
-        var held = Task.Run(() => store.WriteAsync(_ =>
-        {
-            started.SetResult();
-            release.Task.Wait();
-            return 0;
-        }));
-        started.Task.Wait();
-        return (held, release);
-    }
-
     [Fact]
     public async Task A_write_that_cannot_reach_the_writer_in_time_is_refused_with_503_and_changes_nothing()
     {
         await using var server = await TestServer.StartAsync(configure: s => s.MaxQueueMilliseconds = 30);
         var token = await server.TokenAsync();
-        var (held, release) = HoldWriter(server);
+        var held = await HeldWrite.StartAsync(server.Services.GetRequiredService<ITreeStore>());
 
         var refused = await server.PutAsync("scratch/a", token, "1");
         Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
@@ -36,8 +21,8 @@ public sealed class SheddingTests
         // Reads do not wait for the writer.
         Assert.Equal(HttpStatusCode.OK, (await server.GetAsync("scratch/a", token)).Status);
 
-        release.SetResult();
-        await held;
+        held.Release();
+        await held.Done;
         Assert.Equal("null", (await server.GetAsync("scratch/a", token)).Body);
         Assert.Equal(HttpStatusCode.OK, (await server.PutAsync("scratch/a", token, "2")).Status);
         Assert.Equal("2", (await server.GetAsync("scratch/a", token)).Body);

@@ -22,15 +22,7 @@ public sealed class GroupCommitTests : IDisposable
         using (var store = Server.Testing.TestStore.OpenStore(_folder))
         {
             // The writer is held while three writes queue, so they run as one batch.
-            var release = new TaskCompletionSource();
-            var started = new TaskCompletionSource();
-            var held = store.WriteAsync(_ =>
-            {
-                started.SetResult();
-                release.Task.Wait();
-                return 0;
-            });
-            await started.Task;
+            var held = await HeldWrite.StartAsync(store);
             var first = store.WriteAsync(tx =>
             {
                 tx.Replace(NodePath.Of("scratch", "a"), Value(1));
@@ -47,8 +39,8 @@ public sealed class GroupCommitTests : IDisposable
                 tx.Replace(NodePath.Of("scratch", "c"), Value(seen + 10));
                 return seen;
             });
-            release.SetResult();
-            await held;
+            held.Release();
+            await held.Done;
 
             Assert.Equal(1, await first);
             Assert.Equal("refused", (await Assert.ThrowsAsync<InvalidOperationException>(() => failing)).Message);

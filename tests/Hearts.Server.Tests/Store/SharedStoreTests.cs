@@ -38,16 +38,7 @@ public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
         using var first = TestStore.OpenStore(_folder, writeWait: Patience);
         using var second = TestStore.OpenStore(_folder, writeWait: Patience);
         var room = Room("r1");
-        var started = new TaskCompletionSource();
-        var release = new TaskCompletionSource();
-        var held = first.WriteAsync(room, tx =>
-        {
-            tx.Replace(room.Child("Match1"), JsonTree.Flatten(JsonValue.Create(1)));
-            started.SetResult();
-            release.Task.Wait();
-            return 0;
-        });
-        await started.Task;
+        var held = await HeldWrite.StartAsync(first, room, tx => tx.Replace(room.Child("Match1"), JsonTree.Flatten(JsonValue.Create(1))));
 
         // Another room commits while the first server's batch holds its own.
         var other = Room("r2");
@@ -56,14 +47,14 @@ public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
             tx.Replace(other.Child("Match1"), JsonTree.Flatten(JsonValue.Create(2)));
             return 0;
         }).WaitAsync(Patience);
-        Assert.False(held.IsCompleted);
+        Assert.False(held.Done.IsCompleted);
 
         // The same room waits for that batch, then reads what it committed.
         var same = second.WriteAsync(room, tx => tx.Read(room.Child("Match1"))?.GetValue<int>());
         await Task.Delay(300);
         Assert.False(same.IsCompleted);
-        release.SetResult();
-        await held;
+        held.Release();
+        await held.Done;
         Assert.Equal(1, await same.WaitAsync(Patience));
     }
 
@@ -75,32 +66,17 @@ public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
         using var second = TestStore.OpenStore(_folder, writeWait: Patience);
         // The first server's writer is held while a room's record and a write that stops midway queue behind it,
         // so both run in one batch: the record's change is numbered, and not committed, while the batch waits.
-        var gather = new TaskCompletionSource();
-        var gathering = new TaskCompletionSource();
-        var held = first.WriteAsync(_ =>
-        {
-            gathering.SetResult();
-            gather.Task.Wait();
-            return 0;
-        });
-        await gathering.Task;
+        var gather = await HeldWrite.StartAsync(first);
         var early = Room("early");
         var record = first.WriteAsync(early, tx =>
         {
             tx.Replace(early.Child(GameLayout.INFO_ROOM), Record("early", 1));
             return 0;
         });
-        var stopped = new TaskCompletionSource();
-        var release = new TaskCompletionSource();
-        var stopping = first.WriteAsync(Room("elsewhere"), _ =>
-        {
-            stopped.SetResult();
-            release.Task.Wait();
-            return 0;
-        });
-        gather.SetResult();
-        await held;
-        await stopped.Task;
+        var stopping = HeldWrite.Queue(first, Room("elsewhere"));
+        gather.Release();
+        await gather.Done;
+        await stopping.Started;
 
         // The second server commits a room after it, and reads its own change with a higher number.
         var late = Room("late");
@@ -113,8 +89,8 @@ public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
         Assert.NotNull(second.ReadRoomInfo(late));
         Assert.Null(second.ReadRoomInfo(early));
 
-        release.SetResult();
-        await Task.WhenAll(record, stopping).WaitAsync(Patience);
+        stopping.Release();
+        await Task.WhenAll(record, stopping.Done).WaitAsync(Patience);
         second.CatchUp();
         Assert.Equal("early", second.ReadRoomInfo(early)?["Name"]?.GetValue<string>());
         Assert.Contains(second.RoomsUnder(NodePath.Of(GameLayout.NODE_ROOT, "Public")), r => r.Room.Equals(early));
