@@ -138,66 +138,78 @@ public partial class AI : Player
     private ReadOnlySpan<Card> TrickCards(Hearts game) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(CurrentTrick(game).Cards);
 
-    // Selections over the hand. Ties keep hand order, as a stable sort would: the first card wins.
-    // A rule's values come in as the state of a static lambda: a capturing one would be a new closure
-    // and delegate at every decision, most of what a simulated deal allocated.
+    // Selections over the hand. Ties keep hand order, as a stable sort would: the first card wins. Each
+    // walk is written once over a test that is a struct, so the compiler makes a copy of it per test: a
+    // range of one suit (the sets the rules name most) is then tested in place, without a delegate call
+    // per card. A rule's other values come in as the state of a static lambda: a capturing one would be
+    // a new closure and delegate at every decision, most of what a simulated deal allocated.
 
-    /// <summary>The cards of one suit valued strictly between two bounds: the sets the rules name most.</summary>
-    private readonly record struct CardRange(Suit Suit, int Above, int Below)
+    private interface ICardTest
+    {
+        bool Holds(Card c);
+    }
+
+    /// <summary>The cards of one suit valued strictly between two bounds.</summary>
+    private readonly record struct CardRange(Suit Suit, int Above, int Below) : ICardTest
     {
         public bool Holds(Card c) => c.Suit == Suit && c.ValueOfOrder > Above && c.ValueOfOrder < Below;
     }
 
-    // The walks over a range, the commonest of all, without a delegate call per card.
+    private readonly struct Where<T>(Func<Card, T, bool> where, T state) : ICardTest
+    {
+        public bool Holds(Card c) => where(c, state);
+    }
 
-    private Card? Lowest(CardRange range)
+    private static CardRange AllOf(Suit suit) => new(suit, int.MinValue, int.MaxValue);
+
+    private static Where<Func<Card, bool>> Test(Func<Card, bool> where) => new(static (c, w) => w(c), where);
+
+    private Card? Lowest<TTest>(TTest test) where TTest : struct, ICardTest
     {
         Card? best = null;
         foreach (var c in HandCards)
-            if (range.Holds(c) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
+            if (test.Holds(c) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
                 best = c;
         return best;
     }
 
-    private Card? Highest(CardRange range)
+    private Card? Highest<TTest>(TTest test) where TTest : struct, ICardTest
     {
         Card? best = null;
         foreach (var c in HandCards)
-            if (range.Holds(c) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
+            if (test.Holds(c) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
                 best = c;
         return best;
     }
 
-    private Card? First(CardRange range)
+    /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
+    private Card? MostPoints<TTest>(TTest test) where TTest : struct, ICardTest
+    {
+        Card? best = null;
+        foreach (var c in HandCards)
+            if (test.Holds(c) && (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder)))
+                best = c;
+        return best;
+    }
+
+    private Card? First<TTest>(TTest test) where TTest : struct, ICardTest
     {
         foreach (var c in HandCards)
-            if (range.Holds(c))
+            if (test.Holds(c))
                 return c;
         return null;
     }
 
-    private bool Holds(CardRange range) => First(range) is not null;
-
-    /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
-    private Card? MostPoints(CardRange range)
-    {
-        Card? best = null;
-        foreach (var c in HandCards)
-            if (range.Holds(c) && (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder)))
-                best = c;
-        return best;
-    }
-
-    private int Count(CardRange range)
+    private int Count<TTest>(TTest test) where TTest : struct, ICardTest
     {
         var n = 0;
         foreach (var c in HandCards)
-            if (range.Holds(c))
+            if (test.Holds(c))
                 n++;
         return n;
     }
 
-    private static CardRange AllOf(Suit suit) => new(suit, int.MinValue, int.MaxValue);
+    private bool Holds<TTest>(TTest test) where TTest : struct, ICardTest => First(test) is not null;
 
     private Card? LowestOf(Suit suit) => Lowest(AllOf(suit));
 
@@ -207,66 +219,27 @@ public partial class AI : Player
 
     private int CountOf(Suit suit) => Count(AllOf(suit));
 
-    private Card? Lowest(Func<Card, bool> where) => Lowest(static (c, w) => w(c), where);
+    private Card? Lowest(Func<Card, bool> where) => Lowest(Test(where));
 
-    private Card? Lowest<T>(Func<Card, T, bool> where, T state)
-    {
-        Card? best = null;
-        foreach (var c in HandCards)
-            if (where(c, state) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
-                best = c;
-        return best;
-    }
+    private Card? Lowest<T>(Func<Card, T, bool> where, T state) => Lowest(new Where<T>(where, state));
 
-    private Card? Highest(Func<Card, bool> where) => Highest(static (c, w) => w(c), where);
+    private Card? Highest(Func<Card, bool> where) => Highest(Test(where));
 
-    private Card? Highest<T>(Func<Card, T, bool> where, T state)
-    {
-        Card? best = null;
-        foreach (var c in HandCards)
-            if (where(c, state) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
-                best = c;
-        return best;
-    }
+    private Card? Highest<T>(Func<Card, T, bool> where, T state) => Highest(new Where<T>(where, state));
 
-    private Card? MostPoints(Func<Card, bool> where) => MostPoints(static (c, w) => w(c), where);
+    private Card? MostPoints(Func<Card, bool> where) => MostPoints(Test(where));
 
-    /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
-    private Card? MostPoints<T>(Func<Card, T, bool> where, T state)
-    {
-        Card? best = null;
-        foreach (var c in HandCards)
-        {
-            if (!where(c, state))
-                continue;
-            if (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder))
-                best = c;
-        }
-        return best;
-    }
+    private Card? MostPoints<T>(Func<Card, T, bool> where, T state) => MostPoints(new Where<T>(where, state));
 
-    private Card? First(Func<Card, bool> where) => First(static (c, w) => w(c), where);
+    private Card? First(Func<Card, bool> where) => First(Test(where));
 
-    private Card? First<T>(Func<Card, T, bool> where, T state)
-    {
-        foreach (var c in HandCards)
-            if (where(c, state))
-                return c;
-        return null;
-    }
+    private Card? First<T>(Func<Card, T, bool> where, T state) => First(new Where<T>(where, state));
 
     private bool Holds(Func<Card, bool> where) => First(where) is not null;
 
     private bool Holds<T>(Func<Card, T, bool> where, T state) => First(where, state) is not null;
 
-    private int Count(Func<Card, bool> where) => Count(static (c, w) => w(c), where);
+    private int Count(Func<Card, bool> where) => Count(Test(where));
 
-    private int Count<T>(Func<Card, T, bool> where, T state)
-    {
-        var n = 0;
-        foreach (var c in HandCards)
-            if (where(c, state))
-                n++;
-        return n;
-    }
+    private int Count<T>(Func<Card, T, bool> where, T state) => Count(new Where<T>(where, state));
 }
