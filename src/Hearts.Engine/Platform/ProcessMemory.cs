@@ -81,6 +81,9 @@ public static partial class ProcessMemory
     {
         mapping = default;
         wanted = false;
+        // A field line ("Rss:   12 kB") has no range before its first space: most lines stop here, unsplit.
+        var space = line.IndexOf(' ');
+        if (space <= 0 || line.AsSpan(0, space).IndexOf('-') < 0) return false;
         var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 5 || parts[1].Length != 4) return false;
         var dash = parts[0].IndexOf('-');

@@ -70,11 +70,7 @@ public partial class AI
 
     public bool HaveQueenSpades(Hearts game)
     {
-        var queen = ValueQueen(game);
-        var n = 0;
-        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand))
-            if (c.Suit == Suit.Spades && c.ValueOfOrder == queen)
-                n++;
+        var n = Count(QueenOfSpades(game));
         if (n > 1)
             throw new GameException(Name + " can't check if I have the queen of spades!");
         return n == 1;
@@ -138,12 +134,8 @@ public partial class AI
         foreach (var h in HandCards)
             if (h.Suit == c.Suit)
                 seen |= 1 << h.ValueOfOrder;
-        return Loss(CardsPerSuit(game), TopValue(game), seen, c);
+        return Loss(CardsPerSuit(game), TopValue(game), seen, BitOperations.PopCount((uint)seen), c);
     }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static float Loss(int perSuit, int top, int seen, Card c) =>
-        Loss(perSuit, top, seen, BitOperations.PopCount((uint)seen), c);
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static float Loss(int perSuit, int top, int seen, int known, Card c)
@@ -205,7 +197,7 @@ public partial class AI
     /// </summary>
     private LossView LossTable(Hearts game)
     {
-        var hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Hand);
+        var hand = HandCards;
         // Scratch of the seat rather than the stack: a method that allocates on the stack is compiled once,
         // optimised but without the profile of its runs.
         var seen = _lossSeen.AsSpan();
