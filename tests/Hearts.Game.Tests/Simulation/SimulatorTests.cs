@@ -42,6 +42,23 @@ public class SimulatorTests
         Assert.Equal(one.Report.Wins, three.Report.Wins);
     }
 
+    // Every strength figure and every log kept for comparison stands on the same seed giving the same
+    // games: a faster walk of the hand or the trick must not change one decision. The hashes are those
+    // of the logs before any of that work.
+    [Theory]
+    [InlineData(VariantHearts.Classic, false, "ai,ai,ai,ai", 60, "4a87b8058bf9c8b003038401774a84594c49fd335f0787d78253177eb0d1a8ec")]
+    [InlineData(VariantHearts.Out, true, "ai,ai,ai,ai", 60, "d7ca667385483e38b9739ffca478a24bea606cb6e0d69602f5dec10446ea311b")]
+    [InlineData(VariantHearts.Omnibus, false, "ai,ai,ai,ai", 61, "d4013968f2944cd5cd70cf50fca10310454e7175f4ecb56382052e76d3ff9e28")]
+    [InlineData(VariantHearts.Omnibus, true, "ai,random,ai,random", 60, "8d2787be1bfb67a5baee90f1284d8aad58df90e38ec5fae57598888e5ebfec1c")]
+    [InlineData(VariantHearts.Classic, false, "expert,ai,ai,ai", 4, "f0da178bfc246e93c6c43e463af739dc1d32f179d63266731a8465e5590ccc35")]
+    public void A_seeded_log_stays_the_same(VariantHearts variant, bool pairs, string seats, int games, string sha256)
+    {
+        var (report, log) = Run(Options(variant, pairs, seats, games));
+
+        Assert.True(report.Clean, ReportTable.Format(report));
+        Assert.Equal(sha256, Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(log)));
+    }
+
     [Fact]
     public void A_refused_card_is_counted_and_replaced_by_a_legal_one()
     {

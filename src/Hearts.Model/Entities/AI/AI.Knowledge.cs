@@ -130,10 +130,7 @@ public partial class AI
     /// <summary>Share, in percent, of the unseen cards of c's suit that rank above c; 0 when none can beat it.</summary>
     public virtual float ProbabilityCardLose(Hearts game, Card c)
     {
-        var seen = _outSeen[(int)c.Suit];
-        foreach (var h in HandCards)
-            if (h.Suit == c.Suit)
-                seen |= 1 << h.ValueOfOrder;
+        var seen = _outSeen[(int)c.Suit] | HandValues(c.Suit);
         return Loss(CardsPerSuit(game), TopValue(game), seen, BitOperations.PopCount((uint)seen), c);
     }
 
@@ -202,26 +199,20 @@ public partial class AI
         // optimised but without the profile of its runs.
         var seen = _lossSeen.AsSpan();
         var known = _lossKnown.AsSpan();
-        _outSeen.CopyTo(seen);
-        var hearts = 0;
-        foreach (var h in hand)
-        {
-            seen[(int)h.Suit] |= 1 << h.ValueOfOrder;
-            if (h.Suit == Suit.Hearts)
-                hearts++;
-        }
         for (var suit = 0; suit < seen.Length; suit++)
+        {
+            seen[suit] = _outSeen[suit] | HandValues((Suit)suit);
             known[suit] = BitOperations.PopCount((uint)seen[suit]);
+        }
 
         var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
-        var n = skipHearts ? hand.Length - hearts : hand.Length;
-        if (_lossAt.Length < n)
+        if (_lossAt.Length < hand.Length)
         {
-            _lossAt = new byte[n];
-            _lossValues = new float[n];
+            _lossAt = new byte[hand.Length];
+            _lossValues = new float[hand.Length];
         }
-        var at = _lossAt.AsSpan(0, n);
-        var loss = _lossValues.AsSpan(0, n);
+        var at = _lossAt.AsSpan();
+        var loss = _lossValues.AsSpan();
         var (perSuit, top) = (CardsPerSuit(game), TopValue(game));
         var i = 0;
         for (var k = 0; k < hand.Length; k++)
@@ -232,7 +223,7 @@ public partial class AI
             at[i] = (byte)k;
             loss[i++] = Loss(perSuit, top, seen[(int)c.Suit], known[(int)c.Suit], c);
         }
-        return new LossView(hand, at, loss);
+        return new LossView(hand, at[..i], loss[..i]);
     }
 
     /// <summary>

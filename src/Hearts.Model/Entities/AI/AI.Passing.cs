@@ -9,6 +9,19 @@ public partial class AI
 {
     public virtual List<Card> PassCards(Hearts game)
     {
+        ReadHand();
+        try
+        {
+            return ChoosePass(game);
+        }
+        finally
+        {
+            ForgetHand();
+        }
+    }
+
+    private List<Card> ChoosePass(Hearts game)
+    {
         ClearCardsOut();
         SetLimitTryShootMoon(game);
         // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse. One

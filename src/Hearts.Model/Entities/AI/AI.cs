@@ -1,3 +1,4 @@
+using System.Numerics;
 using Model.Enums;
 using Model.Exceptions;
 using Model.Extensions;
@@ -99,6 +100,19 @@ public partial class AI : Player
 
     public override Card PlayCard(Hearts game)
     {
+        ReadHand();
+        try
+        {
+            return Decide(game);
+        }
+        finally
+        {
+            ForgetHand();
+        }
+    }
+
+    private Card Decide(Hearts game)
+    {
         ShouldITryShootMoonAfterPass(game);
         UpdatePtsPlayers(game);
         UpdateCardsOut(game);
@@ -166,6 +180,8 @@ public partial class AI : Player
 
     private Card? Lowest<TTest>(TTest test) where TTest : struct, ICardTest
     {
+        if (TryRange(test, out var held))
+            return LowestHeld(held);
         Card? best = null;
         foreach (var c in HandCards)
             if (test.Holds(c) && (best is null || c.ValueOfOrder < best.ValueOfOrder))
@@ -175,6 +191,8 @@ public partial class AI : Player
 
     private Card? Highest<TTest>(TTest test) where TTest : struct, ICardTest
     {
+        if (TryRange(test, out var held))
+            return HighestHeld(held);
         Card? best = null;
         foreach (var c in HandCards)
             if (test.Holds(c) && (best is null || c.ValueOfOrder > best.ValueOfOrder))
@@ -185,6 +203,8 @@ public partial class AI : Player
     /// <summary>Most <c>Points</c> first, ties broken by the highest value.</summary>
     private Card? MostPoints<TTest>(TTest test) where TTest : struct, ICardTest
     {
+        if (TryRange(test, out var held))
+            return MostPointsHeld(held);
         Card? best = null;
         foreach (var c in HandCards)
             if (test.Holds(c) && (best is null || c.Points > best.Points || (c.Points == best.Points && c.ValueOfOrder > best.ValueOfOrder)))
@@ -194,6 +214,8 @@ public partial class AI : Player
 
     private Card? First<TTest>(TTest test) where TTest : struct, ICardTest
     {
+        if (TryRange(test, out var held))
+            return FirstHeld(held);
         foreach (var c in HandCards)
             if (test.Holds(c))
                 return c;
@@ -202,6 +224,8 @@ public partial class AI : Player
 
     private int Count<TTest>(TTest test) where TTest : struct, ICardTest
     {
+        if (TryRange(test, out var held))
+            return BitOperations.PopCount(held);
         var n = 0;
         foreach (var c in HandCards)
             if (test.Holds(c))
@@ -209,7 +233,8 @@ public partial class AI : Player
         return n;
     }
 
-    private bool Holds<TTest>(TTest test) where TTest : struct, ICardTest => First(test) is not null;
+    private bool Holds<TTest>(TTest test) where TTest : struct, ICardTest =>
+        TryRange(test, out var held) ? held != 0 : First(test) is not null;
 
     private Card? LowestOf(Suit suit) => Lowest(AllOf(suit));
 
