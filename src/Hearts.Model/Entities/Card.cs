@@ -8,7 +8,7 @@ namespace Model.Entities;
 /// One card of a deal. Only <see cref="Owner"/> changes after construction. Equality is by object on
 /// purpose: hands and tricks remove "that very card", never an equal one.
 /// </summary>
-public class Card : IComparable
+public sealed class Card : IComparable
 {
     private const string INVALID_SUIT = "Invalid Suit! Method: StringToSuit";
     private const string INVALID_VALUE = "Invalid value of card. Method: StringToValue";

@@ -4,7 +4,7 @@ using Model.Enums;
 namespace Model.Entities;
 
 /// <summary>One trick. Cards are kept in playing order; each card's <c>Owner</c> says who played it.</summary>
-public class Round
+public sealed class Round
 {
     public int Number { get; set; }
 
@@ -26,6 +26,7 @@ public class Round
         Suit = Suit.NotDefine;
         Status = Status.Starting;
         Cards.Clear();
+        _winner = -1;
     }
 
     public void ReceiveCards(Card card, Hearts game)
@@ -46,7 +47,10 @@ public class Round
         if (card.Suit == Suit.Hearts && !game.AllowHearts)
             game.AllowHearts = true;
         if (Cards.Count == HeartsRules.SEATS)
+        {
             Status = Status.Finish;
+            _winner = HighestOfSuit();
+        }
         else
             UpdateCurrentPlayer();
     }
@@ -58,6 +62,15 @@ public class Round
     {
         if (Status != Status.Finish)
             return -1;
+        // Known from the card that finished it; a trick put together from outside is read again.
+        return _winner >= 0 && Cards.Count == HeartsRules.SEATS ? _winner : HighestOfSuit();
+    }
+
+    // The winner, read when the fourth card came through ReceiveCards; -1 before.
+    private int _winner = -1;
+
+    private int HighestOfSuit()
+    {
         Card? best = null;
         foreach (Card c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Cards))
             if (c.Suit == Suit && (best is null || c.Id > best.Id))

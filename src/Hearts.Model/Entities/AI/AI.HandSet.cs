@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Model.Entities.Search;
 using Model.Enums;
 
@@ -20,17 +21,20 @@ public partial class AI
     {
         _handRead = false;
         var hand = HandCards;
+        ref var place = ref MemoryMarshal.GetArrayDataReference(_handPlace);
         ulong set = 0;
         for (var k = 0; k < hand.Length; k++)
         {
             var c = hand[k];
-            if (c.Suit is < Suit.Clubs or > Suit.Hearts || (uint)c.ValueOfOrder >= CardBits.LANE)
+            var (lane, value) = ((int)c.Suit - 1, c.ValueOfOrder);
+            // A card outside the four lanes or held twice: the walks answer for this hand.
+            if (((uint)lane > 3) | ((uint)value >= CardBits.LANE))
                 return;
-            var bit = CardBits.Bit(c);
+            var bit = lane * CardBits.LANE + value;
             if ((set & (1UL << bit)) != 0)
                 return;
             set |= 1UL << bit;
-            _handPlace[bit] = (byte)k;
+            Unsafe.Add(ref place, bit) = (byte)k;
         }
         _handSet = set;
         _handRead = true;

@@ -17,6 +17,7 @@ public partial class AI
     private readonly int[] _outSeen = new int[5];
     private Hearts? _outGame;
     private int _outMatch, _outTrick, _outInTrick;
+    private Card? _outLast;
 
     public Suit CurrentSuit(Hearts game) => CurrentTrick(game).Suit;
 
@@ -324,28 +325,23 @@ public partial class AI
         {
             _cardsOutBuffer.Clear();
             ForgetCardsOut();
-            (_outGame, _outMatch, _outTrick, _outInTrick) = (game, game.Matches, 0, 0);
+            (_outGame, _outMatch, _outTrick, _outInTrick, _outLast) = (game, game.Matches, 0, 0, null);
         }
-        var rounds = game.Rounds;
-        for (var t = _outTrick; t < rounds.Count; t++)
+        var rounds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(game.Rounds);
+        var last = _outLast;
+        for (var t = _outTrick; t < rounds.Length; t++)
         {
             var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rounds[t].Cards);
-            var from = t == _outTrick ? _outInTrick : 0;
-            if (from >= cards.Length)
-                continue;
-            // Written through a span: a list's Add checks the array's element type at every card.
-            var at = _cardsOutBuffer.Count;
-            System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cardsOutBuffer, at + cards.Length - from);
-            var buffer = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cardsOutBuffer);
-            for (var i = from; i < cards.Length; i++)
+            for (var i = t == _outTrick ? _outInTrick : 0; i < cards.Length; i++)
             {
-                var c = cards[i];
-                buffer[at++] = c;
-                _outSeen[(int)c.Suit] |= 1 << c.ValueOfOrder;
+                last = cards[i];
+                _cardsOutBuffer.Add(last);
+                _outSeen[(int)last.Suit] |= 1 << last.ValueOfOrder;
             }
         }
-        if (rounds.Count > 0)
-            (_outTrick, _outInTrick) = (rounds.Count - 1, rounds[^1].Cards.Count);
+        _outLast = last;
+        if (rounds.Length > 0)
+            (_outTrick, _outInTrick) = (rounds.Length - 1, rounds[^1].Cards.Count);
         _cardsOut = _cardsOutBuffer.Count > 0 ? _cardsOutBuffer : null;
     }
 
@@ -357,13 +353,16 @@ public partial class AI
     {
         if (!ReferenceEquals(_outGame, game) || _outMatch != game.Matches)
             return false;
-        var rounds = game.Rounds;
-        if (_cardsOutBuffer.Count == 0)
+        if (_outLast is null)
             return _outTrick == 0 && _outInTrick == 0;
-        if (_outTrick >= rounds.Count || rounds[_outTrick].Cards.Count < _outInTrick)
+        var rounds = game.Rounds;
+        if (_outTrick >= rounds.Count)
             return false;
-        var last = _outInTrick > 0 ? rounds[_outTrick].Cards[_outInTrick - 1]
+        var cards = rounds[_outTrick].Cards;
+        if (cards.Count < _outInTrick)
+            return false;
+        var last = _outInTrick > 0 ? cards[_outInTrick - 1]
             : _outTrick > 0 && rounds[_outTrick - 1].Cards.Count > 0 ? rounds[_outTrick - 1].Cards[^1] : null;
-        return ReferenceEquals(_cardsOutBuffer[^1], last);
+        return ReferenceEquals(_outLast, last);
     }
 }
