@@ -49,19 +49,24 @@ public partial class AI
         if (under is not null)
             return under;
 
-        // The card of the suit most likely to lose; the queen of spades goes only when it is likely to lose anyway.
-        var table = LossTable(game);
-        var best = -1;
-        for (var i = 0; i < table.Length; i++)
+        // The card of the suit most likely to lose (the first of equals); the queen of spades goes only
+        // when it is likely to lose anyway. Only this suit's losses are worked out, not the whole table.
+        if (suit == Suit.Hearts && SkipsHearts(game))
+            return HighestOf(suit);
+        Card? best = null;
+        var bestLoss = 0f;
+        foreach (var c in HandCards)
         {
-            var c = table.Card(i);
-            if (c.Suit != suit || (best >= 0 && table.Loss[i] <= table.Loss[best]))
+            if (c.Suit != suit)
                 continue;
-            if (suit == Suit.Spades && c.Points > 0 && table.Loss[i] <= RiskPlayQueenSpade)
+            var loss = LossOf(game, c);
+            if (best is not null && loss <= bestLoss)
                 continue;
-            best = i;
+            if (suit == Suit.Spades && c.Points > 0 && loss <= RiskPlayQueenSpade)
+                continue;
+            (best, bestLoss) = (c, loss);
         }
-        return best >= 0 ? table.Card(best) : HighestOf(suit);
+        return best ?? HighestOf(suit);
     }
 
     private Card PlayLast(Follow f)

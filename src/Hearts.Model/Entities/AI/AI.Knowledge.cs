@@ -56,8 +56,7 @@ public partial class AI
     {
         var n = 0;
         foreach (var p in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(PtsPlayersMatch))
-            if (p != 0)
-                n++;
+            n += p != 0 ? 1 : 0;
         return n;
     }
 
@@ -140,10 +139,23 @@ public partial class AI
     {
         if (known == perSuit)
             return 0f;
-        var higher = BitOperations.PopCount((uint)seen & ~((2u << c.ValueOfOrder) - 1));
-        var numerator = top - c.ValueOfOrder - higher;
-        return (float)numerator * 100.0f / (float)(perSuit - known);
+        return (float)Above(top, seen, c) * 100.0f / (float)(perSuit - known);
     }
+
+    /// <summary>The values above the card that are not seen: the cards that could beat it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static int Above(int top, int seen, Card c) =>
+        top - c.ValueOfOrder - BitOperations.PopCount((uint)seen & ~((2u << c.ValueOfOrder) - 1));
+
+    /// <summary>The loss of a hand card, as the table has it.</summary>
+    private float LossOf(Hearts game, Card c)
+    {
+        var seen = _outSeen[(int)c.Suit] | HandValues(c.Suit);
+        return Loss(CardsPerSuit(game), TopValue(game), seen, BitOperations.PopCount((uint)seen), c);
+    }
+
+    /// <summary>Hearts have no loss while they may not be led yet.</summary>
+    private static bool SkipsHearts(Hearts game) => game.Status == Status.Playing && !game.AllowHearts;
 
     public Dictionary<int, float> PropabilityEachCardLoseRound(Hearts game)
     {
@@ -206,7 +218,7 @@ public partial class AI
             known[suit] = BitOperations.PopCount((uint)seen[suit]);
         }
 
-        var skipHearts = game.Status == Status.Playing && !game.AllowHearts;
+        var skipHearts = SkipsHearts(game);
         if (_lossAt.Length < hand.Length)
         {
             _lossAt = new byte[hand.Length];
@@ -247,7 +259,23 @@ public partial class AI
     }
 
     /// <summary>Hand cards no unseen card can beat (hearts left out while they may not be led).</summary>
-    private int SureWinners(Hearts game) => SureWinners(LossTable(game));
+    private int SureWinners(Hearts game)
+    {
+        // The table's zeros, counted without making it: a loss is 0 when the suit is all accounted for
+        // or no unseen card is above the card.
+        var skipHearts = SkipsHearts(game);
+        var (perSuit, top) = (CardsPerSuit(game), TopValue(game));
+        var n = 0;
+        foreach (var c in HandCards)
+        {
+            if (skipHearts && c.Suit == Suit.Hearts)
+                continue;
+            var seen = _outSeen[(int)c.Suit] | HandValues(c.Suit);
+            if (BitOperations.PopCount((uint)seen) == perSuit || Above(top, seen, c) == 0)
+                n++;
+        }
+        return n;
+    }
 
     private static int SureWinners(LossView table)
     {
@@ -293,17 +321,18 @@ public partial class AI
         if (index < 0 || index >= game.Rounds.Count)
             return;
         var previous = game.Rounds[index];
-        if (previous.Cards.Count != 4)
+        var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous.Cards);
+        if (cards.Length != 4)
             return;
-        var winner = -1;
-        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous.Cards))
+        // The winner takes every card's points: their sum, when any card carries some.
+        var (sum, any) = (0, false);
+        foreach (var c in cards)
         {
-            if (c.Points == 0)
-                continue;
-            if (winner < 0)
-                winner = previous.Winner();
-            PtsPlayersMatch[winner] += c.Points;
+            sum += c.Points;
+            any |= c.Points != 0;
         }
+        if (any)
+            PtsPlayersMatch[previous.Winner()] += sum;
     }
 
     /// <summary>No card seen yet (an empty list, not none): the deal is starting.</summary>
