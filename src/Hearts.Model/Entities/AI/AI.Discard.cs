@@ -6,7 +6,9 @@ namespace Model.Entities;
 // penalty card to shed, which heart to keep back against a moon shooter, and when a moon attempt is lost.
 public partial class AI
 {
-    public virtual Card NotHaveThisSuitPlayed(Hearts game)
+    public virtual Card NotHaveThisSuitPlayed(Hearts game) => InDecision(static (ai, g) => ai.Discard(g), game);
+
+    private Card Discard(Hearts game)
     {
         if (game.CurrentRound == 1)
             return FirstRoundNotHaveThisSuit(game) ?? throw Fail("NHSFR06");

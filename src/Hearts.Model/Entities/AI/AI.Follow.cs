@@ -6,7 +6,9 @@ namespace Model.Entities;
 // which stays as high as it can under the winning card. Every rule returns a card of the led suit.
 public partial class AI
 {
-    public virtual Card HaveThisSuitPlayed(Hearts game)
+    public virtual Card HaveThisSuitPlayed(Hearts game) => InDecision(static (ai, g) => ai.FollowSuit(g), game);
+
+    private Card FollowSuit(Hearts game)
     {
         if (game.CurrentRound == 1)
             return FirstRoundHaveThisSuit(game) ?? throw Fail("HSFR03");

@@ -16,6 +16,25 @@ public partial class AI
     private bool _handRead;
     private readonly byte[] _handPlace = new byte[64];
 
+    /// <summary>
+    /// A decision with the hand read, from the play as a whole down to one of its strategies; one already
+    /// under way keeps its reading.
+    /// </summary>
+    private T InDecision<T>(Func<AI, Hearts, T> decide, Hearts game)
+    {
+        if (_handRead)
+            return decide(this, game);
+        ReadHand();
+        try
+        {
+            return decide(this, game);
+        }
+        finally
+        {
+            ForgetHand();
+        }
+    }
+
     /// <summary>Reads the hand for the decision that starts; <see cref="ForgetHand"/> ends it.</summary>
     private void ReadHand()
     {

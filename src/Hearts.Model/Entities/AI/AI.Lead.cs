@@ -6,7 +6,9 @@ namespace Model.Entities;
 // loss order holds no hearts, so every walk below leads a heart only when the hand holds nothing else.
 public partial class AI
 {
-    public Card FirstToPlay(Hearts game)
+    public Card FirstToPlay(Hearts game) => InDecision(static (ai, g) => ai.Lead(g), game);
+
+    private Card Lead(Hearts game)
     {
         // The holder of the two of clubs opens the deal.
         if (game.CurrentRound == 1)

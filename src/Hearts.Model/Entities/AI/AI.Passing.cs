@@ -7,18 +7,7 @@ namespace Model.Entities;
 // it up, when to guard against another seat's moon, and whether leading can hunt a penalty card.
 public partial class AI
 {
-    public virtual List<Card> PassCards(Hearts game)
-    {
-        ReadHand();
-        try
-        {
-            return ChoosePass(game);
-        }
-        finally
-        {
-            ForgetHand();
-        }
-    }
+    public virtual List<Card> PassCards(Hearts game) => InDecision(static (ai, g) => ai.ChoosePass(g), game);
 
     private List<Card> ChoosePass(Hearts game)
     {

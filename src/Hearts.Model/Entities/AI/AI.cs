@@ -98,18 +98,7 @@ public partial class AI : Player
         NextOpponent = PositionTable + 1 >= 4 ? 0 : PositionTable + 1;
     }
 
-    public override Card PlayCard(Hearts game)
-    {
-        ReadHand();
-        try
-        {
-            return Decide(game);
-        }
-        finally
-        {
-            ForgetHand();
-        }
-    }
+    public override Card PlayCard(Hearts game) => InDecision(static (ai, g) => ai.Decide(g), game);
 
     private Card Decide(Hearts game)
     {
