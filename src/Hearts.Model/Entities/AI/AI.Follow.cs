@@ -55,13 +55,15 @@ public partial class AI
         // when it is likely to lose anyway. Only this suit's losses are worked out, not the whole table.
         if (suit == Suit.Hearts && SkipsHearts(game))
             return HighestOf(suit);
+        CountSeen();
+        var (perSuit, top, seen, known) = (CardsPerSuit(game), TopValue(game), _lossSeen[(int)suit], _lossKnown[(int)suit]);
         Card? best = null;
         var bestLoss = 0f;
         foreach (var c in HandCards)
         {
             if (c.Suit != suit)
                 continue;
-            var loss = LossOf(game, c);
+            var loss = Loss(perSuit, top, seen, known, c);
             if (best is not null && loss <= bestLoss)
                 continue;
             if (suit == Suit.Spades && c.Points > 0 && loss <= RiskPlayQueenSpade)

@@ -121,9 +121,11 @@ public partial class AI
     private Card? MostPointsHeld(ulong held)
     {
         Card? best = null;
-        for (; held != 0; held &= ~(1UL << CardBits.Highest(held)))
+        while (held != 0)
         {
-            var c = HandCard(CardBits.Highest(held));
+            var bit = CardBits.Highest(held);
+            held &= ~(1UL << bit);
+            var c = HandCard(bit);
             if (best is null || c.Points > best.Points)
                 best = c;
         }

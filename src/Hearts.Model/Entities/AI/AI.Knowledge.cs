@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Model.Enums;
 using Model.Exceptions;
 
@@ -55,7 +56,7 @@ public partial class AI
     private int SeatsWithPts()
     {
         var n = 0;
-        foreach (var p in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(PtsPlayersMatch))
+        foreach (var p in CollectionsMarshal.AsSpan(PtsPlayersMatch))
             n += p != 0 ? 1 : 0;
         return n;
     }
@@ -147,13 +148,6 @@ public partial class AI
     private static int Above(int top, int seen, Card c) =>
         top - c.ValueOfOrder - BitOperations.PopCount((uint)seen & ~((2u << c.ValueOfOrder) - 1));
 
-    /// <summary>The loss of a hand card, as the table has it.</summary>
-    private float LossOf(Hearts game, Card c)
-    {
-        var seen = _outSeen[(int)c.Suit] | HandValues(c.Suit);
-        return Loss(CardsPerSuit(game), TopValue(game), seen, BitOperations.PopCount((uint)seen), c);
-    }
-
     /// <summary>Hearts have no loss while they may not be led yet.</summary>
     private static bool SkipsHearts(Hearts game) => game.Status == Status.Playing && !game.AllowHearts;
 
@@ -195,9 +189,22 @@ public partial class AI
         public Card Card(int i) => _hand[_at[i]];
     }
 
+    // The seen values of each suit (the cards out and the hand's) and their count, as the losses read
+    // them. Scratch of the seat rather than the stack: a method that allocates on the stack is compiled
+    // once, optimised but without the profile of its runs.
+    private readonly int[] _lossSeen = new int[5], _lossKnown = new int[5];
+
+    private void CountSeen()
+    {
+        for (var suit = 0; suit < _lossSeen.Length; suit++)
+        {
+            _lossSeen[suit] = _outSeen[suit] | HandValues((Suit)suit);
+            _lossKnown[suit] = BitOperations.PopCount((uint)_lossSeen[suit]);
+        }
+    }
+
     // The loss table's storage, kept between decisions: a table is read before the next is made. It
     // holds places in the hand, not the cards, so making it stores no references.
-    private readonly int[] _lossSeen = new int[5], _lossKnown = new int[5];
     private byte[] _lossAt = new byte[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
     private float[] _lossValues = new float[HeartsRules.CLASSIC_RANKS + HeartsRules.CARDS_TO_PASS];
 
@@ -208,15 +215,8 @@ public partial class AI
     private LossView LossTable(Hearts game)
     {
         var hand = HandCards;
-        // Scratch of the seat rather than the stack: a method that allocates on the stack is compiled once,
-        // optimised but without the profile of its runs.
-        var seen = _lossSeen.AsSpan();
-        var known = _lossKnown.AsSpan();
-        for (var suit = 0; suit < seen.Length; suit++)
-        {
-            seen[suit] = _outSeen[suit] | HandValues((Suit)suit);
-            known[suit] = BitOperations.PopCount((uint)seen[suit]);
-        }
+        CountSeen();
+        var (seen, known) = (_lossSeen, _lossKnown);
 
         var skipHearts = SkipsHearts(game);
         if (_lossAt.Length < hand.Length)
@@ -263,6 +263,7 @@ public partial class AI
     {
         // The table's zeros, counted without making it: a loss is 0 when the suit is all accounted for
         // or no unseen card is above the card.
+        CountSeen();
         var skipHearts = SkipsHearts(game);
         var (perSuit, top) = (CardsPerSuit(game), TopValue(game));
         var n = 0;
@@ -270,8 +271,8 @@ public partial class AI
         {
             if (skipHearts && c.Suit == Suit.Hearts)
                 continue;
-            var seen = _outSeen[(int)c.Suit] | HandValues(c.Suit);
-            if (BitOperations.PopCount((uint)seen) == perSuit || Above(top, seen, c) == 0)
+            var s = (int)c.Suit;
+            if (_lossKnown[s] == perSuit || Above(top, _lossSeen[s], c) == 0)
                 n++;
         }
         return n;
@@ -321,7 +322,7 @@ public partial class AI
         if (index < 0 || index >= game.Rounds.Count)
             return;
         var previous = game.Rounds[index];
-        var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous.Cards);
+        var cards = CollectionsMarshal.AsSpan(previous.Cards);
         if (cards.Length != 4)
             return;
         // The winner takes every card's points: their sum, when any card carries some.
@@ -356,11 +357,11 @@ public partial class AI
             ForgetCardsOut();
             (_outGame, _outMatch, _outTrick, _outInTrick, _outLast) = (game, game.Matches, 0, 0, null);
         }
-        var rounds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(game.Rounds);
+        var rounds = CollectionsMarshal.AsSpan(game.Rounds);
         var last = _outLast;
         for (var t = _outTrick; t < rounds.Length; t++)
         {
-            var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rounds[t].Cards);
+            var cards = CollectionsMarshal.AsSpan(rounds[t].Cards);
             for (var i = t == _outTrick ? _outInTrick : 0; i < cards.Length; i++)
             {
                 last = cards[i];
