@@ -42,19 +42,21 @@ public partial class AI
         var hand = HandCards;
         ref var place = ref MemoryMarshal.GetArrayDataReference(_handPlace);
         ulong set = 0;
+        var outside = false;
+        // No branch per card: a card outside the four lanes is only noted (its place kept within the
+        // table), and one held twice shows as fewer bits than cards.
         for (var k = 0; k < hand.Length; k++)
         {
             var c = hand[k];
-            var (lane, value) = ((int)c.Suit - 1, c.ValueOfOrder);
-            // A card outside the four lanes or held twice: the walks answer for this hand.
-            if (((uint)lane > 3) | ((uint)value >= CardBits.LANE))
-                return;
-            var bit = lane * CardBits.LANE + value;
-            if ((set & (1UL << bit)) != 0)
-                return;
+            var (lane, value) = ((uint)c.Suit - 1, (uint)c.ValueOfOrder);
+            outside |= (lane > 3) | (value >= CardBits.LANE);
+            var bit = (int)((lane * CardBits.LANE + value) & 63);
             set |= 1UL << bit;
             Unsafe.Add(ref place, bit) = (byte)k;
         }
+        // Then the walks answer for this hand.
+        if (outside || BitOperations.PopCount(set) != hand.Length)
+            return;
         _handSet = set;
         _handRead = true;
     }

@@ -19,6 +19,8 @@ public partial class AI
     private Hearts? _outGame;
     private int _outMatch, _outTrick, _outInTrick;
     private Card? _outLast;
+    // Cards read into the masks since the deal's first; the buffer's list may lag behind it.
+    private int _outCount;
 
     public Suit CurrentSuit(Hearts game) => CurrentTrick(game).Suit;
 
@@ -355,24 +357,44 @@ public partial class AI
         {
             _cardsOutBuffer.Clear();
             ForgetCardsOut();
-            (_outGame, _outMatch, _outTrick, _outInTrick, _outLast) = (game, game.Matches, 0, 0, null);
+            (_outGame, _outMatch, _outTrick, _outInTrick, _outLast, _outCount) = (game, game.Matches, 0, 0, null, 0);
         }
         var rounds = CollectionsMarshal.AsSpan(game.Rounds);
-        var last = _outLast;
+        var (last, count) = (_outLast, _outCount);
         for (var t = _outTrick; t < rounds.Length; t++)
         {
             var cards = CollectionsMarshal.AsSpan(rounds[t].Cards);
             for (var i = t == _outTrick ? _outInTrick : 0; i < cards.Length; i++)
             {
                 last = cards[i];
-                _cardsOutBuffer.Add(last);
                 _outSeen[(int)last.Suit] |= 1 << last.ValueOfOrder;
             }
+            count += cards.Length - (t == _outTrick ? _outInTrick : 0);
         }
-        _outLast = last;
+        (_outLast, _outCount) = (last, count);
         if (rounds.Length > 0)
             (_outTrick, _outInTrick) = (rounds.Length - 1, rounds[^1].Cards.Count);
-        _cardsOut = _cardsOutBuffer.Count > 0 ? _cardsOutBuffer : null;
+        _cardsOut = count > 0 ? _cardsOutBuffer : null;
+    }
+
+    /// <summary>
+    /// The buffer's list of the cards read, made when it is asked for: the rules read only the masks,
+    /// and four seats copying every card of every deal was a good part of a simulated turn.
+    /// </summary>
+    private void FillCardsOut()
+    {
+        var have = _cardsOutBuffer.Count;
+        if (_outGame is null || have >= _outCount)
+            return;
+        var seen = 0;
+        foreach (var trick in _outGame.Rounds)
+            foreach (var c in trick.Cards)
+            {
+                if (seen >= _outCount)
+                    return;
+                if (seen++ >= have)
+                    _cardsOutBuffer.Add(c);
+            }
     }
 
     /// <summary>

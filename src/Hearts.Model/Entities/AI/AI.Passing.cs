@@ -136,7 +136,7 @@ public partial class AI
     {
         if (HaveQueenSpades(game))
             return false;
-        if (CardsOut is null)
+        if (_cardsOut is null)
             throw new GameException(Name + "can't play a card. [CP00]");
         if (IsQueenOut(game))
             return false;

@@ -64,7 +64,12 @@ public partial class AI : Player
     /// </summary>
     public List<Card>? CardsOut
     {
-        get => _cardsOut;
+        get
+        {
+            if (ReferenceEquals(_cardsOut, _cardsOutBuffer))
+                FillCardsOut();
+            return _cardsOut;
+        }
         set
         {
             _cardsOut = value;
