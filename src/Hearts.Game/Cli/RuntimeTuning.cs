@@ -18,7 +18,9 @@ internal static partial class RuntimeTuning
     private const string MARK = "HEARTS_TUNED_CHILD_OF";
     private const int SIGKILL = 9, SIGTERM = 15, PR_SET_PDEATHSIG = 1;
 
-    private static readonly (string Name, string Value)[] Simulate = [("DOTNET_TieredPGO", "1")];
+    // A 64 MB first generation: with every core playing, the default budget meant a collection, and all
+    // workers stopped for it, about fifty times a second.
+    private static readonly (string Name, string Value)[] Simulate = [("DOTNET_TieredPGO", "1"), ("DOTNET_GCgen0size", "0x4000000")];
     private static readonly (string Name, string Value)[] Serve = [("DOTNET_TieredPGO", "1"), ("DOTNET_gcServer", "1")];
     private static readonly (string Name, string Value)[] Window = [("DOTNET_GCgen0size", "0x200000")];
 
