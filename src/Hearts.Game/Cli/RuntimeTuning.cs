@@ -19,8 +19,11 @@ internal static partial class RuntimeTuning
     private const int SIGKILL = 9, SIGTERM = 15, PR_SET_PDEATHSIG = 1;
 
     // A 64 MB first generation: with every core playing, the default budget meant a collection, and all
-    // workers stopped for it, about fifty times a second.
-    private static readonly (string Name, string Value)[] Simulate = [("DOTNET_TieredPGO", "1"), ("DOTNET_GCgen0size", "0x4000000")];
+    // workers stopped for it, about fifty times a second. Methods are counted for re-JIT from the start:
+    // the default waits for a quiet tenth of a second first, and a run of seconds then spent a good part
+    // of itself in unoptimised code.
+    private static readonly (string Name, string Value)[] Simulate =
+        [("DOTNET_TieredPGO", "1"), ("DOTNET_GCgen0size", "0x4000000"), ("DOTNET_TC_CallCountingDelayMs", "0")];
     private static readonly (string Name, string Value)[] Serve = [("DOTNET_TieredPGO", "1"), ("DOTNET_gcServer", "1")];
     private static readonly (string Name, string Value)[] Window = [("DOTNET_GCgen0size", "0x200000")];
 
