@@ -106,6 +106,7 @@ public class KnowledgeTests
         }
 
         t.Ai.UpdateCardsOut(t.Game);
+        Assert.Equal("C2 C3 C4 C5", Out());
         var trick = t.Game.Rounds[^1];
         Play(trick, "SA", 0);
         t.Ai.UpdateCardsOut(t.Game);

@@ -379,12 +379,13 @@ public partial class AI
 
     /// <summary>
     /// The buffer's list of the cards read, made when it is asked for: the rules read only the masks,
-    /// and four seats copying every card of every deal was a good part of a simulated turn.
+    /// and four seats copying every card of every deal was a good part of a simulated turn. Once the
+    /// game has gone on to another deal, the cards read are no longer there to list.
     /// </summary>
     private void FillCardsOut()
     {
         var have = _cardsOutBuffer.Count;
-        if (_outGame is null || have >= _outCount)
+        if (_outGame is null || _outGame.Matches != _outMatch || have >= _outCount)
             return;
         var seen = 0;
         foreach (var trick in _outGame.Rounds)
