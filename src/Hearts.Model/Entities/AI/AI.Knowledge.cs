@@ -10,7 +10,8 @@ namespace Model.Entities;
 // so a loss probability is two bit counts instead of a walk over the hand and the played cards.
 public partial class AI
 {
-    private readonly List<Card> _cardsOutBuffer = new(52);
+    // Grows only when the list is asked for: the rules read the masks.
+    private readonly List<Card> _cardsOutBuffer = new();
 
     // The cards out as one value mask per suit, and how far into the deal's tricks the buffer has read
     // (the trick, and its cards read): a turn adds the cards played since the last, instead of copying
