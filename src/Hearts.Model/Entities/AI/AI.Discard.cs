@@ -16,7 +16,7 @@ public partial class AI
         var pointsOnTable = AreTherePtsOnTable(game);
         var sum = GetPtsOnTable(game);
         var valueQueen = ValueQueen(game);
-        var overQueen = new CardRange(Suit.Spades, valueQueen, int.MaxValue);
+        var overQueen = SpadesAbove(valueQueen);
 
         if (TryShootMoon && pointsOnTable)
         {
@@ -92,9 +92,6 @@ public partial class AI
 
     private static bool DiamondAbove(Card c, int bonus) => DiamondsAbove(bonus).Holds(c);
 
-    private static CardRange DiamondsAbove(int bonus) => new(Suit.Diamonds, bonus, int.MaxValue);
-
-    private static CardRange QueenOfSpades(Hearts game) => new(Suit.Spades, ValueQueen(game) - 1, ValueQueen(game) + 1);
 
     /// <summary>The first trick, void in clubs: penalty cards may not go yet unless nothing else is held.</summary>
     public Card FirstRoundNotHaveThisSuit(Hearts game)

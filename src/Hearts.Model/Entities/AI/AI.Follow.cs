@@ -309,9 +309,9 @@ public partial class AI
         public CardRange OverBoth => new(Suit, Math.Max(High.ValueOfOrder, ValueBonus), int.MaxValue);
         public CardRange BelowBonus => new(Suit, int.MinValue, ValueBonus);
         public CardRange AboveBonus => new(Suit, ValueBonus, int.MaxValue);
-        public CardRange OverQueen => new(Suit.Spades, ValueQueen, int.MaxValue);
-        public CardRange IsQueen => new(Suit.Spades, ValueQueen - 1, ValueQueen + 1);
-        public CardRange IsBonus => new(Suit.Diamonds, ValueBonus - 1, ValueBonus + 1);
+        public CardRange OverQueen => SpadesAbove(ValueQueen);
+        public CardRange IsQueen => Only(Suit.Spades, ValueQueen);
+        public CardRange IsBonus => Only(Suit.Diamonds, ValueBonus);
 
         public Card? Duck() => _seat.LowCardHaveSuit(Game, High);
     }

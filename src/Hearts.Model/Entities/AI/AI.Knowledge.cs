@@ -84,7 +84,7 @@ public partial class AI
     {
         // In Hearts Out no diamond carries points; the count there is of no consequence.
         var value = game.Variant == VariantHearts.Out ? 8 : ValueTenOrJack(game);
-        var n = Count(static (c, v) => c.Suit == Suit.Diamonds && c.ValueOfOrder == v, value);
+        var n = Count(Only(Suit.Diamonds, value));
         if (n > 1)
             throw new GameException(Name + " can't check if I have the ten or jack of diamonds!");
         return n == 1;
@@ -281,15 +281,6 @@ public partial class AI
         return n;
     }
 
-    private static int SureWinners(LossView table)
-    {
-        var n = 0;
-        foreach (var p in table.Loss)
-            if (p == 0f)
-                n++;
-        return n;
-    }
-
     public bool WhomIPassedQueenPlayed(Hearts game)
     {
         if (ToWhoPassedQueen < 0)
@@ -365,12 +356,13 @@ public partial class AI
         for (var t = _outTrick; t < rounds.Length; t++)
         {
             var cards = CollectionsMarshal.AsSpan(rounds[t].Cards);
-            for (var i = t == _outTrick ? _outInTrick : 0; i < cards.Length; i++)
+            var from = t == _outTrick ? _outInTrick : 0;
+            for (var i = from; i < cards.Length; i++)
             {
                 last = cards[i];
                 _outSeen[(int)last.Suit] |= 1 << last.ValueOfOrder;
             }
-            count += cards.Length - (t == _outTrick ? _outInTrick : 0);
+            count += cards.Length - from;
         }
         (_outLast, _outCount) = (last, count);
         if (rounds.Length > 0)

@@ -12,7 +12,7 @@ public partial class AI
     {
         // The holder of the two of clubs opens the deal.
         if (game.CurrentRound == 1)
-            return First(new CardRange(Suit.Clubs, 1, 3)) ?? throw Fail("FP00");
+            return First(Only(Suit.Clubs, HeartsRules.TWO_OF_CLUBS_VALUE)) ?? throw Fail("FP00");
 
         var nonHearts = Hand.Count - CountOf(Suit.Hearts);
 

@@ -13,10 +13,10 @@ public partial class AI
     {
         ClearCardsOut();
         SetLimitTryShootMoon(game);
+        ShouldITryShootMoonBeforePass(game);
         // Trying the moon keeps the winners and passes the likely losers; otherwise the reverse. One
-        // table serves the whole choice, the moon's among it: the hand does not change while it is made.
+        // table serves the whole choice: the hand does not change while it is made.
         var table = LossTable(game);
-        TryShootMoon = SureWinners(table) >= LimitCardsTryShootMoon - 3;
         var chosen = new List<Card>(3);
         var group = _passGroup;
         // The loss values from the lowest up (from the highest down for the moon), each once: a value met
@@ -88,7 +88,7 @@ public partial class AI
 
     /// <summary>The dealt hand earns a moon attempt with three sure winners fewer than the limit: the pass can add them.</summary>
     public void ShouldITryShootMoonBeforePass(Hearts game) =>
-        TryShootMoon = SureWinners(LossTable(game)) >= LimitCardsTryShootMoon - 3;
+        TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon - 3;
 
     public void ShouldITryShootMoonAfterPass(Hearts game)
     {
@@ -141,7 +141,7 @@ public partial class AI
         if (IsQueenOut(game))
             return false;
         var queen = ValueQueen(game);
-        if (Holds(new CardRange(Suit.Spades, queen, int.MaxValue)))
+        if (Holds(SpadesAbove(queen)))
             return false;
         if (Holds(SpadesBelow(queen)))
             return !SureTwoMoreOpponentNotHasSuit(game);
@@ -164,6 +164,4 @@ public partial class AI
         var bonus = ValueTenOrJack(game);
         return Holds(DiamondsAbove(bonus));
     }
-
-    private static CardRange SpadesBelow(int queen) => new(Suit.Spades, int.MinValue, queen);
 }

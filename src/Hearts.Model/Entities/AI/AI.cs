@@ -170,6 +170,17 @@ public partial class AI : Player
 
     private static CardRange AllOf(Suit suit) => new(suit, int.MinValue, int.MaxValue);
 
+    /// <summary>The one card of this suit and value.</summary>
+    private static CardRange Only(Suit suit, int value) => new(suit, value - 1, value + 1);
+
+    private static CardRange QueenOfSpades(Hearts game) => Only(Suit.Spades, ValueQueen(game));
+
+    private static CardRange SpadesAbove(int queen) => new(Suit.Spades, queen, int.MaxValue);
+
+    private static CardRange SpadesBelow(int queen) => new(Suit.Spades, int.MinValue, queen);
+
+    private static CardRange DiamondsAbove(int bonus) => new(Suit.Diamonds, bonus, int.MaxValue);
+
     private static Where<Func<Card, bool>> Test(Func<Card, bool> where) => new(static (c, w) => w(c), where);
 
     private Card? Lowest<TTest>(TTest test) where TTest : struct, ICardTest
