@@ -10,14 +10,17 @@ namespace Game.Simulation;
 public static class Simulator
 {
     private const int WAKE_BATCH = 32;
+    private const int AHEAD_PER_WORKER = 32;
 
     public static SimulationReport Run(SimulationOptions options, Stream? log = null)
     {
         var report = new SimulationReport(options);
         var dealLog = log is null ? null : new DealLog(options);
         var workers = Math.Clamp(options.Workers, 1, Math.Max(1, options.Games));
-        // Workers may run this far ahead of the game being reported, which bounds buffered log lines.
-        var ahead = new SemaphoreSlim(workers * 4 + WAKE_BATCH);
+        // Workers may run this far ahead of the game being reported, which bounds buffered log lines (a
+        // logged game is about 32 KB). With every core busy the coordinator waits milliseconds for one
+        // after its wake-up: four games a worker ran dry in that time and held the workers 8-11 % of theirs.
+        var ahead = new SemaphoreSlim(workers * AHEAD_PER_WORKER + WAKE_BATCH);
         var done = new ConcurrentDictionary<int, GameResult>();
         // The coordinator sleeps until the game it reports next is in and a batch of games has been played
         // since it went to sleep (or every game has): woken for every game, it cost the workers a system
