@@ -3,13 +3,13 @@ namespace Game.Simulation;
 /// <summary>Everything needed to replay one deal, as the log writes it.</summary>
 public sealed class DealRecord
 {
-    public int Game { get; init; }
-    public int Deal { get; init; }
-    public int? GameSeed { get; init; }
-    public int Shuffler { get; init; }
-    public int Dealer { get; init; }
-    public string Pass { get; init; } = "";
-    public string[][] Hands { get; init; } = [];
+    public int Game { get; set; }
+    public int Deal { get; set; }
+    public int? GameSeed { get; set; }
+    public int Shuffler { get; set; }
+    public int Dealer { get; set; }
+    public string Pass { get; set; } = "";
+    public string[][] Hands { get; set; } = [];
     public List<PassRecord> Passes { get; } = [];
     public List<TrickRecord> Tricks { get; } = [];
     public int[] Points { get; set; } = new int[4];
@@ -20,6 +20,18 @@ public sealed class DealRecord
     public bool GameOver { get; set; }
     public int Winner { get; set; } = -1;
     public List<IncidentRecord> Incidents { get; } = [];
+
+    /// <summary>Back to a new record's state, for a driver that keeps no record past its deal.</summary>
+    public void Clear()
+    {
+        Passes.Clear();
+        Tricks.Clear();
+        Incidents.Clear();
+        Hands = [];
+        Moon = -1;
+        Winner = -1;
+        GameOver = false;
+    }
 }
 
 public sealed record PassRecord(int Seat, int To, string[] Cards);

@@ -19,6 +19,7 @@ public sealed partial class GameRunner
     private readonly DealLog? _log;
     private readonly List<Card> _legal = new(13);
     private readonly DealRecycler _recycler = new();
+    private readonly DealRecord _record = new();
 
     public GameRunner(SimulationOptions options, DealLog? log)
     {
@@ -100,16 +101,19 @@ public sealed partial class GameRunner
         game.ShufflingCards();
         game.CuttingCards();
         game.DistributeCards();
-        var deal = new DealRecord
+        // Without a log nothing reads a deal's record after the deal, so one record serves them all.
+        var deal = _log is null ? _record : new DealRecord();
+        deal.Clear();
+        deal.Game = result.Index + 1;
+        deal.Deal = game.Matches;
+        deal.GameSeed = gameSeed;
+        deal.Shuffler = game.WhoShuffle;
+        deal.Dealer = HeartsRules.PreviousSeat(game.WhoShuffle);
+        if (_log is not null)
         {
-            Game = result.Index + 1,
-            Deal = game.Matches,
-            GameSeed = gameSeed,
-            Shuffler = game.WhoShuffle,
-            Dealer = HeartsRules.PreviousSeat(game.WhoShuffle),
-            Pass = game.WherePass().ToString(),
-            Hands = _log is null ? [] : game.Players.Select(p => p.HandToString().ToArray()).ToArray(),
-        };
+            deal.Pass = game.WherePass().ToString();
+            deal.Hands = game.Players.Select(p => p.HandToString().ToArray()).ToArray();
+        }
 
         game.HavePass();
         if (game.Status == Status.Passing)
