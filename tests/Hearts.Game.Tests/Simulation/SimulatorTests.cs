@@ -77,6 +77,30 @@ public class SimulatorTests
         Assert.Equal(report.Deals, LogReplay.Check(log.ToArray(), options));
     }
 
+    // Without a log a worker fills one deal record for all its deals: nothing of one deal may reach the
+    // figures of the next.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_without_a_log_gives_the_figures_of_one_with_it(bool stubbornSeat)
+    {
+        var options = Options(VariantHearts.Omnibus, pairs: false, "ai,random,ai,ai", games: 8);
+        if (stubbornSeat)
+            options = options with
+            {
+                SeatFactory = (seat, random) => seat == 1 ? new LastCard("stubborn", seat, random) : new AI("S" + seat, seat, random),
+            };
+
+        var logged = Run(options).Report;
+        var plain = Simulator.Run(options);
+
+        Assert.Equal((logged.Deals, logged.CompletedGames, logged.TiedGames, logged.IllegalPlays, logged.StrategyFailures),
+            (plain.Deals, plain.CompletedGames, plain.TiedGames, plain.IllegalPlays, plain.StrategyFailures));
+        Assert.Equal([logged.DealPoints, logged.GamePoints], [plain.DealPoints, plain.GamePoints]);
+        Assert.Equal([logged.MoonShots, logged.Wins], [plain.MoonShots, plain.Wins]);
+        Assert.Equal(stubbornSeat, plain.IllegalPlays > 0);
+    }
+
     private sealed class LastCard(string name, int seat, Model.Extensions.IRandomSource random) : RandomPlayer(name, seat, random)
     {
         public override Card PlayCard(Model.Entities.Hearts game) => Hand[^1];
