@@ -27,7 +27,11 @@ public sealed class DealRecord
         Passes.Clear();
         Tricks.Clear();
         Incidents.Clear();
+        Pass = "";
         Hands = [];
+        Array.Clear(Points);
+        Array.Clear(Totals);
+        TeamBlue = TeamRed = 0;
         Moon = -1;
         Winner = -1;
         GameOver = false;

@@ -18,8 +18,8 @@ public static class Simulator
         var dealLog = log is null ? null : new DealLog(options);
         var workers = Math.Clamp(options.Workers, 1, Math.Max(1, options.Games));
         // Workers may run this far ahead of the game being reported, which bounds buffered log lines (a
-        // logged game is about 32 KB). With every core busy the coordinator waits milliseconds for one
-        // after its wake-up: four games a worker ran dry in that time and held the workers 8-11 % of theirs.
+        // logged game is about 32 KB). With every core busy the coordinator gets one only milliseconds after
+        // its wake-up: four games a worker ran out in that time, and the workers spent 8-11 % of theirs waiting.
         var ahead = new SemaphoreSlim(workers * AHEAD_PER_WORKER + WAKE_BATCH);
         var done = new ConcurrentDictionary<int, GameResult>();
         // The coordinator sleeps until the game it reports next is in and a batch of games has been played
