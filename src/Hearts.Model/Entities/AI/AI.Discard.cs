@@ -92,7 +92,6 @@ public partial class AI
 
     private static bool DiamondAbove(Card c, int bonus) => DiamondsAbove(bonus).Holds(c);
 
-
     /// <summary>The first trick, void in clubs: penalty cards may not go yet unless nothing else is held.</summary>
     public Card FirstRoundNotHaveThisSuit(Hearts game)
     {
