@@ -5,7 +5,8 @@ namespace Model.Entities;
 /// <summary>
 /// Searches of card lists by object, as hands and tricks mean "that very card" (see <see cref="Card"/>).
 /// The list's own search would ask each card's virtual <c>Equals</c>, and the simulator searches hands
-/// at every turn.
+/// at every turn. Its changes of a deal's lists store one item at a time for the same reason: speed
+/// when every core plays.
 /// </summary>
 public static class CardList
 {
@@ -25,7 +26,20 @@ public static class CardList
         var at = IndexOf(cards, card);
         if (at < 0)
             return false;
-        cards.RemoveAt(at);
+        // The cards above move down one store at a time: the list's own shift is a bulk copy, which
+        // marks the collector's cards for the whole range, and that table is shared by every thread.
+        var span = CollectionsMarshal.AsSpan(cards);
+        for (var i = at + 1; i < span.Length; i++)
+            span[i - 1] = span[i];
+        CollectionsMarshal.SetCount(cards, span.Length - 1);
         return true;
+    }
+
+    /// <summary>Adds the items one store at a time, for the same reason as <see cref="Remove"/>.</summary>
+    public static void AddEach<T>(List<T> to, List<T> from) where T : class
+    {
+        to.EnsureCapacity(to.Count + from.Count);
+        foreach (var item in CollectionsMarshal.AsSpan(from))
+            to.Add(item);
     }
 }

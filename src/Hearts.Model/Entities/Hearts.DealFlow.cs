@@ -158,7 +158,7 @@ public partial class Hearts
             && PassRule.Check(Mode == GameMode.Multiplayer ? null : holder.Hand, set) == PassRefusal.None;
         if (!valid)
             throw new GameException("Invalid cards to pass. Method: ReceivePassedCards");
-        PassedCards.AddRange(set);
+        CardList.AddEach(PassedCards, set);
     }
 
     private static bool AllOwnedBy(List<Card> cards, int owner)

@@ -99,7 +99,7 @@ public partial class Hearts
         if (Rounds.Count != HeartsRules.TricksPerDeal(Variant))
             throw new GameException("The rounds are not over.");
         MatchLog.Clear();
-        MatchLog.AddRange(Rounds);
+        CardList.AddEach(MatchLog, Rounds);
     }
 
     /// <summary>A fresh score sheet at the same table; the last deal stays in the match log.</summary>

@@ -47,6 +47,24 @@ public class PlayerTests
         Assert.Empty(seat.Hand);
     }
 
+    [Theory]
+    [InlineData(0, "C3 C4 C5")]
+    [InlineData(2, "C2 C3 C5")]
+    [InlineData(3, "C2 C3 C4")]
+    public void Removing_a_card_keeps_the_others_in_order_and_frees_its_place(int at, string rest)
+    {
+        var seat = new Human("Ann", 0);
+        List<Card> cards = Cards("C2 C3 C4 C5");
+        foreach (Card card in cards)
+            seat.ReceiveCard(card);
+
+        seat.RemoveCard(cards[at]);
+        Assert.Equal(rest.Split(' '), seat.HandToString());
+
+        seat.ReceiveCard(cards[at]);
+        Assert.Equal(["C2", "C3", "C4", "C5"], seat.HandToString());
+    }
+
     [Fact]
     public void Points_reset_and_diagnostic_text()
     {
