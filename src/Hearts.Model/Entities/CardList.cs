@@ -5,8 +5,9 @@ namespace Model.Entities;
 /// <summary>
 /// Searches of card lists by object, as hands and tricks mean "that very card" (see <see cref="Card"/>).
 /// The list's own search would ask each card's virtual <c>Equals</c>, and the simulator searches hands
-/// at every turn. Its changes of a deal's lists store one item at a time for the same reason: speed
-/// when every core plays.
+/// at every turn. Its changes to a deal's lists store one item at a time: a bulk copy of references
+/// marks the collector's card table over the whole range, and with every core playing, the threads
+/// pull that shared table's lines from one another.
 /// </summary>
 public static class CardList
 {
@@ -26,8 +27,7 @@ public static class CardList
         var at = IndexOf(cards, card);
         if (at < 0)
             return false;
-        // The cards above move down one store at a time: the list's own shift is a bulk copy, which
-        // marks the collector's cards for the whole range, and that table is shared by every thread.
+        // The cards above move down one store at a time, not by the list's bulk copy (see above).
         var span = CollectionsMarshal.AsSpan(cards);
         for (var i = at + 1; i < span.Length; i++)
             span[i - 1] = span[i];
@@ -35,7 +35,7 @@ public static class CardList
         return true;
     }
 
-    /// <summary>Adds the items one store at a time, for the same reason as <see cref="Remove"/>.</summary>
+    /// <summary>Adds the items one store at a time (see above), as <c>AddRange</c> would copy them in bulk.</summary>
     public static void AddEach<T>(List<T> to, List<T> from) where T : class
     {
         to.EnsureCapacity(to.Count + from.Count);
