@@ -13,30 +13,31 @@ public sealed partial class UIView
 {
     public TableScreen Table { get; }
 
-    public string CardSelected { get; set; } = "";
-    public List<string> PassedCardsPlayer { get; } = [];
-    public HashSet<string>? CardsBeforePass { get; set; }
-    public HashSet<string> CardsAfterPass { get; set; } = [];
-    public bool EndOfDistribution { get; set; }
-    public bool EnableHumanPlayed { get; set; }
-    public bool AnimationHappen { get; set; }
+    // The table scene's own state, made new with each table scene (see TableState).
+    public string CardSelected { get => Table.State.CardSelected; set => Table.State.CardSelected = value; }
+    public List<string> PassedCardsPlayer => Table.State.PassedCardsPlayer;
+    public HashSet<string>? CardsBeforePass { get => Table.State.CardsBeforePass; set => Table.State.CardsBeforePass = value; }
+    public HashSet<string> CardsAfterPass { get => Table.State.CardsAfterPass; set => Table.State.CardsAfterPass = value; }
+    public bool EndOfDistribution { get => Table.State.EndOfDistribution; set => Table.State.EndOfDistribution = value; }
+    public bool EnableHumanPlayed { get => Table.State.EnableHumanPlayed; set => Table.State.EnableHumanPlayed = value; }
+    public bool AnimationHappen { get => Table.State.AnimationHappen; set => Table.State.AnimationHappen = value; }
     public List<int> Bots { get; private set; } = [];
     private CustomDeck? _currentDeck;
 
     /// <summary>The game of the table scene being shown, for the operations that need it.</summary>
-    public Func<Hearts?> CurrentGame = () => null;
+    public Func<Hearts?> CurrentGame { get => Table.State.CurrentGame; set => Table.State.CurrentGame = value; }
 
     /// <summary>The scene controller's message panel, for refusals raised by the view.</summary>
-    public Action<string> ThrowExceptionFromView = _ => { };
+    public Action<string> ThrowExceptionFromView { get => Table.State.ThrowExceptionFromView; set => Table.State.ThrowExceptionFromView = value; }
 
     /// <summary>The pause button of the table scene; the keyboard shares it.</summary>
-    public Action? PauseTable;
+    public Action? PauseTable { get => Table.State.PauseTable; set => Table.State.PauseTable = value; }
 
     /// <summary>Opens the leave-the-table question.</summary>
-    public Action? AskToLeave;
+    public Action? AskToLeave { get => Table.State.AskToLeave; set => Table.State.AskToLeave = value; }
 
     /// <summary>The reward button's handler: the scene's advert controller.</summary>
-    public Action? ShowRewardedVideo;
+    public Action? ShowRewardedVideo { get => Table.State.ShowRewardedVideo; set => Table.State.ShowRewardedVideo = value; }
 
     public string DeckName => _currentDeck?.Name ?? "Cards0";
     public string DeckBack => _currentDeck?.Color ?? "Black";
@@ -101,7 +102,7 @@ public sealed partial class UIView
     public void ShowHint(IReadOnlyList<Card> cards) => Table.Hand.ShowHint(cards);
 
     /// <summary>The single-player table's hint (button and H key); null where there is none.</summary>
-    public Action? AskHint { get; set; }
+    public Action? AskHint { get => Table.State.AskHint; set => Table.State.AskHint = value; }
 
     public void BtnHint()
     {

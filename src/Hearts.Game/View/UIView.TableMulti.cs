@@ -22,10 +22,10 @@ public sealed partial class UIView : Controller.IMultiTableView
     public int MyPositionMultiplayer { get; private set; }
 
     /// <summary>Set by the online table's scene: the person confirmed the exit panel.</summary>
-    public Action? LeaveMatch;
+    public Action? LeaveMatch { get => Table.State.LeaveMatch; set => Table.State.LeaveMatch = value; }
 
     /// <summary>Set by the online table's scene: the scoreboard's confirm between deals.</summary>
-    public Action? ConfirmScoreboard;
+    public Action? ConfirmScoreboard { get => Table.State.ConfirmScoreboard; set => Table.State.ConfirmScoreboard = value; }
 
     private string[]? _seatAvatars;
 

@@ -62,8 +62,12 @@ public sealed class TableScreen : Screen
     public Func<string, bool>? CreateEffectObject { get; set; }
     public Action<string>? DestroyEffectObject { get; set; }
 
+    /// <summary>The state of the table scene being shown; a new one with each build of the scene.</summary>
+    public TableState State { get; private set; } = new();
+
     protected override void Resolve(WidgetBinder widgets)
     {
+        State = new TableState();
         _background = widgets.Get<Image>(W_BACKGROUND);
         _hint = widgets.Has(W_BTN_HINT) ? widgets.Get<Button>(W_BTN_HINT) : null;
         _avatars = widgets.Get<Image>(4, W_Avatar);
