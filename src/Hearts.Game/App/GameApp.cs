@@ -7,31 +7,31 @@ using Model.Localization;
 namespace Game.App;
 
 /// <summary>
-/// Puts the game together on an engine: resources, the save file's folder, the view singleton and the
-/// sound controller (both kept for the whole run), and the scenes by number.
+/// Puts the game together on an engine: resources, the run's context (save file, view, sound, database
+/// service), and the scenes by number. Nothing is kept in statics, so several runs share a process.
 /// </summary>
 public static class GameApp
 {
-    public static void Setup(Engine.Engine engine, PlayOptions options)
+    public static GameContext Setup(Engine.Engine engine, PlayOptions options)
     {
         var art = new ArtProvider();
         engine.Resources.Register(art);
         var cards = new CardPictures(engine, art);
-        DataUser.Folder = new EngineDataFolder(engine.Paths.DataFolder);
-        DataUser.Log = message => engine.Log.Warning(message);
+        var data = new DataUser(new EngineDataFolder(engine.Paths.DataFolder), message => engine.Log.Warning(message));
 
-        var view = UIView.Awake(new UIView());
+        var view = new UIView { DataUser = data };
         view.Engine = engine;
         view.LoadScene = engine.Scenes.Load;
         view.ExitApp = () => engine.Quit();
         view.OpenAddress = address => Engine.Platform.Browser.Open(address, engine.Log);
-        Translate.LanguageSource = () => UIView.instance?.CurrentLanguage ?? 0;
+        Translate.LanguageSource = () => view.CurrentLanguage;
         var fireworks = Enumerable.Range(0, TableScene.FIREWORKS).Select(i => (ISfxChannel)new EngineSfxChannel(engine, "Firework" + i)).ToList();
-        var sfx = SfxController.Awake(new SfxController(new EngineSfxChannel(engine), () => UIView.instance?.StatusSFX ?? 1, fireworks));
+        var sfx = new SfxController(new EngineSfxChannel(engine), () => view.StatusSFX, fireworks);
+        view.Sfx = sfx;
 
         var quickStart = options.QuickStart || options.Online is not null;
         // One database service for the run: the command line's way in uses it alone, otherwise the lobby controller owns it.
-        var services = options.Online is not null || options.OnlineServices ? OnlineServices.Create(engine, options) : null;
+        var services = options.Online is not null || options.OnlineServices ? OnlineServices.Create(engine, options, data) : null;
         var db = services?.Db;
         if (services is not null)
         {
@@ -104,6 +104,7 @@ public static class GameApp
             if (engine.Scenes.CurrentNumber is not (UIView.SCENE_GAME_SINGLE or UIView.SCENE_GAME_MULTI)) view.MenuPointerUsed();
         };
         engine.Scenes.Loaded += number => view.LoadingScene(number, 0);
+        return new GameContext(engine, view, sfx, data, db);
     }
 
     /// <summary>Every build of a scene binds its screen's widgets before the scene's fill operations run.</summary>

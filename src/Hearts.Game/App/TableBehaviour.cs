@@ -35,7 +35,7 @@ public sealed class TableBehaviour : Behaviour
         // One source for the whole scene: with a seed, the deck, the computer players and their avatars replay.
         IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
         var computers = new ComputerPlayers(random, expert: _view.Level == UIView.LEVEL_EXPERT);
-        Controller = new GameController(_view, _time, computers, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
+        Controller = new GameController(_view, _time, computers, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
         _view.UpdateAvatarBots(random);
         var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
         _view.CurrentGame = () => Controller?.Game;
@@ -58,7 +58,7 @@ public sealed class TableBehaviour : Behaviour
                 + $"resident memory {Environment.WorkingSet / (1024 * 1024)} MB");
         };
 
-        _ads = new AdsController(new LocalAdsService(_view, _time), _view, DataUser.Save, message => Engine.Log.Warning(message));
+        _ads = new AdsController(new LocalAdsService(_view, _time), _view, _view.DataUser.Save, message => Engine.Log.Warning(message));
         _ads.Start(singlePlayerTable: true);
         _view.ShowRewardedVideo = _ads.ShowRewardedVideo;
 

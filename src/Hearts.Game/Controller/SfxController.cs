@@ -20,8 +20,6 @@ public interface ISfxChannel
 /// </summary>
 public sealed class SfxController
 {
-    public static SfxController? instance;
-
     /// <summary>Clip names by position, as the effects are numbered.</summary>
     public static IReadOnlyList<string> Clips => Game.Sound.SoundNames.Effects;
 
@@ -38,9 +36,6 @@ public sealed class SfxController
     }
 
     public ISfxChannel Sfx { get; }
-
-    /// <summary>Start of the controller: the first one stays for the whole run; later ones give way to it.</summary>
-    public static SfxController Awake(SfxController candidate) => instance ??= candidate;
 
     public bool MuteSfx() => _statusSfx() == 0 || Sfx.Mute;
 

@@ -32,8 +32,8 @@ public sealed partial class UIView
     {
         StoreView.FillLabels();
         CurrentPageItem = 0;
-        _store = new Store(DataUser.Storage);
-        _storeController = new Controller.StoreController(this, DataUser.Storage);
+        _store = new Store(DataUser);
+        _storeController = new Controller.StoreController(this, DataUser);
         User = DataUser.Load();
         StoreView.UpdateCoinsGems(User);
         StoreView.TileClicked = BtnStoreItem;

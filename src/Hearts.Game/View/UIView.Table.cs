@@ -240,7 +240,7 @@ public sealed partial class UIView
     }
 
     // The effects button.
-    public Controller.SfxController? Sfx => Controller.SfxController.instance;
+    public Controller.SfxController? Sfx { get; set; }
 
     public void BtnSfx()
     {

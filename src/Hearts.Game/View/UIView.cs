@@ -28,8 +28,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const int SCENE_GAME_SINGLE = 1;
     public const int SCENE_CONFIGURATIONS = 4;
 
-    public static UIView? instance;
-
     public User User { get; set; } = null!;
     public int CurrentLanguage;
     public int StatusMusic;
@@ -45,8 +43,11 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public bool StatusLeaderboard;
     public int CurrentScene;
     public int PreviousScene = -1;
-    public int CostPrivateRoom;
-    public int CostPublicRoom;
+    public int CostPrivateRoom = PRIVATEROOMCOST;
+    public int CostPublicRoom = PUBLICROOMCOST;
+
+    /// <summary>The run's save file.</summary>
+    public Data.DataUser DataUser { get; set; } = null!;
 
     public int VariantPrivateMult;
     public int LosePointsPrivateMult;
@@ -109,15 +110,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);
     }
 
-    /// <summary>Start of the singleton; a second one created by a later load of the first scene gives way to the first.</summary>
-    public static UIView Awake(UIView candidate)
-    {
-        if (instance is not null && !ReferenceEquals(instance, candidate)) return instance;
-        instance = candidate;
-        candidate.CostPrivateRoom = PRIVATEROOMCOST;
-        candidate.CostPublicRoom = PUBLICROOMCOST;
-        return candidate;
-    }
 
     public void RegisterSceneFill(int scene, params Action[] fills) => _sceneFills[scene] = fills;
 

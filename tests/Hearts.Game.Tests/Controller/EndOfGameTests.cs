@@ -5,19 +5,14 @@ using Model.Enums;
 
 namespace Game.Tests.Controller;
 
-[Collection(SharedStatics.NAME)]
 public class EndOfGameTests : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("hearts-end-").FullName;
-    private readonly Data.IDataFolder _previousFolder = DataUser.Folder;
+    private readonly DataUser _data;
 
-    public EndOfGameTests() => DataUser.Folder = new FixedFolder(_home);
+    public EndOfGameTests() => _data = new DataUser(new FixedFolder(_home));
 
-    public void Dispose()
-    {
-        DataUser.Folder = _previousFolder;
-        Directory.Delete(_home, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_home, recursive: true);
 
     private sealed class FixedFolder(string path) : Data.IDataFolder
     {
@@ -28,9 +23,9 @@ public class EndOfGameTests : IDisposable
     /// A last deal in which seat 0 takes all thirteen hearts and seat 1 the queen of spades; every
     /// other trick carries no points. Seat 1 enters it with <paramref name="seat1Before"/> points.
     /// </summary>
-    private static TableFixture LastDeal(bool inPairs, int seat1Before)
+    private TableFixture LastDeal(bool inPairs, int seat1Before)
     {
-        var table = new TableFixture(inPairs: inPairs, save: DataUser.Save);
+        var table = new TableFixture(inPairs: inPairs, save: _data.Save);
         var game = table.Game;
         game.Matches = 3;
         game.Players[1].Points = seat1Before;
@@ -76,7 +71,7 @@ public class EndOfGameTests : IDisposable
         Assert.Equal(won, table.View.Calls.Contains(nameof(RecordingTableView.ShowWinEffect)));
         Assert.Contains(nameof(RecordingTableView.EnableBtnReward), table.View.Calls);
 
-        var saved = DataUser.Load();
+        var saved = _data.Load();
         Assert.Equal(before.RankPoints + rankPoints, saved.RankPoints);
         Assert.Equal(before.CoinsGold + gold, saved.CoinsGold);
         Assert.Equal(before.GamesSingle + 1, saved.GamesSingle);
@@ -93,12 +88,12 @@ public class EndOfGameTests : IDisposable
         var questGames = (User u) => u.Quests.Single(q => q.type == 3).currentGames;
         var beforePairs = questGames(pairs.User);
         pairs.Controller.Tick();
-        Assert.Equal(beforePairs, questGames(DataUser.Load()));
+        Assert.Equal(beforePairs, questGames(_data.Load()));
 
         var single = LastDeal(inPairs: false, seat1Before: 37);
         var beforeSingle = questGames(single.User);
         single.Controller.Tick();
-        Assert.Equal(beforeSingle + 1, questGames(DataUser.Load()));
+        Assert.Equal(beforeSingle + 1, questGames(_data.Load()));
     }
 
     [Fact]
@@ -109,7 +104,7 @@ public class EndOfGameTests : IDisposable
 
         Assert.Equal(Status.Waiting, table.Game.Status);
         Assert.Contains(nameof(RecordingTableView.UpdateScoreboard), table.View.Calls);
-        Assert.Equal(table.User.MatchesSingle, DataUser.Load().MatchesSingle);
-        Assert.Equal(0, DataUser.Load().GamesSingle);
+        Assert.Equal(table.User.MatchesSingle, _data.Load().MatchesSingle);
+        Assert.Equal(0, _data.Load().GamesSingle);
     }
 }

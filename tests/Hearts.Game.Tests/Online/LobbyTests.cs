@@ -33,7 +33,7 @@ public sealed class LobbyTests : IAsyncLifetime
             onlineServices: true);
         person.View.NetworkAvailable = () => true;
         person.View.User.CoinsBlue = blueCoins;
-        DataUser.Save(person.View.User);
+        person.View.DataUser.Save(person.View.User);
         return person;
     }
 
@@ -84,10 +84,10 @@ public sealed class LobbyTests : IAsyncLifetime
 
         Assert.Equal(4, person.View.RoomMultiplayer!.IdPlayers.Count);
         Assert.Equal(0, person.View.MyPositionMultiplayer);
-        Assert.Equal(4, DataUser.Load().CoinsBlue);
+        Assert.Equal(4, person.View.DataUser.Load().CoinsBlue);
         // Frames at the table do not charge again.
         for (var i = 0; i < 50; i++) person.Host.Frame(0.05);
-        Assert.Equal(4, DataUser.Load().CoinsBlue);
+        Assert.Equal(4, person.View.DataUser.Load().CoinsBlue);
         foreach (var (other, _) in others) other.GiveUp();
     }
 
@@ -152,7 +152,7 @@ public sealed class LobbyTests : IAsyncLifetime
         var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 60);
         var room = await reader.dbRef!.Child(FirebaseGeneral.NODE_ROOT).Child(Room.TYPE_PUBLIC).Child(name).GetValueAsync();
         Assert.False(room.Exists);
-        Assert.Equal(5, DataUser.Load().CoinsBlue);
+        Assert.Equal(5, person.View.DataUser.Load().CoinsBlue);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class LobbyTests : IAsyncLifetime
             Assert.NotNull(other.Room);
         }
         await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_GAME_MULTI, "the online table");
-        Assert.Equal(4, DataUser.Load().CoinsBlue);
+        Assert.Equal(4, person.View.DataUser.Load().CoinsBlue);
     }
 
     [Fact]
@@ -295,7 +295,7 @@ public sealed class LobbyTests : IAsyncLifetime
         using var person = Person();
         var user = person.View.User;
         (user.RankPoints, user.WinSingle, user.GamesSingle) = (400, 5, 12);
-        DataUser.Save(user);
+        person.View.DataUser.Save(user);
         person.View.StatusLeaderboard = true;
         var db = person.View.OnlineDb()!;
         await UntilAsync(person, () => db.userFB is not null, "the sign-in");

@@ -21,7 +21,7 @@ public sealed class TableRoadTests
             new PlayOptions { DatabaseAddress = table.Address.ToString(), DatabaseApiKey = OnlineTable.ApiKey, Autoplay = true }, onlineServices: true);
         person.View.NetworkAvailable = () => true;
         person.View.User.CoinsBlue = 5;
-        DataUser.Save(person.View.User);
+        person.View.DataUser.Save(person.View.User);
 
         person.Host.Click(MainMenuScreen.W_BTN_SINGLE_PLAYER);
         person.RunUntil(() => person.View.CurrentScene == UIView.SCENE_GAME_SINGLE && person.View.AnimationHappen, maxSeconds: 300);

@@ -17,7 +17,7 @@ public sealed class AchievementsTests
         user.WinSingle = 100;
         user.GamesMultiplayer = 30;
         user.RankPoints = 100;
-        DataUser.Save(user);
+        table.View.DataUser.Save(user);
         table.Host.Click(MainMenuScreen.W_BTN_ACHIEVEMENTS);
         table.Host.Frame();
         Assert.Equal(UIView.SCENE_ACHIEVEMENTS, table.Host.Engine.Scenes.CurrentNumber);

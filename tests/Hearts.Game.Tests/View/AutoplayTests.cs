@@ -19,7 +19,7 @@ public class AutoplayTests
 
         Assert.True(table.Host.Engine.QuitRequested, "the game did not reach its end");
         Assert.DoesNotContain(table.Host.Engine.Log.Recent, line => line.Contains(" ERROR "));
-        var saved = DataUser.Load();
+        var saved = table.View.DataUser.Load();
         Assert.Equal(1, saved.GamesSingle);
         Assert.True(saved.MatchesSingle >= 1);
     }

@@ -22,14 +22,12 @@ internal sealed class HeadlessTable : IDisposable
     /// <param name="onlineServices">Start the lobby controller and its database service (against the default address).</param>
     public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null, bool onlineServices = false)
     {
-        UIView.instance = null;
-        SfxController.instance = null;
         var paths = new AppPaths(Path.Combine(_home, "data"), Path.Combine(_home, "cache"), Path.Combine(_home, "config"));
         paths.EnsureExist();
         files?.Invoke(paths.DataFolder, paths.ConfigFolder);
         Host = new HeadlessHost(paths: paths);
         options ??= new PlayOptions { QuickStart = true };
-        GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1, OnlineServices = onlineServices });
+        Context = GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1, OnlineServices = onlineServices });
         Host.LoadScene(UIView.SCENE_MAIN_MENU);
         Host.Frame();
         Host.Frame();
@@ -37,7 +35,9 @@ internal sealed class HeadlessTable : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public UIView View => UIView.instance!;
+    public GameContext Context { get; }
+
+    public UIView View => Context.View;
 
     public Hearts Game => View.CurrentGame()!;
 
@@ -78,8 +78,6 @@ internal sealed class HeadlessTable : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        UIView.instance = null;
-        SfxController.instance = null;
         try { Directory.Delete(_home, recursive: true); } catch (IOException) { }
     }
 }

@@ -50,7 +50,7 @@ public class MenuScreensTests
         host.Engine.Find<InputField>(StatisticsScene.W_INPUT_NAME)!.Value = name;
         host.Click(StatisticsScene.W_BTN_CONFIRM_NAME);
 
-        var saved = DataUser.Load();
+        var saved = table.View.DataUser.Load();
         Assert.Equal(goldAfter, saved.CoinsGold);
         if (answer == "")
         {
@@ -78,7 +78,7 @@ public class MenuScreensTests
 
         host.Click(StatisticsScene.W_BTN_RESET);
         host.Click(StatisticsScene.W_BTN_CONFIRM_RESET);
-        Assert.Equal((0, 0, 0), (DataUser.Load().WinSingle, DataUser.Load().GamesSingle, DataUser.Load().MatchesSingle));
+        Assert.Equal((0, 0, 0), (table.View.DataUser.Load().WinSingle, table.View.DataUser.Load().GamesSingle, table.View.DataUser.Load().MatchesSingle));
         Assert.Equal("0", table.View.GetText(StatisticsScene.W_Single(2)));
         host.Key(Key.Escape);
         host.Frame();
@@ -89,7 +89,7 @@ public class MenuScreensTests
     {
         var table = new HeadlessTable(new PlayOptions());
         change(table.View.User);
-        DataUser.Save(table.View.User);
+        table.View.DataUser.Save(table.View.User);
         table.Host.Click(MainMenuScreen.W_BTN_STATISTICS);
         table.Host.Frame();
         Assert.Equal(UIView.SCENE_STATISTICS, table.Host.Engine.Scenes.CurrentNumber);
@@ -131,7 +131,7 @@ public class MenuKeyboardTests
     {
         using var table = new HeadlessTable(new PlayOptions());
         table.View.User.CoinsGold = 100;
-        DataUser.Save(table.View.User);
+        table.View.DataUser.Save(table.View.User);
         var host = table.Host;
         foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
         host.Frame();
@@ -142,8 +142,8 @@ public class MenuKeyboardTests
         host.Type("Grace");
         host.Key(Key.Enter);
         host.Key(Key.Enter);
-        Assert.Equal("Grace", DataUser.Load().Name);
-        Assert.Equal(20, DataUser.Load().CoinsGold);
+        Assert.Equal("Grace", table.View.DataUser.Load().Name);
+        Assert.Equal(20, table.View.DataUser.Load().CoinsGold);
     }
 }
 

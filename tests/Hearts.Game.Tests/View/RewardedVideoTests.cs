@@ -27,6 +27,6 @@ public class RewardedVideoTests
 
         Assert.False(table.View.IsPanelShown(TableScene.W_PANEL_AD));
         Assert.Equal(before + paid, table.View.User.CoinsGold);
-        Assert.Equal(before + paid, DataUser.Load().CoinsGold);
+        Assert.Equal(before + paid, table.View.DataUser.Load().CoinsGold);
     }
 }

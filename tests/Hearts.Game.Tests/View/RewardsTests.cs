@@ -15,7 +15,7 @@ public sealed class RewardsTests
     {
         var table = new HeadlessTable(new PlayOptions());
         change?.Invoke(table.View.User);
-        DataUser.Save(table.View.User);
+        table.View.DataUser.Save(table.View.User);
         foreach (var day in collected) table.Host.Engine.Preferences.SetInt(UIView.KEY_PRIZE + day, 1);
         // The menu reads the calendar when it is entered.
         table.View.LoadScene(UIView.SCENE_STATISTICS);
@@ -41,7 +41,7 @@ public sealed class RewardsTests
         Assert.False(Open(table, 1));
 
         table.Host.Click(RewardsPanels.W_Day(0));
-        Assert.Equal(gold + 25, DataUser.Load().CoinsGold);
+        Assert.Equal(gold + 25, table.View.DataUser.Load().CoinsGold);
         Assert.False(table.View.IsPanelShown(RewardsPanels.W_PANEL_REWARDS));
         Assert.True(table.Host.Engine.Preferences.HasKey("Prize0"));
 
@@ -50,7 +50,7 @@ public sealed class RewardsTests
         Assert.Equal("Icons/checkmark", Picture(table, 0));
         Assert.False(Open(table, 0));
         table.View.BtnGetDailyRewards(0);
-        Assert.Equal(gold + 25, DataUser.Load().CoinsGold);
+        Assert.Equal(gold + 25, table.View.DataUser.Load().CoinsGold);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class RewardsTests
         Assert.Equal([false, false, false, false, true, false, false], Enumerable.Range(0, 7).Select(d => Open(table, d)));
         var blue = table.View.User.CoinsBlue;
         table.Host.Click(RewardsPanels.W_Day(4));
-        Assert.Equal(blue + 2, DataUser.Load().CoinsBlue);
+        Assert.Equal(blue + 2, table.View.DataUser.Load().CoinsBlue);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class RewardsTests
         table.Host.Click(MainMenuScreen.W_BTN_DAILY_REWARDS);
         table.Host.Click(RewardsPanels.W_Day(6));
 
-        var saved = DataUser.Load();
+        var saved = table.View.DataUser.Load();
         Assert.Equal("Split99", saved.CurrentAvatarName());
         if (before is not null) Assert.Equal(StatusItem.Available, saved.Items.OfType<Character>().Single(c => c.Id == before.Id).Status);
     }
@@ -112,7 +112,7 @@ public sealed class RewardsTests
         var day = table.View.User.DaysPlayed;
         table.View.User.LastLogIn = DateTime.UtcNow.AddHours(-24.1);
         table.Host.Frame();
-        Assert.Equal(day + 1, DataUser.Load().DaysPlayed);
+        Assert.Equal(day + 1, table.View.DataUser.Load().DaysPlayed);
     }
 }
 

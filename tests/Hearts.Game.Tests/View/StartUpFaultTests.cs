@@ -63,6 +63,6 @@ public class StartUpFaultTests
         for (var i = 0; i < 60 * 600 && !table.Host.Engine.QuitRequested; i++) table.Step();
 
         Assert.True(table.Host.Engine.QuitRequested, "the game did not reach its end");
-        Assert.Equal(1, DataUser.Load().GamesSingle);
+        Assert.Equal(1, table.View.DataUser.Load().GamesSingle);
     }
 }

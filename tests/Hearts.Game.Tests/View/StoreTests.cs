@@ -12,7 +12,7 @@ public class StoreTests
     {
         var table = new HeadlessTable(new PlayOptions());
         change?.Invoke(table.View.User);
-        DataUser.Save(table.View.User);
+        table.View.DataUser.Save(table.View.User);
         table.Host.Click(MainMenuScreen.W_BTN_STORE);
         table.Host.Frame();
         Assert.Equal(UIView.SCENE_STORE, table.Host.Engine.Scenes.CurrentNumber);
@@ -41,7 +41,7 @@ public class StoreTests
         rich.Host.Click(tabs[tab]);
         if (tab == 0 && !TileIds(rich).Contains(id)) rich.Host.Click(StoreScene.W_BTN_NEXT);
         Buy(rich, id);
-        var saved = DataUser.Load();
+        var saved = rich.View.DataUser.Load();
         Assert.False(rich.View.StoreView.IsDetailsShown);
         Assert.True(saved.CoinsGold < 10_000 || saved.Gems < 100 || saved.CoinsGold > 10_000);
         if (id < 200)
@@ -53,11 +53,11 @@ public class StoreTests
         using var poor = AtStore(u => { u.CoinsGold = gold - 1 < 0 ? 0 : Math.Min(gold - 1, 10); u.Gems = Math.Max(0, gems - 1); });
         poor.Host.Click(tabs[tab]);
         if (tab == 0 && !TileIds(poor).Contains(id)) poor.Host.Click(StoreScene.W_BTN_NEXT);
-        var before = DataUser.Load();
+        var before = poor.View.DataUser.Load();
         Buy(poor, id);
         Assert.True(poor.View.StoreView.IsDetailsShown);
         Assert.Equal("You can't purchase the item.", poor.View.GetText(StoreScene.W_TEXT_DETAILS_MESSAGE));
-        var after = DataUser.Load();
+        var after = poor.View.DataUser.Load();
         Assert.Equal((before.CoinsGold, before.Gems, before.Items.Count), (after.CoinsGold, after.Gems, after.Items.Count));
     }
 
@@ -88,7 +88,7 @@ public class StoreTests
     {
         using var table = AtStore(u => u.CoinsGold = 1000);
         var host = table.Host;
-        var firstDeck = DataUser.Load().Items.Single(i => i is CustomDeck && i.Status == Model.Enums.StatusItem.Selected).Id;
+        var firstDeck = table.View.DataUser.Load().Items.Single(i => i is CustomDeck && i.Status == Model.Enums.StatusItem.Selected).Id;
         host.Click(StoreScene.W_BTN_TAB_DECK);
         Buy(table, 101);
         host.Click(StoreScene.W_BTN_BACK);
@@ -101,7 +101,7 @@ public class StoreTests
         Assert.Equal([InventoryPanel.ITEM_BUTTON + firstDeck], table.View.Statistics.Inventory.Items.Select(w => w.Name));
         host.Click(InventoryPanel.ITEM_BUTTON + firstDeck);
 
-        var saved = DataUser.Load();
+        var saved = table.View.DataUser.Load();
         Assert.Equal(firstDeck, saved.Items.Single(i => i is CustomDeck && i.Status == Model.Enums.StatusItem.Selected).Id);
         Assert.Equal([InventoryPanel.ITEM_BUTTON + 101], table.View.Statistics.Inventory.Items.Select(w => w.Name));
         host.Click(InventoryPanel.W_BTN_CLOSE);
@@ -118,7 +118,7 @@ public class StoreTests
         table.Host.Click(StoreScene.W_BTN_TAB_DECK);
         Buy(table, 101);
 
-        var saved = DataUser.Load();
+        var saved = table.View.DataUser.Load();
         Assert.Equal(1000, saved.CoinsGold);
         Assert.DoesNotContain(saved.Items, i => i.Id == 101);
         Assert.Equal("x 1000", table.View.GetText(StoreScene.W_TEXT_GOLD));

@@ -65,25 +65,3 @@ public class UIViewTests
     [InlineData(-10, "(-10)")]
     public void Scoreboard_difference_keeps_its_sign(int d, string text) => Assert.Equal(text, ScoreView.PointsDifference(d));
 }
-
-[Collection(SharedStatics.NAME)]
-public class UIViewSingletonTests
-{
-    [Fact]
-    public void A_second_view_gives_way_to_the_first_which_keeps_its_fields()
-    {
-        UIView.instance = null;
-        try
-        {
-            var first = UIView.Awake(new UIView { CurrentLanguage = 3 });
-            var second = UIView.Awake(new UIView());
-            Assert.Same(first, second);
-            Assert.Equal(3, UIView.instance!.CurrentLanguage);
-            Assert.Equal(UIView.PRIVATEROOMCOST, first.CostPrivateRoom);
-        }
-        finally
-        {
-            UIView.instance = null;
-        }
-    }
-}

@@ -20,8 +20,6 @@ public sealed class FirebaseController : Behaviour
     public const double WAIT_ROOM_SECONDS = 180;
     private const double GIVE_GATE = 2, ROOMS_GATE = 3, INIT_GATE = 5, LOGIN_GATE = 10, ROOM_CHECK = 1;
 
-    public static FirebaseController? instance;
-
     private readonly UIView _view;
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private bool _enableGive, _enableAvailableRoomsCom, _enableInitFaultNet, _enableTryLogin;
@@ -69,20 +67,8 @@ public sealed class FirebaseController : Behaviour
 
     public override void Start()
     {
-        // One per engine: a second one on the same engine gives way to the first.
-        if (instance is { } first && !ReferenceEquals(first, this) && ReferenceEquals(first.Engine, Engine))
-        {
-            Enabled = false;
-            return;
-        }
-        instance = this;
         _started = true;
         Db.InitializeFB();
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     public override void Update()
@@ -111,7 +97,7 @@ public sealed class FirebaseController : Behaviour
                 if (Db.LoginAnonymousCom == StatusCom.Success && !_view.StatusLeaderboard)
                 {
                     Db.LoginAnonymousCom = StatusCom.StandBy;
-                    Db.DeleteUserData(DataUser.Load());
+                    Db.DeleteUserData(_view.DataUser.Load());
                     _view.Sfx?.Ok();
                 }
                 break;
@@ -205,7 +191,7 @@ public sealed class FirebaseController : Behaviour
     private void StartMatch(Room room)
     {
         _checkRoomStatus = false;
-        var user = DataUser.Load();
+        var user = _view.DataUser.Load();
         var price = Db.SpentByUser;
         if (price > 0 && user.CoinsBlue >= price) user.SpendCoinBlue(price);
         _view.Sfx?.Ok();
@@ -220,7 +206,7 @@ public sealed class FirebaseController : Behaviour
         _view.RoomMultiplayerReady(room, Db.MyPosition);
         if (room.IdPlayers.Count > 0 && room.IdPlayers[0] == user.Id) user.UpdateSpecificQuestCreateRoom();
         user.GetRewardsQuests();
-        DataUser.Save(user);
+        _view.DataUser.Save(user);
         _view.User = user;
         _view.TakeRoomRules(room);
         Db.CreatedRoom = false;
@@ -242,7 +228,7 @@ public sealed class FirebaseController : Behaviour
             Db.StatusGiveUp = true;
             if (room.IdPlayers.Count > 0 && room.IdPlayers[0] == _view.User.Id) _view.User.UpdateSpecificQuestCreateRoom();
             _view.User.GetRewardsQuests();
-            DataUser.Save(_view.User);
+            _view.DataUser.Save(_view.User);
             return;
         }
         Db.Message = "";

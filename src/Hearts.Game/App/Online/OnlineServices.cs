@@ -19,7 +19,7 @@ internal sealed class OnlineServices
     private Task<Uri>? _starting;
     private readonly Lock _startLock = new();
 
-    private OnlineServices(Engine.Engine engine, PlayOptions options, ServerChoice choice)
+    private OnlineServices(Engine.Engine engine, PlayOptions options, ServerChoice choice, Model.Entities.IUserStorage profiles)
     {
         _engine = engine;
         _options = options;
@@ -28,7 +28,7 @@ internal sealed class OnlineServices
         _apiKey = first.ApiKey;
         Db = new FirebaseGame(first, options.DatabaseClock)
         {
-            Log = message => engine.Log.Warning(message), Profiles = DataUser.Storage, EmbeddedHost = StartOwnServerAsync,
+            Log = message => engine.Log.Warning(message), Profiles = profiles, EmbeddedHost = StartOwnServerAsync,
             // Hosting serves the others from the start; otherwise our own server waits until the person goes online.
             OwnServerWanted = choice.Kind == ServerKind.HostNetwork,
         };
@@ -36,8 +36,8 @@ internal sealed class OnlineServices
 
     public FirebaseGame Db { get; }
 
-    public static OnlineServices Create(Engine.Engine engine, PlayOptions options) =>
-        new(engine, options, ServerChoice.Load(engine.Paths.ConfigFolder));
+    public static OnlineServices Create(Engine.Engine engine, PlayOptions options, Model.Entities.IUserStorage profiles) =>
+        new(engine, options, ServerChoice.Load(engine.Paths.ConfigFolder), profiles);
 
     public ServerChoice Choice => _choice;
 

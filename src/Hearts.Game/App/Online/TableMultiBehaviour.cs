@@ -41,7 +41,7 @@ public sealed class TableMultiBehaviour : Behaviour
         }
         _time = new EngineGameTime(Engine);
         IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
-        Controller = new GameMultiController(_view, _time, _db, DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
+        Controller = new GameMultiController(_view, _time, _db, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
         _view.CurrentGame = () => Controller?.Game;
         _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.AskToLeave = _view.ShowPanelLeave;
