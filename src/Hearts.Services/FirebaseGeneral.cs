@@ -63,6 +63,9 @@ public partial class FirebaseGeneral
     /// <summary>The database address in use (a setting; the embedded server's when the game had to start one).</summary>
     public string URL_DATABASE => _client.Address.ToString();
 
+    /// <summary>The server is on this computer: no network is needed to reach it.</summary>
+    public bool ServerOnThisComputer => _client.Address.IsLoopback;
+
     public IRandomSource Random { get; }
 
     /// <summary>Blue coins a public room costs (the view's CostPublicRoom).</summary>

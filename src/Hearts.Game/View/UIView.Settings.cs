@@ -90,7 +90,8 @@ public sealed partial class UIView
     /// <summary>Whether the device has a network to reach the internet by; the application may point it elsewhere.</summary>
     public Func<bool> NetworkAvailable = global::Engine.Platform.Reachability.HasNetwork;
 
-    public bool IsNetOk() => NetworkAvailable();
+    // A server on this computer answers without any network: a machine with only its loopback up plays on it too.
+    public bool IsNetOk() => NetworkAvailable() || OnlineDb()?.ServerOnThisComputer == true;
 
     /// <summary>
     /// The consent is kept either way. Withdrawing it also withdraws the published record, which needs the

@@ -94,6 +94,56 @@ public sealed class FourRoadsTests : IAsyncLifetime
     }
 }
 
+/// <summary>A person whose game was killed mid-match starts it again and goes online once more.</summary>
+[Collection(SharedStatics.NAME)]
+public sealed class RestartTests
+{
+    [Fact]
+    public async Task A_game_killed_at_the_online_table_goes_online_again_as_soon_as_its_server_answers()
+    {
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, devices: 3);
+        var person = Roads.Person(table.Address, seed: 3);
+        var home = person.Home;
+        try
+        {
+            await Roads.JoinThroughLobbyAsync(person, table.RoomName);
+            await Roads.UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_GAME_MULTI, "the online table");
+            await table.StartDevicesAsync();
+            for (var i = 0; i < 200; i++)
+            {
+                person.Host.Frame(0.1);
+                await table.StepAsync(0.1);
+            }
+        }
+        finally
+        {
+            // Killed: no leave, no goodbye to the server; the folders stay.
+            person.Dispose();
+        }
+        // The server is away when the game starts again, and comes back a little later.
+        var address = table.Address;
+        await table.StopServerAsync();
+        var again = new HeadlessTable(
+            new PlayOptions { DatabaseAddress = address.ToString(), DatabaseApiKey = OnlineTable.ApiKey }, onlineServices: true, home: home);
+        try
+        {
+            again.View.NetworkAvailable = () => false;
+            for (var i = 0; i < 100; i++) again.Host.Frame(0.05);
+            Assert.False(again.View.OnlineDb()!.Started);
+            await table.RestartServerAsync(address);
+            // Without any network but the loopback, and without a click.
+            await Roads.UntilAsync(again, () => again.View.OnlineDb()!.Started, "the client started");
+            again.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
+            await Roads.UntilAsync(again, () => again.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby");
+        }
+        finally
+        {
+            again.Dispose();
+            Directory.Delete(home, recursive: true);
+        }
+    }
+}
+
 /// <summary>The steps of a person's way online, shared by the tests that take it.</summary>
 internal static class Roads
 {

@@ -16,12 +16,16 @@ namespace Game.Tests.View;
 /// </summary>
 internal sealed class HeadlessTable : IDisposable
 {
-    private readonly string _home = Directory.CreateTempSubdirectory("hearts-view-").FullName;
+    private readonly string _home;
+    private readonly bool _ownHome;
 
     /// <param name="files">Called with the data and config folders before the game starts, to leave files there.</param>
     /// <param name="onlineServices">Start the lobby controller and its database service (against the default address).</param>
-    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null, bool onlineServices = false)
+    /// <param name="home">The folders of an earlier run to start again in; kept when this run ends.</param>
+    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null, bool onlineServices = false, string? home = null)
     {
+        _ownHome = home is null;
+        _home = home ?? Directory.CreateTempSubdirectory("hearts-view-").FullName;
         var paths = new AppPaths(Path.Combine(_home, "data"), Path.Combine(_home, "cache"), Path.Combine(_home, "config"));
         paths.EnsureExist();
         files?.Invoke(paths.DataFolder, paths.ConfigFolder);
@@ -34,6 +38,9 @@ internal sealed class HeadlessTable : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The run's folders, for a later run of the same person.</summary>
+    public string Home => _home;
 
     public GameContext Context { get; }
 
@@ -78,6 +85,7 @@ internal sealed class HeadlessTable : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownHome) return;
         try { Directory.Delete(_home, recursive: true); } catch (IOException) { }
     }
 }

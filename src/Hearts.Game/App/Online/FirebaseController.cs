@@ -24,7 +24,6 @@ public sealed class FirebaseController : Behaviour
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private bool _enableGive, _enableAvailableRoomsCom, _enableInitFaultNet, _enableTryLogin;
     private bool _checkRoomStatus;
-    private bool _faultNet;
     private bool _started;
     private string? _loggedRoom;
     private bool _showleaderboard;
@@ -86,8 +85,9 @@ public sealed class FirebaseController : Behaviour
         switch (scene)
         {
             case UIView.SCENE_MAIN_MENU:
-                if (!net) _faultNet = true;
-                if (!Db.Started && _faultNet && net && !_enableInitFaultNet)
+                // Whatever kept the server from answering at start-up (no network, a server restarting), the
+                // client asks again every few seconds, so a game started before its server goes online with it.
+                if (!Db.Started && net && !_enableInitFaultNet)
                 {
                     Db.InitializeFB();
                     Gate(INIT_GATE, v => _enableInitFaultNet = v);
