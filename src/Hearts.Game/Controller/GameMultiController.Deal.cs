@@ -9,12 +9,13 @@ public sealed partial class GameMultiController
 {
     private void StepStarting()
     {
+        // The last card of the deal before goes out first: its path names that deal.
+        if (_playToSend is not null) return;
         Game.StartTimerToPlay();
         ShowCountdown();
         if (!_dealPrepared)
         {
             _dealPrepared = true;
-            _cardPlayedLocal = null;
             _cardsPassedI = null;
             _lastCardsIPassed = null;
             _lastDataStart = null;

@@ -32,33 +32,37 @@ public sealed partial class GameMultiController
 
     private void PlayPerson(Round trick, int t)
     {
-        if (_cardPlayedLocal is null) _view.EnableHumanPlayed = true;
+        _view.EnableHumanPlayed = true;
         var selected = _view.CardSelected;
         if (string.IsNullOrEmpty(selected)) return;
-        if (_cardPlayedLocal is null)
-        {
-            // Raises the rule's message when the card may not be played; nothing is sent then.
-            _cardPlayedLocal = ((Human)Game.Players[0]).PlayCard(selected[..1], selected[1..], Game);
-            _view.EnableHumanPlayed = false;
-            return;
-        }
-        if (!SendMyPlayed(t, _cardPlayedLocal, _myPosition))
-        {
-            _view.ShowTransmit(Transmit.Upload);
-            return;
-        }
-        var card = _cardPlayedLocal;
-        _lastCardIPlayed.Add(new PlayedFirebase(t, card.ToString(), _myPosition));
+        // Raises the rule's message when the card may not be played; nothing is sent then.
+        var card = ((Human)Game.Players[0]).PlayCard(selected[..1], selected[1..], Game);
+        _view.EnableHumanPlayed = false;
+        // The card is on this table at once; its message goes out on the next polls, and the resends
+        // of the waits that follow repeat it should that write be lost.
+        var message = new PlayedFirebase(t, card.ToString(), _myPosition);
+        _lastCardIPlayed.Add(message);
+        _playToSend = message;
         _view.PutCardOnTable(Game, card, 0);
         trick.ReceiveCards(card, Game);
         _check.Played(card, trick);
         _view.CardSelected = "";
         _view.ShowHandPlayer(Game);
-        _cardPlayedLocal = null;
-        Db.SendPlayedCom = StatusCom.StandBy;
-        Db.ReceivePlayedCom = StatusCom.StandBy;
-        _view.HideTransmit();
         Game.StopTimerToPlay();
+    }
+
+    /// <summary>Writes the person's last card until the write succeeds; asked on every tick, so the last card of a deal goes out too.</summary>
+    private void SendPendingPlay()
+    {
+        if (_playToSend is not { } message) return;
+        if (!Poll(() => Db.SendPlayedCom, s => Db.SendPlayedCom = s, () => Db.SendCardPlayed(_myRoom, message, Game)))
+        {
+            _view.ShowTransmit(Transmit.Upload);
+            return;
+        }
+        _playToSend = null;
+        Db.SendPlayedCom = StatusCom.StandBy;
+        _view.HideTransmit();
     }
 
     private void ReceiveSeat(Round trick, int t, int w)

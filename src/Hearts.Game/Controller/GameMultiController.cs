@@ -49,7 +49,7 @@ public sealed partial class GameMultiController
     private bool _enabledCom;
     private bool _enabledCheckRoom;
     private bool _exceptionActivated;
-    private Card? _cardPlayedLocal;
+    private PlayedFirebase? _playToSend;
     private List<Card>? _cardsPassedI;
     private PlayedFirebase? _lastCardsIPassed;
     private bool _receivedPassedCardsI;
@@ -131,6 +131,7 @@ public sealed partial class GameMultiController
         {
             _view.UpdatePanelStatusGame(Game, _startTime);
             CheckPlayersInRoom();
+            SendPendingPlay();
             Step();
         }
         catch (GameException e)
