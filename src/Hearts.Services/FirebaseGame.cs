@@ -12,7 +12,7 @@ namespace Services;
 /// receive state serve the play, pass and first-player messages, so the match loop keeps at most
 /// one of each direction in flight.
 /// </summary>
-public class FirebaseGame : FirebaseGeneral
+public partial class FirebaseGame : FirebaseGeneral
 {
     public volatile StatusCom SendDataStartCom;
     public volatile StatusCom ReceiveDataStartCom;

@@ -9,6 +9,7 @@ namespace Controller;
 public sealed partial class GameMultiController
 {
     private const int PERSON = 0;
+    // The rank points and gold of an end by time, and of a finished match too: finishing is never worth less.
     private const int TIMEOUT_RANK_FACTOR = 3;
 
     private void StepWaiting()
@@ -74,8 +75,11 @@ public sealed partial class GameMultiController
         }
         _user.AddGamesMultiplayer();
         _user.AddTotalPointsMultiplayer(own);
+        _user.UpdateRankPoints(Game.Mode, Game.InPairs, Game.PlayerPosition(_myPosition), TIMEOUT_RANK_FACTOR);
+        RefundPublicRoom();
         if (_user.GetRewardsQuests()) _view.ShowAllQuestsComplete();
         SaveAndHandOver();
+        if (_view.StatusLeaderboard) Db.SendUserData(_user);
         _view.ShowMedal(medalBefore, Achievement.TotalMedal(_user.RankPoints));
         _view.RefreshWallet(_user);
     }
@@ -102,12 +106,24 @@ public sealed partial class GameMultiController
         _user.AddTotalPointsMultiplayer(own);
         _user.AddGamesMultiplayer();
         if (Game.Matches > 1) _user.AddMatchMultiplayer();
-        _user.UpdateRankPoints(Game.Mode, Game.InPairs, Game.PlayerPosition(_myPosition), TIMEOUT_RANK_FACTOR);
+        // The seat blamed for the end (silent, or gone) earns nothing from it; the others are paid as for a finish.
+        if (!Game.BlamedSeats.Contains(_myPosition))
+        {
+            _user.UpdateRankPoints(Game.Mode, Game.InPairs, Game.PlayerPosition(_myPosition), TIMEOUT_RANK_FACTOR);
+            RefundPublicRoom();
+        }
         SaveAndHandOver();
         if (_view.StatusLeaderboard) Db.SendUserData(_user);
         DeleteRoomAfterTheEnd(DELETE_AFTER_TIMEOUT);
         Game.Status = Status.EndGame;
         _log(Translate.MsgFBTimeOut());
+    }
+
+    /// <summary>Whoever sees a public match to its end gets back the blue coin it paid to sit down.</summary>
+    private void RefundPublicRoom()
+    {
+        if (_paid > 0 && _myRoom.Type == Room.TYPE_PUBLIC) _user.EarnCoinBlue(_paid);
+        _paid = 0;
     }
 
     private void SaveAndHandOver()

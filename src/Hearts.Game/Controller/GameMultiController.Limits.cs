@@ -20,13 +20,13 @@ public sealed partial class GameMultiController
 
     public void CheckDealerNotSend(int currentTimer)
     {
-        if (currentTimer == 0) Game.EndGameByTimerDealerNotSend();
+        if (currentTimer == 0) EndBySilence(Game.WhoDistributes(), Game.EndGameByTimerDealerNotSend);
         else if (currentTimer <= WARN_FROM && currentTimer % EVERY == 0) Warn(currentTimer);
     }
 
     public void CheckPlayerNotPassed(int currentTimer, int whoNotPassed)
     {
-        if (currentTimer == 0) Game.EndGameByTimerNotPassed(whoNotPassed);
+        if (currentTimer == 0) EndBySilence(whoNotPassed, () => Game.EndGameByTimerNotPassed(whoNotPassed));
         else if (currentTimer <= WARN_FROM && currentTimer % EVERY == 0) Warn(currentTimer);
     }
 
@@ -34,7 +34,9 @@ public sealed partial class GameMultiController
     {
         if (currentTimer == 0)
         {
-            Game.EndGameByTimerNotPassed(Game.ToWhoReceive(whoShouldReceive));
+            // A deal without passing has nobody to blame for a pass; the wait is for the leader then.
+            var awaited = Game.WherePass() == Model.Enums.Position.NotPass ? -1 : Game.ToWhoReceive(whoShouldReceive);
+            EndBySilence(awaited, () => Game.EndGameByTimerNotPassed(Game.ToWhoReceive(whoShouldReceive)));
             return;
         }
         if (!ResendDue(currentTimer)) return;
@@ -47,7 +49,7 @@ public sealed partial class GameMultiController
     {
         if (currentTimer == 0)
         {
-            Game.EndGameByTimerNotPlay(whoShouldPlay);
+            EndBySilence(whoShouldPlay, () => Game.EndGameByTimerNotPlay(whoShouldPlay));
             return;
         }
         if (!ResendDue(currentTimer)) return;
@@ -69,7 +71,7 @@ public sealed partial class GameMultiController
     {
         if (currentTimer == 0)
         {
-            Game.EndGameByGetOut([]);
+            EndBySilence(-1, () => Game.EndGameByGetOut([]));
             return;
         }
         if (!ResendDue(currentTimer)) return;
@@ -121,7 +123,9 @@ public sealed partial class GameMultiController
             if (gone.Count == 0 || Game.Status is Status.EndGame or Status.EndGameByTime) return;
             _view.UpdateAvatarGetOutMult(gone.Select(Game.WhoPlaysLocal).ToList());
             _view.DisableBtnShowMatchLog(Game);
-            _log(string.Join(", ", gone.Select(seat => Game.Players[Game.WhoPlaysLocal(seat)].Name)) + Translate.PlayerLeft());
+            var names = string.Join(", ", gone.Select(seat => Game.Players[Game.WhoPlaysLocal(seat)].Name));
+            _log(names + Translate.PlayerLeft());
+            _leftNotice = Translate.PlayerHasLeft(names);
             Game.EndGameByGetOut(gone);
         }));
     }

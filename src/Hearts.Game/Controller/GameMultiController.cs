@@ -63,6 +63,7 @@ public sealed partial class GameMultiController
     private bool _endShown;
     private int _messageGeneration;
     private bool _stopped;
+    private int _paid;
 
     /// <param name="log">Rule messages and refused peer messages: expected, written as information.</param>
     /// <param name="logError">Anything else that went wrong in a step; it is retried on the next tick.</param>
@@ -94,8 +95,10 @@ public sealed partial class GameMultiController
     public DateTime StartTime => _startTime;
 
     /// <summary>Scene start: the game from the room's rules, four people in local order, the table shown.</summary>
-    public void Start(Room room, int myPosition, User user, IRandomSource? random = null)
+    /// <param name="paid">The blue coins the seat cost; a public match seen to its end pays them back.</param>
+    public void Start(Room room, int myPosition, User user, IRandomSource? random = null, int paid = 0)
     {
+        _paid = paid;
         _user = user;
         _myPosition = myPosition;
         _partnerPosition = (myPosition + 2) % 4;
@@ -121,6 +124,7 @@ public sealed partial class GameMultiController
         _startTime = DateTime.Now;
         Db.ResetAllStatusCom();
         _whoPlayFirst = -1;
+        StartPresence();
     }
 
     /// <summary>One frame tick: the status panel, the presence check, then one step of the game's status.</summary>
@@ -131,6 +135,7 @@ public sealed partial class GameMultiController
         {
             _view.UpdatePanelStatusGame(Game, _startTime);
             CheckPlayersInRoom();
+            KeepPresence();
             SendPendingPlay();
             Step();
         }

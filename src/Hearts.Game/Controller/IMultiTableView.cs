@@ -25,6 +25,9 @@ public interface IMultiTableView : ITableView
     void ShowHourglass();
     void HideHourglass();
 
+    /// <summary>The line naming a seat that left or does not answer, or the lost server; empty hides it.</summary>
+    void ShowNotice(string text);
+
     /// <summary>Crosses out the avatars of these local indices.</summary>
     void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices);
     void DisableBtnShowMatchLog(Hearts game);

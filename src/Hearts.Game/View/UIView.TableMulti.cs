@@ -21,6 +21,9 @@ public sealed partial class UIView : Controller.IMultiTableView
     public Room? RoomMultiplayer { get; private set; }
     public int MyPositionMultiplayer { get; private set; }
 
+    /// <summary>The blue coins the lobby charged for the seat; a public match seen to its end pays them back.</summary>
+    public int PaidForSeat { get; private set; }
+
     /// <summary>Set by the online table's scene: the person confirmed the exit panel.</summary>
     public Action? LeaveMatch { get => Table.State.LeaveMatch; set => Table.State.LeaveMatch = value; }
 
@@ -31,10 +34,11 @@ public sealed partial class UIView : Controller.IMultiTableView
 
     bool Controller.IMultiTableView.StatusLeaderboard => StatusLeaderboard;
 
-    public void RoomMultiplayerReady(Room room, int myPosition)
+    public void RoomMultiplayerReady(Room room, int myPosition, int paid = 0)
     {
         RoomMultiplayer = room;
         MyPositionMultiplayer = myPosition;
+        PaidForSeat = paid;
     }
 
     public void PrepareMultiTable(Hearts game, User user, Room room)
@@ -85,6 +89,7 @@ public sealed partial class UIView : Controller.IMultiTableView
     public void HideTransmit() => Table.Online.HideTransmit();
     public void ShowHourglass() => Table.Online.ShowHourglass();
     public void HideHourglass() => Table.Online.HideHourglass();
+    public void ShowNotice(string text) => Table.Online.ShowNotice(text);
     public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => Table.CrossOut(localIndices);
 
     /// <summary>The exit panel's yes: online the match is left on this table, which then shows its end; offline the menu opens.</summary>

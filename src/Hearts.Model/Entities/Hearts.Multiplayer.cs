@@ -125,6 +125,9 @@ public partial class Hearts
         return (int)Math.Max(0, limitMax - Math.Floor(Math.Max(0, elapsed)));
     }
 
+    /// <summary>The room seats an end by time or departure gave the penalty to; empty otherwise.</summary>
+    public IReadOnlyList<int> BlamedSeats { get; private set; } = [];
+
     public void EndGameByTimerNotPlay(int whoNotPlay) => EndGameBy([whoNotPlay]);
 
     public void EndGameByTimerNotPassed(int whoNotPassed) => EndGameBy([whoNotPassed]);
@@ -136,6 +139,7 @@ public partial class Hearts
     /// <summary>Every seat named takes twice the points limit (set, not added); the ranking follows from the points.</summary>
     private void EndGameBy(IReadOnlyList<int> seats)
     {
+        BlamedSeats = [.. seats];
         foreach (int seat in seats)
             Players[WhoPlaysLocal(seat)].Points = 2 * LosePoints;
         if (InPairs && Players.Count == HeartsRules.SEATS)

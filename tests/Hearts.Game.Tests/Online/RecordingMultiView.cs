@@ -28,6 +28,13 @@ internal sealed class RecordingMultiView : RecordingTableView, IMultiTableView
     public void HideTransmit() => Icon = null;
     public void ShowHourglass() => Hourglass = true;
     public void HideHourglass() => Hourglass = false;
+    public void ShowNotice(string text)
+    {
+        Notice = text;
+        if (text.Length > 0) Notices.Add(text);
+    }
+    public string Notice { get; private set; } = "";
+    public List<string> Notices { get; } = [];
     public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => CrossedOut.AddRange(localIndices);
     public void DisableBtnShowMatchLog(Hearts game) { }
     public void DestroyCardsPlayer() { }

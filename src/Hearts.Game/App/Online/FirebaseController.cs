@@ -193,7 +193,8 @@ public sealed class FirebaseController : Behaviour
         _checkRoomStatus = false;
         var user = _view.DataUser.Load();
         var price = Db.SpentByUser;
-        if (price > 0 && user.CoinsBlue >= price) user.SpendCoinBlue(price);
+        var paid = price > 0 && user.CoinsBlue >= price ? price : 0;
+        if (paid > 0) user.SpendCoinBlue(paid);
         _view.Sfx?.Ok();
         Db.Message = Translate.MsgFBStartMatch();
         Db.Attempt = 0;
@@ -203,7 +204,7 @@ public sealed class FirebaseController : Behaviour
             _view.LoadScene(UIView.SCENE_MAIN_MENU);
             return;
         }
-        _view.RoomMultiplayerReady(room, Db.MyPosition);
+        _view.RoomMultiplayerReady(room, Db.MyPosition, paid);
         if (room.IdPlayers.Count > 0 && room.IdPlayers[0] == user.Id) user.UpdateSpecificQuestCreateRoom();
         user.GetRewardsQuests();
         _view.DataUser.Save(user);

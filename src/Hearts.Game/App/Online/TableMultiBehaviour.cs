@@ -59,7 +59,7 @@ public sealed class TableMultiBehaviour : Behaviour
             _roomDeleted = true;
             if (_quitWhenDeleted) Engine.Quit();
         };
-        Controller.Start(room, _view.MyPositionMultiplayer, _view.User, random);
+        Controller.Start(room, _view.MyPositionMultiplayer, _view.User, random, paid: _view.PaidForSeat);
         Engine.Log.Info($"online table: room '{room.Name}', seat {_view.MyPositionMultiplayer}, {Controller.Game}");
 
         if (_options.Autoplay)

@@ -14,6 +14,7 @@ public sealed class OnlineTableView
     private Image _transmit = null!;
     private Widget _hourglass = null!;
     private Text _newDeal = null!;
+    private Text _notice = null!;
 
     /// <summary>False on the single-player table, which builds none of these.</summary>
     public bool IsBound { get; private set; }
@@ -28,7 +29,18 @@ public sealed class OnlineTableView
         _transmit = widgets.Get<Image>(W_IMAGE_TRANSMIT);
         _hourglass = widgets.Get<Widget>(W_HOURGLASS);
         _newDeal = widgets.Get<Text>(W_TEXT_NEW_DEAL);
+        _notice = widgets.Get<Text>(W_TEXT_NOTICE);
     }
+
+    /// <summary>The line that says who the table waits on, or that the server cannot be reached; empty hides it.</summary>
+    public void ShowNotice(string text)
+    {
+        if (!IsBound) return;
+        _notice.Content = text;
+        _notice.Active = text.Length > 0;
+    }
+
+    public string Notice => IsBound ? _notice.Content : "";
 
     public void UpdateTimer(int valueTimer, int timeStart)
     {

@@ -14,6 +14,7 @@ public static partial class TableScene
     public const string W_HOURGLASS = "hourglass";
     public const string W_TEXT_NEW_DEAL = "TextNewDeal";
     public const string W_BTN_RESTART = "BtnRestart";
+    public const string W_TEXT_NOTICE = "TextOnlineNotice";
 
     /// <summary>The online table: the single-player table and the widgets of a match between people.</summary>
     public static void BuildOnline(Engine.Scenes.Scene scene, UIView view)
@@ -48,6 +49,10 @@ public static partial class TableScene
         transmit.Active = false;
         var hourglass = UI.Picture(root, W_HOURGLASS, "Effects/Hourglass", Center.X - 40, Center.Y - 60, 80, 120);
         hourglass.Active = false;
+
+        // Who the table waits on and why, above the person's hand, where it is read without looking away.
+        var notice = UI.Label(root, W_TEXT_NOTICE, "", Center.X - 600, Center.Y + 150, 1200, 56, 34, TextAlign.MiddleCenter, UI.Gold);
+        notice.Active = false;
 
         var board = root.Find(W_PANEL_SCOREBOARD)!;
         UI.Label(board, W_TEXT_NEW_DEAL, "", 0, 632, BOARD_W, 28, 24, TextAlign.MiddleCenter, UI.Ink);

@@ -1,0 +1,26 @@
+namespace Model.Entities;
+
+/// <summary>
+/// A seat's sign of life during a match, rewritten every few seconds by that seat's device at
+/// Presence/seat of its room: a beat that grows while the device runs, the deal it is in, and the seat
+/// it waits for (itself when it waits for its own person, -1 when it waits for nobody). Every member
+/// reads all four, so every device can tell the same silent or stalling seat. Property order is the
+/// JSON key order.
+/// </summary>
+public class PresenceFirebase
+{
+    public int myPosition { get; set; }
+    public int beat { get; set; }
+    public int deal { get; set; }
+    public int waitingFor { get; set; } = -1;
+
+    public PresenceFirebase() { }
+
+    public PresenceFirebase(int position, int beat, int deal, int waitingFor)
+    {
+        myPosition = position;
+        this.beat = beat;
+        this.deal = deal;
+        this.waitingFor = waitingFor;
+    }
+}
