@@ -144,7 +144,7 @@ public sealed class OnlineFaultTests
 
         await StepUntilAsync(table, () => honest.View.TableCards.Count == 1);
         var trick = honest.Game.Rounds[0];
-        var outOfTurn = Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).First(s => s != trick.CurrentPlayer && table.Devices[s].Game.Rounds[0].Cards.Count == 1);
+        var outOfTurn = Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).First(s => s != trick.CurrentPlayer && trick.Cards.TrueForAll(c => c.Owner != s) && table.Devices[s].Game.Rounds[0].Cards.Count == 1);
         var liar = table.Devices[outOfTurn];
         var held = liar.Game.Players[0].Hand[0].ToString();
         var play = "{\"currentRound\":0,\"cardPlayed\":\"" + held + "\",\"myPosition\":" + outOfTurn + "}";
