@@ -193,16 +193,18 @@ public static class AccessRules
 
         var isPrivate = RecordSchemas.Text(oldInfo, "Type") == "Private";
         var access = RoomAccess.Of(tx, room, oldInfo, uid);
+        // Read here, not through the access: a stranger's access knows nothing of the match, and a joiner is one.
+        var started = access.Match is not null || MatchRecord.Read(tx, room) is not null;
         Verdict verdict;
         // The creator's rights follow its seat: once it has left, it is one more stranger. Once the match has
         // started it is one more member: the seats are the server's.
-        if (access.IsMember && access.Match is null && tx.CreatorOf(room) == uid)
+        if (access.IsMember && !started && tx.CreatorOf(room) == uid)
             verdict = CheckCreatorWrite(tx, oldInfo, newIds, uid, limits);
         else
-            verdict = CheckMemberChange(tx, oldInfo, record, access, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
+            verdict = CheckMemberChange(tx, oldInfo, record, access, started, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
         if (verdict != Verdict.Allowed) return verdict;
         if (newIds.Count == 0) return Verdict.RoomEmptied;
-        if (access.Match is null && newIds.Count >= RoomAccess.Capacity(oldInfo))
+        if (!started && newIds.Count >= RoomAccess.Capacity(oldInfo))
         {
             var match = MatchRecord.Start(record, nowUtc);
             match.Write(tx, room);
@@ -229,7 +231,7 @@ public static class AccessRules
     /// A member may add itself, remove itself or refresh the date (and the status that goes with a
     /// change of members); every other field stays as stored. Nobody joins once the match has started.
     /// </summary>
-    private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access,
+    private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
         string uid, bool isPrivate, string oldPassword, AccessLimits limits)
     {
         foreach (var key in FixedRoomKeys)
@@ -245,7 +247,7 @@ public static class AccessRules
             // Joining: the newcomer's own id, into a waiting room with a free seat, knowing a private room's password.
             var id = RecordSchemas.Long(newSeats[^1], "id");
             if (access.IsMember || !MayActAs(tx, id, uid) || oldSeats.Count >= RoomAccess.Capacity(oldInfo) || oldSeats.Count == 0) return Verdict.Denied;
-            if (access.Match is not null || RecordSchemas.Text(oldInfo, "Status") != "Waiting") return Verdict.MatchStarted;
+            if (started || RecordSchemas.Text(oldInfo, "Status") != "Waiting") return Verdict.MatchStarted;
             if (newPassword != oldPassword) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;
             if (tx.RoomsHeldBy(uid) >= limits.MaxRoomsPerAccount || !TryClaim(tx, id, uid, limits)) return Verdict.Denied;
             return Verdict.Allowed;

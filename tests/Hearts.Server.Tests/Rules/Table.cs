@@ -32,12 +32,13 @@ public sealed class Table
     /// <summary>Points by seat, as the model scores the deals played so far.</summary>
     public List<int> Points { get; } = [0, 0, 0, 0];
 
+    /// <summary>Seats 0 to 3, then one stranger (index 4) that sits nowhere.</summary>
     public static async Task<Table> SeatAsync(TestServer server, string? name = null, int losePoints = 50, int seats = 4)
     {
         var n = Interlocked.Increment(ref _counter);
         var tokens = new List<string>();
         var ids = new List<int>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             tokens.Add(await server.TokenAsync());
             ids.Add(700_000 + n * 10 + i);
@@ -76,13 +77,15 @@ public sealed class Table
     public async Task<List<List<string>>> HandsAsync(int n)
     {
         var hands = new List<List<string>>();
-        for (var seat = 0; seat < 4; seat++)
-        {
-            var read = await Server.GetAsync(Deal(n) + "/DataToStart/Hand" + seat, Tokens[seat]);
-            Ok(read);
-            hands.Add(read.Json is JsonArray cards ? cards.Select(c => c!.ToString()).ToList() : []);
-        }
+        for (var seat = 0; seat < 4; seat++) hands.Add(await HandAsync(n, seat));
         return hands;
+    }
+
+    public async Task<List<string>> HandAsync(int n, int seat)
+    {
+        var read = await Server.GetAsync(Deal(n) + "/DataToStart/Hand" + seat, Tokens[seat]);
+        Ok(read);
+        return read.Json is JsonArray cards ? cards.Select(c => c!.ToString()).ToList() : [];
     }
 
     /// <summary>
@@ -147,6 +150,19 @@ public sealed class Table
                 if (played[t][seat] is null && Replay(n, hands, passes).CheckPlay(played, t, seat, card) is null) return (seat, card);
         throw new InvalidOperationException("no card may be played in trick " + t);
     }
+
+    /// <summary>The room record without the seats at these indices: who is left after they went.</summary>
+    public JsonObject Without(params int[] seats) =>
+        Record(4, Ids.Take(4).Where((_, i) => !seats.Contains(i)).Select(i => (long)i).ToList());
+
+    /// <summary>A user record with these figures.</summary>
+    public static string User(long id, int winSingle = 1, int gameSingle = 1, int winMulti = 0, int gameMulti = 0, int rankPoints = 0) =>
+        new JsonObject
+        {
+            ["id"] = id, ["recoveryPassword"] = 0, ["name"] = "n", ["winSingle"] = winSingle, ["winMultiplayer"] = winMulti,
+            ["rankPoints"] = rankPoints, ["gameSingle"] = gameSingle, ["gameMultiplayer"] = gameMulti, ["avatar"] = "Basico",
+            ["lastLogin"] = Scenario.Stamp(DateTime.UtcNow),
+        }.ToJsonString();
 
     public void Ok(Answer answer) =>
         Assert.True(answer.Status == HttpStatusCode.OK, $"table set-up failed: {answer.Status} {answer.Body}");
