@@ -72,6 +72,15 @@ public sealed class ServerSettings
     /// <summary>The schema of the PostgreSQL database that holds the tables.</summary>
     public string PostgresSchema { get; set; } = "hearts";
 
+    /// <summary>
+    /// Takes a deal the dealer's device made itself (as before the server dealt). Off: the server deals every hand
+    /// and refuses a deal written by a device, so no device chooses or sees another's cards.
+    /// </summary>
+    public bool AllowPeerDeals { get; set; }
+
+    /// <summary>For tests: the server's deal of a room's deal n comes from a generator seeded with this, the room and n.</summary>
+    public int? DealSeed { get; set; }
+
     /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
     public List<string> OpenNodes { get; set; } = [];
 

@@ -1,3 +1,4 @@
+using System.Net;
 using Model.Entities;
 using Model.Enums;
 using Model.Extensions;
@@ -41,6 +42,40 @@ public partial class FirebaseGame : FirebaseGeneral
             {
                 var failure = new ConectionException(Translate.MsgFBExSendCards());
                 Log(failure.Message + " " + e.Message);
+                SendDataStartCom = StatusCom.Fail;
+            }
+        });
+    }
+
+    /// <summary>
+    /// The dealer asks the server for deal n: the deal message with every hand empty. On success
+    /// <see cref="ReceivedDataStart"/> is the answer, the deal as this seat may read it (its own hand). A server that
+    /// does not deal (an older one, or the hosted service, which keeps no empty list) refuses the request or answers
+    /// without a hand: then the record is null or its hand empty, and the dealer deals itself.
+    /// </summary>
+    public void RequestDataToStart(Room room, Hearts game)
+    {
+        SendDataStartCom = StatusCom.Processing;
+        var path = MatchPath(room, game.Matches) + "/DataToStart";
+        var json = RecordJson.ToJson(new DataStartFirebase());
+        Run(async () =>
+        {
+            try
+            {
+                var answer = await Client.SetRawJsonAsync(path, json).ConfigureAwait(false);
+                ReceivedDataStart = RecordJson.TryFromJson<DataStartFirebase>(answer.GetRawJsonValue());
+                SendDataStartCom = StatusCom.Success;
+            }
+            catch (DatabaseException e) when (e.Status is HttpStatusCode.BadRequest or HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden)
+            {
+                // An answer, not a failure: this server takes no request and wants the dealer's own deal.
+                Log("deal request refused: " + e.Message);
+                ReceivedDataStart = null;
+                SendDataStartCom = StatusCom.Success;
+            }
+            catch (DatabaseException e)
+            {
+                Log("deal request failed: " + e.Message);
                 SendDataStartCom = StatusCom.Fail;
             }
         });

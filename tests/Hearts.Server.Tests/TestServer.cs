@@ -75,6 +75,8 @@ public sealed class TestServer : IAsyncDisposable
     {
         Address = "127.0.0.1", Port = 0, DataFolder = folder, ApiKey = ApiKey, OpenNodes = ["scratch"],
         SignUpsPerMinutePerAddress = 1_000_000, SignUpsPerSecond = 1_000_000,
+        // The rule tests stack their own deals; the server's own deals have tests of their own.
+        AllowPeerDeals = true,
     };
 
     /// <summary>Stops the server and starts a new one on the same folder (and a new port).</summary>

@@ -3,10 +3,16 @@ using Model.Enums;
 
 namespace Controller;
 
-// A deal before its first trick: the dealer's device shuffles, cuts, deals and sends every hand; the
-// others follow the same states and take their hand from its message; then the passes and the leader.
+// A deal before its first trick: the dealer's device shuffles, cuts and deals for the show, then asks the
+// server for the deal, which deals every hand itself and answers with the dealer's own; a server that does not
+// deal gets the dealer's deal, as before. The others follow the same states and take their hand from the deal
+// message; then the passes and the leader.
 public sealed partial class GameMultiController
 {
+    // Whether the server dealt this deal: null until the dealer's request is answered.
+    private bool? _dealtByServer;
+    private List<string> _serverHand = [];
+
     private void StepStarting()
     {
         // The last card of the deal before goes out first: its path names that deal.
@@ -28,6 +34,7 @@ public sealed partial class GameMultiController
         if (IsDealer)
         {
             if (_shuffler is { IsReady: false }) return;
+            _dealtByServer = null;
             Game.ShufflingCards();
             OnShuffled();
             return;
@@ -88,16 +95,27 @@ public sealed partial class GameMultiController
         if (!_view.EndOfDistribution) return;
         if (IsDealer)
         {
-            if (!SendDataStartMatch())
+            if (!DealSent())
             {
                 _view.ShowTransmit(Transmit.Upload);
                 CheckDealerNotSend(Countdown());
                 return;
             }
             if (_view.AnimationHappen) return;
-            _lastDataStart = new DataStartFirebase(Game);
-            // The other hands were dealt here and are now in their seats' messages; like every other
-            // device, the dealer's keeps only its own.
+            if (_dealtByServer == true)
+            {
+                var mine = Game.Players[0];
+                mine.Hand.Clear();
+                mine.ReceiveCardMult(_serverHand, Game.Variant, Game.TenOrJack);
+                // The request again: a resend of it changes nothing.
+                _lastDataStart = new DataStartFirebase();
+            }
+            else
+            {
+                _lastDataStart = new DataStartFirebase(Game);
+            }
+            // The other hands dealt here were only shown (or are now in their seats' messages); like every
+            // other device, the dealer's keeps only its own.
             for (var i = 1; i < Game.Players.Count; i++) Game.Players[i].Hand.Clear();
             _view.ShowHandPlayer(Game);
             Db.SendDataStartCom = StatusCom.StandBy;
@@ -115,6 +133,32 @@ public sealed partial class GameMultiController
         }
         Game.Status = AfterTheDeal;
         _view.HideDistribution();
+    }
+
+    /// <summary>
+    /// The dealer's send: first the request for the server's deal; when that server does not deal (no hand in its
+    /// answer, or a refusal), the deal made here, as before. True once the deal is settled.
+    /// </summary>
+    private bool DealSent()
+    {
+        if (_dealtByServer == false) return SendDataStartMatch();
+        if (_dealtByServer == true) return true;
+        if (!Poll(() => Db.SendDataStartCom, s => Db.SendDataStartCom = s, () => Db.RequestDataToStart(_myRoom, Game))) return false;
+        Db.SendDataStartCom = StatusCom.StandBy;
+        var hand = Db.ReceivedDataStart?.GetHand(_myPosition) ?? [];
+        if (hand.Count == 0)
+        {
+            _dealtByServer = false;
+            return false;
+        }
+        if (_check.CheckDeal(hand) is { } refusal)
+        {
+            Refuse("the server's deal of deal " + Game.Matches, refusal);
+            return false;
+        }
+        _serverHand = [.. hand];
+        _dealtByServer = true;
+        return true;
     }
 
     private void StepStartingRound()

@@ -52,8 +52,10 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         catch (JsonTree.InvalidKeyException e) { return JsonText.Error(400, "Invalid data; " + e.Message); }
         if (path.Depth + JsonTree.Depth(leaves) > RequestLimits.MAX_DEPTH)
             return JsonText.Error(400, $"Data too deep: at most {RequestLimits.MAX_DEPTH} segments below the root");
-        if (leaves.Count == 0) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
-        var stored = JsonTree.Assemble(leaves)!;
+        // A deal message with every hand empty holds no leaf, but it is the dealer's request for the deal, not a delete.
+        var dealRequest = place.Kind == NodeKind.DataToStart && !place.BelowRecord && value is JsonObject;
+        if (leaves.Count == 0 && !dealRequest) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
+        var stored = JsonTree.Assemble(leaves) ?? new JsonObject();
         if (RecordSchemas.Check(place, path, stored) is { } recordError) return JsonText.Error(400, "Invalid record: " + recordError);
         return await WriteAsync(path, place, token.Uid, stored, ifMatch, wantTag, silent);
     }
@@ -93,9 +95,10 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
                 passwords.Failed(uid, place.Room!.Key);
                 return JsonText.Error(403, "Invalid password");
             }
-            if (verdict == Verdict.AgainstTheRules) return JsonText.Error(StatusCodes.Status400BadRequest, "The move breaks the rules");
-            if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
-            if (value is null) tx.Remove(path);
+            if (AccessRules.Refusal(verdict) is { } refusal) return JsonText.Error(refusal.Status, refusal.Message);
+            if (verdict == Verdict.RoomEmptied) tx.Remove(place.Room!);
+            else if (verdict != Verdict.Allowed) return JsonText.PermissionDenied;
+            else if (value is null) tx.Remove(path);
             else tx.Replace(path, JsonTree.Flatten(value));
             return null;
         });

@@ -4,7 +4,18 @@ using Server.Tree;
 
 namespace Server.Rules;
 
-public enum Verdict { Allowed, Denied, WrongPassword, AgainstTheRules }
+public enum Verdict
+{
+    Allowed, Denied, WrongPassword, AgainstTheRules,
+    /// <summary>A deal written by the dealer while the server deals.</summary>
+    ServerDeals,
+    /// <summary>A join of a room whose match has started or that is not waiting.</summary>
+    MatchStarted,
+    /// <summary>A member's delete of the room while its match goes on.</summary>
+    MatchInProgress,
+    /// <summary>Allowed, and the write leaves the room without a member: the room goes.</summary>
+    RoomEmptied,
+}
 
 /// <summary>
 /// Who may write or delete what. Identity is the profile id: an id belongs to the first token that
@@ -28,21 +39,37 @@ public static class AccessRules
             case NodeKind.Open:
                 return Verdict.Allowed;
             case NodeKind.UserRecord:
-                return TryClaim(tx, place.UserId, uid, limits) ? Verdict.Allowed : Verdict.Denied;
+                if (!TryClaim(tx, place.UserId, uid, limits)) return Verdict.Denied;
+                Standings.Bound(tx, place.UserId, (JsonObject)value);
+                return Verdict.Allowed;
             case NodeKind.InfoRoom:
                 // A stamp from the future would keep the room out of every list and every sweep.
                 if (!RoomStamp.TryParse(RecordSchemas.Text(value, "CurrentDate"), out var stamp) || stamp > nowUtc + limits.ClockSkew)
                     return Verdict.Denied;
-                return CheckRoomRecord(tx, place.Room!, uid, (JsonObject)value, limits);
+                return CheckRoomRecord(tx, place.Room!, uid, (JsonObject)value, nowUtc, limits);
             case NodeKind.DataToStart:
             case NodeKind.PassMessage:
             case NodeKind.PlayMessage:
             case NodeKind.FirstToPlay:
-                return MayWriteMessage(tx, path, place, uid, value);
+                return MayWriteMessage(tx, path, place, uid, value, nowUtc, limits);
+            case NodeKind.PresenceRecord:
+                // Any number of times, by the seat's own account only.
+                var seated = RoomAccess.Load(tx, place.Room!, uid);
+                return seated.IsMember && seated.Seat == place.Seat ? Verdict.Allowed : Verdict.Denied;
             default:
                 return Verdict.Denied;
         }
     }
+
+    /// <summary>The status and text a refusal is answered with, for the verdicts that say more than "denied".</summary>
+    public static (int Status, string Message)? Refusal(Verdict verdict) => verdict switch
+    {
+        Verdict.AgainstTheRules => (400, "The move breaks the rules"),
+        Verdict.ServerDeals => (400, "The server deals: ask for the deal with all four hands empty"),
+        Verdict.MatchStarted => (409, "The room's match has started: nobody joins it now"),
+        Verdict.MatchInProgress => (409, "The match is still being played: the room goes when it ends"),
+        _ => null,
+    };
 
     public static Verdict CheckDelete(ITreeTransaction tx, Place place, string uid, DateTime nowUtc)
     {
@@ -55,14 +82,28 @@ public static class AccessRules
                 return tx.OwnerOf(place.UserId) is not { } owner || owner == uid ? Verdict.Allowed : Verdict.Denied;
             case NodeKind.Room:
             case NodeKind.InfoRoom:
-                var room = RoomAccess.Load(tx, place.Room!, uid);
-                return room.Info is null || room.IsMember || room.IsExpired(nowUtc) ? Verdict.Allowed : Verdict.Denied;
+                return MayDeleteRoom(tx, place.Room!, uid, nowUtc);
             case NodeKind.Match:
                 return MayDeleteDeal(tx, place, uid) ? Verdict.Allowed : Verdict.Denied;
             default:
                 // A message, once written, stays until its deal is deleted: the other seats may have seen it.
                 return Verdict.Denied;
         }
+    }
+
+    /// <summary>
+    /// Before its match a room is deleted by its creator (or its last member); during the match by nobody, since the
+    /// others still play in it; once the server has seen the match end, or it has stalled past every turn limit, or
+    /// only the writer is left, by any member.
+    /// </summary>
+    private static Verdict MayDeleteRoom(ITreeTransaction tx, NodePath roomPath, string uid, DateTime nowUtc)
+    {
+        var room = RoomAccess.Load(tx, roomPath, uid);
+        if (room.Info is null || room.IsExpired(nowUtc)) return Verdict.Allowed;
+        if (!room.IsMember) return Verdict.Denied;
+        var alone = RecordSchemas.Ids(room.Info).Count == 1;
+        if (room.Match is not { } match) return alone || tx.CreatorOf(roomPath) == uid ? Verdict.Allowed : Verdict.Denied;
+        return alone || match.Ended || match.IsStalled(nowUtc) ? Verdict.Allowed : Verdict.MatchInProgress;
     }
 
     private static bool MayActAs(ITreeView view, long profileId, string uid) =>
@@ -82,21 +123,49 @@ public static class AccessRules
     /// taken, any other value for a message already there is refused, so no play changes after it was seen.
     /// A new pass, first player or play must also be a move the rules allow.
     /// </summary>
-    private static Verdict MayWriteMessage(ITreeTransaction tx, NodePath path, Place place, string uid, JsonNode value)
+    private static Verdict MayWriteMessage(ITreeTransaction tx, NodePath path, Place place, string uid, JsonNode value,
+        DateTime nowUtc, AccessLimits limits)
     {
         var access = RoomAccess.Load(tx, place.Room!, uid);
-        if (!access.IsMember) return Verdict.Denied;
-        var mine = place.Kind switch
+        // Messages belong to a match: before the room is full there is none, and seats are not fixed yet.
+        if (!access.IsMember || access.Match is not { } match) return Verdict.Denied;
+        if (place.Kind == NodeKind.DataToStart)
         {
-            NodeKind.DataToStart => access.Seat == GameLayout.DealerOf(place.Deal) && DealCheck.IsDealOf(access.Info, value, access.Seat),
-            NodeKind.FirstToPlay => RecordSchemas.Long(value, "myPosition") == access.Seat,
-            _ => access.Seat == place.Seat,
-        };
-        if (!mine) return Verdict.Denied;
+            if (access.Seat != GameLayout.DealerOf(place.Deal)) return Verdict.Denied;
+            if (ServerDeal.IsRequest(value)) return AnswerDealRequest(tx, path, place, access, match, (JsonObject)value, nowUtc, limits);
+            if (!limits.PeerDeals) return Verdict.ServerDeals;
+            if (!DealCheck.IsDealOf(access.Info, value, access.Seat)) return Verdict.Denied;
+        }
+        else
+        {
+            var mine = place.Kind == NodeKind.FirstToPlay ? RecordSchemas.Long(value, "myPosition") == access.Seat : access.Seat == place.Seat;
+            if (!mine) return Verdict.Denied;
+        }
         if (tx.Read(path) is { } stored)
             return JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value))) ? Verdict.Allowed : Verdict.Denied;
-        return place.Kind == NodeKind.DataToStart || MoveCheck.Judge(tx, place, access.Info, value) is null
-            ? Verdict.Allowed : Verdict.AgainstTheRules;
+        if (place.Kind != NodeKind.DataToStart && MoveCheck.Judge(tx, place, access.Info, value) is not null) return Verdict.AgainstTheRules;
+        match.LastMove = nowUtc;
+        if (place.Kind == NodeKind.PlayMessage) Referee.AfterPlay(tx, place, access.Info, value, match);
+        match.Write(tx, place.Room!);
+        return Verdict.Allowed;
+    }
+
+    /// <summary>
+    /// A deal request is answered with the deal: a new one the first time, the stored one on a resend, so the
+    /// request may be sent any number of times and the deal never changes once dealt.
+    /// </summary>
+    private static Verdict AnswerDealRequest(ITreeTransaction tx, NodePath path, Place place, RoomAccess access, MatchRecord match,
+        JsonObject request, DateTime nowUtc, AccessLimits limits)
+    {
+        if (tx.Read(path) is { } stored)
+        {
+            ServerDeal.CopyStored(request, stored);
+            return Verdict.Allowed;
+        }
+        ServerDeal.Deal(request, access.Info, place.Room!, place.Deal, limits.DealSeed);
+        match.LastMove = nowUtc;
+        match.Write(tx, place.Room!);
+        return Verdict.Allowed;
     }
 
     /// <summary>The dealer of deal n deletes deal n - 2 once its own deal message is written; nobody else deletes a deal.</summary>
@@ -109,7 +178,7 @@ public static class AccessRules
         return tx.Read(later) is not null;
     }
 
-    private static Verdict CheckRoomRecord(ITreeTransaction tx, NodePath room, string uid, JsonObject record, AccessLimits limits)
+    private static Verdict CheckRoomRecord(ITreeTransaction tx, NodePath room, string uid, JsonObject record, DateTime nowUtc, AccessLimits limits)
     {
         var newIds = RecordSchemas.Ids(record);
         var oldInfo = tx.ReadRoomInfo(room);
@@ -124,16 +193,45 @@ public static class AccessRules
 
         var isPrivate = RecordSchemas.Text(oldInfo, "Type") == "Private";
         var access = RoomAccess.Of(tx, room, oldInfo, uid);
-        // The creator's rights follow its seat: once it has left, it is one more stranger.
-        if (access.IsMember && tx.CreatorOf(room) == uid) return Verdict.Allowed;
-        return CheckMemberChange(tx, oldInfo, record, access, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
+        // Read here, not through the access: a stranger's access knows nothing of the match, and a joiner is one.
+        var started = access.Match is not null || MatchRecord.Read(tx, room) is not null;
+        Verdict verdict;
+        // The creator's rights follow its seat: once it has left, it is one more stranger. Once the match has
+        // started it is one more member: the seats are the server's.
+        if (access.IsMember && !started && tx.CreatorOf(room) == uid)
+            verdict = CheckCreatorWrite(tx, oldInfo, newIds, uid, limits);
+        else
+            verdict = CheckMemberChange(tx, oldInfo, record, access, started, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
+        if (verdict != Verdict.Allowed) return verdict;
+        if (newIds.Count == 0) return Verdict.RoomEmptied;
+        if (!started && newIds.Count >= RoomAccess.Capacity(oldInfo))
+        {
+            var match = MatchRecord.Start(record, nowUtc);
+            match.Write(tx, room);
+            Standings.Started(tx, match.Seats);
+        }
+        return Verdict.Allowed;
+    }
+
+    /// <summary>
+    /// Before the match the creator may rewrite its room freely, but seat nobody: an id it adds must be one it may
+    /// act as, so no account's seats (and room limit) are filled by another.
+    /// </summary>
+    private static Verdict CheckCreatorWrite(ITreeTransaction tx, JsonNode oldInfo, List<long> newIds, string uid, AccessLimits limits)
+    {
+        var oldIds = RecordSchemas.Ids(oldInfo);
+        foreach (var id in newIds.Where(id => !oldIds.Contains(id)))
+        {
+            if (!TryClaim(tx, id, uid, limits)) return Verdict.Denied;
+        }
+        return Verdict.Allowed;
     }
 
     /// <summary>
     /// A member may add itself, remove itself or refresh the date (and the status that goes with a
-    /// change of members); every other field stays as stored.
+    /// change of members); every other field stays as stored. Nobody joins once the match has started.
     /// </summary>
-    private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access,
+    private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
         string uid, bool isPrivate, string oldPassword, AccessLimits limits)
     {
         foreach (var key in FixedRoomKeys)
@@ -146,17 +244,17 @@ public static class AccessRules
 
         if (newSeats.Count == oldSeats.Count + 1 && Same(oldSeats, newSeats[..^1]))
         {
-            // Joining: the newcomer's own id, into a room with a free seat, knowing a private room's password.
+            // Joining: the newcomer's own id, into a waiting room with a free seat, knowing a private room's password.
             var id = RecordSchemas.Long(newSeats[^1], "id");
-            var capacity = oldInfo["OnlyHumans"] is JsonValue v && v.TryGetValue<bool>(out var onlyHumans) && !onlyHumans ? 2 : 4;
-            if (access.IsMember || !MayActAs(tx, id, uid) || oldSeats.Count >= capacity || oldSeats.Count == 0) return Verdict.Denied;
+            if (access.IsMember || !MayActAs(tx, id, uid) || oldSeats.Count >= RoomAccess.Capacity(oldInfo) || oldSeats.Count == 0) return Verdict.Denied;
+            if (started || RecordSchemas.Text(oldInfo, "Status") != "Waiting") return Verdict.MatchStarted;
             if (newPassword != oldPassword) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;
             if (tx.RoomsHeldBy(uid) >= limits.MaxRoomsPerAccount || !TryClaim(tx, id, uid, limits)) return Verdict.Denied;
             return Verdict.Allowed;
         }
-        if (!access.IsMember) return Verdict.Denied;
+        if (access.ListIndex < 0) return Verdict.Denied;
         var ownSeatRemoved = newSeats.Count == oldSeats.Count - 1
-            && Same(oldSeats.Where((_, i) => i != access.Seat).ToList(), newSeats);
+            && Same(oldSeats.Where((_, i) => i != access.ListIndex).ToList(), newSeats);
         if (!ownSeatRemoved && !Same(oldSeats, newSeats)) return Verdict.Denied;
         // Members read the private room's record without its password, and may write it back so.
         if (newPassword != oldPassword && !(isPrivate && newPassword.Length == 0)) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;

@@ -6,6 +6,7 @@ namespace Server.Rules;
 public enum NodeKind
 {
     TreeRoot, Rooms, RoomType, Room, InfoRoom, Match, DataToStart, Passing, PassMessage, FirstToPlay, Trick, PlayMessage,
+    Presence, PresenceRecord,
     Users, UserRecord, Open, Unknown,
 }
 
@@ -25,6 +26,7 @@ public readonly record struct Place(NodeKind Kind, NodePath? Room = null, int De
         NodeKind.InfoRoom => 4,
         NodeKind.DataToStart or NodeKind.FirstToPlay => 5,
         NodeKind.PassMessage or NodeKind.PlayMessage => 6,
+        NodeKind.PresenceRecord => 5,
         NodeKind.UserRecord => 2,
         _ => -1,
     };
@@ -39,6 +41,7 @@ public static class GameLayout
     public const string PASSING = "Passing";
     public const string FIRST_TO_PLAY = "FirstToPlay";
     public const string MATCH = "Match";
+    public const string PRESENCE = "Presence";
 
     public static Place Classify(NodePath path, IReadOnlyCollection<string> openNodes)
     {
@@ -57,6 +60,13 @@ public static class GameLayout
         var room = path.Prefix(3);
         if (path.Depth == 3) return new Place(NodeKind.Room, room);
         if (path[3] == INFO_ROOM) return new Place(NodeKind.InfoRoom, room, BelowRecord: path.Depth > 4);
+        if (path[3] == PRESENCE)
+        {
+            if (path.Depth == 4) return new Place(NodeKind.Presence, room);
+            return TrySmall(path[4], 3, out var present)
+                ? new Place(NodeKind.PresenceRecord, room, Seat: present, BelowRecord: path.Depth > 5)
+                : new Place(NodeKind.Unknown);
+        }
         if (!TryDeal(path[3], out var deal)) return new Place(NodeKind.Unknown);
         if (path.Depth == 4) return new Place(NodeKind.Match, room, deal);
         var part = path[4];

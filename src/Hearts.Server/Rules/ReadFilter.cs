@@ -137,7 +137,7 @@ public static class ReadFilter
         {
             if (key == GameLayout.INFO_ROOM) { Mask(info, access); continue; }
             var place = GameLayout.Classify(room.Child(key), []);
-            if (place.Kind != NodeKind.Match || !access.IsMember) { Remove(value, key); continue; }
+            if (place.Kind is not (NodeKind.Match or NodeKind.Presence) || !access.IsMember) { Remove(value, key); continue; }
             FilterMatchPart(place, Get(value, key), access);
         }
         return !IsEmpty(value);

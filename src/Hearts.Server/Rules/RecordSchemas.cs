@@ -28,7 +28,12 @@ public static partial class RecordSchemas
     {
         ["id"] = Kind.Int, ["recoveryPassword"] = Kind.Int, ["name"] = Kind.String, ["winSingle"] = Kind.Int,
         ["winMultiplayer"] = Kind.Int, ["rankPoints"] = Kind.Int, ["gameSingle"] = Kind.Int,
-        ["gameMultiplayer"] = Kind.Int, ["avatar"] = Kind.String, ["lastLogin"] = Kind.String,
+        ["gameMultiplayer"] = Kind.Int, ["avatar"] = Kind.String, ["lastLogin"] = Kind.String, [Standings.OWN_CLAIM] = Kind.Bool,
+    };
+
+    private static readonly Dictionary<string, Kind> PresenceKeys = new()
+    {
+        ["myPosition"] = Kind.Int, ["beat"] = Kind.Int, ["deal"] = Kind.Int, ["waitingFor"] = Kind.Int,
     };
 
     private static readonly Dictionary<string, Kind> PlayedKeys = new()
@@ -72,6 +77,12 @@ public static partial class RecordSchemas
                 if (Long(value, "myPosition") != place.Seat) return "myPosition differs from the seat of the path";
                 if (Long(value, "currentRound") != place.Trick) return "currentRound differs from the trick of the path";
                 return CardText().IsMatch(Text(value, "cardPlayed")) ? null : "cardPlayed is not a card";
+            case NodeKind.PresenceRecord:
+                if (Shape(value, PresenceKeys, "presence record") is { } presenceError) return presenceError;
+                if (new[] { "myPosition", "beat", "deal" }.FirstOrDefault(key => Long(value, key) < 0) is { } negative) return $"'{negative}' of a presence record is below 0";
+                // The seat the device waits for, or -1 when it waits for nobody.
+                if (Long(value, "waitingFor") is < -1 or > 3) return "waitingFor is not a seat";
+                return Long(value, "myPosition") == place.Seat ? null : "myPosition differs from the seat of the path";
             case NodeKind.FirstToPlay:
                 if (Shape(value, PlayedKeys, "first-player message") is { } firstError) return firstError;
                 return Long(value, "playFirst") is >= 0 and <= 3 ? null : "playFirst is not a seat";

@@ -4,39 +4,58 @@ using Server.Tree;
 
 namespace Server.Rules;
 
-/// <summary>Who the reader or writer is within one room: the seat of a profile id it owns, and whether it made the room.</summary>
+/// <summary>
+/// Who the reader or writer is within one room: the seat of a profile id it owns, and whether it made the room.
+/// Once the match has started the seat is the id's place in the seat list the server kept then (<see cref="MatchRecord"/>),
+/// so reordering the room record moves nobody's rights; a member who has left the record has none.
+/// </summary>
 public sealed class RoomAccess
 {
-    private RoomAccess(JsonNode? info, int seat, bool isCreator)
+    private RoomAccess(JsonNode? info, int seat, int listIndex, bool isCreator, MatchRecord? match)
     {
         Info = info;
         Seat = seat;
+        ListIndex = listIndex;
         IsCreator = isCreator;
+        Match = match;
     }
 
     public JsonNode? Info { get; }
 
-    /// <summary>The caller's index in IdPlayers, or -1 when it is not a member.</summary>
+    /// <summary>The caller's seat (the index of its id, frozen at the start of the match), or -1 when it is not a member.</summary>
     public int Seat { get; }
+
+    /// <summary>The caller's index in the record's IdPlayers as it is now, or -1.</summary>
+    public int ListIndex { get; }
 
     public bool IsMember => Seat >= 0;
 
     public bool IsCreator { get; }
+
+    /// <summary>The server's record of the room's match; null before it has started.</summary>
+    public MatchRecord? Match { get; }
 
     public bool IsPrivate => RecordSchemas.Text(Info, "Type") == "Private";
 
     public static RoomAccess Of(ITreeView view, NodePath room, JsonNode? info, string uid)
     {
         var ids = RecordSchemas.Ids(info);
-        var seat = ids.FindIndex(id => view.OwnerOf(id) == uid);
+        var index = ids.FindIndex(id => view.OwnerOf(id) == uid);
+        // Only a member's rights depend on the match, so strangers (every room of a room list) cost no read.
+        var match = index >= 0 ? MatchRecord.Read(view, room) : null;
+        var seat = match is null ? index : match.Seats.FindIndex(id => view.OwnerOf(id) == uid && ids.Contains(id));
         // The creator only matters for a private room's password, so the look-up is spared elsewhere.
         // Its rights end when it leaves: a creator who is no longer seated is a stranger.
         var isCreator = seat >= 0 && info is not null && RecordSchemas.Text(info, "Type") == "Private" && view.CreatorOf(room) == uid;
-        return new RoomAccess(info, seat, isCreator);
+        return new RoomAccess(info, seat, index, isCreator, match);
     }
 
     public static RoomAccess Load(ITreeView view, NodePath room, string uid) =>
         Of(view, room, view.ReadRoomInfo(room), uid);
+
+    /// <summary>Seats the room takes: four, or two for a room that does not take only people.</summary>
+    public static int Capacity(JsonNode? info) =>
+        info?["OnlyHumans"] is JsonValue v && v.TryGetValue<bool>(out var onlyHumans) && !onlyHumans ? 2 : 4;
 
     /// <summary>
     /// A room is open to anyone's delete once its stamp is older than the sweep age or cannot be read,

@@ -288,13 +288,14 @@ public sealed class LobbyTests : IAsyncLifetime
             other.SendUserData(user);
             await other.WhenIdleAsync();
         }
-        await PublishAsync("ann", 101, 300, 9, 20);
-        await PublishAsync("bob", 102, 500, 2, 40);
-        await PublishAsync("cy", 103, 300, 1, 10);
+        // Rank points within what the single-player games can earn (5 a game): the server bounds them.
+        await PublishAsync("ann", 101, 90, 9, 20);
+        await PublishAsync("bob", 102, 150, 2, 40);
+        await PublishAsync("cy", 103, 90, 1, 18);
 
         using var person = Person();
         var user = person.View.User;
-        (user.RankPoints, user.WinSingle, user.GamesSingle) = (400, 5, 12);
+        (user.RankPoints, user.WinSingle, user.GamesSingle) = (120, 5, 30);
         person.View.DataUser.Save(user);
         person.View.StatusLeaderboard = true;
         var db = person.View.OnlineDb()!;
@@ -305,10 +306,10 @@ public sealed class LobbyTests : IAsyncLifetime
 
         string Name(int place) => person.Host.Engine.Find<ScrollList>(LeaderboardsScene.W_LIST)!.Content.Children[place]
             .Descendants<Text>().First(t => t.Name.StartsWith("textName")).Content;
-        // Rank points down, then fewer single games first: cy (10 games) before ann (20) at 300 points.
+        // Rank points down, then fewer single games first: cy (18 games) before ann (20) at 90 points.
         Assert.Equal(["bob", user.Name, "cy", "ann"], Enumerable.Range(0, 4).Select(Name));
         Assert.Equal(new Color(0.5859375f, 0.13671875f, 0, 1), ((Image)person.View.Find(LeaderboardsScene.ROW + "General" + user.Id)!).Color);
-        Assert.Equal("400 pts", person.View.GetText("textWins" + user.Id));
+        Assert.Equal("120 pts", person.View.GetText("textWins" + user.Id));
 
         person.Host.Click(LeaderboardsScene.W_BTN_SINGLE);
         // The board of the chosen tab comes when the hourglass has turned.

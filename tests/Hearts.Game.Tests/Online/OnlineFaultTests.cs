@@ -144,7 +144,7 @@ public sealed class OnlineFaultTests
 
         await StepUntilAsync(table, () => honest.View.TableCards.Count == 1);
         var trick = honest.Game.Rounds[0];
-        var outOfTurn = Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).First(s => s != trick.CurrentPlayer && table.Devices[s].Game.Rounds[0].Cards.Count == 1);
+        var outOfTurn = Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).First(s => s != trick.CurrentPlayer && trick.Cards.TrueForAll(c => c.Owner != s) && table.Devices[s].Game.Rounds[0].Cards.Count == 1);
         var liar = table.Devices[outOfTurn];
         var held = liar.Game.Players[0].Hand[0].ToString();
         var play = "{\"currentRound\":0,\"cardPlayed\":\"" + held + "\",\"myPosition\":" + outOfTurn + "}";
@@ -168,14 +168,17 @@ public sealed class OnlineFaultTests
     {
         await using var table = await OnlineTable.StartAsync(VariantHearts.Out, pairs: false, losePoints: LIMIT);
         var address = table.Address;
-        await StepUntilAsync(table, () => table.Devices[0].View.TableCards.Count == 6);
+        await StepUntilAsync(table, () => table.Devices[0].View.TableCards.Count >= 6);
         await table.StopServerAsync();
         var cardsBefore = table.Devices.Select(d => d.View.TableCards.Count).ToList();
         for (var i = 0; i < 200; i++) await table.StepAsync();
-        // Twenty seconds without a server: the devices wait and show that they are waiting on the network.
-        Assert.Contains(table.Devices, d => d.View.Icon is not null);
-        Assert.True(table.Devices.Select(d => d.View.TableCards.Count).Zip(cardsBefore).All(p => p.First - p.Second <= 1));
+        // Twenty seconds without a server: the devices wait and say that they are waiting on the network.
+        Assert.All(table.Devices, d => Assert.Equal(Translate.ServerConnectionLost(), d.View.Notice));
+        // At most a card read as the server went and the device's own card, which its table shows at once.
+        Assert.True(table.Devices.Select(d => d.View.TableCards.Count).Zip(cardsBefore).All(p => p.First - p.Second <= 2));
         await table.RestartServerAsync(address);
+        for (var i = 0; i < 100; i++) await table.StepAsync();
+        Assert.All(table.Devices, d => Assert.Equal("", d.View.Notice));
         await table.RunToEndAsync();
 
         Assert.All(table.Devices, AssertEndedFor);

@@ -43,6 +43,10 @@ internal sealed class OnlineTable : IAsyncDisposable
     }
 
     public ManualGameTime Time { get; } = new();
+
+    /// <summary>The server's clock moves with the game's, so it sees a match stall when the devices' countdowns run out.</summary>
+    private TimeProvider ServerClock => _serverClock ??= new GameTimeProvider(Time);
+    private TimeProvider? _serverClock;
     public List<Device> Devices { get; } = [];
 
     private OnlineTable(string folder, ServerSettings settings)
@@ -59,13 +63,16 @@ internal sealed class OnlineTable : IAsyncDisposable
     public sealed record DeviceSetup(HttpMessageHandler? Network = null, double ClockOffset = 0);
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
-        Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null)
+        Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
+        bool peerDeals = false)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
-        var table = new OnlineTable(folder, settings);
+        settings.DealSeed = dealSeed;
+        settings.AllowPeerDeals = peerDeals;
+        var table = new OnlineTable(folder, settings) { _roomName = roomName };
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
-        if (server is null) table._server = await EmbeddedServer.StartAsync(settings);
+        if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
         await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
@@ -73,6 +80,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         return table;
     }
 
+    private string? _roomName;
     private readonly List<(FirebaseGame Db, User User)> _seated = [];
     private List<DeviceSetup> _setups = [];
     private int _seed;
@@ -86,7 +94,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         _seed = seed;
         var dbs = _seated;
         for (var i = 0; i < devices; i++) dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, setups[i].Network));
-        var room = new Room("" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
+        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
         {
             LosePoints = losePoints,
             InPairs = pairs,
@@ -195,7 +203,9 @@ internal sealed class OnlineTable : IAsyncDisposable
     /// <summary>The same server again on the same port and data folder.</summary>
     public async Task RestartServerAsync(Uri address)
     {
-        _server = await EmbeddedServer.StartAsync(Settings(_folder, address.Port));
+        var settings = Settings(_folder, address.Port);
+        (settings.DealSeed, settings.AllowPeerDeals) = (_settings.DealSeed, _settings.AllowPeerDeals);
+        _server = await EmbeddedServer.StartAsync(settings, ServerClock);
     }
 
     public async ValueTask DisposeAsync()
@@ -213,4 +223,12 @@ internal sealed class OffsetGameTime(IGameTime inner, double offset) : IGameTime
     public void Wait(double seconds, Action then) => inner.Wait(seconds, then);
     public double Now => inner.Now + offset;
     public double TimeScale { get => inner.TimeScale; set => inner.TimeScale = value; }
+}
+
+/// <summary>Wall-clock time from the start of the test, moved on by the game time that has passed since.</summary>
+internal sealed class GameTimeProvider(ManualGameTime time) : TimeProvider
+{
+    private readonly DateTimeOffset _start = DateTimeOffset.UtcNow;
+
+    public override DateTimeOffset GetUtcNow() => _start + TimeSpan.FromSeconds(time.Now);
 }

@@ -20,10 +20,16 @@ public sealed class DealReplay
     /// The replay of deal <paramref name="deal"/>, or null when the hands are not a deal of the variant's
     /// deck. The dealer's own hand, left empty in the deal message, is what the deck has left.
     /// </summary>
-    public static DealReplay? Start(VariantHearts variant, bool tenOrJack, int deal, IReadOnlyList<IReadOnlyList<string>> dealtHands)
+    public static DealReplay? Start(VariantHearts variant, bool tenOrJack, int deal, IReadOnlyList<IReadOnlyList<string>> dealtHands) =>
+        Start(variant, tenOrJack, deal, dealtHands, new Table(false, Hearts.DEFAULT_LOSE_POINTS, null, null));
+
+    /// <summary>The table a deal is scored at: the names rank ties as the devices rank them, the points are the game's so far.</summary>
+    public sealed record Table(bool InPairs, int LosePoints, IReadOnlyList<string>? Names, IReadOnlyList<int>? Points);
+
+    public static DealReplay? Start(VariantHearts variant, bool tenOrJack, int deal, IReadOnlyList<IReadOnlyList<string>> dealtHands, Table table)
     {
         if (deal < 1 || dealtHands.Count != HeartsRules.SEATS) return null;
-        var game = new Hearts(variant, false, Hearts.DEFAULT_LOSE_POINTS, tenOrJack)
+        var game = new Hearts(variant, table.InPairs, table.LosePoints, tenOrJack)
         {
             Mode = GameMode.Simulated,
             Matches = deal,
@@ -35,7 +41,8 @@ public sealed class DealReplay
         var empty = -1;
         for (var seat = 0; seat < HeartsRules.SEATS; seat++)
         {
-            var player = new Human("seat" + seat, seat);
+            var player = new Human(table.Names is { Count: HeartsRules.SEATS } names ? names[seat] : "seat" + seat, seat);
+            if (table.Points is { Count: HeartsRules.SEATS } points) player.Points = points[seat];
             game.Players.Add(player);
             if (dealtHands[seat].Count == 0 && empty < 0)
             {
@@ -119,6 +126,25 @@ public sealed class DealReplay
             if (t == trick) return "trick " + trick + " is complete";
         }
         return "trick " + trick + " is complete";
+    }
+
+    /// <summary>Plays every trick of the deal (cards by seat, as for <see cref="CheckPlay"/>); false unless all are complete and replay.</summary>
+    public bool PlayOut(IReadOnlyList<string?[]> tricks)
+    {
+        var count = HeartsRules.TricksPerDeal(_game.Variant);
+        if (tricks.Count != count || !ApplyPasses()) return false;
+        foreach (var cards in tricks)
+        {
+            OpenTrick();
+            var round = _game.Rounds[^1];
+            while (round.Status != Status.Finish)
+            {
+                var next = round.CurrentPlayer;
+                if (cards[next] is not { } text || Judge(next, text) is not null) return false;
+                Play(next, text);
+            }
+        }
+        return _game.Rounds.Count == count;
     }
 
     private string? Judge(int seat, string text)
