@@ -9,8 +9,7 @@ public static class MainMenuScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        var background = new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false };
-        root.Add(background).Stretch();
+        Backdrop.Add(root);
         var glow = new Image("MenuGlow") { Color = new Color(0, 0, 0, 0.18f), CornerRadius = 260, HitTarget = false };
         glow.Center(1100, 760, 0, 40);
         root.Add(glow);

@@ -55,7 +55,7 @@ public static class SettingsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, W_TEXT_TITLE, "", 0, 40, 1920, 100, 72, TextAlign.MiddleCenter, UI.Gold);
         UI.Box(root, "GeneralBack", UI.Shade, LEFT - 40, TOP - 30, 820, 740, 18);
         UI.Box(root, "SingleBack", UI.Shade, RIGHT - 40, TOP - 30, 820, 740, 18);

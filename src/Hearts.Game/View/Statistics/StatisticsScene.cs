@@ -46,7 +46,7 @@ public static class StatisticsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, W_TEXT_TITLE, "", 0, 30, 1920, 100, 72, TextAlign.MiddleCenter, UI.Gold);
 
         // The profile on the left.

@@ -37,7 +37,7 @@ public static class StoreScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, W_TEXT_TITLE, "", 0, 24, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
         (string Icon, string Name)[] counters = [("Coins/ruby", W_TEXT_GEMS), ("Coins/coinBlue", W_TEXT_BLUE), ("Coins/coin", W_TEXT_GOLD)];
         for (var i = 0; i < counters.Length; i++)
