@@ -90,7 +90,7 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_ACHIEVEMENTS, scene => AchievementsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_LEADERBOARDS, scene => LeaderboardsScene.Build(scene, view));
         view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
-        view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.UpdateAchievementScene);
+        view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.Achievements.UpdateAchievementScene);
         view.RegisterSceneFill(UIView.SCENE_STORE, view.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);

@@ -27,6 +27,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const int SCENE_MAIN_MENU = 0;
     public const int SCENE_GAME_SINGLE = 1;
     public const int SCENE_CONFIGURATIONS = 4;
+    public const int SCENE_ACHIEVEMENTS = 8;
 
     public static UIView? instance;
 
@@ -78,6 +79,8 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     }
 
     public MainMenuScreen MainMenu { get; }
+
+    public AchievementsScreen Achievements { get; }
 
     /// <summary>The screen of each scene, bound after every build of that scene.</summary>
     public Screen? ScreenOf(int scene) => scene switch
