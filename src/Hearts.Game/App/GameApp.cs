@@ -91,7 +91,7 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_LEADERBOARDS, scene => LeaderboardsScene.Build(scene, view));
         view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
         view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.Achievements.UpdateAchievementScene);
-        view.RegisterSceneFill(UIView.SCENE_STORE, view.UpdateStoreScene);
+        view.RegisterSceneFill(UIView.SCENE_STORE, view.StoreView.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);
         // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.

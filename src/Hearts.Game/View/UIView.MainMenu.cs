@@ -118,6 +118,12 @@ public sealed partial class UIView
         LoadScene(SCENE_GAME_SINGLE);
     }
 
+    public void BtnGoSceneStore()
+    {
+        Sfx?.Click();
+        LoadScene(SCENE_STORE);
+    }
+
     public void BtnGoSceneMainMenu()
     {
         Sfx?.Click();

@@ -7,7 +7,7 @@ namespace View;
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
 /// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
 /// </summary>
-public sealed partial class UIView : Controller.ITableView, Controller.IRewardView, Controller.IStoreView
+public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
 {
     public const int PRIVATEROOMCOST = Services.FirebaseGeneral.PRIVATEROOMCOST;
     public const int PUBLICROOMCOST = Services.FirebaseGeneral.PUBLICROOMCOST;
@@ -26,6 +26,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
 
     public const int SCENE_MAIN_MENU = 0;
     public const int SCENE_GAME_SINGLE = 1;
+    public const int SCENE_STORE = 3;
     public const int SCENE_CONFIGURATIONS = 4;
     public const int SCENE_ACHIEVEMENTS = 8;
 
@@ -72,7 +73,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         Table = new TableScreen(this);
         Settings = new SettingsScreen(this);
         Statistics = new StatisticsScreen();
-        StoreView = new StoreScreen();
+        StoreView = new StoreScreen(this);
         Lobby = new LobbyScreen(this);
         Achievements = new AchievementsScreen(this);
         Leaderboards = new LeaderboardsScreen(this);
@@ -81,6 +82,8 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public MainMenuScreen MainMenu { get; }
 
     public AchievementsScreen Achievements { get; }
+
+    public StoreScreen StoreView { get; }
 
     /// <summary>The screen of each scene, bound after every build of that scene.</summary>
     public Screen? ScreenOf(int scene) => scene switch
