@@ -118,6 +118,12 @@ public sealed partial class UIView
         LoadScene(SCENE_GAME_SINGLE);
     }
 
+    public void BtnConfig()
+    {
+        Sfx?.Click();
+        LoadScene(SCENE_CONFIGURATIONS);
+    }
+
     public void BtnGoSceneStore()
     {
         Sfx?.Click();

@@ -62,7 +62,7 @@ public sealed partial class UIView
         if (num is >= 0 and <= LAST_GIFT_DAY)
         {
             user.EnablePrizeDaily = false;
-            Store(KEY_PRIZE + num, 1);
+            SavePreference(KEY_PRIZE + num, 1);
             Sfx?.Ok();
             MainMenu.Rewards.ShowRewards(false);
             MainMenu.ShowGiftWaiting(false);
