@@ -92,7 +92,7 @@ public static class GameApp
         view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
         view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.Achievements.UpdateAchievementScene);
         view.RegisterSceneFill(UIView.SCENE_STORE, view.StoreView.UpdateStoreScene);
-        view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
+        view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.Statistics.UpdateStatisticsScene);
         view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.Settings.UpdateConfigurationsScene);
         // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.
         engine.KeyPressed += key =>

@@ -26,6 +26,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
 
     public const int SCENE_MAIN_MENU = 0;
     public const int SCENE_GAME_SINGLE = 1;
+    public const int SCENE_STATISTICS = 2;
     public const int SCENE_STORE = 3;
     public const int SCENE_CONFIGURATIONS = 4;
     public const int SCENE_ACHIEVEMENTS = 8;
@@ -72,7 +73,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         MainMenu = new MainMenuScreen();
         Table = new TableScreen(this);
         Settings = new SettingsScreen(this);
-        Statistics = new StatisticsScreen();
+        Statistics = new StatisticsScreen(this);
         StoreView = new StoreScreen(this);
         Lobby = new LobbyScreen(this);
         Achievements = new AchievementsScreen(this);
@@ -84,6 +85,8 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public AchievementsScreen Achievements { get; }
 
     public StoreScreen StoreView { get; }
+
+    public StatisticsScreen Statistics { get; }
 
     /// <summary>The screen of each scene, bound after every build of that scene.</summary>
     public Screen? ScreenOf(int scene) => scene switch
