@@ -46,7 +46,7 @@ public static class GameApp
             view.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
             db.ShowLoginOutcome = (state, line) => view.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
         }
-        view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>
+        view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.MainMenu.UpdateMainMenuScene, sfx.InitializeSfx, () =>
         {
             // The quick start of `hearts play` applies once, after the menu has set the defaults.
             if (!quickStart) return;

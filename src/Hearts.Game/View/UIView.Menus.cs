@@ -3,7 +3,7 @@ using Model.Localization;
 
 namespace View;
 
-// What the menu screens share: the keyboard, the alert panel of the screen shown, and the main menu's buttons.
+// What the menu screens share: the keyboard, the alert panel of the screen shown, and the browser.
 public sealed partial class UIView
 {
     private readonly MenuKeyboard _menuKeys = new();
@@ -48,18 +48,6 @@ public sealed partial class UIView
     /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>
     public void MenuPointerUsed() => _menuKeys.Hide();
 
-    public void BtnGoSceneStatistics()
-    {
-        Sfx?.Click();
-        LoadScene(SCENE_STATISTICS);
-    }
-
-    public void BtnShowAchievements()
-    {
-        Sfx?.Click();
-        LoadScene(SCENE_ACHIEVEMENTS);
-    }
-
     /// <summary>Every menu screen has an alert panel of its own; the one of the screen shown.</summary>
     private AlertPanel CurrentAlert => CurrentScene switch
     {
@@ -80,60 +68,4 @@ public sealed partial class UIView
 
     /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>
     public Func<string, bool> OpenAddress = _ => false;
-
-    public void BtnShowHideMenuOptions()
-    {
-        Sfx?.Click();
-        _statusMenuOptions = !_statusMenuOptions;
-        MainMenu.ShowOptions(_statusMenuOptions);
-    }
-
-    public void BtnInfo()
-    {
-        Sfx?.Click();
-        OpenAddress(Translate.SiteIndex());
-    }
-
-    public void BtnHelp()
-    {
-        Sfx?.Click();
-        OpenAddress(Translate.SiteHearts());
-    }
-
-    /// <summary>Where a shared screenshot is copied so the person can find it: the desktop has no share sheet.</summary>
-    public Func<string> PicturesFolder = () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-
-    /// <summary>
-    /// The screen as a picture: written as "shared img.png" to the cache folder, as the share sheet would
-    /// take it, then copied to the person's pictures folder, and the alert says where it went.
-    /// </summary>
-    public void BtnShareScreenShoot()
-    {
-        if (Engine is not { } engine) return;
-        var cached = Path.Combine(engine.Paths.CacheFolder, "shared img.png");
-        engine.CaptureScreen(cached, error =>
-        {
-            var target = error is null ? CopyToPictures(cached) : null;
-            engine.Log.Info(target is null ? $"Share result: failed ({error ?? "copy"})" : $"Share result: saved, selected app: {target}");
-            ShowPanelAlert(target is null ? Translate.ScreenshotFailed() : Translate.ScreenshotSavedTo() + " " + target);
-        });
-    }
-
-    private string? CopyToPictures(string cached)
-    {
-        try
-        {
-            var folder = PicturesFolder();
-            if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-            Directory.CreateDirectory(folder);
-            var target = Path.Combine(folder, $"Hearts {DateTime.Now:yyyy-MM-dd HH-mm-ss}.png");
-            File.Copy(cached, target, overwrite: true);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine?.Log.Warning($"the screenshot could not be copied: {e.Message}");
-            return null;
-        }
-    }
 }

@@ -21,6 +21,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const string KEY_LEADERBOARD = "Leaderboard";
     public const string KEY_TEN_OR_JACK = "TenOrJack";
     public const string KEY_LEVEL = "Level";
+    public const string KEY_PRIZE = "Prize";
     public const int LEVEL_NORMAL = 0;
     public const int LEVEL_EXPERT = 1;
 
@@ -62,7 +63,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public bool TenOrJackPublicMult;
     public bool StatusOnlyHumansPublicMult;
 
-    private bool _statusMenuOptions;
     private bool _checkLogin;
 
     /// <summary>The fill operations run after a scene of that number is loaded.</summary>
@@ -70,7 +70,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
 
     public UIView()
     {
-        MainMenu = new MainMenuScreen();
+        MainMenu = new MainMenuScreen(this);
         Table = new TableScreen(this);
         Settings = new SettingsScreen(this);
         Statistics = new StatisticsScreen(this);
@@ -134,7 +134,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public void LoadingScene(int scene, int mode)
     {
         CurrentScene = scene;
-        _statusMenuOptions = false;
+        MainMenu.ResetMenuOptions();
         _menuKeys.Reset();
         if (scene == PreviousScene) return;
         if (_sceneFills.TryGetValue(scene, out var fills))
@@ -142,8 +142,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         if (CurrentScene != SCENE_MAIN_MENU) _checkLogin = false;
         PreviousScene = CurrentScene;
     }
-
-    public bool StatusMenuOptions => _statusMenuOptions;
 
     public bool CheckLogin => _checkLogin;
 
