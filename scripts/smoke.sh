@@ -85,6 +85,8 @@ PY
 }
 
 status=0
+# The gallery is a tool of its own (tools/Hearts.Gallery), not part of the game.
+dotnet build tools/Hearts.Gallery -c Release -v quiet -nologo >/dev/null
 for size in 1280x720 1920x1080; do
   width=${size%x*}
   height=${size#*x}
@@ -108,7 +110,7 @@ click CloseModalButton
 quit
 STEPS
   echo "smoke: gallery at $size"
-  if ! timeout 120 dotnet run --project src/Hearts.Game -c Release --no-build -- gallery --script "$script" --width "$width" --height "$height" >"$out/gallery-$size.log" 2>&1; then
+  if ! timeout 120 dotnet run --project tools/Hearts.Gallery -c Release --no-build -- --script "$script" --width "$width" --height "$height" >"$out/gallery-$size.log" 2>&1; then
     echo "smoke: gallery at $size failed; log follows" >&2
     grep -v '^ALSA' "$out/gallery-$size.log" >&2 || true
     status=1

@@ -15,7 +15,6 @@ public static class Program
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(ServeCommand.Create());
         root.Subcommands.Add(ArtCommand.Create());
-        root.Subcommands.Add(GalleryCommand.Create());
         root.SetAction(_ => PlayCommand.RunDefault());
         return root.Parse(args).Invoke();
     }

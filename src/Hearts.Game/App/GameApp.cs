@@ -46,7 +46,7 @@ public static class GameApp
             view.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
             db.ShowLoginOutcome = (state, line) => view.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
         }
-        view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.UpdateMainMenuScene, sfx.InitializeSfx, () =>
+        view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.MainMenu.UpdateMainMenuScene, sfx.InitializeSfx, () =>
         {
             // The quick start of `hearts play` applies once, after the menu has set the defaults.
             if (!quickStart) return;
@@ -90,10 +90,10 @@ public static class GameApp
         Register(engine, view, UIView.SCENE_ACHIEVEMENTS, scene => AchievementsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_LEADERBOARDS, scene => LeaderboardsScene.Build(scene, view));
         view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
-        view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.UpdateAchievementScene);
-        view.RegisterSceneFill(UIView.SCENE_STORE, view.UpdateStoreScene);
-        view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.UpdateStatisticsScene);
-        view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.UpdateConfigurationsScene);
+        view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.Achievements.UpdateAchievementScene);
+        view.RegisterSceneFill(UIView.SCENE_STORE, view.StoreView.UpdateStoreScene);
+        view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.Statistics.UpdateStatisticsScene);
+        view.RegisterSceneFill(UIView.SCENE_CONFIGURATIONS, view.Settings.UpdateConfigurationsScene);
         // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.
         engine.KeyPressed += key =>
         {

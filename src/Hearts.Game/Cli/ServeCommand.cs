@@ -1,10 +1,10 @@
 using System.CommandLine;
+using System.Diagnostics;
 using Server;
-using LoadBench;
 
 namespace Game.Cli;
 
-/// <summary>"hearts serve": the realtime-database server stand-alone, or its load benchmark with --bench.</summary>
+/// <summary>"hearts serve": the realtime-database server stand-alone, or, with --bench, the load benchmark tool started on it.</summary>
 public static class ServeCommand
 {
     public static Command Create()
@@ -51,33 +51,27 @@ public static class ServeCommand
 
     private static async Task<int> BenchAsync(string? rooms, int seconds, bool all, string? at, CancellationToken cancellationToken)
     {
-        Uri? external = null;
-        if (at is not null && (!Uri.TryCreate(at, UriKind.Absolute, out external) || external.Scheme is not ("http" or "https")))
+        var args = new List<string> { "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        if (rooms is not null) args.AddRange(["--rooms", rooms]);
+        if (all) args.Add("--all");
+        if (at is not null) args.AddRange(["--address", at]);
+        if (LoadBenchTool.Start(args) is not { } start)
         {
-            Console.Error.WriteLine("hearts serve: --bench-address takes an http:// address");
+            Console.Error.WriteLine($"hearts serve: the load benchmark is a tool of its own: {LoadBenchTool.HOW_TO_RUN}");
             return 2;
         }
-        var options = new BenchOptions { Measure = TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 60)), PastTheKnee = all };
-        if (!string.IsNullOrEmpty(rooms))
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the load benchmark did not start");
+        try
         {
-            try
-            {
-                options = options with { RoomSteps = rooms.Split(',').Select(r => int.Parse(r.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList() };
-            }
-            catch (FormatException)
-            {
-                Console.Error.WriteLine("hearts serve: --bench-rooms takes numbers separated by commas");
-                return 2;
-            }
+            await process.WaitForExitAsync(cancellationToken);
         }
-        await using var server = external is null ? await BenchServer.StartAsync(cancellationToken) : null;
-        options = options with { Server = external ?? server?.Address };
-        Console.WriteLine($"bench: four clients per room, one request each per {options.Pace.TotalSeconds} s, p99 limit {options.P99LimitMs} ms, loopback, "
-            + (external is not null ? $"server already running at {external} (its sign-up limits must let the bench's devices in)"
-                : server is null ? "server in this process" : $"server in its own process at {server.Address}"));
-        var results = await LoadBenchmark.RunAsync(options, Console.Out, cancellationToken);
-        var best = results.Where(r => r.Passed(options.P99LimitMs)).Select(r => r.Rooms).DefaultIfEmpty(0).Max();
-        Console.WriteLine($"bench: largest number of concurrent rooms with p99 < {options.P99LimitMs} ms: {best}");
-        return 0;
+        catch (OperationCanceledException)
+        {
+            // Its own server goes with it; a bench that already stopped has nothing to kill.
+            try { process.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+            await process.WaitForExitAsync(CancellationToken.None);
+        }
+        return process.ExitCode;
     }
 }

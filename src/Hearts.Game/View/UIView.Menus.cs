@@ -1,20 +1,11 @@
-using Data;
 using Engine.Widgets.Input;
 using Model.Localization;
 
 namespace View;
 
-// The menu screens' handlers: the buttons of the main menu, the statistics screen with its change-name
-// and reset dialogs, and the alert panel. Screens that are not in the game yet say so in the alert.
+// What the menu screens share: the keyboard, the alert panel of the screen shown, and the browser.
 public sealed partial class UIView
 {
-    public const int SCENE_STATISTICS = 2;
-
-    /// <summary>The longest name the change-name dialog takes: names are shown at every seat and published with the profile.</summary>
-    public const int NAME_MAX_LENGTH = 20;
-
-    public StatisticsScreen Statistics { get; }
-
     private readonly MenuKeyboard _menuKeys = new();
 
     /// <summary>
@@ -35,7 +26,7 @@ public sealed partial class UIView
             }
             else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Server.IsShown) Settings.Server.Hide();
             else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) BtnBackMult();
-            else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) HidePanelDetailsItem();
+            else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) StoreView.HidePanelDetailsItem();
             else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE or SCENE_ACHIEVEMENTS or SCENE_LEADERBOARDS) BtnGoSceneMainMenu();
             return;
         }
@@ -57,18 +48,6 @@ public sealed partial class UIView
     /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>
     public void MenuPointerUsed() => _menuKeys.Hide();
 
-    public void BtnGoSceneStatistics()
-    {
-        Sfx?.Click();
-        LoadScene(SCENE_STATISTICS);
-    }
-
-    public void BtnShowAchievements()
-    {
-        Sfx?.Click();
-        LoadScene(SCENE_ACHIEVEMENTS);
-    }
-
     /// <summary>Every menu screen has an alert panel of its own; the one of the screen shown.</summary>
     private AlertPanel CurrentAlert => CurrentScene switch
     {
@@ -89,136 +68,4 @@ public sealed partial class UIView
 
     /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>
     public Func<string, bool> OpenAddress = _ => false;
-
-    public void BtnShowHideMenuOptions()
-    {
-        Sfx?.Click();
-        _statusMenuOptions = !_statusMenuOptions;
-        MainMenu.ShowOptions(_statusMenuOptions);
-    }
-
-    public void BtnInfo()
-    {
-        Sfx?.Click();
-        OpenAddress(Translate.SiteIndex());
-    }
-
-    public void BtnHelp()
-    {
-        Sfx?.Click();
-        OpenAddress(Translate.SiteHearts());
-    }
-
-    /// <summary>Where a shared screenshot is copied so the person can find it: the desktop has no share sheet.</summary>
-    public Func<string> PicturesFolder = () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-
-    /// <summary>
-    /// The screen as a picture: written as "shared img.png" to the cache folder, as the share sheet would
-    /// take it, then copied to the person's pictures folder, and the alert says where it went.
-    /// </summary>
-    public void BtnShareScreenShoot()
-    {
-        if (Engine is not { } engine) return;
-        var cached = Path.Combine(engine.Paths.CacheFolder, "shared img.png");
-        engine.CaptureScreen(cached, error =>
-        {
-            var target = error is null ? CopyToPictures(cached) : null;
-            engine.Log.Info(target is null ? $"Share result: failed ({error ?? "copy"})" : $"Share result: saved, selected app: {target}");
-            ShowPanelAlert(target is null ? Translate.ScreenshotFailed() : Translate.ScreenshotSavedTo() + " " + target);
-        });
-    }
-
-    private string? CopyToPictures(string cached)
-    {
-        try
-        {
-            var folder = PicturesFolder();
-            if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-            Directory.CreateDirectory(folder);
-            var target = Path.Combine(folder, $"Hearts {DateTime.Now:yyyy-MM-dd HH-mm-ss}.png");
-            File.Copy(cached, target, overwrite: true);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine?.Log.Warning($"the screenshot could not be copied: {e.Message}");
-            return null;
-        }
-    }
-
-    public void UpdateStatisticsScene()
-    {
-        User ??= DataUser.Load();
-        Statistics.Fill(User, "Characters/" + User.CurrentAvatarName());
-    }
-
-    public void BtnChangeName()
-    {
-        Sfx?.Click();
-        ShowPanelChangeName();
-    }
-
-    public void ShowPanelChangeName()
-    {
-        Statistics.ShowChangeName();
-        // The name is typed at once, without a click into the field first.
-        Engine?.Events.SetFocus(Statistics.NameInput);
-    }
-
-    public void HidePanelChangeName() => Statistics.HideChangeName();
-
-    /// <summary>
-    /// Charges 80 gold for a new name of 3 characters or more. Control characters are refused like a
-    /// name too short, and the field takes at most <see cref="NAME_MAX_LENGTH"/> characters: the server
-    /// keeps a published name to 64 and every seat shows it.
-    /// </summary>
-    public void BtnConfirmChangeName()
-    {
-        var name = Statistics.TypedName.Trim();
-        if (name.Length < 3 || name.Length > NAME_MAX_LENGTH || name.Any(char.IsControl))
-        {
-            Statistics.SayAboutName(Translate.InvalidName());
-            Sfx?.NotOk();
-            return;
-        }
-        if (User.CoinsGold < CHANGENAMECOST)
-        {
-            Statistics.SayAboutName(Translate.NotCoinsToChangeName());
-            Sfx?.NotOk();
-            return;
-        }
-        User.Name = name;
-        User.SpendCoinGold(CHANGENAMECOST);
-        DataUser.Save(User);
-        UpdateStatisticsScene();
-        HidePanelChangeName();
-        Sfx?.Ok();
-    }
-
-    public void BtnCancelChangeName()
-    {
-        Sfx?.Click();
-        HidePanelChangeName();
-    }
-
-    public void BtnShowPanelResetStatistics()
-    {
-        Sfx?.Click();
-        Statistics.ShowReset();
-    }
-
-    public void BtnHidePanelResetStatistics()
-    {
-        Sfx?.Click();
-        Statistics.HideReset();
-    }
-
-    public void BtnConfirmResetStatistics()
-    {
-        User.Reset();
-        DataUser.Save(User);
-        UpdateStatisticsScene();
-        Statistics.HideReset();
-        Sfx?.Ok();
-    }
 }

@@ -7,7 +7,7 @@ namespace View;
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
 /// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
 /// </summary>
-public sealed partial class UIView : Controller.ITableView, Controller.IRewardView, Controller.IStoreView
+public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
 {
     public const int PRIVATEROOMCOST = Services.FirebaseGeneral.PRIVATEROOMCOST;
     public const int PUBLICROOMCOST = Services.FirebaseGeneral.PUBLICROOMCOST;
@@ -21,12 +21,16 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const string KEY_LEADERBOARD = "Leaderboard";
     public const string KEY_TEN_OR_JACK = "TenOrJack";
     public const string KEY_LEVEL = "Level";
+    public const string KEY_PRIZE = "Prize";
     public const int LEVEL_NORMAL = 0;
     public const int LEVEL_EXPERT = 1;
 
     public const int SCENE_MAIN_MENU = 0;
     public const int SCENE_GAME_SINGLE = 1;
+    public const int SCENE_STATISTICS = 2;
+    public const int SCENE_STORE = 3;
     public const int SCENE_CONFIGURATIONS = 4;
+    public const int SCENE_ACHIEVEMENTS = 8;
 
     public User User { get; set; } = null!;
     public int CurrentLanguage;
@@ -60,7 +64,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public bool TenOrJackPublicMult;
     public bool StatusOnlyHumansPublicMult;
 
-    private bool _statusMenuOptions;
     private bool _checkLogin;
 
     /// <summary>The fill operations run after a scene of that number is loaded.</summary>
@@ -68,17 +71,23 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
 
     public UIView()
     {
-        MainMenu = new MainMenuScreen();
+        MainMenu = new MainMenuScreen(this);
         Table = new TableScreen(this);
         Settings = new SettingsScreen(this);
-        Statistics = new StatisticsScreen();
-        StoreView = new StoreScreen();
+        Statistics = new StatisticsScreen(this);
+        StoreView = new StoreScreen(this);
         Lobby = new LobbyScreen(this);
         Achievements = new AchievementsScreen(this);
         Leaderboards = new LeaderboardsScreen(this);
     }
 
     public MainMenuScreen MainMenu { get; }
+
+    public AchievementsScreen Achievements { get; }
+
+    public StoreScreen StoreView { get; }
+
+    public StatisticsScreen Statistics { get; }
 
     /// <summary>The screen of each scene, bound after every build of that scene.</summary>
     public Screen? ScreenOf(int scene) => scene switch
@@ -117,7 +126,7 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public void LoadingScene(int scene, int mode)
     {
         CurrentScene = scene;
-        _statusMenuOptions = false;
+        MainMenu.ResetMenuOptions();
         _menuKeys.Reset();
         if (scene == PreviousScene) return;
         if (_sceneFills.TryGetValue(scene, out var fills))
@@ -125,8 +134,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         if (CurrentScene != SCENE_MAIN_MENU) _checkLogin = false;
         PreviousScene = CurrentScene;
     }
-
-    public bool StatusMenuOptions => _statusMenuOptions;
 
     public bool CheckLogin => _checkLogin;
 

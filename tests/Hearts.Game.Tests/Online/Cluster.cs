@@ -6,12 +6,10 @@ namespace Game.Tests.Online;
 
 /// <summary>
 /// scripts/cluster.sh from a test: PostgreSQL, instances of the Release build of `hearts serve` and HAProxy,
-/// on loopback ports of their own. Only where HEARTS_TEST_CLUSTER=1 (CI sets it after installing them).
+/// on loopback ports of their own. Only in tests marked for HEARTS_TEST_CLUSTER (CI sets it after installing them).
 /// </summary>
 internal sealed class Cluster : IAsyncDisposable
 {
-    public static bool Enabled => Environment.GetEnvironmentVariable("HEARTS_TEST_CLUSTER") == "1";
-
     private readonly string _dir;
 
     public Uri Address { get; }

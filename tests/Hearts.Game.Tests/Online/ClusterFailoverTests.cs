@@ -1,6 +1,7 @@
 using Model.Entities;
 using Model.Enums;
 using Services;
+using Testing;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Online;
@@ -16,14 +17,9 @@ public sealed class ClusterFailoverTests(ITestOutputHelper output)
         { "apiKey": "{{OnlineTable.ApiKey}}", "requestsPerSecond": 1000, "signUpsPerMinutePerAddress": 100000, "signUpsPerSecond": 100000 }
         """;
 
-    [Fact]
+    [ServiceFact(ServiceFactAttribute.CLUSTER, "PostgreSQL, HAProxy and the Release build of the game (HEARTS_TEST_CLUSTER=1)")]
     public async Task A_match_over_two_instances_goes_on_when_one_is_killed_and_the_instance_rejoins()
     {
-        if (!Cluster.Enabled)
-        {
-            output.WriteLine("skipped: HEARTS_TEST_CLUSTER=1 runs it (PostgreSQL, HAProxy and the Release build)");
-            return;
-        }
         await using var cluster = await Cluster.StartAsync(2, Settings);
         var (table, networks) = await SpreadTableAsync(cluster);
         await using var _ = table;

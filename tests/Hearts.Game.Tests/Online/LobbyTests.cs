@@ -48,6 +48,23 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.True(done(), "never: " + what);
     }
 
+    /// <summary>
+    /// Frames of game time, each only after every request of the frame before is answered: a game-time step
+    /// (a sign-in retried, the board's read) never overtakes a request still on its way, such as the
+    /// person's record published just before the board reads the records.
+    /// </summary>
+    private static async Task UntilAnsweredAsync(HeadlessTable person, Func<bool> done, string what)
+    {
+        var db = person.View.OnlineDb()!;
+        for (var i = 0; i < 400; i++)
+        {
+            await db.WhenIdleAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            if (done()) return;
+            person.Host.Frame(0.05);
+        }
+        Assert.True(done(), "never: " + what);
+    }
+
     private static async Task<HeadlessTable> InLobbyAsync(HeadlessTable person)
     {
         await UntilAsync(person, () => person.View.OnlineDb()!.Started, "the client started");
@@ -293,16 +310,18 @@ public sealed class LobbyTests : IAsyncLifetime
         await PublishAsync("bob", 102, 150, 2, 40);
         await PublishAsync("cy", 103, 90, 1, 18);
 
-        using var person = Person();
+        // Game time moves by hand and only once the requests of the last frame are answered (below), and the
+        // records' dates come from a clock of the test's own: nothing here depends on how fast the machine is.
+        using var person = Person(clock: new Model.Extensions.SeededRandomSource(8));
         var user = person.View.User;
         (user.RankPoints, user.WinSingle, user.GamesSingle) = (120, 5, 30);
         person.View.DataUser.Save(user);
         person.View.StatusLeaderboard = true;
         var db = person.View.OnlineDb()!;
-        await UntilAsync(person, () => db.userFB is not null, "the sign-in");
+        await UntilAnsweredAsync(person, () => db.userFB is not null, "the sign-in");
         person.Host.Click(MainMenuScreen.W_BTN_LEADERBOARDS);
-        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LEADERBOARDS, "the leaderboards");
-        await UntilAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "General" + user.Id) is not null, "the person's row");
+        await UntilAnsweredAsync(person, () => person.View.CurrentScene == UIView.SCENE_LEADERBOARDS, "the leaderboards");
+        await UntilAnsweredAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "General" + user.Id) is not null, "the person's row");
 
         string Name(int place) => person.Host.Engine.Find<ScrollList>(LeaderboardsScene.W_LIST)!.Content.Children[place]
             .Descendants<Text>().First(t => t.Name.StartsWith("textName")).Content;
@@ -313,7 +332,7 @@ public sealed class LobbyTests : IAsyncLifetime
 
         person.Host.Click(LeaderboardsScene.W_BTN_SINGLE);
         // The board of the chosen tab comes when the hourglass has turned.
-        await UntilAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "Single" + user.Id) is not null, "the single-player board");
+        await UntilAnsweredAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "Single" + user.Id) is not null, "the single-player board");
         Assert.Equal(["ann", user.Name, "bob", "cy"], Enumerable.Range(0, 4).Select(Name));
         Assert.Equal("05 wins", person.View.GetText("textWins" + user.Id));
     }

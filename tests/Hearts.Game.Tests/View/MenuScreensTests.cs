@@ -197,7 +197,7 @@ public class MenuCornerTests
 
         table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
         Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
-        Assert.True(table.View.StatusMenuOptions);
+        Assert.True(table.View.MainMenu.StatusMenuOptions);
         table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
         Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
 
@@ -207,7 +207,7 @@ public class MenuCornerTests
         table.Host.Key(Key.Escape);
         table.Host.Frame();
         Assert.Equal(UIView.SCENE_MAIN_MENU, table.Host.Engine.Scenes.CurrentNumber);
-        Assert.False(table.View.StatusMenuOptions);
+        Assert.False(table.View.MainMenu.StatusMenuOptions);
         Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
     }
 

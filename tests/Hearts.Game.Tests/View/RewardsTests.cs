@@ -49,7 +49,7 @@ public sealed class RewardsTests
         table.Host.Click(MainMenuScreen.W_BTN_DAILY_REWARDS);
         Assert.Equal("Icons/checkmark", Picture(table, 0));
         Assert.False(Open(table, 0));
-        table.View.BtnGetDailyRewards(0);
+        table.View.MainMenu.BtnGetDailyRewards(0);
         Assert.Equal(gold + 25, table.View.DataUser.Load().CoinsGold);
     }
 

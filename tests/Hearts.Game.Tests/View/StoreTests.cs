@@ -26,7 +26,7 @@ public class StoreTests
     {
         table.Host.Click(StoreScreen.ITEM_BUTTON + id);
         Assert.True(table.View.StoreView.IsDetailsShown);
-        Assert.Equal(id, table.View.IdItemSelectedStore());
+        Assert.Equal(id, table.View.StoreView.IdItemSelectedStore());
         table.Host.Click(StoreScene.W_BTN_CONFIRM_PURCHASE);
     }
 

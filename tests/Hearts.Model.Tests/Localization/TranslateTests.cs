@@ -51,6 +51,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.ServerGiveAddress), nameof(Translate.ServerNoNetwork), nameof(Translate.ServerAddressInvalid),
         nameof(Translate.DailyQuests), nameof(Translate.LeaderboardGeneral), nameof(Translate.LeaderboardSingle),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
+        nameof(Translate.ServerConnectionLost),
     ];
 
     [Fact]

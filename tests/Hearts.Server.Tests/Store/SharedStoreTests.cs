@@ -3,13 +3,14 @@ using Server.Rules;
 using Server.Store;
 using Server.Testing;
 using Server.Tree;
-using Xunit.Abstractions;
+using Testing;
 
 namespace Server.Tests.Store;
 
 /// <summary>Two servers' stores on one PostgreSQL schema (only with the switch in <see cref="TestStore"/>).</summary>
-public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
+public sealed class SharedStoreTests : IDisposable
 {
+    private const string NEEDS = "PostgreSQL (scripts/postgres.sh start prints its connection string)";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly string _folder = Directory.CreateTempSubdirectory("hearts-shared-").FullName;
 
@@ -19,22 +20,14 @@ public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
         catch (IOException) { }
     }
 
-    private bool Skipped()
-    {
-        if (Environment.GetEnvironmentVariable(TestStore.VARIABLE) is { Length: > 0 }) return false;
-        output.WriteLine($"skipped: {TestStore.VARIABLE} runs it on PostgreSQL");
-        return true;
-    }
-
     private static NodePath Room(string name) => NodePath.Of(GameLayout.NODE_ROOT, "Public", name);
 
     private static List<Leaf> Record(string name, long id) =>
         JsonTree.Flatten(new JsonObject { ["Name"] = name, ["Type"] = "Public", ["IdPlayers"] = new JsonArray(id) });
 
-    [Fact]
+    [ServiceFact(ServiceFactAttribute.POSTGRES, NEEDS)]
     public async Task Writes_of_different_rooms_commit_side_by_side_and_those_of_one_room_in_turn()
     {
-        if (Skipped()) return;
         using var first = TestStore.OpenStore(_folder, writeWait: Patience);
         using var second = TestStore.OpenStore(_folder, writeWait: Patience);
         var room = Room("r1");
@@ -58,10 +51,9 @@ public sealed class SharedStoreTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, await same.WaitAsync(Patience));
     }
 
-    [Fact]
+    [ServiceFact(ServiceFactAttribute.POSTGRES, NEEDS)]
     public async Task A_room_committed_after_a_later_change_was_read_still_reaches_the_other_server()
     {
-        if (Skipped()) return;
         using var first = TestStore.OpenStore(_folder, writeWait: Patience);
         using var second = TestStore.OpenStore(_folder, writeWait: Patience);
         // The first server's writer is held while a room's record and a write that stops midway queue behind it,

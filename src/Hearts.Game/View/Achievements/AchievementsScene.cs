@@ -22,8 +22,8 @@ public static class AchievementsScene
     {
         var root = scene.Root;
         MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
-        UI.Btn(root, W_BTN_TROPHIES, "", 560, 150, 380, 80, view.BtnTabTropheus, 32, UI.ButtonBlue).CornerRadius = 14;
-        UI.Btn(root, W_BTN_MEDALS, "", 980, 150, 380, 80, view.BtnTabMedals, 32, UI.ButtonBlue).CornerRadius = 14;
+        UI.Btn(root, W_BTN_TROPHIES, "", 560, 150, 380, 80, view.Achievements.BtnTabTropheus, 32, UI.ButtonBlue).CornerRadius = 14;
+        UI.Btn(root, W_BTN_MEDALS, "", 980, 150, 380, 80, view.Achievements.BtnTabMedals, 32, UI.ButtonBlue).CornerRadius = 14;
         var grid = new GridLayout(W_GRID) { CellSize = new System.Numerics.Vector2(CELL_W, CELL_H), Spacing = new System.Numerics.Vector2(30, 30), CenterRows = true };
         grid.Place(100, 270, 1720, 700);
         root.Add(grid);

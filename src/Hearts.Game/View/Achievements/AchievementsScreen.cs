@@ -6,7 +6,7 @@ using static View.AchievementsScene;
 
 namespace View;
 
-/// <summary>The achievements screen's widgets: the two tabs and the grid of trophies or medals, locked ones blacked out.</summary>
+/// <summary>The achievements screen (scene 8): the two tabs and the grid of trophies or medals, locked ones blacked out.</summary>
 public sealed class AchievementsScreen : Screen
 {
     private static readonly Color SingleGreen = Color.FromBytes(150, 220, 150);
@@ -31,6 +31,28 @@ public sealed class AchievementsScreen : Screen
         _trophies = widgets.Get<Button>(W_BTN_TROPHIES);
         _medals = widgets.Get<Button>(W_BTN_MEDALS);
         _grid = widgets.Get<Widget>(W_GRID);
+    }
+
+    /// <summary>Entering the screen: the labels, and the trophies unless a tab is already up.</summary>
+    public void UpdateAchievementScene()
+    {
+        Fill(_view.User);
+        if (IsEmpty) FillPanelAchievement(Achievement.AllAchievement(), AchievementType.Trophies);
+    }
+
+    public void FillPanelAchievement(IReadOnlyList<Achievement> myAchievements, AchievementType type) =>
+        FillPanel(myAchievements, type, _view.User);
+
+    public void BtnTabTropheus()
+    {
+        _view.Sfx?.Click();
+        FillPanelAchievement(Achievement.AllAchievement(), AchievementType.Trophies);
+    }
+
+    public void BtnTabMedals()
+    {
+        _view.Sfx?.Click();
+        FillPanelAchievement(Achievement.AllAchievement(), AchievementType.Medals);
     }
 
     public void Fill(User user)

@@ -9,8 +9,7 @@ public static class MainMenuScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        var background = new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false };
-        root.Add(background).Stretch();
+        Backdrop.Add(root);
         var glow = new Image("MenuGlow") { Color = new Color(0, 0, 0, 0.18f), CornerRadius = 260, HitTarget = false };
         glow.Center(1100, 760, 0, 40);
         root.Add(glow);
@@ -40,11 +39,11 @@ public static class MainMenuScene
         // The other screens in one row under the two ways to play.
         (string Name, Color Color, Action Click)[] row =
         [
-            (MainMenuScreen.W_BTN_STORE, Color.FromBytes(150, 100, 30), view.BtnGoSceneStore),
-            (MainMenuScreen.W_BTN_STATISTICS, Color.FromBytes(70, 90, 140), view.BtnGoSceneStatistics),
-            (MainMenuScreen.W_BTN_ACHIEVEMENTS, Color.FromBytes(120, 80, 140), view.BtnShowAchievements),
+            (MainMenuScreen.W_BTN_STORE, Color.FromBytes(150, 100, 30), view.MainMenu.BtnGoSceneStore),
+            (MainMenuScreen.W_BTN_STATISTICS, Color.FromBytes(70, 90, 140), view.MainMenu.BtnGoSceneStatistics),
+            (MainMenuScreen.W_BTN_ACHIEVEMENTS, Color.FromBytes(120, 80, 140), view.MainMenu.BtnShowAchievements),
             (MainMenuScreen.W_BTN_LEADERBOARDS, Color.FromBytes(60, 120, 110), view.BtnShowLeaderboard),
-            (MainMenuScreen.W_BTN_EXIT, Color.FromBytes(130, 50, 50), view.BtnExitApp),
+            (MainMenuScreen.W_BTN_EXIT, Color.FromBytes(130, 50, 50), view.MainMenu.BtnExitApp),
         ];
         for (var i = 0; i < row.Length; i++)
             Button(root, row[i].Name, 320, 84, -700 + i * 350, 395, 30, row[i].Color, row[i].Click);
@@ -53,18 +52,18 @@ public static class MainMenuScene
         MenuWallet.Build(root, 40, 80);
         MenuWallet.BuildRank(root, 40, 128);
         // The reward calendar's button, beside the gear.
-        UI.Btn(root, MainMenuScreen.W_BTN_DAILY_REWARDS, "", 1500, 30, 310, 72, view.BtnShowPanelRewards, 28, Color.FromBytes(150, 100, 30)).CornerRadius = 14;
+        UI.Btn(root, MainMenuScreen.W_BTN_DAILY_REWARDS, "", 1500, 30, 310, 72, view.MainMenu.BtnShowPanelRewards, 28, Color.FromBytes(150, 100, 30)).CornerRadius = 14;
         // The gear opens a side menu with the settings, sharing, help and info.
-        var gear = UI.Btn(root, MainMenuScreen.W_BTN_MENU_OPTIONS, "\u2699", 1830, 30, 72, 72, view.BtnShowHideMenuOptions, 44, Color.FromBytes(60, 90, 70));
+        var gear = UI.Btn(root, MainMenuScreen.W_BTN_MENU_OPTIONS, "\u2699", 1830, 30, 72, 72, view.MainMenu.BtnShowHideMenuOptions, 44, Color.FromBytes(60, 90, 70));
         gear.CornerRadius = 36;
         var side = UI.Panel(root, MainMenuScreen.W_PANEL_MENU_OPTIONS, 1600, 120, 300, 392);
         side.Color = new Color(0.06f, 0.12f, 0.08f, 0.94f);
         (string Name, string Label, Action Click)[] options =
         [
-            (MainMenuScreen.W_BTN_CONFIG, "", view.BtnConfig),
-            (MainMenuScreen.W_BTN_SHARE, "", view.BtnShareScreenShoot),
-            (MainMenuScreen.W_BTN_HELP, "?", view.BtnHelp),
-            (MainMenuScreen.W_BTN_INFO, "i", view.BtnInfo),
+            (MainMenuScreen.W_BTN_CONFIG, "", view.MainMenu.BtnConfig),
+            (MainMenuScreen.W_BTN_SHARE, "", view.MainMenu.BtnShareScreenShoot),
+            (MainMenuScreen.W_BTN_HELP, "?", view.MainMenu.BtnHelp),
+            (MainMenuScreen.W_BTN_INFO, "i", view.MainMenu.BtnInfo),
         ];
         for (var i = 0; i < options.Length; i++)
             UI.Btn(side, options[i].Name, options[i].Label, 20, 20 + i * 92, 260, 76, options[i].Click, 30, Color.FromBytes(60, 110, 90));
@@ -88,5 +87,5 @@ public static class MainMenuScene
 /// <summary>The main menu's fixed step, for the play day's countdown.</summary>
 internal sealed class MenuClock(UIView view) : Engine.Scenes.Behaviour
 {
-    public override void FixedUpdate() => view.MainMenuFixedStep();
+    public override void FixedUpdate() => view.MainMenu.MainMenuFixedStep();
 }

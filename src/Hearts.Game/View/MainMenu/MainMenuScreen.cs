@@ -4,8 +4,11 @@ using Model.Localization;
 
 namespace View;
 
-/// <summary>The main menu's widgets: the title, its buttons, the gear's side menu and the profile corner.</summary>
-public sealed class MainMenuScreen : Screen
+/// <summary>
+/// The main menu (scene 0): the title, its buttons, the gear's side menu and the profile corner. On every
+/// entry the view reads the profile and the settings again, and the rules of the next game return to their defaults.
+/// </summary>
+public sealed partial class MainMenuScreen(UIView view) : Screen
 {
     public const string W_TEXT_TITLE = "TextTitle";
     public const string W_TEXT_SUBTITLE = "TextSubTitle";
@@ -69,6 +72,112 @@ public sealed class MainMenuScreen : Screen
         Counter.Resolve(widgets);
         Rewards.Resolve(widgets);
         Wallet.Resolve(widgets);
+    }
+
+    private bool _preferencesNoticeShown;
+
+    /// <summary>The gear's side menu is open; every scene load marks it closed.</summary>
+    public bool StatusMenuOptions { get; private set; }
+
+    public void ResetMenuOptions() => StatusMenuOptions = false;
+
+    public void UpdateMainMenuScene()
+    {
+        view.ResetSettingsOnMenuEntry();
+        view.User ??= view.LoadProfile();
+        if (!_preferencesNoticeShown && view.Engine?.Preferences is { } preferences && (preferences.LoadProblem ?? preferences.SaveProblem) is not null)
+        {
+            _preferencesNoticeShown = true;
+            var notice = preferences.SaveProblem is not null ? Translate.SettingsNotSaved() : Translate.SettingsReset();
+            view.PendingNotice = view.PendingNotice is null ? notice : view.PendingNotice + " " + notice;
+        }
+        Fill(view.User);
+        EnableDailyReward();
+        Rewards.ShowRewards(false);
+        Rewards.ShowQuests(false);
+        UpdatePanelQuests(view.User);
+        ShowNotice(view.PendingNotice);
+        view.PendingNotice = null;
+    }
+
+    public void BtnConfig() => Go(UIView.SCENE_CONFIGURATIONS);
+
+    public void BtnGoSceneStore() => Go(UIView.SCENE_STORE);
+
+    public void BtnGoSceneStatistics() => Go(UIView.SCENE_STATISTICS);
+
+    public void BtnShowAchievements() => Go(UIView.SCENE_ACHIEVEMENTS);
+
+    private void Go(int scene)
+    {
+        view.Sfx?.Click();
+        view.LoadScene(scene);
+    }
+
+    /// <summary>
+    /// Leaves a room being waited in, then quits. The anonymous account and its session file are kept:
+    /// on our server the profile's id belongs to that account, and a new one could no longer play as it.
+    /// </summary>
+    public void BtnExitApp()
+    {
+        if (view.OnlineDb() is { CreatedRoom: true } db) db.GiveUp();
+        view.ExitApp();
+    }
+
+    public void BtnShowHideMenuOptions()
+    {
+        view.Sfx?.Click();
+        StatusMenuOptions = !StatusMenuOptions;
+        ShowOptions(StatusMenuOptions);
+    }
+
+    public void BtnInfo()
+    {
+        view.Sfx?.Click();
+        view.OpenAddress(Translate.SiteIndex());
+    }
+
+    public void BtnHelp()
+    {
+        view.Sfx?.Click();
+        view.OpenAddress(Translate.SiteHearts());
+    }
+
+    /// <summary>Where a shared screenshot is copied so the person can find it: the desktop has no share sheet.</summary>
+    public Func<string> PicturesFolder = () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+
+    /// <summary>
+    /// The screen as a picture: written as "shared img.png" to the cache folder, as the share sheet would
+    /// take it, then copied to the person's pictures folder, and the alert says where it went.
+    /// </summary>
+    public void BtnShareScreenShoot()
+    {
+        if (view.Engine is not { } engine) return;
+        var cached = Path.Combine(engine.Paths.CacheFolder, "shared img.png");
+        engine.CaptureScreen(cached, error =>
+        {
+            var target = error is null ? CopyToPictures(cached) : null;
+            engine.Log.Info(target is null ? $"Share result: failed ({error ?? "copy"})" : $"Share result: saved, selected app: {target}");
+            view.ShowPanelAlert(target is null ? Translate.ScreenshotFailed() : Translate.ScreenshotSavedTo() + " " + target);
+        });
+    }
+
+    private string? CopyToPictures(string cached)
+    {
+        try
+        {
+            var folder = PicturesFolder();
+            if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+            Directory.CreateDirectory(folder);
+            var target = Path.Combine(folder, $"Hearts {DateTime.Now:yyyy-MM-dd HH-mm-ss}.png");
+            File.Copy(cached, target, overwrite: true);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            view.Engine?.Log.Warning($"the screenshot could not be copied: {e.Message}");
+            return null;
+        }
     }
 
     public RoomCounter Counter { get; } = new();

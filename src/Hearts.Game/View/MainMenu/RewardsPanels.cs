@@ -47,7 +47,7 @@ public sealed class RewardsPanels
     public static void Build(Widget root, UIView view)
     {
         // Left of the reward button: the gear's side menu opens under the two.
-        UI.Btn(root, W_BTN_QUESTS, "", 1170, 30, 310, 72, view.BtnShowDailyQuestsPanel, 28, Color.FromBytes(60, 110, 90)).CornerRadius = 14;
+        UI.Btn(root, W_BTN_QUESTS, "", 1170, 30, 310, 72, view.MainMenu.BtnShowDailyQuestsPanel, 28, Color.FromBytes(60, 110, 90)).CornerRadius = 14;
         UI.Label(root, W_TEXT_COUNTDOWN, "", 1500, 106, 310, 40, 28, TextAlign.MiddleCenter).HitTarget = false;
 
         UI.Modal(root, W_PANEL_REWARDS, 1400, 560, out var calendar);
@@ -55,13 +55,13 @@ public sealed class RewardsPanels
         for (var i = 0; i < DAYS; i++)
         {
             var day = i;
-            var button = UI.Btn(calendar, W_Day(i), "", 40 + i * 190, 110, 170, 300, () => view.BtnGetDailyRewards(day), 24, Color.FromBytes(40, 60, 50));
+            var button = UI.Btn(calendar, W_Day(i), "", 40 + i * 190, 110, 170, 300, () => view.MainMenu.BtnGetDailyRewards(day), 24, Color.FromBytes(40, 60, 50));
             button.CornerRadius = 16;
             button.Interactable = false;
             UI.Label(button, W_DayLabel(i), "", 0, 10, 170, 44, 28, TextAlign.MiddleCenter);
             UI.Picture(button, W_DayPicture(i), Pictures[i], 25, 80, 120, 120).PreserveAspect = true;
         }
-        UI.Btn(calendar, W_BTN_HIDE_REWARDS, "OK", 590, 450, 220, 80, view.BtnHidePanelRewards, 32, UI.ButtonBlue);
+        UI.Btn(calendar, W_BTN_HIDE_REWARDS, "OK", 590, 450, 220, 80, view.MainMenu.BtnHidePanelRewards, 32, UI.ButtonBlue);
 
         UI.Modal(root, W_PANEL_QUESTS, 1300, 700, out var quests);
         UI.Label(quests, W_TEXT_QUESTS_TITLE, "", 0, 20, 1300, 70, 44, TextAlign.MiddleCenter, UI.Gold);
@@ -74,7 +74,7 @@ public sealed class RewardsPanels
         }
         UI.Picture(quests, "ImageQuestsCoin", "Coins/coin", 560, 560, 44, 44);
         UI.Label(quests, W_TEXT_QUESTS_TOTAL, "", 614, 556, 200, 52, 32);
-        UI.Btn(quests, W_BTN_HIDE_QUESTS, "OK", 540, 614, 220, 72, view.BtnHideDailyQuestsPanel, 32, UI.ButtonBlue);
+        UI.Btn(quests, W_BTN_HIDE_QUESTS, "OK", 540, 614, 220, 72, view.MainMenu.BtnHideDailyQuestsPanel, 32, UI.ButtonBlue);
     }
 
     public void Resolve(WidgetBinder widgets)
@@ -157,8 +157,8 @@ public sealed class RewardsPanels
             _questDone[n].Sprite = quest.done ? "Icons/checkmark" : null;
             _questDone[n].Color = quest.done ? Green : Color.Gray;
             _questDone[n].Active = quest.done;
-            _questTexts[n].Content = UIView.GetMsgQuests(quest);
-            _questStatus[n].Content = UIView.GetStatusQuests(quest);
+            _questTexts[n].Content = MainMenuScreen.GetMsgQuests(quest);
+            _questStatus[n].Content = MainMenuScreen.GetStatusQuests(quest);
             total += quest.coinsGold;
         }
         _total.Content = "x " + total;

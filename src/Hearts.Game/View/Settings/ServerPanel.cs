@@ -29,7 +29,7 @@ public sealed class ServerPanel
     public static void Build(Widget root, UIView view, float x, float y)
     {
         UI.Label(root, W_TEXT_SERVER, "", x, y, 300, 70, 32);
-        UI.Btn(root, W_BTN_SERVER, "", x + 320, y + 5, 420, 64, view.BtnShowServerPanel, 26, Color.FromBytes(60, 110, 90)).CornerRadius = 12;
+        UI.Btn(root, W_BTN_SERVER, "", x + 320, y + 5, 420, 64, view.Settings.BtnShowServerPanel, 26, Color.FromBytes(60, 110, 90)).CornerRadius = 12;
 
         UI.Modal(root, W_PANEL_SERVER, 1000, 640, out var box);
         UI.Label(box, W_TEXT_SERVER_TITLE, "", 0, 20, 1000, 60, 40, TextAlign.MiddleCenter, UI.Gold);
@@ -42,7 +42,7 @@ public sealed class ServerPanel
             toggle.Place(60, 100 + i * 80, 880, 50);
             toggle.ValueChanged += on =>
             {
-                if (on) view.ServerChoiceChanged();
+                if (on) view.Settings.ServerChoiceChanged();
             };
             box.Add(toggle);
         }
@@ -50,8 +50,8 @@ public sealed class ServerPanel
         address.Place(120, 340, 760, 70);
         box.Add(address);
         UI.Label(box, W_TEXT_HINT, "", 60, 420, 880, 90, 26, TextAlign.MiddleCenter).Wrap = true;
-        UI.Btn(box, W_BTN_OK, "OK", 260, 530, 220, 80, view.BtnConfirmServer, 32, UI.ButtonBlue);
-        UI.Btn(box, W_BTN_CANCEL, "", 520, 530, 220, 80, view.BtnHideServerPanel, 32, Color.FromBytes(120, 60, 60));
+        UI.Btn(box, W_BTN_OK, "OK", 260, 530, 220, 80, view.Settings.BtnConfirmServer, 32, UI.ButtonBlue);
+        UI.Btn(box, W_BTN_CANCEL, "", 520, 530, 220, 80, view.Settings.BtnHideServerPanel, 32, Color.FromBytes(120, 60, 60));
     }
 
     public void Resolve(WidgetBinder widgets)

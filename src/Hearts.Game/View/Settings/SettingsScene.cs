@@ -55,7 +55,7 @@ public static class SettingsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, W_TEXT_TITLE, "", 0, 40, 1920, 100, 72, TextAlign.MiddleCenter, UI.Gold);
         UI.Box(root, "GeneralBack", UI.Shade, LEFT - 40, TOP - 30, 820, 740, 18);
         UI.Box(root, "SingleBack", UI.Shade, RIGHT - 40, TOP - 30, 820, 740, 18);
@@ -65,14 +65,14 @@ public static class SettingsScene
         UI.Label(root, W_TEXT_LANGUAGE, "", LEFT, TOP + ROW * 0.6f, 300, 70, 32);
         var language = new Dropdown(W_DROPDOWN_LANGUAGE, ["English", "Português", "Español", "Français", "Italiano", "Deutsch"]);
         language.Place(LEFT + 320, TOP + ROW * 0.6f, 400, 70);
-        language.ValueChanged += _ => Guarded(view, view.ChangeLanguage);
+        language.ValueChanged += _ => Guarded(view, view.Settings.ChangeLanguage);
         root.Add(language);
-        Pair(root, W_TEXT_MUSIC, W_TOGGLE_MUSIC_ON, W_TOGGLE_MUSIC_OFF, LEFT, TOP + ROW * 1.6f, view.ChangeStatusMusic);
-        Pair(root, W_TEXT_EFFECTS, W_TOGGLE_SFX_ON, W_TOGGLE_SFX_OFF, LEFT, TOP + ROW * 2.6f, view.ChangeStatusSFX);
+        Pair(root, W_TEXT_MUSIC, W_TOGGLE_MUSIC_ON, W_TOGGLE_MUSIC_OFF, LEFT, TOP + ROW * 1.6f, view.Settings.ChangeStatusMusic);
+        Pair(root, W_TEXT_EFFECTS, W_TOGGLE_SFX_ON, W_TOGGLE_SFX_OFF, LEFT, TOP + ROW * 2.6f, view.Settings.ChangeStatusSFX);
         UI.Label(root, W_TEXT_LEADERBOARDS, "", LEFT, TOP + ROW * 3.6f, 740, 60, 32);
         var leaderboards = new ToggleGroup();
-        Toggle(root, W_TOGGLE_LEADERBOARD_ON, LEFT, TOP + ROW * 4.2f, 740, leaderboards, view.ChangeStatusLeaderboard);
-        Toggle(root, W_TOGGLE_LEADERBOARD_OFF, LEFT, TOP + ROW * 4.9f, 740, leaderboards, view.ChangeStatusLeaderboard);
+        Toggle(root, W_TOGGLE_LEADERBOARD_ON, LEFT, TOP + ROW * 4.2f, 740, leaderboards, view.Settings.ChangeStatusLeaderboard);
+        Toggle(root, W_TOGGLE_LEADERBOARD_OFF, LEFT, TOP + ROW * 4.9f, 740, leaderboards, view.Settings.ChangeStatusLeaderboard);
         var security = UI.Label(root, W_TEXT_DATA_SECURITY, "", LEFT, TOP + ROW * 5.6f, 740, 90, 24, color: new Color(0.85f, 0.88f, 0.85f));
         security.Wrap = true;
 
@@ -81,27 +81,27 @@ public static class SettingsScene
         UI.Label(root, W_TEXT_VARIANT, "", RIGHT, TOP + RULES_ROW * 0.6f, 300, 70, 32);
         var variant = new Dropdown(W_DROPDOWN_VARIANT, ["Classic", "Hearts Out", "Omnibus"]);
         variant.Place(RIGHT + 320, TOP + RULES_ROW * 0.6f, 400, 70);
-        variant.ValueChanged += _ => Guarded(view, view.ChangeVariant);
+        variant.ValueChanged += _ => Guarded(view, view.Settings.ChangeVariant);
         root.Add(variant);
         UI.Label(root, W_TEXT_LOSE_WITH, "", RIGHT, TOP + RULES_ROW * 1.6f, 300, 70, 32);
         var slider = new Slider(W_SLIDER_LOSE_POINTS) { Min = 1, Max = 3, WholeNumbers = true };
         slider.Place(RIGHT + 320, TOP + RULES_ROW * 1.6f + 15, 250, 40);
-        slider.ValueChanged += _ => view.ChangeLosePoints();
+        slider.ValueChanged += _ => view.Settings.ChangeLosePoints();
         root.Add(slider);
         UI.Label(root, W_TEXT_LOSE_POINTS, "", RIGHT + 600, TOP + RULES_ROW * 1.6f, 140, 70, 32);
-        Pair(root, W_TEXT_PAIR, W_TOGGLE_PAIRS_YES, W_TOGGLE_PAIRS_NO, RIGHT, TOP + RULES_ROW * 2.6f, view.ChangeStatusInPair, firstOn: false);
-        Pair(root, W_TEXT_LEVEL, W_TOGGLE_LEVEL_NORMAL, W_TOGGLE_LEVEL_EXPERT, RIGHT, TOP + RULES_ROW * 3.6f, view.ChangeLevel);
+        Pair(root, W_TEXT_PAIR, W_TOGGLE_PAIRS_YES, W_TOGGLE_PAIRS_NO, RIGHT, TOP + RULES_ROW * 2.6f, view.Settings.ChangeStatusInPair, firstOn: false);
+        Pair(root, W_TEXT_LEVEL, W_TOGGLE_LEVEL_NORMAL, W_TOGGLE_LEVEL_EXPERT, RIGHT, TOP + RULES_ROW * 3.6f, view.Settings.ChangeLevel);
         UI.Label(root, W_TEXT_OMNIBUS_CARD, "Omnibus", RIGHT, TOP + RULES_ROW * 4.6f, 300, 70, 32);
         var card = new ToggleGroup();
         // The two cards themselves name the choice: the fonts have no suit signs.
-        Toggle(root, W_TOGGLE_TEN, RIGHT + 320, TOP + RULES_ROW * 4.6f + 13, 200, card, view.ChangeCardOmnibus, isOn: false);
+        Toggle(root, W_TOGGLE_TEN, RIGHT + 320, TOP + RULES_ROW * 4.6f + 13, 200, card, view.Settings.ChangeCardOmnibus, isOn: false);
         UI.Picture(root, "ImageTenOfDiamonds", "Decks/CardsSmall/Diamonds 10", RIGHT + 420, TOP + RULES_ROW * 4.6f - 2, 54, 74);
-        Toggle(root, W_TOGGLE_JACK, RIGHT + 540, TOP + RULES_ROW * 4.6f + 13, 200, card, view.ChangeCardOmnibus, isOn: true);
+        Toggle(root, W_TOGGLE_JACK, RIGHT + 540, TOP + RULES_ROW * 4.6f + 13, 200, card, view.Settings.ChangeCardOmnibus, isOn: true);
         UI.Picture(root, "ImageJackOfDiamonds", "Decks/CardsSmall/Diamonds 11", RIGHT + 620, TOP + RULES_ROW * 4.6f - 2, 54, 74);
         UI.Label(root, W_TEXT_BACKGROUND, "Background", RIGHT, TOP + RULES_ROW * 5.6f, 300, 70, 32);
         var colours = new ToggleGroup();
         (string Name, Action Handler)[] swatches =
-            [(W_TOGGLE_GREEN, view.ChangeBackgroundGreen), (W_TOGGLE_BLUE, view.ChangeBackgroundBlue), (W_TOGGLE_PURPLE, view.ChangeBackgroundPurple)];
+            [(W_TOGGLE_GREEN, view.Settings.ChangeBackgroundGreen), (W_TOGGLE_BLUE, view.Settings.ChangeBackgroundBlue), (W_TOGGLE_PURPLE, view.Settings.ChangeBackgroundPurple)];
         for (var i = 0; i < swatches.Length; i++)
         {
             var (r, g, b) = UIView.GetBackgroundColor(i);

@@ -1,11 +1,17 @@
 using Engine.Widgets;
+using Game.App;
 using Model.Enums;
+using Model.Exceptions;
 using Model.Localization;
 using static View.SettingsScene;
 
 namespace View;
 
-/// <summary>The settings screen's widgets: filled from the singleton's fields, read back by its handlers.</summary>
+/// <summary>
+/// The settings screen (scene 4): filled from the singleton's fields, read back by its handlers. Language,
+/// music, effects, the points limit, the computer level and leaderboard consent go to the preferences; the
+/// rest holds until the main menu is entered again.
+/// </summary>
 public sealed class SettingsScreen : Screen
 {
     private readonly UIView _view;
@@ -85,6 +91,146 @@ public sealed class SettingsScreen : Screen
     public bool GreenOn => _green.IsOn;
     public bool BlueOn => _blue.IsOn;
     public bool PurpleOn => _purple.IsOn;
+
+    public void UpdateConfigurationsScene() => Fill();
+
+    public void ChangeLanguage()
+    {
+        var value = LanguageChoice;
+        if (value == _view.CurrentLanguage) return;
+        if (value is < 0 or > 5) throw new GameException("Invalid options for language.");
+        _view.CurrentLanguage = value;
+        _view.SavePreference(UIView.KEY_LANGUAGE, value);
+        Fill();
+    }
+
+    public void ChangeStatusMusic()
+    {
+        _view.StatusMusic = MusicOn ? 1 : 0;
+        _view.SavePreference(UIView.KEY_MUSIC, _view.StatusMusic);
+        // The person hears the choice at once rather than on the next visit to the menu.
+        if (_view.Engine is { } engine) engine.Audio.Music.Mute = _view.StatusMusic == 0;
+    }
+
+    public void ChangeStatusSFX()
+    {
+        _view.StatusSFX = EffectsOn ? 1 : 0;
+        _view.SavePreference(UIView.KEY_SFX, _view.StatusSFX);
+        _view.Sfx?.InitializeSfx();
+    }
+
+    public void ChangeBackgroundGreen()
+    {
+        if (GreenOn) _view.CurrentBackgroundColor = 0;
+    }
+
+    public void ChangeBackgroundBlue()
+    {
+        if (BlueOn) _view.CurrentBackgroundColor = 1;
+    }
+
+    public void ChangeBackgroundPurple()
+    {
+        if (PurpleOn) _view.CurrentBackgroundColor = 2;
+    }
+
+    public void ChangeLosePoints()
+    {
+        _view.LosePoints = Math.Clamp(SliderValue, 1, 3) * 50;
+        ShowLosePoints(_view.LosePoints);
+        _view.SavePreference(UIView.KEY_LOSE_POINTS, _view.LosePoints);
+    }
+
+    public void ChangeStatusInPair() => _view.InPairs = PairsOn;
+
+    public void ChangeLevel()
+    {
+        _view.Level = ExpertOn ? UIView.LEVEL_EXPERT : UIView.LEVEL_NORMAL;
+        _view.SavePreference(UIView.KEY_LEVEL, _view.Level);
+    }
+
+    public void ChangeCardOmnibus() => _view.TenOrJack = TenOn;
+
+    public void ChangeVariant()
+    {
+        var value = VariantChoice;
+        if (value == (int)_view.Variant) return;
+        if (value is < 0 or > 2) throw new GameException("Invalid options for variant.");
+        _view.Variant = (VariantHearts)value;
+        Fill();
+    }
+
+    /// <summary>
+    /// The consent is kept either way. Withdrawing it also withdraws the published record, which needs the
+    /// network: offline the person is told so, and the record stays until consent is withdrawn online.
+    /// </summary>
+    public void ChangeStatusLeaderboard()
+    {
+        var withdrawn = _view.StatusLeaderboard && !LeaderboardOn;
+        _view.StatusLeaderboard = LeaderboardOn;
+        _view.SavePreference(UIView.KEY_LEADERBOARD, _view.StatusLeaderboard ? 1 : 0);
+        if (!withdrawn) return;
+        if (!_view.IsNetOk())
+        {
+            NoNetwork();
+            return;
+        }
+        if (_view.OnlineDb() is not { } db) return;
+        if (db.userFB is not null)
+        {
+            db.DeleteUserData(_view.User);
+            _view.Sfx?.Ok();
+        }
+        // Not signed in yet: the lobby controller deletes the record once this sign-in has succeeded.
+        else db.Connect(db.LoginAnonymous, NoNetwork);
+    }
+
+    // Offline, or no server to talk to (not even one of our own): the same alert.
+    private void NoNetwork()
+    {
+        _view.Sfx?.NotOk();
+        _view.ShowPanelAlert(Translate.MsgAlertNotNet());
+    }
+
+    public void BtnShowServerPanel()
+    {
+        _view.Sfx?.Click();
+        Server.Show(_view.Server);
+    }
+
+    public void BtnHideServerPanel()
+    {
+        _view.Sfx?.Click();
+        Server.Hide();
+    }
+
+    public void ServerChoiceChanged() => Server.ShowHint();
+
+    /// <summary>The application applies a new choice (the client moves to that server, ours starts where it must) and keeps it.</summary>
+    public void BtnConfirmServer()
+    {
+        var kind = Server.Kind;
+        var address = "";
+        if (kind == ServerKind.JoinAddress)
+        {
+            if (ServerChoice.Normalize(Server.Address) is null)
+            {
+                _view.Sfx?.NotOk();
+                Server.ShowError(Translate.ServerAddressInvalid());
+                return;
+            }
+            address = Server.Address.Trim();
+        }
+        _view.Sfx?.Click();
+        var choice = new ServerChoice(kind, address);
+        if (choice != _view.Server)
+        {
+            _view.Server = choice;
+            _view.ApplyServer?.Invoke(choice);
+        }
+        Server.Hide();
+        Server.Fill(_view.Server);
+    }
 
     /// <summary>Every text in the current language, and the controls the preferences decide.</summary>
     public void Fill()

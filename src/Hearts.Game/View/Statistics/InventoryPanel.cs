@@ -39,12 +39,12 @@ public sealed class InventoryPanel
         UI.Label(box, W_TEXT_CURRENT, "", 40, 100, 360, 50, 30);
         UI.Picture(box, W_IMAGE_AVATAR, null, 60, 160, 150, 150);
         UI.Picture(box, W_IMAGE_DECK, null, 230, 160, 150, 150);
-        UI.Btn(box, W_BTN_TAB_AVATAR, "", 40, 360, 340, 84, view.BtnTabInventoryAvatar, 30, Color.FromBytes(50, 90, 140));
-        UI.Btn(box, W_BTN_TAB_DECK, "", 40, 460, 340, 84, view.BtnTabInventoryDeck, 30, Color.FromBytes(50, 90, 140));
+        UI.Btn(box, W_BTN_TAB_AVATAR, "", 40, 360, 340, 84, view.Statistics.BtnTabInventoryAvatar, 30, Color.FromBytes(50, 90, 140));
+        UI.Btn(box, W_BTN_TAB_DECK, "", 40, 460, 340, 84, view.Statistics.BtnTabInventoryDeck, 30, Color.FromBytes(50, 90, 140));
         var grid = new GridLayout(W_GRID) { CellSize = new System.Numerics.Vector2(180, 180), Spacing = new System.Numerics.Vector2(16, 16), Columns = 5 };
         grid.Place(420, 100, 960, 600);
         box.Add(grid);
-        UI.Btn(box, W_BTN_CLOSE, "", 560, 740, 280, 90, view.BtnCloseInventory, 32, Color.FromBytes(90, 90, 110));
+        UI.Btn(box, W_BTN_CLOSE, "", 560, 740, 280, 90, view.Statistics.BtnCloseInventory, 32, Color.FromBytes(90, 90, 110));
     }
 
     public void Resolve(WidgetBinder widgets)

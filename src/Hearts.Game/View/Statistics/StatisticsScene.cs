@@ -46,7 +46,7 @@ public static class StatisticsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, W_TEXT_TITLE, "", 0, 30, 1920, 100, 72, TextAlign.MiddleCenter, UI.Gold);
 
         // The profile on the left.
@@ -54,13 +54,13 @@ public static class StatisticsScene
         UI.Picture(root, W_IMAGE_AVATAR, null, 190, 200, 220, 220);
         UI.Label(root, W_TEXT_NAME, "", 80, 440, 440, 60, 40, TextAlign.MiddleCenter);
         UI.Label(root, W_TEXT_ID, "", 80, 500, 440, 44, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
-        UI.Btn(root, W_BTN_CHANGE_NAME, "", 80, 560, 210, 70, view.BtnChangeName, 26, UI.ButtonBlue);
-        UI.Btn(root, InventoryPanel.W_BTN_SHOW, "", 310, 560, 210, 70, view.BtnShowMyInventory, 26, Color.FromBytes(150, 100, 30));
+        UI.Btn(root, W_BTN_CHANGE_NAME, "", 80, 560, 210, 70, view.Statistics.BtnChangeName, 26, UI.ButtonBlue);
+        UI.Btn(root, InventoryPanel.W_BTN_SHOW, "", 310, 560, 210, 70, view.Statistics.BtnShowMyInventory, 26, Color.FromBytes(150, 100, 30));
         UI.Label(root, W_TEXT_RANK_LABEL, "", 80, 650, 440, 44, 30, TextAlign.MiddleCenter);
         UI.Label(root, W_TEXT_RANK_POINTS, "", 80, 694, 440, 50, 36, TextAlign.MiddleCenter, UI.Gold);
         MenuWallet.Build(root, 110, 760);
         MenuWallet.BuildRank(root, 150, 800);
-        UI.Btn(root, W_BTN_RESET, "", 130, 870, 340, 64, view.BtnShowPanelResetStatistics, 28, Color.FromBytes(130, 50, 50));
+        UI.Btn(root, W_BTN_RESET, "", 130, 870, 340, 64, view.Statistics.BtnShowPanelResetStatistics, 28, Color.FromBytes(130, 50, 50));
 
         // The figures on the right: a label column and the two kinds of game.
         UI.Box(root, "FiguresBack", UI.Shade, TABLE_X - 40, 170, 1300, 780, 18);
@@ -79,18 +79,18 @@ public static class StatisticsScene
         UI.Modal(root, W_PANEL_CHANGE_NAME, 900, 520, out var name);
         UI.Label(name, W_TEXT_QUESTION_NAME, "", 40, 24, 820, 90, 34, TextAlign.MiddleCenter).Wrap = true;
         UI.Label(name, W_TEXT_CURRENT_NAME, "", 40, 120, 820, 50, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
-        var input = new InputField(W_INPUT_NAME) { CharacterLimit = UIView.NAME_MAX_LENGTH };
+        var input = new InputField(W_INPUT_NAME) { CharacterLimit = StatisticsScreen.NAME_MAX_LENGTH };
         input.Place(150, 190, 600, 80);
         name.Add(input);
         UI.Picture(name, "IconPriceChangeName", "Coins/coin", 350, 295, 44, 44);
         UI.Label(name, W_TEXT_PRICE, "", 400, 290, 200, 54, 32);
-        UI.Btn(name, W_BTN_CONFIRM_NAME, "OK", 220, 390, 200, 84, view.BtnConfirmChangeName, 34, UI.ButtonBlue);
-        UI.Btn(name, W_BTN_CANCEL_NAME, "", 480, 390, 200, 84, view.BtnCancelChangeName, 30, Color.FromBytes(90, 90, 110));
+        UI.Btn(name, W_BTN_CONFIRM_NAME, "OK", 220, 390, 200, 84, view.Statistics.BtnConfirmChangeName, 34, UI.ButtonBlue);
+        UI.Btn(name, W_BTN_CANCEL_NAME, "", 480, 390, 200, 84, view.Statistics.BtnCancelChangeName, 30, Color.FromBytes(90, 90, 110));
 
         UI.Modal(root, W_PANEL_RESET, 900, 360, out var reset);
         UI.Label(reset, W_TEXT_RESET, "", 40, 30, 820, 160, 34, TextAlign.MiddleCenter).Wrap = true;
-        UI.Btn(reset, W_BTN_CONFIRM_RESET, "", 220, 230, 200, 84, view.BtnConfirmResetStatistics, 32, Color.FromBytes(170, 50, 50));
-        UI.Btn(reset, W_BTN_CANCEL_RESET, "", 480, 230, 200, 84, view.BtnHidePanelResetStatistics, 32, UI.ButtonBlue);
+        UI.Btn(reset, W_BTN_CONFIRM_RESET, "", 220, 230, 200, 84, view.Statistics.BtnConfirmResetStatistics, 32, Color.FromBytes(170, 50, 50));
+        UI.Btn(reset, W_BTN_CANCEL_RESET, "", 480, 230, 200, 84, view.Statistics.BtnHidePanelResetStatistics, 32, UI.ButtonBlue);
 
         InventoryPanel.Build(root, view);
         AlertPanel.Build(root, view);

@@ -1,14 +1,22 @@
 using System.Globalization;
+using Data;
 using Engine.Widgets;
 using Model.Entities;
+using Model.Enums;
 using Model.Localization;
 using static View.StatisticsScene;
 
 namespace View;
 
-/// <summary>The statistics screen's widgets and its two dialogs.</summary>
-public sealed class StatisticsScreen : Screen
+/// <summary>
+/// The statistics screen (scene 2) with its change-name and reset dialogs, and the inventory panel, where
+/// the avatar or deck in use switches with one tap.
+/// </summary>
+public sealed class StatisticsScreen(UIView view) : Screen
 {
+    /// <summary>The longest name the change-name dialog takes: names are shown at every seat and published with the profile.</summary>
+    public const int NAME_MAX_LENGTH = 20;
+
     private Text _title = null!, _name = null!, _id = null!, _rankLabel = null!, _rankPoints = null!, _single = null!, _multi = null!;
     private Image _avatar = null!;
     private Button _back = null!, _changeName = null!, _reset = null!;
@@ -59,6 +67,146 @@ public sealed class StatisticsScreen : Screen
         Wallet.Resolve(widgets);
         Alert.Resolve(widgets);
         Inventory.Resolve(widgets);
+    }
+
+    public void UpdateStatisticsScene()
+    {
+        view.User ??= view.DataUser.Load();
+        Fill(view.User, "Characters/" + view.User.CurrentAvatarName());
+    }
+
+    public void BtnChangeName()
+    {
+        view.Sfx?.Click();
+        ShowPanelChangeName();
+    }
+
+    public void ShowPanelChangeName()
+    {
+        ShowChangeName();
+        // The name is typed at once, without a click into the field first.
+        view.Engine?.Events.SetFocus(NameInput);
+    }
+
+    public void HidePanelChangeName() => HideChangeName();
+
+    /// <summary>
+    /// Charges 80 gold for a new name of 3 characters or more. Control characters are refused like a
+    /// name too short, and the field takes at most <see cref="NAME_MAX_LENGTH"/> characters: the server
+    /// keeps a published name to 64 and every seat shows it.
+    /// </summary>
+    public void BtnConfirmChangeName()
+    {
+        var name = TypedName.Trim();
+        var user = view.User;
+        if (name.Length < 3 || name.Length > NAME_MAX_LENGTH || name.Any(char.IsControl))
+        {
+            SayAboutName(Translate.InvalidName());
+            view.Sfx?.NotOk();
+            return;
+        }
+        if (user.CoinsGold < UIView.CHANGENAMECOST)
+        {
+            SayAboutName(Translate.NotCoinsToChangeName());
+            view.Sfx?.NotOk();
+            return;
+        }
+        user.Name = name;
+        user.SpendCoinGold(UIView.CHANGENAMECOST);
+        view.DataUser.Save(user);
+        UpdateStatisticsScene();
+        HidePanelChangeName();
+        view.Sfx?.Ok();
+    }
+
+    public void BtnCancelChangeName()
+    {
+        view.Sfx?.Click();
+        HidePanelChangeName();
+    }
+
+    public void BtnShowPanelResetStatistics()
+    {
+        view.Sfx?.Click();
+        ShowReset();
+    }
+
+    public void BtnHidePanelResetStatistics()
+    {
+        view.Sfx?.Click();
+        HideReset();
+    }
+
+    public void BtnConfirmResetStatistics()
+    {
+        view.User.Reset();
+        view.DataUser.Save(view.User);
+        UpdateStatisticsScene();
+        HideReset();
+        view.Sfx?.Ok();
+    }
+
+    public void BtnShowMyInventory()
+    {
+        view.Sfx?.Click();
+        UpdateInvetoryItemsSelected();
+        Inventory.Show();
+        ShowMyAvatars();
+        Inventory.ActivateTab(avatars: true);
+    }
+
+    public void UpdateInvetoryItemsSelected()
+    {
+        Inventory.ShowSelected(view.User);
+        ShowAvatar("Characters/" + view.User.CurrentAvatarName());
+    }
+
+    public void ShowMyAvatars() => FillMyInventory(view.User.Items.Where(i => i is Character && i.Status == StatusItem.Available));
+
+    public void ShowMyDecks() => FillMyInventory(view.User.Items.Where(i => i is CustomDeck && i.Status == StatusItem.Available));
+
+    public void BtnTabInventoryAvatar()
+    {
+        view.Sfx?.Click();
+        Inventory.ActivateTab(avatars: true);
+        ShowMyAvatars();
+    }
+
+    public void BtnTabInventoryDeck()
+    {
+        view.Sfx?.Click();
+        Inventory.ActivateTab(avatars: false);
+        ShowMyDecks();
+    }
+
+    public void FillMyInventory(IEnumerable<ItemStore> myItems) => Inventory.Fill(myItems, BtnInventoryItem);
+
+    /// <summary>The tapped item is put in use in place of the one of its kind in use, saved at once.</summary>
+    public void BtnInventoryItem(Widget obj)
+    {
+        var name = obj.Name;
+        if (!int.TryParse(name[(name.LastIndexOf('-') + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return;
+        var user = view.User;
+        var tapped = user.Items.Find(i => i.Id == id);
+        if (tapped is not (Character or CustomDeck)) return;
+        var inUse = user.Items.Find(i => i.GetType() == tapped.GetType() && i.Status == StatusItem.Selected);
+        if (inUse is null) return;
+        view.Sfx?.Click();
+        inUse.Status = StatusItem.Available;
+        tapped.Status = StatusItem.Selected;
+        view.DataUser.Save(user);
+        view.UpdadateCurrentDeck();
+        if (tapped is Character) ShowMyAvatars();
+        else ShowMyDecks();
+        UpdateInvetoryItemsSelected();
+    }
+
+    public void HideMyInventory() => Inventory.Hide();
+
+    public void BtnCloseInventory()
+    {
+        view.Sfx?.Click();
+        HideMyInventory();
     }
 
     public void ShowAvatar(string avatar) => _avatar.Sprite = avatar;

@@ -37,7 +37,7 @@ public static class StoreScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, W_TEXT_TITLE, "", 0, 24, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
         (string Icon, string Name)[] counters = [("Coins/ruby", W_TEXT_GEMS), ("Coins/coinBlue", W_TEXT_BLUE), ("Coins/coin", W_TEXT_GOLD)];
         for (var i = 0; i < counters.Length; i++)
@@ -47,7 +47,7 @@ public static class StoreScene
         }
 
         (string Name, Action Click)[] tabs =
-            [(W_BTN_TAB_AVATAR, view.BtnTabAvatarStore), (W_BTN_TAB_DECK, view.BtnTabDeckStore), (W_BTN_TAB_GEM, view.BtnTabGemStore), (W_BTN_TAB_OTHER, view.BtnTabOtherStore)];
+            [(W_BTN_TAB_AVATAR, view.StoreView.BtnTabAvatarStore), (W_BTN_TAB_DECK, view.StoreView.BtnTabDeckStore), (W_BTN_TAB_GEM, view.StoreView.BtnTabGemStore), (W_BTN_TAB_OTHER, view.StoreView.BtnTabOtherStore)];
         for (var i = 0; i < tabs.Length; i++)
             UI.Btn(root, tabs[i].Name, "", 60, 150 + i * 120, 300, 96, tabs[i].Click, 32, Color.FromBytes(50, 90, 140));
 
@@ -59,8 +59,8 @@ public static class StoreScene
         var pages = new Widget(W_PANEL_PAGES);
         pages.Place(400, 880, 1460, 80);
         root.Add(pages);
-        UI.Btn(pages, W_BTN_PREVIOUS, "<", 560, 0, 140, 76, view.BtnPreviousPageStore, 44, Color.FromBytes(90, 90, 110));
-        UI.Btn(pages, W_BTN_NEXT, ">", 760, 0, 140, 76, view.BtnNextPageStore, 44, Color.FromBytes(90, 90, 110));
+        UI.Btn(pages, W_BTN_PREVIOUS, "<", 560, 0, 140, 76, view.StoreView.BtnPreviousPageStore, 44, Color.FromBytes(90, 90, 110));
+        UI.Btn(pages, W_BTN_NEXT, ">", 760, 0, 140, 76, view.StoreView.BtnNextPageStore, 44, Color.FromBytes(90, 90, 110));
 
         UI.Btn(root, W_BTN_BACK, "", 60, 960, 300, 90, view.BtnGoSceneMainMenu, 34, Color.FromBytes(90, 90, 110));
 
@@ -70,8 +70,8 @@ public static class StoreScene
         UI.Picture(details, W_IMAGE_DETAILS_PRICE, null, 300, 360, 48, 48);
         UI.Label(details, W_TEXT_DETAILS_PRICE, "", 360, 356, 200, 56, 34);
         UI.Label(details, W_TEXT_DETAILS_MESSAGE, "", 40, 420, 680, 90, 30, TextAlign.MiddleCenter).Wrap = true;
-        UI.Btn(details, W_BTN_CONFIRM_PURCHASE, "OK", 150, 530, 200, 84, view.BtnConfirmPurchase, 34, UI.ButtonBlue);
-        UI.Btn(details, W_BTN_CLOSE_DETAILS, "", 410, 530, 200, 84, view.HidePanelDetailsItem, 30, Color.FromBytes(90, 90, 110));
+        UI.Btn(details, W_BTN_CONFIRM_PURCHASE, "OK", 150, 530, 200, 84, view.StoreView.BtnConfirmPurchase, 34, UI.ButtonBlue);
+        UI.Btn(details, W_BTN_CLOSE_DETAILS, "", 410, 530, 200, 84, view.StoreView.HidePanelDetailsItem, 30, Color.FromBytes(90, 90, 110));
 
         AlertPanel.Build(root, view);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Data;
 using Engine.Widgets;
 using Model.Entities;
 using Model.Localization;
@@ -6,9 +7,13 @@ using static View.StoreScene;
 
 namespace View;
 
-/// <summary>The store's widgets: counters, tabs, the tiles of the page shown, and the details panel.</summary>
-public sealed class StoreScreen : Screen
+/// <summary>
+/// The store (scene 3): counters, tabs, pages of twelve, the details panel and the purchase, as the store
+/// controller makes it.
+/// </summary>
+public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
 {
+    private const int PAGE = 12;
     public const string ITEM_BUTTON = "btnItemStoreId-";
     public const string ITEM_PRICE_ICON = "imgPriceId-";
     public const string ITEM_PRICE_TEXT = "textPriceId-";
@@ -25,8 +30,12 @@ public sealed class StoreScreen : Screen
 
     public AlertPanel Alert { get; } = new();
 
-    /// <summary>Makes a tile clickable: the store's handler for a tap on it.</summary>
-    public Action<Widget>? TileClicked { get; set; }
+    /// <summary>The catalogue of this visit of the store, built when the scene starts.</summary>
+    private Store? _store;
+
+    private Controller.StoreController? _storeController;
+
+    public int CurrentPageItem;
 
     protected override void Resolve(WidgetBinder widgets)
     {
@@ -50,6 +59,111 @@ public sealed class StoreScreen : Screen
         _close = widgets.Get<Button>(W_BTN_CLOSE_DETAILS);
         Alert.Resolve(widgets);
     }
+
+    /// <summary>Entering the store: labels, a fresh catalogue without what the profile owns, the counters and the avatars.</summary>
+    public void UpdateStoreScene()
+    {
+        FillLabels();
+        CurrentPageItem = 0;
+        _store = new Store(view.DataUser);
+        _storeController = new Controller.StoreController(this, view.DataUser);
+        view.User = view.DataUser.Load();
+        UpdateCoinsGems(view.User);
+        ShowTab(0);
+    }
+
+    public void BtnTabAvatarStore() => ChooseTab(0);
+    public void BtnTabDeckStore() => ChooseTab(1);
+    public void BtnTabGemStore() => ChooseTab(2);
+    public void BtnTabOtherStore() => ChooseTab(3);
+
+    private void ChooseTab(int tab)
+    {
+        view.Sfx?.Click();
+        CurrentPageItem = 0;
+        ShowTab(tab);
+    }
+
+    private void ShowTab(int tab)
+    {
+        ActivateTab(tab);
+        if (_store is null) return;
+        switch (tab)
+        {
+            case 0: FillPanelItemsAvatar(_store); break;
+            case 1: FillPanelItemsDecks(_store); break;
+            case 2: FillPanelItemsGemCoins(_store); break;
+            default: FillPanelOthers(_store); break;
+        }
+    }
+
+    public void FillPanelItemsAvatar(Store store) => FillPage<Character>(store, firstId: 1);
+
+    public void FillPanelItemsDecks(Store store) => FillPage<CustomDeck>(store, firstId: 101);
+
+    public void FillPanelItemsGemCoins(Store store)
+    {
+        ShowPages(false);
+        FillPanelItems(store.Items.Where(i => i is PackGem));
+    }
+
+    public void FillPanelOthers(Store store)
+    {
+        store.AvailableItems();
+        ShowPages(false);
+        FillPanelItems(store.Items.Where(i => i is ItemApp));
+    }
+
+    // A page is a range of twelve ids, so it holds fewer tiles when some of its items are owned.
+    private void FillPage<T>(Store store, int firstId) where T : ItemStore
+    {
+        store.AvailableItems();
+        var from = firstId + PAGE * CurrentPageItem;
+        ShowPages(store.Items.Count(i => i is T) > PAGE);
+        FillPanelItems(store.Items.Where(i => i is T && i.Id >= from && i.Id < from + PAGE));
+    }
+
+    public void BtnNextPageStore() => TurnPage(+1);
+
+    public void BtnPreviousPageStore() => TurnPage(-1);
+
+    private void TurnPage(int step)
+    {
+        var tab = ActiveTab;
+        if (tab is not (0 or 1)) return;
+        view.Sfx?.Click();
+        CurrentPageItem = (CurrentPageItem + step + 3) % 3;
+        ShowTab(tab);
+    }
+
+    public void BtnStoreItem(Widget obj)
+    {
+        view.Sfx?.Click();
+        var name = obj.Name;
+        if (!int.TryParse(name[(name.IndexOf('-') + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return;
+        if (id < 600)
+        {
+            ShowPanelDetailsItem(id);
+            return;
+        }
+        // The link items open pages of the game's own help, which are settings of the game, not of the catalogue.
+        view.OpenAddress(id == 600 ? Translate.SiteIndex() : Translate.SiteHearts());
+    }
+
+    /// <summary>The details panel's confirm button: the store controller buys the item.</summary>
+    public void BtnConfirmPurchase() => _storeController?.BtnConfirmPurchase();
+
+    Store? Controller.IStoreView.Store => _store;
+
+    void Controller.IStoreView.ProfileChanged(User user)
+    {
+        view.User = user;
+        view.UpdadateCurrentDeck();
+    }
+
+    void Controller.IStoreView.Ok() => view.Sfx?.Ok();
+
+    void Controller.IStoreView.NotOk() => view.Sfx?.NotOk();
 
     public void FillLabels()
     {
@@ -99,7 +213,7 @@ public sealed class StoreScreen : Screen
             UI.Label(tile, ITEM_PRICE_TEXT + id, link ? "" : "x " + item.Price.ToString(CultureInfo.InvariantCulture), 84, 232, 140, 48, 30);
             UI.Label(tile, "textNameId-" + id, "", 0, 0, 0, 0, 1);
             UI.Picture(tile, ITEM_PICTURE + id, PictureOf(item), 15, 12, 200, 210);
-            tile.Clicked += () => TileClicked?.Invoke(tile);
+            tile.Clicked += () => BtnStoreItem(tile);
             _grid.Add(tile);
         }
     }

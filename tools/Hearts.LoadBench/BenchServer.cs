@@ -2,15 +2,15 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
-using LoadBench;
 using Server;
 
-namespace Game.Cli;
+namespace LoadBench;
 
 /// <summary>
 /// The benchmark's server in a process of its own, so that its figures are the server's and not shared
-/// with the load generator's threads and collector: `hearts serve` on a free loopback port, with a data
-/// folder of its own whose settings let the simulated devices sign up in thousands.
+/// with the load generator's threads and collector: the server's executable (built beside this tool) on a
+/// free loopback port, tuned as `hearts serve` tunes it, with a data folder of its own whose settings let
+/// the simulated devices sign up in thousands.
 /// </summary>
 internal sealed class BenchServer : IAsyncDisposable
 {
@@ -26,7 +26,10 @@ internal sealed class BenchServer : IAsyncDisposable
 
     public Uri Address { get; }
 
-    /// <summary>Starts the server; null where the executable cannot start itself (the bench then hosts it in process).</summary>
+    // What `hearts serve` runs under: profile-guided re-JIT and the server collector. A value already set stands.
+    private static readonly (string Name, string Value)[] Tuning = [("DOTNET_TieredPGO", "1"), ("DOTNET_gcServer", "1")];
+
+    /// <summary>Starts the server; null where its executable is not beside this tool (the bench then hosts it in process).</summary>
     public static async Task<BenchServer?> StartAsync(CancellationToken cancellationToken)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-bench-server-").FullName;
@@ -34,7 +37,7 @@ internal sealed class BenchServer : IAsyncDisposable
         await File.WriteAllTextAsync(Path.Combine(folder, ServerSettings.SettingsFileName),
             JsonSerializer.Serialize(new { limits.SignUpsPerMinutePerAddress, limits.SignUpsPerSecond }), cancellationToken);
         var port = FreePort();
-        var start = RuntimeTuning.Self("serve", "--address", "127.0.0.1", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var start = ServerStart("--address", "127.0.0.1", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data", folder, "--api-key", "bench");
         if (start is null)
         {
@@ -57,6 +60,21 @@ internal sealed class BenchServer : IAsyncDisposable
             await server.DisposeAsync();
             throw;
         }
+    }
+
+    private static ProcessStartInfo? ServerStart(params string[] args)
+    {
+        var apphost = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Hearts.Server.exe" : "Hearts.Server");
+        var assembly = Path.Combine(AppContext.BaseDirectory, "Hearts.Server.dll");
+        ProcessStartInfo start;
+        if (File.Exists(apphost)) start = new ProcessStartInfo(apphost);
+        else if (File.Exists(assembly)) start = new ProcessStartInfo("dotnet") { ArgumentList = { assembly } };
+        else return null;
+        start.UseShellExecute = false;
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in Tuning)
+            if (Environment.GetEnvironmentVariable(name) is null) start.Environment[name] = value;
+        return start;
     }
 
     private static int FreePort()

@@ -9,42 +9,41 @@ namespace View;
 // The main menu's daily progression: the gift of each of the first seven play days (its "Prize" key in the
 // preferences, the profile's flag and the button each block a second collection), today's quests and the
 // countdown that registers the next play day while the menu stays open.
-public sealed partial class UIView
+public sealed partial class MainMenuScreen
 {
-    public const string KEY_PRIZE = "Prize";
     private const int LAST_GIFT_DAY = 6;
 
-    private bool Collected(int day) => Engine?.Preferences.HasKey(KEY_PRIZE + day) == true;
+    private bool Collected(int day) => view.Engine?.Preferences.HasKey(UIView.KEY_PRIZE + day) == true;
 
     /// <summary>The reward button calls the person when today's gift waits.</summary>
     public void EnableDailyReward() =>
-        MainMenu.ShowGiftWaiting(User.DaysPlayed is >= 0 and <= LAST_GIFT_DAY && !Collected(User.DaysPlayed) && User.EnablePrizeDaily);
+        ShowGiftWaiting(view.User.DaysPlayed is >= 0 and <= LAST_GIFT_DAY && !Collected(view.User.DaysPlayed) && view.User.EnablePrizeDaily);
 
-    public void FillPanelDailyReward() => MainMenu.Rewards.FillCalendar(User.DaysPlayed, Collected);
+    public void FillPanelDailyReward() => Rewards.FillCalendar(view.User.DaysPlayed, Collected);
 
     public void BtnShowPanelRewards()
     {
-        Sfx?.Click();
+        view.Sfx?.Click();
         FillPanelDailyReward();
-        MainMenu.Rewards.ShowRewards(true);
+        Rewards.ShowRewards(true);
     }
 
     public void BtnHidePanelRewards()
     {
-        Sfx?.Click();
-        MainMenu.Rewards.ShowRewards(false);
+        view.Sfx?.Click();
+        Rewards.ShowRewards(false);
     }
 
     public void BtnGetDailyRewards(int day)
     {
         // The button is open only for today's gift; a stale tap (the day turned meanwhile) pays nothing.
-        if (day != User.DaysPlayed || Collected(day) || !User.EnablePrizeDaily) return;
+        if (day != view.User.DaysPlayed || Collected(day) || !view.User.EnablePrizeDaily) return;
         GiveRewardsToUser(day);
     }
 
     public void GiveRewardsToUser(int num)
     {
-        var user = LoadProfile();
+        var user = view.LoadProfile();
         switch (num)
         {
             case 0: user.EarnCoinGold(25); break;
@@ -62,43 +61,43 @@ public sealed partial class UIView
         if (num is >= 0 and <= LAST_GIFT_DAY)
         {
             user.EnablePrizeDaily = false;
-            Store(KEY_PRIZE + num, 1);
-            Sfx?.Ok();
-            MainMenu.Rewards.ShowRewards(false);
-            MainMenu.ShowGiftWaiting(false);
+            view.SavePreference(UIView.KEY_PRIZE + num, 1);
+            view.Sfx?.Ok();
+            Rewards.ShowRewards(false);
+            ShowGiftWaiting(false);
         }
-        DataUser.Save(user);
-        User = user;
-        MainMenu.Fill(user);
-        RefreshWallet(user);
+        view.DataUser.Save(user);
+        view.User = user;
+        Fill(user);
+        view.RefreshWallet(user);
     }
 
     public void UpdatePanelQuests(User user)
     {
-        if (CurrentScene != SCENE_MAIN_MENU) return;
-        MainMenu.Rewards.FillQuests(user);
+        if (view.CurrentScene != UIView.SCENE_MAIN_MENU) return;
+        Rewards.FillQuests(user);
     }
 
     public void BtnShowDailyQuestsPanel()
     {
-        Sfx?.Click();
-        UpdatePanelQuests(User);
-        MainMenu.Rewards.ShowQuests(true);
+        view.Sfx?.Click();
+        UpdatePanelQuests(view.User);
+        Rewards.ShowQuests(true);
     }
 
     public void BtnHideDailyQuestsPanel()
     {
-        Sfx?.Click();
-        MainMenu.Rewards.ShowQuests(false);
+        view.Sfx?.Click();
+        Rewards.ShowQuests(false);
     }
 
     public static string GetMsgQuests(Quest q) => q.type switch
     {
-        Quest.WIN_GAMES => Translate.WinQuest() + AdjustNumber(q.targetWins) + Translate.TimesQuest() + ".",
-        Quest.WIN_WITH_POINTS => Translate.WinQuest() + AdjustNumber(q.targetWins) + Translate.TimesWithQuest() + AdjustNumber(q.targetPts) + Translate.OrLessQuest(),
-        Quest.WIN_IN_ROW => Translate.WinQuest() + AdjustNumber(q.targetWins) + Translate.TimesInRowQuest(),
-        Quest.PLAY_GAMES => Translate.PlayQuest() + AdjustNumber(q.targetGames) + Translate.TimesQuest() + ".",
-        Quest.SHOOT_MOONS => Translate.ShootMoon() + " " + AdjustNumber(q.targetShootMoons) + Translate.TimesQuest() + ".",
+        Quest.WIN_GAMES => Translate.WinQuest() + UIView.AdjustNumber(q.targetWins) + Translate.TimesQuest() + ".",
+        Quest.WIN_WITH_POINTS => Translate.WinQuest() + UIView.AdjustNumber(q.targetWins) + Translate.TimesWithQuest() + UIView.AdjustNumber(q.targetPts) + Translate.OrLessQuest(),
+        Quest.WIN_IN_ROW => Translate.WinQuest() + UIView.AdjustNumber(q.targetWins) + Translate.TimesInRowQuest(),
+        Quest.PLAY_GAMES => Translate.PlayQuest() + UIView.AdjustNumber(q.targetGames) + Translate.TimesQuest() + ".",
+        Quest.SHOOT_MOONS => Translate.ShootMoon() + " " + UIView.AdjustNumber(q.targetShootMoons) + Translate.TimesQuest() + ".",
         Quest.MULTIPLAYER => Translate.CreateRoomQuest(),
         _ => "",
     };
@@ -119,13 +118,13 @@ public sealed partial class UIView
     /// <summary>The main menu's fixed step: the play day's countdown, and the new day registered when it runs out.</summary>
     public void MainMenuFixedStep()
     {
-        if (CurrentScene != SCENE_MAIN_MENU || User is null || !MainMenu.IsBound) return;
-        var left = User.LastLogIn.RegressiveTimeDayInSeconds();
+        if (view.CurrentScene != UIView.SCENE_MAIN_MENU || view.User is null || !IsBound) return;
+        var left = view.User.LastLogIn.RegressiveTimeDayInSeconds();
         if (left > 0)
         {
-            MainMenu.Rewards.ShowCountdown(User.LastLogIn.RegressiveTimeDay(), left < 3600);
+            Rewards.ShowCountdown(view.User.LastLogIn.RegressiveTimeDay(), left < 3600);
             return;
         }
-        if (User.UpdateDaysPlayed()) DataUser.Save(User);
+        if (view.User.UpdateDaysPlayed()) view.DataUser.Save(view.User);
     }
 }

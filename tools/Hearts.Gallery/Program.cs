@@ -1,13 +1,14 @@
 using System.CommandLine;
 using Engine.Core;
-using Engine.Gallery;
 
-namespace Game.Cli;
+namespace Engine.Gallery;
 
-/// <summary>`hearts gallery`: the engine's widget gallery in a window (or headless), optionally driven by a script.</summary>
-public static class GalleryCommand
+/// <summary>`hearts-gallery`: the engine's widget gallery in a window (or headless), optionally driven by a script.</summary>
+public static class Program
 {
-    public static Command Create()
+    public static int Main(string[] args) => Create().Parse(args).Invoke();
+
+    private static RootCommand Create()
     {
         var script = new Option<string?>("--script") { Description = "Play the steps of this script against the widgets" };
         var timeScale = new Option<double>("--time-scale") { Description = "Game time speed (0 freezes, 10 runs ten times faster)", DefaultValueFactory = _ => 1.0 };
@@ -19,7 +20,7 @@ public static class GalleryCommand
         var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling" };
         var msaa = new Option<bool>("--msaa") { Description = "Multisample even without a GPU (skipped there by default: software renderers lose most of their frame rate to it)" };
 
-        var command = new Command("gallery", "Show every engine widget in one scene");
+        var command = new RootCommand("Show every engine widget in one scene");
         command.Options.Add(script);
         command.Options.Add(timeScale);
         command.Options.Add(headless);

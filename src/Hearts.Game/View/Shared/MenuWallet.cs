@@ -30,7 +30,7 @@ public static class MenuWallet
     /// </summary>
     public static void BuildProfileHeader(Widget root, UIView view, string title, string back, string name)
     {
-        root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(27, 77, 27), HitTarget = false }).Stretch();
+        Backdrop.Add(root);
         UI.Label(root, title, "", 0, 30, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
         UI.Btn(root, back, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110)).CornerRadius = 12;
         UI.Label(root, name, "", 40, 130, 600, 50, 34);
