@@ -57,6 +57,7 @@ public static class ServerApp
         builder.Services.AddSingleton(new TokenService(signingKey, time, TimeSpan.FromSeconds(settings.TokenLifetimeSeconds)));
         builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
         builder.Services.AddSingleton<RoomListCache>();
+        builder.Services.AddSingleton<Streams.ChangeFeed>();
         builder.Services.AddSingleton(store is Store.Postgres.PostgresTreeStore counted ? counted.AttemptCounters(time) : new AttemptCounters(time));
         builder.Services.AddSingleton<SignUpLimits>();
         builder.Services.AddSingleton<PasswordAttempts>();
@@ -73,6 +74,13 @@ public static class ServerApp
         });
         app.Use(async (context, next) =>
         {
+            // A stream lives as long as its reader: it holds no admission place, and the streams' own bound applies.
+            if (HttpMethods.IsGet(context.Request.Method)
+                && context.Request.Headers.Accept.ToString().Contains("text/event-stream", StringComparison.OrdinalIgnoreCase))
+            {
+                await next(context);
+                return;
+            }
             if (!await admission.EnterAsync(context.RequestAborted))
             {
                 await Busy(context);

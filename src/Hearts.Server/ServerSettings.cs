@@ -81,6 +81,15 @@ public sealed class ServerSettings
     /// <summary>For tests: the server's deal of a room's deal n comes from a generator seeded with this, the room and n.</summary>
     public int? DealSeed { get; set; }
 
+    /// <summary>Streaming reads one account may hold at once (a device holds one for its room).</summary>
+    public int StreamsPerAccount { get; set; } = 8;
+
+    /// <summary>Streaming reads the server holds at once; beyond them a stream is refused and the client polls.</summary>
+    public int StreamsTotal { get; set; } = 20_000;
+
+    /// <summary>Seconds between keep-alive events of a stream in which nothing changed.</summary>
+    public int StreamKeepAliveSeconds { get; set; } = 30;
+
     /// <summary>Top-level nodes outside the game's layout that any signed-in client may use freely; none by default.</summary>
     public List<string> OpenNodes { get; set; } = [];
 

@@ -109,7 +109,7 @@ public sealed class Scenario
 
     private static readonly string[] Ranks = ["2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K", "A"];
 
-    private async Task Ok(Task<Answer> request)
+    public async Task Ok(Task<Answer> request)
     {
         var answer = await request;
         Assert.True(answer.Status == HttpStatusCode.OK, $"scenario set-up failed: {answer.Status} {answer.Body}");

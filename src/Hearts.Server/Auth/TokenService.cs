@@ -6,7 +6,8 @@ namespace Server.Auth;
 
 public enum TokenKind { Id, Refresh }
 
-public readonly record struct TokenCheck(bool Valid, bool Expired, string Uid);
+/// <param name="ExpiresUnix">When a valid token runs out, in Unix seconds; a stream held with it ends then.</param>
+public readonly record struct TokenCheck(bool Valid, bool Expired, string Uid, long ExpiresUnix = 0);
 
 /// <summary>
 /// Compact tokens: base64url(payload) "." base64url(HMAC-SHA256(payload)). The payload names the
@@ -43,7 +44,7 @@ public sealed class TokenService(SigningKey key, TimeProvider clock, TimeSpan id
         catch (JsonException) { return invalid; }
         if (payload is null || payload.Typ != (kind == TokenKind.Id ? "id" : "refresh") || payload.Sub.Length == 0) return invalid;
         if (payload.Exp <= clock.GetUtcNow().ToUnixTimeSeconds()) return new TokenCheck(false, true, payload.Sub);
-        return new TokenCheck(true, false, payload.Sub);
+        return new TokenCheck(true, false, payload.Sub, payload.Exp);
     }
 
     /// <summary>

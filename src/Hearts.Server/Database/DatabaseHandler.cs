@@ -15,7 +15,7 @@ namespace Server.Database;
 /// the access rules and the write. Nothing is stored from a refused request.
 /// </summary>
 public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateLimiter limiter, SigningKey key,
-    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, PasswordAttempts passwords)
+    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, PasswordAttempts passwords, Streams.ChangeFeed feed)
 {
     private const string Suffix = ".json";
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
@@ -41,7 +41,8 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         var ifMatch = request.Headers.IfMatch.ToString();
         if (ifMatch.Length == 0) ifMatch = null;
 
-        if (HttpMethods.IsGet(request.Method)) return Get(path, place, token.Uid, wantTag, silent);
+        if (HttpMethods.IsGet(request.Method))
+            return IsStream(request) ? Stream(path, place, token) : Get(path, place, token.Uid, wantTag, silent);
         if (HttpMethods.IsDelete(request.Method)) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
 
         var (body, bodyError) = await ReadBodyAsync(request);
@@ -103,6 +104,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             return null;
         });
         if (refused is not null) return refused;
+        feed.Changed(path);
 
         // The answer is built after the commit, so the write lock is held for the write alone.
         JsonNode? echo = null;
@@ -138,6 +140,38 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         }
     }
+
+    private static bool IsStream(HttpRequest request) =>
+        request.Headers.Accept.ToString().Contains("text/event-stream", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// A streaming read: refused as a plain read would be, and bounded per account and in total. A node too
+    /// large to hold per reader (a whole list) is refused with the plain read named instead.
+    /// </summary>
+    private IResult Stream(NodePath path, Place place, TokenCheck token)
+    {
+        store.CatchUp();
+        if (!ReadFilter.TryRead(store, path, place, token.Uid, _openNodes, out var first)) return JsonText.PermissionDenied;
+        var streams = _streamSettings;
+        if ((first?.ToJsonString().Length ?? 0) > streams.MaxFirstBytes)
+            return JsonText.Error(413, "Too large to stream: read the node with a plain GET and its query parameters");
+        var stream = new Streams.NodeStream(path, token.Uid);
+        if (!feed.TryAdd(stream, streams.PerAccount, streams.Total))
+            return JsonText.Error(429, "Too many streams: read with plain GETs");
+        var inRoom = place.Room is not null;
+        (bool, JsonNode?) Read()
+        {
+            store.CatchUp();
+            if (!ReadFilter.TryRead(store, path, GameLayout.Classify(path, _openNodes), token.Uid, _openNodes, out var value)) return (false, null);
+            // A room that is gone ends the streams of its nodes: nothing will be written there again.
+            return inRoom && value is null && store.Read(place.Room!) is null ? (false, null) : (true, value);
+        }
+        return new Streams.StreamResult(stream, feed, first, Read, streams, DateTimeOffset.FromUnixTimeSeconds(token.ExpiresUnix), clock);
+    }
+
+    private readonly Streams.StreamSettings _streamSettings = new(settings.StreamsPerAccount, settings.StreamsTotal,
+        TimeSpan.FromSeconds(settings.StreamKeepAliveSeconds), store is Store.Postgres.PostgresTreeStore ? TimeSpan.FromSeconds(1) : null,
+        TimeSpan.FromSeconds(10), 256 * 1024);
 
     private static bool IsPrivateRecord(Place place) =>
         place is { Kind: NodeKind.InfoRoom, BelowRecord: false, Room: { } room } && room[1] == "Private";

@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+
+namespace Server.Streams;
+
+/// <summary>The answer that is a stream: it runs until the reader goes, and then gives its place back.</summary>
+internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode? first, Func<(bool Allowed, JsonNode? Value)> read,
+    StreamSettings settings, DateTimeOffset tokenEnds, TimeProvider clock) : IResult
+{
+    public async Task ExecuteAsync(HttpContext context)
+    {
+        try
+        {
+            await stream.RunAsync(context.Response, first, read, settings, tokenEnds, clock, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The reader went, or stopped reading: its connection is closed.
+            context.Abort();
+        }
+        catch (IOException)
+        {
+            context.Abort();
+        }
+        finally
+        {
+            feed.Remove(stream);
+        }
+    }
+}
