@@ -28,7 +28,9 @@ public partial class FirebaseGame
 
     public void ReadPresence(Room room) => Run(() => PresenceRequest(async () =>
     {
-        var snapshot = await Client.GetAsync(PresencePath(room)).ConfigureAwait(false);
+        var snapshot = TryLocalRead(PresencePath(room), out var local)
+            ? DataSnapshot.Parse("Presence", local)
+            : await Client.GetAsync(PresencePath(room)).ConfigureAwait(false);
         var seats = new Dictionary<int, PresenceFirebase>();
         foreach (var child in snapshot.Children)
         {

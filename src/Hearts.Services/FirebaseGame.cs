@@ -188,6 +188,7 @@ public partial class FirebaseGame : FirebaseGeneral
     {
         try
         {
+            if (TryLocalRead(path, out var local)) return local == "null" ? null : RecordJson.TryFromJson<T>(local);
             var snapshot = await Client.GetAsync(path).ConfigureAwait(false);
             return RecordJson.TryFromJson<T>(snapshot.GetRawJsonValue());
         }

@@ -139,6 +139,11 @@ public partial class FirebaseGeneral
         if ((Room ?? _watchedRoom) is not { } watched) return;
         Run(async () =>
         {
+            if (TryLocalRead(InfoPath(watched), out var local))
+            {
+                Room = RecordJson.TryFromJson<Room>(local == "null" ? null : local);
+                return;
+            }
             var snapshot = await Client.GetAsync(InfoPath(watched)).ConfigureAwait(false);
             Room = RecordJson.TryFromJson<Room>(snapshot.GetRawJsonValue());
         });

@@ -63,6 +63,13 @@ public partial class FirebaseGeneral
     /// <summary>The database address in use (a setting; the embedded server's when the game had to start one).</summary>
     public string URL_DATABASE => _client.Address.ToString();
 
+    /// <summary>The JSON of a path known without asking the server (a stream of its node); false when it must be asked.</summary>
+    protected virtual bool TryLocalRead(string path, out string json)
+    {
+        json = "null";
+        return false;
+    }
+
     /// <summary>The server is on this computer: no network is needed to reach it.</summary>
     public bool ServerOnThisComputer => _client.Address.IsLoopback;
 

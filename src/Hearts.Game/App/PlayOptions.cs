@@ -37,6 +37,9 @@ public sealed record PlayOptions
     /// <summary>With autoplay: quit after this many finished games (null stays on the end screen).</summary>
     public int? Games { get; init; }
 
+    /// <summary>Read the match by polls only, never by a stream of the room (for comparisons, and servers that stream badly).</summary>
+    public bool Poll { get; init; }
+
     /// <summary>Every draw of the table from one generator with this seed; null keeps the clock-seeded draws.</summary>
     public int? Seed { get; init; }
 

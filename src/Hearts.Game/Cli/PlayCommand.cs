@@ -33,6 +33,7 @@ public static class PlayCommand
                 Expert = Arguments.Expert(parse.GetValue(level)),
                 QuickStart = true,
                 Autoplay = parse.GetValue(window.Autoplay),
+                Poll = parse.GetValue(window.Poll),
                 Games = window.GameCount(parse),
                 ReportAnimationFps = parse.GetValue(window.Fps),
                 Seed = Arguments.Int(parse, window.Seed, int.MinValue),

@@ -55,6 +55,7 @@ public static partial class PlayOnlineCommand
                     WaitSeconds = Arguments.Number(parse, wait, 1, 3600) ?? 180,
                 },
                 Autoplay = parse.GetValue(window.Autoplay),
+                Poll = parse.GetValue(window.Poll),
                 Games = window.GameCount(parse) is null ? null : 1,
                 Seed = Arguments.Int(parse, window.Seed, int.MinValue),
             };

@@ -7,6 +7,7 @@ namespace Game.Cli;
 internal sealed class WindowArguments
 {
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "The computer plays your seat too" };
+    public readonly Option<bool> Poll = new("--poll") { Description = "Online: read the match by polls only, without a stream of the room" };
     public readonly Option<string?> Games = Arguments.Text("--games", "With --autoplay: quit after this many games");
     private readonly Option<string?> _timeScale = Arguments.Text("--time-scale", "Game time speed (2 runs twice as fast), 0.1 to 100");
     private readonly Option<string?> _script = new("--script") { Description = "Play the steps of this script against the widgets" };
@@ -19,7 +20,7 @@ internal sealed class WindowArguments
 
     public void AddTo(Command command)
     {
-        foreach (var o in new Option[] { Autoplay, Games, _timeScale, _script, _headless, _width, _height, _frames, Fps, Seed })
+        foreach (var o in new Option[] { Autoplay, Poll, Games, _timeScale, _script, _headless, _width, _height, _frames, Fps, Seed })
             command.Options.Add(o);
     }
 

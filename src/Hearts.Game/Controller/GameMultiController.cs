@@ -21,6 +21,9 @@ public sealed partial class GameMultiController
     public const int TIME_LIMIT = 35;
     public const float TIME_COMUNICATIONS = 1.5f;
 
+    /// <summary>The pause after a request while the room's stream is live: the reads it paces cost no request.</summary>
+    public const float TIME_STREAMED = 0.05f;
+
     public const double SHUFFLE_CUT_PAUSE = 2;
     public const double BETWEEN_TRICKS = 1;
     public const double RECEIVED_MARKS = 2;
@@ -125,6 +128,7 @@ public sealed partial class GameMultiController
         Db.ResetAllStatusCom();
         _whoPlayFirst = -1;
         StartPresence();
+        Db.ListenRoom(room);
     }
 
     /// <summary>One frame tick: the status panel, the presence check, then one step of the game's status.</summary>
@@ -197,7 +201,11 @@ public sealed partial class GameMultiController
     }
 
     /// <summary>The scene is left: no routine of this match touches the game any more.</summary>
-    public void Stop() => _stopped = true;
+    public void Stop()
+    {
+        _stopped = true;
+        Db.StopListening();
+    }
 
     private void WaitBetweenStatus(double waitTime)
     {
@@ -208,7 +216,7 @@ public sealed partial class GameMultiController
     private void WaitCommunications()
     {
         _enabledCom = true;
-        After(TIME_COMUNICATIONS, () => _enabledCom = false);
+        After(Db.IsStreaming ? TIME_STREAMED : TIME_COMUNICATIONS, () => _enabledCom = false);
     }
 
     private void RemoveAllCards(double waitTime) => After(waitTime, () => Guard(Game.CreateRound));

@@ -16,10 +16,14 @@ public sealed class RealtimeClient : IDisposable
 {
     private readonly HttpClient _http;
     private readonly DatabaseSettings _settings;
+    private readonly HttpClient _streamHttp;
 
     public RealtimeClient(DatabaseSettings settings, HttpMessageHandler? handler = null)
     {
         _settings = settings;
+        // A stream lives as long as its match: its client has no request timeout.
+        _streamHttp = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _streamHttp.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = settings.RequestTimeout;
         Auth = new AuthClient(_http, settings);
@@ -86,7 +90,25 @@ public sealed class RealtimeClient : IDisposable
         }
     }
 
-    public void Dispose() => _http.Dispose();
+    /// <summary>Streams the node into the mirror until the stream ends; the kind of event that ended it, or null.</summary>
+    public async Task<string?> ListenAsync(string path, NodeMirror mirror, CancellationToken cancel)
+    {
+        var token = await Auth.TokenAsync(forceRefresh: false, cancel).ConfigureAwait(false);
+        try
+        {
+            return await EventStream.ListenAsync(_streamHttp, Uri(path, token), mirror, cancel).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException || (e is TaskCanceledException && !cancel.IsCancellationRequested))
+        {
+            throw new DatabaseException(null, $"stream of {path} failed: {e.Message}", e);
+        }
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _streamHttp.Dispose();
+    }
 
     private async Task<(HttpStatusCode Status, string Body, string? ETag)> SendAsync(HttpMethod method, string path, string? json,
         string? ifMatch, CancellationToken cancellationToken, bool wantTag)

@@ -64,13 +64,14 @@ internal sealed class OnlineTable : IAsyncDisposable
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
         Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
-        bool peerDeals = false)
+        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
         settings.DealSeed = dealSeed;
         settings.AllowPeerDeals = peerDeals;
-        var table = new OnlineTable(folder, settings) { _roomName = roomName };
+        configure?.Invoke(settings);
+        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming };
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
         if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
@@ -81,6 +82,12 @@ internal sealed class OnlineTable : IAsyncDisposable
     }
 
     private string? _roomName;
+
+    /// <summary>
+    /// The devices listen to their room. Game time then moves only as fast as a stream can follow: each step
+    /// also lets real time pass, since the manual clock would otherwise run a countdown out before an event arrives.
+    /// </summary>
+    public bool Streaming { get; private init; }
     private readonly List<(FirebaseGame Db, User User)> _seated = [];
     private List<DeviceSetup> _setups = [];
     private int _seed;
@@ -94,6 +101,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         _seed = seed;
         var dbs = _seated;
         for (var i = 0; i < devices; i++) dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, setups[i].Network));
+        foreach (var (db, _) in dbs) db.StreamingWanted = Streaming;
         var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
         {
             LosePoints = losePoints,
@@ -165,6 +173,7 @@ internal sealed class OnlineTable : IAsyncDisposable
             d.Controller.Tick();
         }
         foreach (var d in Devices.Where(d => !d.Stopped)) await d.Db.WhenIdleAsync();
+        if (Streaming) await Task.Delay(2);
     }
 
     /// <summary>Runs until every running device has reached the end of the game, or the clock passes the limit.</summary>

@@ -22,7 +22,8 @@ internal sealed class HeadlessTable : IDisposable
     /// <param name="files">Called with the data and config folders before the game starts, to leave files there.</param>
     /// <param name="onlineServices">Start the lobby controller and its database service (against the default address).</param>
     /// <param name="home">The folders of an earlier run to start again in; kept when this run ends.</param>
-    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null, bool onlineServices = false, string? home = null)
+    public HeadlessTable(PlayOptions? options = null, Action<string, string>? files = null, bool onlineServices = false, string? home = null,
+        bool streaming = false)
     {
         _ownHome = home is null;
         _home = home ?? Directory.CreateTempSubdirectory("hearts-view-").FullName;
@@ -31,7 +32,9 @@ internal sealed class HeadlessTable : IDisposable
         files?.Invoke(paths.DataFolder, paths.ConfigFolder);
         Host = new HeadlessHost(paths: paths);
         options ??= new PlayOptions { QuickStart = true };
-        Context = GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1, OnlineServices = onlineServices });
+        // The manual clock runs game time far ahead of a stream's deliveries: the views' tests read by polls,
+        // which each frame waits for; the streaming road has tests of its own.
+        Context = GameApp.Setup(Host.Engine, options with { Seed = options.Seed ?? 1, OnlineServices = onlineServices, Poll = !streaming });
         Host.LoadScene(UIView.SCENE_MAIN_MENU);
         Host.Frame();
         Host.Frame();

@@ -31,6 +31,7 @@ internal sealed class OnlineServices
             Log = message => engine.Log.Warning(message), Profiles = profiles, EmbeddedHost = StartOwnServerAsync,
             // Hosting serves the others from the start; otherwise our own server waits until the person goes online.
             OwnServerWanted = choice.Kind == ServerKind.HostNetwork,
+            StreamingWanted = !options.Poll,
         };
     }
 
