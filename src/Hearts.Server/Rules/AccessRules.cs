@@ -21,7 +21,11 @@ public enum Verdict
 /// Who may write or delete what. Identity is the profile id: an id belongs to the first token that
 /// writes it (into a room's seat list or as a user record), and after that only that token may act
 /// as it. Everything outside the game's layout, and every partial write of a record, is refused.
-/// Runs inside the write transaction, so the old value it judges by is the one being replaced.
+/// The write that fills a room starts its match: from then on the seats are the server's (see
+/// <see cref="MatchRecord"/>), and nobody joins, reorders or deletes the room until the match is over.
+/// Runs inside the write transaction, so the old value it judges by is the one being replaced; it may
+/// change the value in place (a private room's password, the deal that answers a deal request, the
+/// figures of a user record held to what the server saw).
 /// </summary>
 public static class AccessRules
 {
