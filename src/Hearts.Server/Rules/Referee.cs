@@ -13,11 +13,12 @@ namespace Server.Rules;
 public static class Referee
 {
     /// <summary>After a play taken at place (not stored yet), in the same write.</summary>
-    public static void AfterPlay(ITreeTransaction tx, Place place, JsonNode? roomInfo, JsonNode play, MatchRecord match)
+    public static void AfterPlay(ITreeTransaction tx, Place place, JsonNode? roomInfo, JsonNode play)
     {
         var tricks = HeartsRules.TricksPerDeal((VariantHearts)RecordSchemas.Long(roomInfo, "Variant"));
+        if (place.Trick != tricks - 1 || MatchRecord.Read(tx, place.Room!) is not { } match) return;
         // Deals are scored in order, each once.
-        if (place.Trick != tricks - 1 || match.Ended || match.Scored != place.Deal - 1 || match.Seats.Count != HeartsRules.SEATS) return;
+        if (match.Ended || match.Scored != place.Deal - 1 || match.Seats.Count != HeartsRules.SEATS) return;
         var table = new DealReplay.Table(Flag(roomInfo, "InPairs"), (int)RecordSchemas.Long(roomInfo, "LosePoints"), match.Names, match.Points);
         if (MoveCheck.Replay(tx, place, roomInfo, table, out _) is not { } replay) return;
         var cards = MoveCheck.Tricks(tx, place, tricks, play);
@@ -28,8 +29,9 @@ public static class Referee
         game.UpdatePoints();
         for (var seat = 0; seat < HeartsRules.SEATS; seat++) match.Points[seat] = game.Players[seat].Points;
         match.Scored = place.Deal;
-        if (game.Status != Status.EndGame) return;
-        match.Ended = true;
+        match.Ended = game.Status == Status.EndGame;
+        match.WriteScore(tx, place.Room!);
+        if (!match.Ended) return;
         for (var seat = 0; seat < HeartsRules.SEATS; seat++)
         {
             var rank = game.PlayerPosition(seat);
