@@ -76,4 +76,15 @@ public sealed class MatchEndTests(FinishedMatch match) : IClassFixture<FinishedM
         var stored = (await match.Server.GetAsync("UsersHearts27072021/9100001", forger)).Json!;
         Assert.Equal((0, 0, 0), ((int)stored["winMultiplayer"]!, (int)stored["gameMultiplayer"]!, (int)stored["rankPoints"]!));
     }
+
+    [Fact]
+    public async Task The_servers_standings_are_no_clients_to_read_or_write()
+    {
+        var table = match.Table;
+        var whole = await match.Server.GetAsync("", table.Tokens[0]);
+        Assert.DoesNotContain("StandingsHearts", whole.Body);
+        var own = "StandingsHearts/" + table.Ids[0];
+        Assert.Equal(HttpStatusCode.Unauthorized, (await match.Server.GetAsync(own, table.Tokens[0])).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await match.Server.PutAsync(own, table.Tokens[0], """{"games":9,"wins":9}""")).Status);
+    }
 }

@@ -55,7 +55,11 @@ public sealed class PresenceTests(ServerFixture fixture) : IClassFixture<ServerF
         var server = fixture.Server;
         var table = await Table.SeatAsync(server);
         table.Ok(await server.PutAsync(table.Path + "/Presence/3", table.Tokens[3], Presence(3, beat: 9)));
-        Assert.Contains("\"Presence\"", (await server.GetAsync(table.Path, table.Tokens[0])).Body);
+        var room = await server.GetAsync(table.Path, table.Tokens[0]);
+        Assert.Contains("\"Presence\"", room.Body);
+        // The server's own record of the match is never shown.
+        Assert.DoesNotContain("\"Referee\"", room.Body);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.GetAsync(table.Path + "/Referee", table.Tokens[0])).Status);
         var list = await server.GetAsync(Scenario.Root + "/Public", table.Tokens[4]);
         Assert.Contains(table.Path.Split('/')[^1], list.Body);
         Assert.DoesNotContain("\"Presence\"", list.Body);
