@@ -27,6 +27,8 @@ public sealed class OnlineFixture : IAsyncLifetime
             // The tests run a match far faster than its pace of one request per 1.5 seconds, and every
             // device of every test signs up from loopback.
             RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
+            // The exchange tests send the deals their dealers made, as a server that does not deal takes them.
+            AllowPeerDeals = true,
         });
     }
 
@@ -53,7 +55,8 @@ public sealed class OnlineFixture : IAsyncLifetime
 
     public static User NewUser(string name, int wins = 0)
     {
-        var user = new User { Id = Interlocked.Increment(ref _nextId), Name = name, WinSingle = wins, RankPoints = 7 };
+        // As many games as wins, and rank points they can earn: the server holds a record to what its games can give.
+        var user = new User { Id = Interlocked.Increment(ref _nextId), Name = name, WinSingle = wins, GamesSingle = Math.Max(wins, 2), RankPoints = 7 };
         return user;
     }
 }

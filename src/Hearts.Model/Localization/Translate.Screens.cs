@@ -129,4 +129,16 @@ public static partial class Translate
 
     public static string LeaderboardSingle() => Pick(_leaderboardSingle);
     private static readonly string[] _leaderboardSingle = ["Single player", "Um jogador", "Un jugador", "Solo", "Giocatore singolo", "Einzelspiel"];
+
+    /// <summary>The legend of the leaderboard's mark on a record the server could not check.</summary>
+    public static string LeaderboardOwnClaim() => Pick(_leaderboardOwnClaim);
+    private static readonly string[] _leaderboardOwnClaim =
+    [
+        "* The player's own figures: the server could not check them",
+        "* Números informados pelo jogador: o servidor não pôde verificá-los",
+        "* Cifras declaradas por el jugador: el servidor no pudo comprobarlas",
+        "* Chiffres déclarés par le joueur : le serveur n'a pas pu les vérifier",
+        "* Cifre dichiarate dal giocatore: il server non ha potuto verificarle",
+        "* Angaben des Spielers: Der Server konnte sie nicht prüfen",
+    ];
 }

@@ -21,7 +21,11 @@ public enum Verdict
 /// Who may write or delete what. Identity is the profile id: an id belongs to the first token that
 /// writes it (into a room's seat list or as a user record), and after that only that token may act
 /// as it. Everything outside the game's layout, and every partial write of a record, is refused.
-/// Runs inside the write transaction, so the old value it judges by is the one being replaced.
+/// The write that fills a room starts its match: from then on the seats are the server's (see
+/// <see cref="MatchRecord"/>), and nobody joins, reorders or deletes the room until the match is over.
+/// Runs inside the write transaction, so the old value it judges by is the one being replaced; it may
+/// change the value in place (a private room's password, the deal that answers a deal request, the
+/// figures of a user record held to what the server saw).
 /// </summary>
 public static class AccessRules
 {
@@ -102,8 +106,9 @@ public static class AccessRules
         if (room.Info is null || room.IsExpired(nowUtc)) return Verdict.Allowed;
         if (!room.IsMember) return Verdict.Denied;
         var alone = RecordSchemas.Ids(room.Info).Count == 1;
-        if (room.Match is not { } match) return alone || tx.CreatorOf(roomPath) == uid ? Verdict.Allowed : Verdict.Denied;
-        return alone || match.Ended || match.IsStalled(nowUtc) ? Verdict.Allowed : Verdict.MatchInProgress;
+        if (!room.Started) return alone || tx.CreatorOf(roomPath) == uid ? Verdict.Allowed : Verdict.Denied;
+        if (alone || MatchRecord.Read(tx, roomPath) is not { } match) return Verdict.Allowed;
+        return match.Ended || match.IsStalled(nowUtc) ? Verdict.Allowed : Verdict.MatchInProgress;
     }
 
     private static bool MayActAs(ITreeView view, long profileId, string uid) =>
@@ -128,11 +133,11 @@ public static class AccessRules
     {
         var access = RoomAccess.Load(tx, place.Room!, uid);
         // Messages belong to a match: before the room is full there is none, and seats are not fixed yet.
-        if (!access.IsMember || access.Match is not { } match) return Verdict.Denied;
+        if (!access.IsMember || !access.Started) return Verdict.Denied;
         if (place.Kind == NodeKind.DataToStart)
         {
             if (access.Seat != GameLayout.DealerOf(place.Deal)) return Verdict.Denied;
-            if (ServerDeal.IsRequest(value)) return AnswerDealRequest(tx, path, place, access, match, (JsonObject)value, nowUtc, limits);
+            if (ServerDeal.IsRequest(value)) return AnswerDealRequest(tx, path, place, access, (JsonObject)value, nowUtc, limits);
             if (!limits.PeerDeals) return Verdict.ServerDeals;
             if (!DealCheck.IsDealOf(access.Info, value, access.Seat)) return Verdict.Denied;
         }
@@ -144,9 +149,8 @@ public static class AccessRules
         if (tx.Read(path) is { } stored)
             return JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value))) ? Verdict.Allowed : Verdict.Denied;
         if (place.Kind != NodeKind.DataToStart && MoveCheck.Judge(tx, place, access.Info, value) is not null) return Verdict.AgainstTheRules;
-        match.LastMove = nowUtc;
-        if (place.Kind == NodeKind.PlayMessage) Referee.AfterPlay(tx, place, access.Info, value, match);
-        match.Write(tx, place.Room!);
+        MatchRecord.Moved(tx, place.Room!, nowUtc);
+        if (place.Kind == NodeKind.PlayMessage) Referee.AfterPlay(tx, place, access.Info, value);
         return Verdict.Allowed;
     }
 
@@ -154,7 +158,7 @@ public static class AccessRules
     /// A deal request is answered with the deal: a new one the first time, the stored one on a resend, so the
     /// request may be sent any number of times and the deal never changes once dealt.
     /// </summary>
-    private static Verdict AnswerDealRequest(ITreeTransaction tx, NodePath path, Place place, RoomAccess access, MatchRecord match,
+    private static Verdict AnswerDealRequest(ITreeTransaction tx, NodePath path, Place place, RoomAccess access,
         JsonObject request, DateTime nowUtc, AccessLimits limits)
     {
         if (tx.Read(path) is { } stored)
@@ -163,8 +167,7 @@ public static class AccessRules
             return Verdict.Allowed;
         }
         ServerDeal.Deal(request, access.Info, place.Room!, place.Deal, limits.DealSeed);
-        match.LastMove = nowUtc;
-        match.Write(tx, place.Room!);
+        MatchRecord.Moved(tx, place.Room!, nowUtc);
         return Verdict.Allowed;
     }
 
@@ -194,7 +197,7 @@ public static class AccessRules
         var isPrivate = RecordSchemas.Text(oldInfo, "Type") == "Private";
         var access = RoomAccess.Of(tx, room, oldInfo, uid);
         // Read here, not through the access: a stranger's access knows nothing of the match, and a joiner is one.
-        var started = access.Match is not null || MatchRecord.Read(tx, room) is not null;
+        var started = access.Started || MatchRecord.ReadSeats(tx, room) is not null;
         Verdict verdict;
         // The creator's rights follow its seat: once it has left, it is one more stranger. Once the match has
         // started it is one more member: the seats are the server's.
@@ -206,9 +209,7 @@ public static class AccessRules
         if (newIds.Count == 0) return Verdict.RoomEmptied;
         if (!started && newIds.Count >= RoomAccess.Capacity(oldInfo))
         {
-            var match = MatchRecord.Start(record, nowUtc);
-            match.Write(tx, room);
-            Standings.Started(tx, match.Seats);
+            Standings.Started(tx, MatchRecord.Start(tx, room, record, nowUtc).Seats);
         }
         return Verdict.Allowed;
     }

@@ -5,8 +5,9 @@ using Model.Enums;
 namespace Server.Rules;
 
 /// <summary>
-/// A deal message must be a deal of the room's deck: the three other seats' hands, each of a full
-/// hand's size, no card twice and none outside the variant's deck. The dealer's own hand is not sent.
+/// A deal the dealer's device made (taken only where the server allows peer deals) must be a deal of the
+/// room's deck: the three other seats' hands, each of a full hand's size, no card twice and none outside
+/// the variant's deck. The dealer's own hand is not sent.
 /// </summary>
 public static class DealCheck
 {

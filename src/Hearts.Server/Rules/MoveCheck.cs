@@ -19,19 +19,9 @@ public static class MoveCheck
     /// <summary>Why the message at place may not be taken; null when it may (or cannot be judged).</summary>
     public static string? Judge(ITreeView view, Place place, JsonNode? roomInfo, JsonNode value)
     {
-        var match = place.Room!.Child(GameLayout.MATCH + place.Deal.ToString(CultureInfo.InvariantCulture));
-        if (view.Read(match.Child(GameLayout.DATA_TO_START)) is not { } deal) return null;
-        var variant = (VariantHearts)RecordSchemas.Long(roomInfo, "Variant");
-        var tenOrJack = roomInfo?["TenOrJack"] is JsonValue v && v.TryGetValue<bool>(out var b) && b;
-        var hands = Enumerable.Range(0, HeartsRules.SEATS).Select(seat => (IReadOnlyList<string>)Texts(deal["Hand" + seat])).ToList();
-        if (DealReplay.Start(variant, tenOrJack, place.Deal, hands) is not { } replay) return "the deal message is not a deal";
-
-        var passing = match.Child(GameLayout.PASSING);
-        for (var seat = 0; seat < HeartsRules.SEATS; seat++)
-        {
-            if (place.Kind == NodeKind.PassMessage && seat == place.Seat) continue;
-            if (view.Read(passing.Child(Seat(seat))) is { } pass) replay.AddPass(seat, Texts(pass["cardsPassed"]));
-        }
+        var replay = Replay(view, place, roomInfo, table: null, out var dealt);
+        if (!dealt) return null;
+        if (replay is null) return "the deal message is not a deal";
         switch (place.Kind)
         {
             case NodeKind.PassMessage:
@@ -41,22 +31,56 @@ public static class MoveCheck
                 if (first != RecordSchemas.Long(value, "myPosition") || first is < 0 or >= HeartsRules.SEATS) return "a first player other than the writer";
                 return replay.CheckFirstPlayer((int)first);
             case NodeKind.PlayMessage:
-                var tricks = new List<string?[]>();
-                for (var t = 0; t <= place.Trick; t++)
-                {
-                    var cards = new string?[HeartsRules.SEATS];
-                    for (var seat = 0; seat < HeartsRules.SEATS; seat++)
-                    {
-                        var played = view.Read(match.Child(Seat(t)).Child(Seat(seat)));
-                        cards[seat] = played is null ? null : RecordSchemas.Text(played, "cardPlayed");
-                    }
-                    tricks.Add(cards);
-                }
-                return replay.CheckPlay(tricks, place.Trick, place.Seat, RecordSchemas.Text(value, "cardPlayed"));
+                return replay.CheckPlay(Tricks(view, place, place.Trick + 1, value), place.Trick, place.Seat, RecordSchemas.Text(value, "cardPlayed"));
             default:
                 return null;
         }
     }
+
+    /// <summary>
+    /// The replay of the deal at place from its stored messages, with every pass taken but the one being judged; null
+    /// when the deal message is not a deal (<paramref name="dealt"/> false when there is none).
+    /// </summary>
+    public static DealReplay? Replay(ITreeView view, Place place, JsonNode? roomInfo, DealReplay.Table? table, out bool dealt)
+    {
+        var match = DealPath(place);
+        var deal = view.Read(match.Child(GameLayout.DATA_TO_START));
+        dealt = deal is not null;
+        if (deal is null) return null;
+        var variant = (VariantHearts)RecordSchemas.Long(roomInfo, "Variant");
+        var tenOrJack = roomInfo?["TenOrJack"] is JsonValue v && v.TryGetValue<bool>(out var b) && b;
+        var hands = Enumerable.Range(0, HeartsRules.SEATS).Select(seat => (IReadOnlyList<string>)Texts(deal["Hand" + seat])).ToList();
+        var replay = table is null ? DealReplay.Start(variant, tenOrJack, place.Deal, hands) : DealReplay.Start(variant, tenOrJack, place.Deal, hands, table);
+        if (replay is null) return null;
+        var passing = match.Child(GameLayout.PASSING);
+        for (var seat = 0; seat < HeartsRules.SEATS; seat++)
+        {
+            if (place.Kind == NodeKind.PassMessage && seat == place.Seat) continue;
+            if (view.Read(passing.Child(Seat(seat))) is { } pass) replay.AddPass(seat, Texts(pass["cardsPassed"]));
+        }
+        return replay;
+    }
+
+    /// <summary>The cards of the first <paramref name="count"/> tricks by seat (null where none is stored), the play at place left out.</summary>
+    public static List<string?[]> Tricks(ITreeView view, Place place, int count, JsonNode? play = null)
+    {
+        var match = DealPath(place);
+        var tricks = new List<string?[]>();
+        for (var t = 0; t < count; t++)
+        {
+            var cards = new string?[HeartsRules.SEATS];
+            for (var seat = 0; seat < HeartsRules.SEATS; seat++)
+            {
+                if (play is not null && t == place.Trick && seat == place.Seat) continue;
+                var stored = view.Read(match.Child(Seat(t)).Child(Seat(seat)));
+                cards[seat] = stored is null ? null : RecordSchemas.Text(stored, "cardPlayed");
+            }
+            tricks.Add(cards);
+        }
+        return tricks;
+    }
+
+    private static NodePath DealPath(Place place) => place.Room!.Child(GameLayout.MATCH + Seat(place.Deal));
 
     private static string Seat(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -6,7 +6,7 @@ namespace Server.Rules;
 
 /// <summary>
 /// What a reader may see. A direct read of something forbidden is refused; a read of an ancestor
-/// returns every node below it as that reader may see it: match messages only to the room's members,
+/// returns every node below it as that reader may see it: match messages and presence records only to the room's members,
 /// of a deal message only the reader's own hand, a pass message only to the seat it is passed to,
 /// and a private room's password only to its creator.
 /// </summary>

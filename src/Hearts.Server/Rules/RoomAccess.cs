@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Server.Store;
 using Server.Tree;
@@ -11,13 +12,13 @@ namespace Server.Rules;
 /// </summary>
 public sealed class RoomAccess
 {
-    private RoomAccess(JsonNode? info, int seat, int listIndex, bool isCreator, MatchRecord? match)
+    private RoomAccess(JsonNode? info, int seat, int listIndex, bool isCreator, bool started)
     {
         Info = info;
         Seat = seat;
         ListIndex = listIndex;
         IsCreator = isCreator;
-        Match = match;
+        Started = started;
     }
 
     public JsonNode? Info { get; }
@@ -32,8 +33,8 @@ public sealed class RoomAccess
 
     public bool IsCreator { get; }
 
-    /// <summary>The server's record of the room's match; null before it has started.</summary>
-    public MatchRecord? Match { get; }
+    /// <summary>Whether the room's match has started, as a member sees it (a stranger's access does not look).</summary>
+    public bool Started { get; }
 
     public bool IsPrivate => RecordSchemas.Text(Info, "Type") == "Private";
 
@@ -42,13 +43,23 @@ public sealed class RoomAccess
         var ids = RecordSchemas.Ids(info);
         var index = ids.FindIndex(id => view.OwnerOf(id) == uid);
         // Only a member's rights depend on the match, so strangers (every room of a room list) cost no read.
-        var match = index >= 0 ? MatchRecord.Read(view, room) : null;
-        var seat = match is null ? index : match.Seats.FindIndex(id => view.OwnerOf(id) == uid && ids.Contains(id));
+        List<long>? frozen = null;
+        if (index >= 0 && (info is null || !FrozenSeats.TryGetValue(info, out frozen)))
+        {
+            frozen = MatchRecord.ReadSeats(view, room);
+            if (frozen is not null && info is not null) FrozenSeats.TryAdd(info, frozen);
+        }
+        var seat = frozen is null ? index : frozen.FindIndex(id => view.OwnerOf(id) == uid && ids.Contains(id));
         // The creator only matters for a private room's password, so the look-up is spared elsewhere.
         // Its rights end when it leaves: a creator who is no longer seated is a stranger.
         var isCreator = seat >= 0 && info is not null && RecordSchemas.Text(info, "Type") == "Private" && view.CreatorOf(room) == uid;
-        return new RoomAccess(info, seat, index, isCreator, match);
+        return new RoomAccess(info, seat, index, isCreator, frozen is not null);
     }
+
+    // Every member's read would read the seats again. They never change once the match has started, and a room's
+    // record (as the directory keeps it) is a new object with every change of the room: seats found once hold for as
+    // long as that object is the room's record. Only found seats are kept; a room not started yet is looked at again.
+    private static readonly ConditionalWeakTable<JsonNode, List<long>> FrozenSeats = new();
 
     public static RoomAccess Load(ITreeView view, NodePath room, string uid) =>
         Of(view, room, view.ReadRoomInfo(room), uid);

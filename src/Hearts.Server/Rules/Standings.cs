@@ -45,6 +45,7 @@ public static class Standings
     {
         foreach (var id in seats)
         {
+            tx.Take(PathOf(id));
             var f = Read(tx, id);
             Write(tx, id, f with { Started = f.Started + 1 });
         }
@@ -53,6 +54,7 @@ public static class Standings
     /// <summary>A seat of a match the server saw end.</summary>
     public static void Credit(ITreeTransaction tx, long profileId, bool won, int rankPoints)
     {
+        tx.Take(PathOf(profileId));
         var f = Read(tx, profileId);
         Write(tx, profileId, new Figures(f.Started, f.Games + 1, f.Wins + (won ? 1 : 0), f.RankPoints + rankPoints));
     }

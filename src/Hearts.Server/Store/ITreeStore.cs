@@ -71,4 +71,10 @@ public interface ITreeTransaction : ITreeView
     void Claim(long profileId, string uid);
 
     void SetCreator(NodePath room, string uid);
+
+    /// <summary>
+    /// Takes the room or record that holds path too, for the rest of the write's batch, so the write may change it
+    /// (a standing beside a room's write) while no other server on the database does; busy when another one holds it.
+    /// </summary>
+    void Take(NodePath path);
 }

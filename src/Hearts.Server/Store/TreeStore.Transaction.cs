@@ -64,5 +64,11 @@ public abstract partial class TreeStore
         public int RoomsHeldBy(string uid) => store.RoomsHeldBy(uid);
 
         public void SetCreator(NodePath room, string uid) => link.SetCreator(room.Key, uid);
+
+        // Without waiting: a batch that waits while it holds a unit could wait on a server that waits on it.
+        public void Take(NodePath path)
+        {
+            if (UnitOf(path) is { } unit && !link.Lock(unit, wait: false)) throw new Limits.StoreBusyException();
+        }
     }
 }

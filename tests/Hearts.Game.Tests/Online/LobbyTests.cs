@@ -329,6 +329,9 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal(["bob", user.Name, "cy", "ann"], Enumerable.Range(0, 4).Select(Name));
         Assert.Equal(new Color(0.5859375f, 0.13671875f, 0, 1), ((Image)person.View.Find(LeaderboardsScene.ROW + "General" + user.Id)!).Color);
         Assert.Equal("120 pts", person.View.GetText("textWins" + user.Id));
+        // Single-player games are the player's own word: each row is marked, and the legend says what the mark means.
+        Assert.True(person.View.Find("textClaim" + user.Id)!.Active);
+        Assert.Equal(Translate.LeaderboardOwnClaim(), person.View.GetText(LeaderboardsScene.W_TEXT_OWN_CLAIM));
 
         person.Host.Click(LeaderboardsScene.W_BTN_SINGLE);
         // The board of the chosen tab comes when the hourglass has turned.

@@ -50,6 +50,7 @@ public sealed class TranslateTests : IDisposable
         nameof(Translate.Server), nameof(Translate.ServerThisComputer), nameof(Translate.ServerHost), nameof(Translate.ServerJoin),
         nameof(Translate.ServerGiveAddress), nameof(Translate.ServerNoNetwork), nameof(Translate.ServerAddressInvalid),
         nameof(Translate.DailyQuests), nameof(Translate.LeaderboardGeneral), nameof(Translate.LeaderboardSingle),
+        nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
         nameof(Translate.ServerConnectionLost),
     ];

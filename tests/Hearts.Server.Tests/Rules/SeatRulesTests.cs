@@ -94,7 +94,7 @@ public sealed class SeatRulesTests : IAsyncLifetime
         ["member deletes the room mid-match"] = new(1, "DELETE", t => t.Path, null, Conflict),
         ["creator deletes the room mid-match"] = new(0, "DELETE", t => t.Path, null, Conflict),
         ["stranger deletes the room mid-match"] = new(4, "DELETE", t => t.Path, null, Denied),
-        ["member deletes the room once the match stalled past every turn limit"] = new(1, "DELETE", t => t.Path, null, Ok, Idle: 100),
+        ["member deletes the room once the match stalled past every turn limit"] = new(1, "DELETE", t => t.Path, null, Ok, Idle: 105),
         ["member deletes the room within a turn's limit"] = new(1, "DELETE", t => t.Path, null, Conflict, Idle: 90),
         ["the last member left deletes the room mid-match"] = new(3, "DELETE", t => t.Path, null, Ok, Before: Leave(0, 1, 2)),
         ["creator deletes the room before the match"] = new(0, "DELETE", t => t.Path, null, Ok, Seats: 3),

@@ -128,7 +128,17 @@ public sealed class Table
         for (var seat = 0; seat < 4; seat++) Points[seat] = scored.Game.Players[seat].Points;
         Ended = scored.Game.Status == Status.EndGame;
         Winner = Ended ? scored.Game.WinnerGamePositionTable() : -1;
+        if (Ended) Last = Enumerable.Range(0, 4).Single(seat => scored.Game.PlayerPosition(seat) == 4);
     }
+
+    /// <summary>Plays deal after deal until the game ends; the hook runs before the last card of each.</summary>
+    public async Task PlayGameAsync(Func<Task>? beforeLastCard = null)
+    {
+        for (var n = 1; !Ended; n++) await PlayDealAsync(n, beforeLastCard);
+    }
+
+    /// <summary>The seat ranked last once the game has ended.</summary>
+    public int Last { get; private set; } = -1;
 
     public bool Ended { get; private set; }
 

@@ -14,6 +14,8 @@ public static class LeaderboardsScene
     public const string W_BTN_MULTI = "BtnTabMulti";
     public const string W_LIST = "ListLeaderboard";
     public const string W_HOURGLASS = "LeaderboardHourglass";
+    public const string W_TEXT_OWN_CLAIM = "TextOwnClaimLeaderboards";
+    public const string OWN_CLAIM_MARK = "*";
     public const string ROW = "PanelPlayer";
     public const string HOURGLASS_ON = "HourglassEvent";
     public const string HOURGLASS_OFF = "HourglassEvent_OFF";
@@ -31,6 +33,7 @@ public static class LeaderboardsScene
         var list = new ScrollList(W_LIST) { Color = new Color(0, 0, 0, 0.25f) };
         list.Place(260, 260, 1400, 780);
         root.Add(list);
+        UI.Label(root, W_TEXT_OWN_CLAIM, "", 260, 1040, 1400, 40, 24, TextAlign.MiddleLeft, UI.Gold);
         var hourglass = UI.Picture(root, W_HOURGLASS, "Effects/Hourglass", 920, 560, 80, 120);
         hourglass.Alpha = 0;
         // A tab change turns the hourglass once; at its event an empty board is filled for the chosen tab.
@@ -54,6 +57,7 @@ public static class LeaderboardsScene
         UI.Picture(row, "imgAvatarLd" + id, null, 120, 10, 80, 80);
         UI.Label(row, "textName" + id, "", 230, 0, 560, ROW_H - 16, 34);
         UI.Label(row, "textWins" + id, "", 800, 0, 260, ROW_H - 16, 32, TextAlign.MiddleRight, UI.Gold);
+        UI.Label(row, "textClaim" + id, OWN_CLAIM_MARK, 1062, 0, 20, ROW_H - 16, 32, TextAlign.MiddleLeft, UI.Gold);
         UI.Label(row, "textGames" + id, "", 1080, 0, 250, ROW_H - 16, 28, TextAlign.MiddleRight);
         return row;
     }

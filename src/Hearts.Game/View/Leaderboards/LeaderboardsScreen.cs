@@ -21,6 +21,7 @@ public sealed class LeaderboardsScreen : Screen
     private Button _general = null!, _single = null!, _multi = null!;
     private ScrollList _list = null!;
     private Widget _hourglass = null!;
+    private Text _ownClaim = null!;
 
     public LeaderboardsScreen(UIView view) => _view = view;
 
@@ -38,6 +39,7 @@ public sealed class LeaderboardsScreen : Screen
         _multi = widgets.Get<Button>(W_BTN_MULTI);
         _list = widgets.Get<ScrollList>(W_LIST);
         _hourglass = widgets.Get<Widget>(W_HOURGLASS);
+        _ownClaim = widgets.Get<Text>(W_TEXT_OWN_CLAIM);
     }
 
     public void Fill(User user)
@@ -46,6 +48,8 @@ public sealed class LeaderboardsScreen : Screen
         WidgetOps.SetLabel(_general, Translate.LeaderboardGeneral());
         WidgetOps.SetLabel(_single, Translate.LeaderboardSingle());
         WidgetOps.SetLabel(_multi, Translate.Multiplayer());
+        _ownClaim.Content = Translate.LeaderboardOwnClaim();
+        _ownClaim.Active = false;
         SelectTab(Ranking.General);
     }
 
@@ -68,6 +72,7 @@ public sealed class LeaderboardsScreen : Screen
     {
         _view.DestroyChildren(_list.Content);
         _list.ContentHeight = ROW_H;
+        _ownClaim.Active = false;
     }
 
     /// <summary>The rows of one ranking as its rule selects and orders them; the first hundred are shown, the person's own marked.</summary>
@@ -111,6 +116,10 @@ public sealed class LeaderboardsScreen : Screen
                 _ => (u.winMultiplayer + " wins", u.gameMultiplayer + " games"),
             };
             ((Text)row.Find("textWins" + u.id)!).Content = score;
+            // The multiplayer figures are the server's own; the others may be a record's own claim.
+            var claimed = u.ownClaim && ranking != Ranking.Multi;
+            row.Find("textClaim" + u.id)!.Active = claimed;
+            if (claimed) _ownClaim.Active = true;
             ((Text)row.Find("textGames" + u.id)!).Content = games;
         }
     }

@@ -2,7 +2,11 @@ using Model.Exceptions;
 
 namespace Model.Entities;
 
-/// <summary>The deal message: every seat's hand as card texts, the dealer's own left empty. Property order is the JSON key order.</summary>
+/// <summary>
+/// The deal message: every seat's hand as card texts. A dealer's own deal leaves its own hand empty; with every hand
+/// empty it is the dealer's request for the server's deal, answered with the deal as the dealer may read it.
+/// Property order is the JSON key order.
+/// </summary>
 public class DataStartFirebase
 {
     public List<string> Hand0 { get; set; } = [];

@@ -14,6 +14,13 @@ public class UserFirebase
     public string avatar { get; set; } = "";
     public string lastLogin { get; set; } = "";
 
+    /// <summary>
+    /// Set by our server on a record holding figures it could not check (single-player play): the leaderboard shows
+    /// them as the player's own claim. Never written by a device, and unknown to every other reader.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+    public bool ownClaim { get; set; }
+
     public UserFirebase() { }
 
     /// <summary>The profile's published figures now; the recovery code never leaves the device.</summary>
