@@ -142,7 +142,8 @@ public sealed class OnlineFaultTests
         var pass = "{\"cardsPassed\":[" + string.Join(",", notHeld) + "],\"myPosition\":1}";
         await AssertRefusedAsync(cheat, DealPath(cheat) + "/Passing/1", pass);
 
-        await StepUntilAsync(table, () => honest.View.TableCards.Count == 1);
+        // Every table holds the first card, and no second one yet.
+        await StepUntilAsync(table, () => table.Devices.All(d => d.View.TableCards.Count == 1));
         var trick = honest.Game.Rounds[0];
         var outOfTurn = Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).First(s => s != trick.CurrentPlayer && trick.Cards.TrueForAll(c => c.Owner != s) && table.Devices[s].Game.Rounds[0].Cards.Count == 1);
         var liar = table.Devices[outOfTurn];

@@ -9,8 +9,8 @@ namespace Server.Tests.Rules;
 /// </summary>
 public sealed class PresenceTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
-    private static string Presence(int seat, int beat = 1, int deal = 1, int progress = 3, int? position = null) =>
-        $$"""{"myPosition":{{position ?? seat}},"beat":{{beat}},"deal":{{deal}},"progress":{{progress}}}""";
+    private static string Presence(int seat, int beat = 1, int deal = 1, int waitingFor = -1, int? position = null) =>
+        $$"""{"myPosition":{{position ?? seat}},"beat":{{beat}},"deal":{{deal}},"waitingFor":{{waitingFor}}}""";
 
     public static TheoryData<string, int, string, string?, HttpStatusCode> Cases => new()
     {
