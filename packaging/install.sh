@@ -33,9 +33,8 @@ fi
 quote_sed() { printf '%s' "$1" | sed -e 's/[\\|&]/\\&/g'; }
 bin_sed=$(quote_sed "$prefix/bin")
 
-mkdir -p "$lib"
-list="$manifest.part"
-: >"$list"
+list=$(mktemp)
+trap 'rm -f "$list"' EXIT
 # Folders made here are recorded too, deepest last, so the uninstaller can take away the ones left empty.
 make_dir() {
   if [ ! -d "$1" ]; then
@@ -44,6 +43,7 @@ make_dir() {
     printf 'd %s\n' "$1" >>"$list"
   fi
 }
+make_dir "$lib"
 cd "$tree"
 find . \( -type f -o -type l \) | sed 's|^\./||' | sort | while IFS= read -r rel; do
   target="$prefix/$rel"
@@ -64,10 +64,6 @@ cp "$here/uninstall.sh" "$lib/uninstall.sh"
 chmod 755 "$lib/uninstall.sh"
 printf 'f %s\n' "$lib/uninstall.sh" "$manifest" >>"$list"
 mv "$list" "$manifest"
-
-# Menus and icon themes pick the new files up sooner with their caches refreshed; neither is needed.
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && [ -f "$prefix/share/icons/hicolor/index.theme" ] && gtk-update-icon-cache -q "$prefix/share/icons/hicolor" 2>/dev/null || true
 
 echo "Hearts is installed in $prefix: run $prefix/bin/hearts, or find it among the games of your menu."
 case ":${PATH:-}:" in *":$prefix/bin:"*) ;; *) echo "($prefix/bin is not on your PATH.)" ;; esac

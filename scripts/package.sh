@@ -7,7 +7,7 @@
 # Needs only the .NET SDK (and dpkg-deb, tar, gzip; zip or python3 for the zips). Everything is built in a
 # temporary folder and moved into dist/ at the end, so a failed run leaves no package, whole or half.
 #
-#   scripts/package.sh [--deb-only] [VERSION]
+#   scripts/package.sh [--linux] [VERSION]      (--linux: the .deb and the archive only)
 #
 # VERSION defaults to the <Version> of Directory.Build.props. Exit codes: 2 bad usage or version, 3 no SDK
 # or no packaging tool, 4 uncommitted changes, 1 a failed build.
@@ -27,13 +27,13 @@ fail() { # code, message
   exit "$1"
 }
 
-deb_only=""
+linux_only=""
 version=""
 for arg in "$@"; do
   case "$arg" in
-    --deb-only) deb_only=1 ;;
+    --linux) linux_only=1 ;;
     -h|--help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
-    -*) fail 2 "unknown option '$arg' (usage: scripts/package.sh [--deb-only] [VERSION])" ;;
+    -*) fail 2 "unknown option '$arg' (usage: scripts/package.sh [--linux] [VERSION])" ;;
     *) [ -z "$version" ] || fail 2 "one version only, not '$version' and '$arg'"; version="$arg" ;;
   esac
 done
@@ -145,16 +145,16 @@ echo "package: building the .deb"
 dpkg-deb --build --root-owner-group "$deb" "$work/hearts_${deb_version}_amd64.deb" >/dev/null
 out+=("hearts_${deb_version}_amd64.deb")
 
-if [ -z "$deb_only" ]; then
-  # The archive for a home: the same files, with the installer beside them.
-  name="hearts-$version-linux-x64"
-  stage "$work/tar/$name/tree" share/systemd/user
-  cp packaging/install.sh packaging/uninstall.sh "$work/tar/$name/"
-  printf 'Hearts %s for Linux (x86-64).\n\n  ./install.sh --user     install into ~/.local\n  ~/.local/lib/hearts/uninstall.sh   remove it again\n\nOr run it from here: tree/bin/hearts\n' \
-    "$version" >"$work/tar/$name/README.txt"
-  tar -C "$work/tar" --owner=0 --group=0 --numeric-owner --sort=name -czf "$work/$name.tar.gz" "$name"
-  out+=("$name.tar.gz")
+# The archive for a home: the same files, with the installer beside them.
+name="hearts-$version-linux-x64"
+stage "$work/tar/$name/tree" share/systemd/user
+cp packaging/install.sh packaging/uninstall.sh "$work/tar/$name/"
+printf 'Hearts %s for Linux (x86-64).\n\n  ./install.sh --user     install into ~/.local\n  ~/.local/lib/hearts/uninstall.sh   remove it again\n\nOr run it from here: tree/bin/hearts\n' \
+  "$version" >"$work/tar/$name/README.txt"
+tar -C "$work/tar" --owner=0 --group=0 --numeric-owner --sort=name -czf "$work/$name.tar.gz" "$name"
+out+=("$name.tar.gz")
 
+if [ -z "$linux_only" ]; then
   zip_folder() { # parent folder, folder name, zip path
     if command -v zip >/dev/null 2>&1; then
       (cd "$1" && zip -qr -9 "$3" "$2")
