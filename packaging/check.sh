@@ -66,7 +66,13 @@ if [ -z "$window" ]; then
   grep -v '^ALSA' "$work/game.log" >&2 || true
   bad "the installed hearts opened no window"
 else
-  xprop -id "$window" _NET_WM_ICON | grep -q 'Icon (128 x 128)' || bad "the window has no icon"
+  # The icon follows the window's mapping by a moment.
+  icon=""
+  for _ in $(seq 50); do
+    xprop -id "$window" _NET_WM_ICON 2>/dev/null | grep -q 'Icon (128 x 128)' && { icon=1; break; }
+    sleep 0.1
+  done
+  [ -n "$icon" ] || bad "the window has no icon"
   eval "$(xdotool getwindowgeometry --shell "$window")"
   [ "$WIDTH" = 1280 ] && [ "$HEIGHT" = 720 ] || bad "the window is ${WIDTH}x${HEIGHT}, not 1280x720"
   echo "package check: the installed hearts opened window $window (${WIDTH}x${HEIGHT}, with its icon)"
