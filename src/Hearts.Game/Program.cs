@@ -15,7 +15,18 @@ public static class Program
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(ServeCommand.Create());
         root.Subcommands.Add(ArtCommand.Create());
-        root.SetAction(_ => PlayCommand.RunDefault());
+        PlayCommand.AddDefault(root);
+        // The parser's own version line carries the build's commit; players and packages want the version alone.
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         return root.Parse(args).Invoke();
+    }
+
+    private sealed class PrintVersion : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Version.Text);
+            return 0;
+        }
     }
 }

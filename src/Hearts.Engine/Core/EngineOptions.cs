@@ -4,6 +4,9 @@ namespace Engine.Core;
 public sealed record EngineOptions
 {
     public string Title { get; init; } = "Hearts";
+
+    /// <summary>Resource name of the picture the window shows the desktop as its icon; none when null.</summary>
+    public string? Icon { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Headless { get; init; }

@@ -3,8 +3,11 @@ using System.Diagnostics;
 using System.Globalization;
 using Game.Art;
 using Game.Art.Cards;
+using Game.Art.Drawing;
+using Game.Art.Icons;
 using Game.Art.Sheets;
 using Game.Sound;
+using SkiaSharp;
 
 namespace Game.Cli;
 
@@ -24,16 +27,29 @@ public static class ArtCommand
         var sounds = new Option<string?>("--sounds") { Description = "Write every clip as a 16-bit WAV into this folder" };
         var time = new Option<bool>("--time") { Description = "Measure drawing all 52 faces of each deck" };
         var only = new Option<string?>("--names") { Description = "Put only these picture names (separated by commas) on the sheet" };
+        var icon = new Option<string[]>("--icon")
+        {
+            Description = $"Write the game's icon, SIZE pixels square ({AppIcon.MinSize} to {AppIcon.MaxSize}), as a PNG to FILE",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            HelpName = "SIZE FILE",
+        };
 
         var command = new Command("art", "Render the procedural art and sound for review");
-        foreach (var option in new Option[] { sheet, kind, deck, scale, sounds, time, only }) command.Options.Add(option);
+        foreach (var option in new Option[] { sheet, kind, deck, scale, sounds, time, only, icon }) command.Options.Add(option);
         command.SetAction(parse =>
         {
             string? sheetPath = parse.GetValue(sheet), soundDir = parse.GetValue(sounds);
             bool timing = parse.GetValue(time);
-            if (sheetPath is null && soundDir is null && !timing)
+            string[]? iconArgs = parse.GetValue(icon) is { Length: > 0 } given ? given : null;
+            if (sheetPath is null && soundDir is null && !timing && iconArgs is null)
             {
-                Console.Error.WriteLine("hearts art: give --sheet PATH, --sounds DIR or --time");
+                Console.Error.WriteLine("hearts art: give --sheet PATH, --sounds DIR, --icon SIZE FILE or --time");
+                return 2;
+            }
+            if (iconArgs is [var size, var file] && WriteIcon(size, file) is { } problem)
+            {
+                Console.Error.WriteLine($"hearts art: {problem}");
                 return 2;
             }
             if (timing) Time();
@@ -67,6 +83,29 @@ public static class ArtCommand
         File.WriteAllBytes(path, ContactSheet.RenderPng(items, scale, columns));
         int missing = items.Count(i => i.Item2 is null);
         Console.WriteLine($"{path}: {items.Count} pictures{(missing > 0 ? $", {missing} missing (magenta)" : "")}");
+    }
+
+    /// <summary>Why the icon was not written, or null once it is.</summary>
+    private static string? WriteIcon(string sizeText, string path)
+    {
+        if (!int.TryParse(sizeText, NumberStyles.None, CultureInfo.InvariantCulture, out int size) || size < AppIcon.MinSize || size > AppIcon.MaxSize)
+            return $"--icon needs a size from {AppIcon.MinSize} to {AppIcon.MaxSize} pixels, not '{sizeText}'";
+        using var image = Raster.ToSkImage(AppIcon.Render(size));
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        // Written beside the target and moved over it, so a failed run leaves no half a PNG under the name.
+        string temp = path + ".part";
+        try
+        {
+            using (var stream = File.Create(temp)) png.SaveTo(stream);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            return $"cannot write {path}: {e.Message}";
+        }
+        Console.WriteLine($"{path}: {size}x{size} icon");
+        return null;
     }
 
     private static void WriteSounds(string folder)

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Engine.Core;
 using Game.App;
 
 namespace Game.Cli;
@@ -42,7 +41,11 @@ public static class PlayCommand
         return command;
     }
 
-    /// <summary>The window with the main menu, for a plain `hearts`.</summary>
-    public static int RunDefault() =>
-        EngineHost.Run(new EngineOptions { Title = "Hearts" }, engine => GameApp.Setup(engine, new PlayOptions()));
+    /// <summary>A plain `hearts`: the window opens on the main menu; the window options apply.</summary>
+    public static void AddDefault(RootCommand root)
+    {
+        var window = new WindowArguments();
+        window.AddTo(root, table: false);
+        root.SetAction(parse => window.Launch("", parse, () => new PlayOptions()));
+    }
 }

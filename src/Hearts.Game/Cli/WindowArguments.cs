@@ -18,10 +18,13 @@ internal sealed class WindowArguments
     public readonly Option<bool> Fps = new("--report-fps") { Description = "Log the drawn frame rate every 5 seconds and that of each dealing and gathering animation" };
     public readonly Option<string?> Seed = Arguments.Text("--seed", "Seed every draw of the table (deck, computer players, avatars) so a game replays exactly");
 
-    public void AddTo(Command command)
+    /// <summary>Without <paramref name="table"/> only the window's own options: the menu has no seat to autoplay and no deal to seed.</summary>
+    public void AddTo(Command command, bool table = true)
     {
-        foreach (var o in new Option[] { Autoplay, Poll, Games, _timeScale, _script, _headless, _width, _height, _frames, Fps, Seed })
-            command.Options.Add(o);
+        Option[] options = table
+            ? [Autoplay, Poll, Games, _timeScale, _script, _headless, _width, _height, _frames, Fps, Seed]
+            : [_timeScale, _script, _headless, _width, _height, _frames, Fps];
+        foreach (var o in options) command.Options.Add(o);
     }
 
     /// <summary>The games of --autoplay; throws for --games without it.</summary>
@@ -44,7 +47,7 @@ internal sealed class WindowArguments
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"hearts {command}: {e.Message}");
+            Console.Error.WriteLine(command.Length == 0 ? $"hearts: {e.Message}" : $"hearts {command}: {e.Message}");
             return EngineHost.BadInputExitCode;
         }
         return EngineHost.Run(options, engine => Game.App.GameApp.Setup(engine, play));
@@ -57,6 +60,7 @@ internal sealed class WindowArguments
         return new EngineOptions
         {
             Title = "Hearts",
+            Icon = Game.Art.Icons.AppIcon.Name,
             ScriptPath = parse.GetValue(_script),
             TimeScale = Arguments.Number(parse, _timeScale, 0.1, 100) ?? 1.0,
             Headless = headless,

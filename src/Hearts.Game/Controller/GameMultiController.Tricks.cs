@@ -44,12 +44,17 @@ public sealed partial class GameMultiController
         _lastCardIPlayed.Add(message);
         _playToSend = message;
         _view.PutCardOnTable(Game, card, 0);
+        LogCardDrawn(card, _myPosition, t, "played here");
         trick.ReceiveCards(card, Game);
         _check.Played(card, trick);
         _view.CardSelected = "";
         _view.ShowHandPlayer(Game);
         Game.StopTimerToPlay();
     }
+
+    // One line per card and table, stamped by the log: a card's way from one table to the others can be timed from the logs.
+    private void LogCardDrawn(Card card, int seat, int trick, string how) =>
+        _log($"card {card} of seat {seat} in deal {Game.Matches} trick {trick}: {how}");
 
     /// <summary>Writes the person's last card until the write succeeds; asked on every tick, so the last card of a deal goes out too.</summary>
     private void SendPendingPlay()
@@ -81,6 +86,7 @@ public sealed partial class GameMultiController
         trick.ReceiveCards(card, Game);
         _check.Played(card, trick);
         _view.PutCardOnTable(Game, card, Game.WhoPlaysLocal(w));
+        LogCardDrawn(card, w, t, "drawn");
         _view.HideTransmit();
         Game.StopTimerToPlay();
     }

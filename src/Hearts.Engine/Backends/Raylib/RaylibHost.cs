@@ -131,6 +131,7 @@ internal sealed class RaylibHost : IScreenCapture
             return false;
         }
         Rl.SetWindowMinSize(EngineOptions.MinWidth, EngineOptions.MinHeight);
+        SetIcon();
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(ActiveFps);
         if (_options.Fullscreen) Rl.ToggleBorderlessWindowed();
@@ -141,6 +142,15 @@ internal sealed class RaylibHost : IScreenCapture
             _retained = new RetainedFrame();
         }
         return true;
+    }
+
+    private unsafe void SetIcon()
+    {
+        if (_options.Icon is not { } name || _engine.Resources.Image(name) is not { } icon) return;
+        // The window library copies the pixels, so they go as soon as it has them.
+        fixed (byte* pixels = icon.Rgba)
+            Rl.SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        _engine.Resources.ReleasePixels(name);
     }
 
     /// <summary>Input and one engine frame; false once the game asked to quit.</summary>

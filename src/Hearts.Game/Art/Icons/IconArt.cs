@@ -16,6 +16,7 @@ internal static class IconArt
 
     public static ImageData? Render(string name)
     {
+        if (name == "app") return AppIcon.Render(AppIcon.WindowSize);
         Action<SKCanvas>? draw = name switch
         {
             "musicOn" => c => Speaker(c, muted: false),
