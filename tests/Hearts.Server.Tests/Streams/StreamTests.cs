@@ -137,4 +137,21 @@ public sealed class StreamTests : IAsyncLifetime
             foreach (var reader in open) await reader.DisposeAsync();
         }
     }
+
+    [Fact]
+    public async Task A_quiet_stream_gets_keep_alives_and_ends_with_auth_revoked_when_its_token_runs_out()
+    {
+        await using var server = await TestServer.StartAsync(configure: s =>
+        {
+            s.StreamKeepAliveSeconds = 1;
+            s.TokenLifetimeSeconds = 3;
+        });
+        var s = await Scenario.CreateAsync(server);
+        await using var a = await Reader.OpenAsync(server, s.Full, s.Token("A"));
+        var kinds = new List<string>();
+        while (await a.NextAsync() is { } e) kinds.Add(e.Kind);
+        Assert.Equal("put", kinds[0]);
+        Assert.Contains("keep-alive", kinds);
+        Assert.Equal("auth_revoked", kinds[^1]);
+    }
 }
