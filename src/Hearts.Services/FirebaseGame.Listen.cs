@@ -22,6 +22,7 @@ public partial class FirebaseGame
     /// <summary>Streams this room until <see cref="StopListening"/>; off when the settings say so.</summary>
     public void ListenRoom(Room room)
     {
+        if (_mirror?.Path == RoomPath(room) && _listening is { IsCancellationRequested: false }) return;
         StopListening();
         if (!StreamingWanted) return;
         var mirror = new NodeMirror(RoomPath(room));

@@ -83,8 +83,12 @@ public partial class FirebaseGeneral
         Run(async () =>
         {
             DataSnapshot snapshot;
-            try { snapshot = await Client.GetAsync(InfoPath(watched)).ConfigureAwait(false); }
-            catch (DatabaseException) { return; }
+            if (TryLocalRead(InfoPath(watched), out var local)) snapshot = DataSnapshot.Parse("InfoRoom", local);
+            else
+            {
+                try { snapshot = await Client.GetAsync(InfoPath(watched)).ConfigureAwait(false); }
+                catch (DatabaseException) { return; }
+            }
             var record = RecordJson.TryFromJson<Room>(snapshot.GetRawJsonValue());
             Room = record;
             if (record is not null)

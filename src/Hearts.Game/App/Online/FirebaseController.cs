@@ -167,6 +167,8 @@ public sealed class FirebaseController : Behaviour
             }
             if (room.IdPlayers.Count < room.Capacity())
             {
+                // While it waits, the room's stream answers the checks: a waiting room costs the server no reads.
+                Db.ListenRoom(room);
                 CheckRoomInfo();
                 _checkRoomStatus = true;
                 return;
@@ -177,6 +179,7 @@ public sealed class FirebaseController : Behaviour
         if (Db.StatusGiveUp)
         {
             if (_enableGive) return;
+            Db.StopListening();
             Db.GiveUp();
             Gate(GIVE_GATE, v => _enableGive = v);
             _enableAvailableRoomsCom = false;
