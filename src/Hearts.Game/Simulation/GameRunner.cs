@@ -109,6 +109,7 @@ public sealed partial class GameRunner
                     break;
                 case DealPhase.Deal:
                     game.Advance();
+                    _options.Dealt?.Invoke(game);
                     deal = Begin(game, result, gameSeed);
                     break;
                 case DealPhase.Pass:
