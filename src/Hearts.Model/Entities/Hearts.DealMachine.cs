@@ -44,35 +44,36 @@ public partial class Hearts
     /// <summary>Leaves a phase that needs no move. A phase that waits for one (pass, play, first leader) is refused.</summary>
     public void Advance()
     {
-        switch (Phase)
+        // By status, as Phase reads it: the simulator comes here some twenty times a deal.
+        switch (Status)
         {
-            case DealPhase.Shuffle:
+            case Status.Starting:
                 if (DealsHere) ShufflingCards();
                 else ShufflingCardsRemote();
                 break;
-            case DealPhase.Cut:
+            case Status.Shuffling:
                 if (DealsHere) CuttingCards();
                 else CuttingCardsRemote();
                 break;
-            case DealPhase.Deal:
+            case Status.Cutting:
                 if (DealsHere) DistributeCards();
                 else DistributeCardsRemote();
                 break;
-            case DealPhase.Dealt:
+            case Status.Distributing:
                 HavePass();
                 break;
-            case DealPhase.Lead:
+            case Status.StartingRound:
                 // Online no device sees the two of clubs of another hand: its holder says it leads.
                 if (Mode == GameMode.Multiplayer) Status = Status.WhoPlays;
                 else CreateRound();
                 break;
-            case DealPhase.TrickEnd:
+            case Status.Playing when OpenTrick is { Status: Status.Finish }:
                 CreateRound();
                 break;
-            case DealPhase.DealEnd:
+            case Status.Finish:
                 UpdatePoints();
                 break;
-            case DealPhase.NextDeal:
+            case Status.Waiting:
                 Status = Status.Starting;
                 break;
             default:
