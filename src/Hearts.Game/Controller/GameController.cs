@@ -193,7 +193,7 @@ public sealed partial class GameController
     /// </summary>
     public void Hurry()
     {
-        if (Game is null || _hurried || Game.Status is not (Status.Starting or Status.Shuffling or Status.Cutting or Status.Distributing)) return;
+        if (Game is null || _hurried || Game.Phase is not (DealPhase.Shuffle or DealPhase.Cut or DealPhase.Deal or DealPhase.Dealt)) return;
         _hurried = true;
         _view.HurryDeal();
         if (_enabledCouroutine) WaitBetweenStatus(HURRIED_PAUSE);

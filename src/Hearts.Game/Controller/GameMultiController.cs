@@ -176,7 +176,7 @@ public sealed partial class GameMultiController
         }
     }
 
-    private bool IsDealer => Game.WhoDistributes() == _myPosition;
+    private bool IsDealer => Game.DealsHere;
 
     private int Countdown() => Game.TimerToPlay(TIME_PLAY);
 
