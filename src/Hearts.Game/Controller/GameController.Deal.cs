@@ -7,7 +7,7 @@ namespace Controller;
 // Shuffle, cut, deal and pass: the steps of a deal before its first trick.
 public sealed partial class GameController
 {
-    private void StepStarting()
+    private void StepShuffle()
     {
         // The shuffle shows at once, while the worker may still be shuffling the deck behind it; its
         // pause runs meanwhile, so the table is never idle and silent before a deal.
@@ -19,7 +19,7 @@ public sealed partial class GameController
             WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
         }
         if (_shuffler is { IsReady: false }) return;
-        Game.ShufflingCards();
+        Game.Advance();
         _shuffleShown = false;
     }
 
@@ -29,32 +29,32 @@ public sealed partial class GameController
     // The person's three cards of this deal, so a hint of its plays knows where they went.
     private (int Deal, ulong Cards)? _personPassed;
 
-    private void StepShuffling()
+    private void StepCut()
     {
         if (_enabledCouroutine) return;
-        Game.CuttingCards();
+        Game.Advance();
         _view.ShowCutting(Game);
         WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
     }
 
-    private void StepCutting()
+    private void StepDeal()
     {
         if (_enabledCouroutine) return;
         _view.EndOfDistribution = false;
         _view.ShowDistrubuting(Game);
-        Game.DistributeCards();
+        Game.Advance();
     }
 
-    private void StepDistributing()
+    private void StepDealt()
     {
         if (!_view.EndOfDistribution) return;
         _hurried = false;
         _view.ShowHandPlayer(Game);
         _view.HideDistribution();
-        Game.Status = Game.WherePass() == Position.NotPass ? Status.StartingRound : Status.Passing;
+        Game.Advance();
     }
 
-    private void StepPassing()
+    private void StepPass()
     {
         // The person's three cards are taken from the view only once; keep them until the computer seats'
         // passes are in too, so a failing seat is retried next tick instead of losing the person's choice.
@@ -69,18 +69,17 @@ public sealed partial class GameController
         if (_personPass is not null && _computerPasses[1] is not null && _computerPasses[2] is not null && _computerPasses[3] is not null)
         {
             var passes = new List<List<Card>> { _personPass, _computerPasses[1]!, _computerPasses[2]!, _computerPasses[3]! };
-            foreach (var pass in passes) Game.ReceivePassedCards(pass);
+            foreach (var pass in passes) Game.Pass(pass);
             _personPassed = (Game.Matches, CardBits.Of(_personPass));
             _personPass = null;
             Array.Clear(_computerPasses);
         }
-        Game.WaitPassCards();
     }
 
-    private void StepStartingRound()
+    private void StepLead()
     {
         _view.ShowHandPlayer(Game);
         if (_view.ShowCardsReceiveAfterPass()) HideMarkCardsReceive(RECEIVED_MARKS);
-        Game.CreateRound();
+        Game.Advance();
     }
 }

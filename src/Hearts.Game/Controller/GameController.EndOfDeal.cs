@@ -8,9 +8,9 @@ public sealed partial class GameController
 {
     private const int PERSONS_SIDE = 0;
 
-    private void StepFinish()
+    private void StepDealEnd()
     {
-        Game.UpdatePoints();
+        Game.Advance();
 
         // The profile is credited before anything is shown, so a failing widget cannot lose the credits.
         var personShotMoon = Game.WhoShootMoon() == PERSONS_SIDE;
@@ -20,7 +20,7 @@ public sealed partial class GameController
             _user.UpdateSpecificQuest(true);
         }
         _user.AddMatchSingle();
-        var endOfGame = Game.Status == Status.EndGame;
+        var endOfGame = Game.Phase == DealPhase.GameEnd;
         var result = endOfGame ? CreditGame() : null;
         // Saved after every deal as well: the menu reloads the profile from the file, so an unsaved deal would be lost.
         _saveUser(_user);

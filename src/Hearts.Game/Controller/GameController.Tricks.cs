@@ -8,17 +8,15 @@ public sealed partial class GameController
 {
     private const int PERSON = 0;
 
-    private void StepPlaying()
+    private void StepPlay()
     {
-        if (Game.Rounds.Count == 0 || Game.CurrentRound < 1) return;
-        var trick = Game.Rounds[Game.CurrentRound - 1];
-        if (trick.Status == Status.Finish) return;
+        var trick = Game.OpenTrick!;
 
         _view.ShowWhoMustPlay(Game);
         if (trick.CurrentPlayer != PERSON) PlayComputerSeat(trick);
         else PlayPerson(trick);
 
-        if (trick.Status == Status.Finish)
+        if (Game.Phase == DealPhase.TrickEnd)
         {
             _view.EnableHumanPlayed = false;
             _view.ShowGetCardsWinnerRound(Game);
@@ -40,7 +38,7 @@ public sealed partial class GameController
         if (!_enabledPlayed) return;
 
         if (!_computers.TryPlayCard(Game, seat, out var card)) return;
-        trick.ReceiveCards(card, Game);
+        Game.Play(card);
         _view.PutCardOnTable(Game, card, seat);
         _enabledPlayed = false;
         _enabledCouroutine = false;
@@ -56,7 +54,7 @@ public sealed partial class GameController
         // Raises the rule message when the card may not be played; the hand and the trick stay as they were.
         var card = person.PlayCard(selected[..1], selected[1..], Game);
         _view.PutCardOnTable(Game, card, PERSON);
-        trick.ReceiveCards(card, Game);
+        Game.Play(card);
         _view.CardSelected = "";
         _view.ShowHandPlayer(Game);
     }

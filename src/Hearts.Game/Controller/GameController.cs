@@ -110,18 +110,20 @@ public sealed partial class GameController
         }
     }
 
+    // The machine says what comes next; this table adds the pauses, the person's choices and what is shown.
+    // A completed trick waits for its pause, and between deals the scoreboard's button moves on.
     private void Step()
     {
-        switch (Game.Status)
+        switch (Game.Phase)
         {
-            case Status.Starting: StepStarting(); break;
-            case Status.Shuffling: StepShuffling(); break;
-            case Status.Cutting: StepCutting(); break;
-            case Status.Distributing: StepDistributing(); break;
-            case Status.Passing: StepPassing(); break;
-            case Status.StartingRound: StepStartingRound(); break;
-            case Status.Playing: StepPlaying(); break;
-            case Status.Finish: StepFinish(); break;
+            case DealPhase.Shuffle: StepShuffle(); break;
+            case DealPhase.Cut: StepCut(); break;
+            case DealPhase.Deal: StepDeal(); break;
+            case DealPhase.Dealt: StepDealt(); break;
+            case DealPhase.Pass: StepPass(); break;
+            case DealPhase.Lead: StepLead(); break;
+            case DealPhase.Play: StepPlay(); break;
+            case DealPhase.DealEnd: StepDealEnd(); break;
         }
     }
 
@@ -191,7 +193,7 @@ public sealed partial class GameController
     /// </summary>
     public void Hurry()
     {
-        if (Game is null || _hurried || Game.Status is not (Status.Starting or Status.Shuffling or Status.Cutting or Status.Distributing)) return;
+        if (Game is null || _hurried || Game.Phase is not (DealPhase.Shuffle or DealPhase.Cut or DealPhase.Deal or DealPhase.Dealt)) return;
         _hurried = true;
         _view.HurryDeal();
         if (_enabledCouroutine) WaitBetweenStatus(HURRIED_PAUSE);
@@ -207,7 +209,11 @@ public sealed partial class GameController
         });
     }
 
-    private void RemoveAllCards(double waitTime) => _time.Wait(waitTime, () => Guard(() => Game.CreateRound()));
+    // A game restarted meanwhile has no trick to close.
+    private void RemoveAllCards(double waitTime) => _time.Wait(waitTime, () => Guard(() =>
+    {
+        if (Game.Phase == DealPhase.TrickEnd) Game.Advance();
+    }));
 
     private void HideMarkCardsReceive(double waitTime) => _time.Wait(waitTime, () => Guard(_view.HideCardsReceiveAfterPass));
 

@@ -22,7 +22,7 @@ public sealed partial class GameMultiController
     private void StepFinish()
     {
         ResendLastPlayed();
-        Game.UpdatePoints();
+        Game.Advance();
         _view.HideWhoMustPlay(Game);
         _view.HideTimer();
         _view.UpdatePanelMatchLog(Game);

@@ -13,7 +13,7 @@ public sealed partial class GameMultiController
     private bool? _dealtByServer;
     private List<string> _serverHand = [];
 
-    private void StepStarting()
+    private void StepShuffle()
     {
         // The last card of the deal before goes out first: its path names that deal.
         if (_playToSend is not null) return;
@@ -35,7 +35,7 @@ public sealed partial class GameMultiController
         {
             if (_shuffler is { IsReady: false }) return;
             _dealtByServer = null;
-            Game.ShufflingCards();
+            Game.Advance();
             OnShuffled();
             return;
         }
@@ -53,7 +53,7 @@ public sealed partial class GameMultiController
             CheckDealerNotSend(Countdown());
             return;
         }
-        Game.ShufflingCardsRemote();
+        Game.Advance();
         OnShuffled();
         Db.ReceiveDataStartCom = StatusCom.StandBy;
         Game.StopTimerToPlay();
@@ -68,29 +68,25 @@ public sealed partial class GameMultiController
         WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
     }
 
-    private void StepShuffling()
+    private void StepCut()
     {
         ShowCountdown();
         if (_enabledCouroutine) return;
-        if (IsDealer) Game.CuttingCards();
-        else Game.CuttingCardsRemote();
+        Game.Advance();
         _view.ShowCutting(Game);
         WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
     }
 
-    private void StepCutting()
+    private void StepDeal()
     {
         ShowCountdown();
         if (_enabledCouroutine) return;
         _view.EndOfDistribution = false;
         _view.ShowDistrubuting(Game);
-        if (IsDealer) Game.DistributeCards();
-        else Game.DistributeCardsRemote();
+        Game.Advance();
     }
 
-    private Status AfterTheDeal => Game.WherePass() == Position.NotPass ? Status.StartingRound : Status.Passing;
-
-    private void StepDistributing()
+    private void StepDealt()
     {
         if (!_view.EndOfDistribution) return;
         if (IsDealer)
@@ -131,7 +127,7 @@ public sealed partial class GameMultiController
             _view.ShowHandPlayer(Game);
             Game.StopTimerToPlay();
         }
-        Game.Status = AfterTheDeal;
+        Game.Advance();
         _view.HideDistribution();
     }
 
@@ -161,12 +157,12 @@ public sealed partial class GameMultiController
         return true;
     }
 
-    private void StepStartingRound()
+    private void StepLead()
     {
         ShowCountdown();
         if (Game.WherePass() != Position.NotPass)
         {
-            Game.Status = Status.WhoPlays;
+            Game.Advance();
             return;
         }
         // A deal without passing: the deal message was written in Distributing, so the dealer writes it
@@ -178,11 +174,11 @@ public sealed partial class GameMultiController
             _view.HideTransmit();
         }
         _view.ShowHandPlayer(Game);
-        Game.Status = Status.WhoPlays;
+        Game.Advance();
         Game.StopTimerToPlay();
     }
 
-    private void StepPassing()
+    private void StepPass()
     {
         ShowCountdown();
         if (_lastCardsIPassed is not null)
@@ -198,12 +194,11 @@ public sealed partial class GameMultiController
                 }
                 else
                 {
-                    Game.Players[0].ReceiveCardMult(pass.cardsPassed, Game.Variant, Game.TenOrJack);
+                    Game.TakePass(pass.cardsPassed);
                     _view.ShowHandPlayer(Game);
                     if (_view.ShowCardsReceiveAfterPass()) HideMarkCardsReceive(RECEIVED_MARKS);
                     _receivedPassedCardsI = true;
                     Db.ReceivePlayedCom = StatusCom.StandBy;
-                    Game.Status = Status.StartingRound;
                     _receivedPlayed = null;
                     _view.HideTransmit();
                     return;
@@ -219,7 +214,7 @@ public sealed partial class GameMultiController
             {
                 if (SendCardsPassed(_cardsPassedI, _myPosition))
                 {
-                    Game.Players[0].RemoveCardMult(_cardsPassedI);
+                    Game.Pass(_cardsPassedI);
                     _check.Passed(_cardsPassedI, Game.ToWhomPass(_myPosition));
                     _lastCardsIPassed = new PlayedFirebase(_cardsPassedI.Select(c => c.ToString()).ToList(), _myPosition);
                     Db.SendPlayedCom = StatusCom.StandBy;
@@ -237,7 +232,7 @@ public sealed partial class GameMultiController
         if (_view.PassedCardsChoosen(Game, 0) is { Count: 3 } chosen) _cardsPassedI = chosen;
     }
 
-    private void StepWhoPlays()
+    private void StepFirstLeader()
     {
         ShowCountdown();
         if (Game.IPlayFirstMult())
@@ -245,7 +240,7 @@ public sealed partial class GameMultiController
             if (SendWhoPlayFirst(_myPosition))
             {
                 _whoPlayFirst = _myPosition;
-                Game.CreateRoundMult(_myPosition);
+                Game.Lead(_myPosition);
                 Db.SendPlayedCom = StatusCom.StandBy;
                 ResendWhoPlayFirst(_myPosition);
                 _view.HideTransmit();
@@ -266,7 +261,7 @@ public sealed partial class GameMultiController
                 else
                 {
                     _whoPlayFirst = first.playFirst;
-                    Game.CreateRoundMult(_whoPlayFirst);
+                    Game.Lead(_whoPlayFirst);
                     Db.ReceivePlayedCom = StatusCom.StandBy;
                     _view.HideTransmit();
                     Game.StopTimerToPlay();

@@ -150,8 +150,8 @@ public sealed partial class GameMultiController
     public void CloseScoreboardAfterTime(double waitTime) => After(waitTime, () =>
     {
         _view.CloseScoreboard();
-        if (Game.Status != Status.Waiting) return;
-        Game.Status = Status.Starting;
+        if (Game.Phase != DealPhase.NextDeal) return;
+        Game.Advance();
         Game.StopTimerToPlay();
     });
 }

@@ -6,12 +6,10 @@ namespace Controller;
 // One step of a trick: the person's card once it is written, or another seat's card once it is read and judged.
 public sealed partial class GameMultiController
 {
-    private void StepPlaying()
+    private void StepPlay()
     {
-        if (Game.Rounds.Count == 0 || Game.CurrentRound < 1) return;
         var t = Game.CurrentRound - 1;
-        var trick = Game.Rounds[t];
-        if (trick.Status == Status.Finish) return;
+        var trick = Game.OpenTrick!;
 
         var w = trick.CurrentPlayer;
         _view.ShowWhoMustPlay(Game);
@@ -21,7 +19,7 @@ public sealed partial class GameMultiController
         else ReceiveSeat(trick, t, w);
         ReSendMyPlayed(Countdown(), w);
 
-        if (trick.Status == Status.Finish)
+        if (Game.Phase == DealPhase.TrickEnd)
         {
             _view.EnableHumanPlayed = false;
             _view.ShowGetCardsWinnerRound(Game);
@@ -45,7 +43,7 @@ public sealed partial class GameMultiController
         _playToSend = message;
         _view.PutCardOnTable(Game, card, 0);
         LogCardDrawn(card, _myPosition, t, "played here");
-        trick.ReceiveCards(card, Game);
+        Game.Play(card);
         _check.Played(card, trick);
         _view.CardSelected = "";
         _view.ShowHandPlayer(Game);
@@ -83,7 +81,7 @@ public sealed partial class GameMultiController
             return;
         }
         var card = new Card(message.cardPlayed, Game.Variant, Game.TenOrJack, w);
-        trick.ReceiveCards(card, Game);
+        Game.Play(card);
         _check.Played(card, trick);
         _view.PutCardOnTable(Game, card, Game.WhoPlaysLocal(w));
         LogCardDrawn(card, w, t, "drawn");

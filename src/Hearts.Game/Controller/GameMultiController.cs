@@ -159,26 +159,28 @@ public sealed partial class GameMultiController
         }
     }
 
+    // The machine says what comes next; this table paces it with the message polls and takes the other
+    // seats' moves from their messages. A completed trick waits for its pause.
     private void Step()
     {
-        switch (Game.Status)
+        switch (Game.Phase)
         {
-            case Status.Waiting: StepWaiting(); break;
-            case Status.Starting: StepStarting(); break;
-            case Status.Shuffling: StepShuffling(); break;
-            case Status.Cutting: StepCutting(); break;
-            case Status.Distributing: StepDistributing(); break;
-            case Status.Passing: StepPassing(); break;
-            case Status.StartingRound: StepStartingRound(); break;
-            case Status.WhoPlays: StepWhoPlays(); break;
-            case Status.Playing: StepPlaying(); break;
-            case Status.Finish: StepFinish(); break;
-            case Status.EndGame: StepEndGame(); break;
-            case Status.EndGameByTime: StepEndGameByTime(); break;
+            case DealPhase.NextDeal: StepWaiting(); break;
+            case DealPhase.Shuffle: StepShuffle(); break;
+            case DealPhase.Cut: StepCut(); break;
+            case DealPhase.Deal: StepDeal(); break;
+            case DealPhase.Dealt: StepDealt(); break;
+            case DealPhase.Pass: StepPass(); break;
+            case DealPhase.Lead: StepLead(); break;
+            case DealPhase.FirstLeader: StepFirstLeader(); break;
+            case DealPhase.Play: StepPlay(); break;
+            case DealPhase.DealEnd: StepFinish(); break;
+            case DealPhase.GameEnd: StepEndGame(); break;
+            case DealPhase.EndedByTime: StepEndGameByTime(); break;
         }
     }
 
-    private bool IsDealer => Game.WhoDistributes() == _myPosition;
+    private bool IsDealer => Game.DealsHere;
 
     private int Countdown() => Game.TimerToPlay(TIME_PLAY);
 
@@ -197,7 +199,7 @@ public sealed partial class GameMultiController
     public void ConfirmScoreboard()
     {
         _view.CloseScoreboard();
-        if (Game?.Status == Status.Waiting) Game.Status = Status.Starting;
+        if (Game?.Phase == DealPhase.NextDeal) Game.Advance();
     }
 
     /// <summary>The scene is left: no routine of this match touches the game any more.</summary>
@@ -219,7 +221,11 @@ public sealed partial class GameMultiController
         After(Db.IsStreaming ? TIME_STREAMED : TIME_COMUNICATIONS, () => _enabledCom = false);
     }
 
-    private void RemoveAllCards(double waitTime) => After(waitTime, () => Guard(Game.CreateRound));
+    // A game ended by time or departure meanwhile has no trick to close.
+    private void RemoveAllCards(double waitTime) => After(waitTime, () => Guard(() =>
+    {
+        if (Game.Phase == DealPhase.TrickEnd) Game.Advance();
+    }));
 
     private void HideMarkCardsReceive(double waitTime) => After(waitTime, () => Guard(_view.HideCardsReceiveAfterPass));
 

@@ -14,9 +14,8 @@ public sealed partial class GameRunner
             var cards = ChoosePass(game, seat, deal, result);
             if (_log is not null)
                 deal.Passes.Add(new PassRecord(s, game.ToWhomPass(s), cards.Select(c => c.ToString()).ToArray()));
-            game.ReceivePassedCards(cards);
+            game.Pass(cards);
         }
-        game.WaitPassCards();
     }
 
     private List<Card> ChoosePass(Hearts game, Player seat, DealRecord deal, GameResult result)
@@ -78,21 +77,21 @@ public sealed partial class GameRunner
             var refusal = Refusal(seat, card, game);
             if (refusal is null)
             {
-                trick.ReceiveCards(card, game);
+                game.Play(card);
                 return;
             }
             result.IllegalPlays++;
             var fallback = FirstLegal(seat, game);
             deal.Incidents.Add(new IncidentRecord("illegalPlay", trick.Number, seat.PositionTable, "play", refusal,
                 card.ToString(), fallback.ToString()));
-            trick.ReceiveCards(fallback, game);
+            game.Play(fallback);
             return;
         }
 
         var legal = FirstLegal(seat, game);
         if (deal.Incidents.Count > 0)
             deal.Incidents[^1] = deal.Incidents[^1] with { Played = legal.ToString() };
-        trick.ReceiveCards(legal, game);
+        game.Play(legal);
     }
 
     private Card FirstLegal(Player seat, Hearts game)

@@ -51,7 +51,7 @@ public sealed partial class GameRunner
                     Finish(game, result);
                     break;
                 }
-                game.Status = Status.Starting;
+                game.Advance();
             }
         }
         catch (Exception e)
@@ -93,14 +93,51 @@ public sealed partial class GameRunner
         return profiles;
     }
 
+    // The deal machine's phases in order, with no pause: each move comes from a computer seat at once.
     private DealRecord PlayDeal(Hearts game, GameResult result, int? gameSeed)
     {
         Span<int> before = stackalloc int[4];
         for (var s = 0; s < 4; s++)
             before[s] = game.Players[s].Points;
-        game.ShufflingCards();
-        game.CuttingCards();
-        game.DistributeCards();
+        DealRecord? deal = null;
+        while (true)
+        {
+            switch (game.Phase)
+            {
+                case DealPhase.Shuffle or DealPhase.Cut or DealPhase.Dealt or DealPhase.Lead:
+                    game.Advance();
+                    break;
+                case DealPhase.Deal:
+                    game.Advance();
+                    _options.Dealt?.Invoke(game);
+                    deal = Begin(game, result, gameSeed);
+                    break;
+                case DealPhase.Pass:
+                    PassAll(game, deal!, result);
+                    break;
+                case DealPhase.Play:
+                    // The phase stays Play until the trick holds four cards.
+                    var trick = game.OpenTrick!;
+                    while (trick.Status != Status.Finish)
+                        PlayTurn(game, trick, deal!, result);
+                    break;
+                case DealPhase.TrickEnd:
+                    if (_log is not null)
+                        deal!.Tricks.Add(Record(game.OpenTrick!));
+                    game.Advance();
+                    break;
+                case DealPhase.DealEnd:
+                    game.Advance();
+                    Score(game, deal!, result, before);
+                    return deal!;
+                default:
+                    throw new GameException($"A deal cannot go on from phase {game.Phase} ({nameof(GameRunner)}.{nameof(PlayDeal)})");
+            }
+        }
+    }
+
+    private DealRecord Begin(Hearts game, GameResult result, int? gameSeed)
+    {
         // Without a log nothing reads a deal's record after the deal, so one record serves them all.
         var deal = _log is null ? _record : new DealRecord();
         deal.Clear();
@@ -114,24 +151,11 @@ public sealed partial class GameRunner
             deal.Pass = game.WherePass().ToString();
             deal.Hands = game.Players.Select(p => p.HandToString().ToArray()).ToArray();
         }
+        return deal;
+    }
 
-        game.HavePass();
-        if (game.Status == Status.Passing)
-            PassAll(game, deal, result);
-
-        game.CreateRound();
-        var limit = HeartsRules.TricksPerDeal(game.Variant);
-        while (game.Status == Status.Playing && game.Rounds.Count <= limit)
-        {
-            var trick = game.Rounds[game.CurrentRound - 1];
-            while (trick.Status != Status.Finish)
-                PlayTurn(game, trick, deal, result);
-            if (_log is not null)
-                deal.Tricks.Add(Record(trick));
-            game.CreateRound();
-        }
-
-        game.UpdatePoints();
+    private void Score(Hearts game, DealRecord deal, GameResult result, ReadOnlySpan<int> before)
+    {
         for (var s = 0; s < 4; s++)
         {
             deal.Totals[s] = game.Players[s].Points;
@@ -143,10 +167,9 @@ public sealed partial class GameRunner
         deal.Moon = game.WhoShootMoon();
         if (game.ShootMoon)
             CountMoon(game, deal.Moon, result);
-        deal.GameOver = game.Status == Status.EndGame;
+        deal.GameOver = game.Phase == DealPhase.GameEnd;
         if (deal.GameOver)
             deal.Winner = _options.InPairs ? -1 : game.WinnerGamePositionTable();
-        return deal;
     }
 
     private void CountMoon(Hearts game, int moon, GameResult result)

@@ -17,7 +17,7 @@ public class RandomPlayer : Player
         _random = random;
     }
 
-    public List<Card> PassCards(Hearts game)
+    public virtual List<Card> PassCards(Hearts game)
     {
         var pool = new List<Card>(Hand);
         var chosen = new List<Card>(3);

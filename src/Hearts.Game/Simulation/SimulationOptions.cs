@@ -40,6 +40,9 @@ public sealed record SimulationOptions
     /// <summary>Builds the seat at a position in place of its kind, for tests of misbehaving seats.</summary>
     internal Func<int, IRandomSource, Player>? SeatFactory { get; init; }
 
+    /// <summary>Called once a deal's hands are out, before any pass, for tests that lay out a deal of their own.</summary>
+    internal Action<Hearts>? Dealt { get; init; }
+
     /// <summary>Safety stop for a game that would not end (it cannot with a consistent model).</summary>
     public int MaxDealsPerGame { get; init; } = 1000;
 }
