@@ -150,9 +150,20 @@ press() {
   sleep 0.05
 }
 
+# Takes window $1's picture at once (an X dump takes milliseconds); develop turns the dumps into PNGs later,
+# so a picture taken between two clicks does not hold the second back.
 shot() { # window, name
-  local xwd_file="$match_dir/$2.xwd" png="$match_dir/$2.png"
-  xwd -silent -id "${win[$1]}" >"$xwd_file" 2>/dev/null && python3 - "$xwd_file" "$png" <<'PY'
+  xwd -silent -id "${win[$1]}" >"$match_dir/$2.xwd" 2>/dev/null || true
+  shots+=("$1:$match_dir/$2.png")
+}
+
+develop() {
+  local dumps=() entry
+  for entry in "${shots[@]}"; do
+    [ -e "${entry#*:}" ] || dumps+=("${entry#*:}")
+  done
+  [ ${#dumps[@]} -gt 0 ] || return 0
+  python3 - "${dumps[@]}" <<'PY'
 import struct, sys
 import zlib
 
@@ -160,11 +171,11 @@ def xwd_to_png(src, dst):
     data = open(src, "rb").read()
     header_size, version = struct.unpack(">II", data[:8])
     if version != 7:
-        raise SystemExit(f"{src}: not an XWD file")
+        raise ValueError("not an XWD file")
     f = struct.unpack(">25I", data[:100])
     width, height, byte_order, bpp, bpl, ncolors = f[4], f[5], f[7], f[11], f[12], f[19]
     if bpp not in (24, 32):
-        raise SystemExit(f"{src}: {bpp} bits a pixel")
+        raise ValueError(f"{bpp} bits a pixel")
     pixels, step = data[header_size + ncolors * 12:], bpp // 8
     # Least significant byte first (Xvfb's order): blue, green, red, pad.
     red, green, blue = (2, 1, 0) if byte_order == 0 else ((1, 2, 3) if step == 4 else (0, 1, 2))
@@ -180,10 +191,14 @@ def xwd_to_png(src, dst):
         png.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0))
                   + chunk(b"IDAT", zlib.compress(bytes(raw), 6)) + chunk(b"IEND", b""))
 
-xwd_to_png(sys.argv[1], sys.argv[2])
+for png in sys.argv[1:]:
+    dump = png[:-4] + ".xwd"
+    try:
+        xwd_to_png(dump, png)
+    except (OSError, ValueError, struct.error) as e:
+        print(f"{dump}: {e}", file=sys.stderr)
 PY
-  rm -f "$xwd_file"
-  shots+=("$1:$png")
+  for entry in "${dumps[@]}"; do rm -f "${entry%.png}.xwd"; done
 }
 
 # A device that warns of the time limit, ends the game by it, or sees a seat leave has met a stall.
@@ -212,43 +227,43 @@ for path, value in rows:
         deals.setdefault(int(found.group(1)), {})[found.group(2)] = value
 digest = hashlib.sha1(repr(sorted((p, v) for p, v in rows if "/InfoRoom/" not in p)).encode()).hexdigest()[:12]
 
-ORDER = "23456789" + "TJQKA"
+ORDER = "23456789TJQKA"
 def rank(card):
     value = card[1:]
     return ORDER.index("T" if value == "10" else value)
-def cards_of(value):
-    return re.findall(r'"([CDSH](?:10|[2-9JQKA]))"', value)
-def played(leaves, trick, seat):
-    return next((cards_of(v)[0] for k, v in leaves.items() if k.startswith(f"{trick}/{seat}/") and cards_of(v)), None)
+def card(value):
+    return value.strip('"')
 def seats_in(leaves, prefix):
     return {int(k.split("/")[1]) for k in leaves if k.startswith(prefix + "/") and k.split("/")[1].isdigit()}
+def played(leaves, trick, seat):
+    return card(leaves.get(f"{trick}/{seat}/cardPlayed", '""')) or None
+def complete(d):
+    return d + 1 in deals or len(seats_in(deals[d], str(tricks - 1))) == 4
 
+# Tricks are numbered from 0; the dealer deletes the messages of the deal before last.
 n = max(deals) if deals else 1
 leaves = deals.get(n, {})
-done = sum(1 for d, l in deals.items() if d + 1 in deals or len(seats_in(l, str(tricks))) == 4)
+done = max([d for d in deals if complete(d)], default=0)
 waiting = "-1 nothing"
-if not any(k.startswith("DataToStart") for k in leaves):
+if not any(k.startswith("DataToStart/") for k in leaves):
     waiting = f"{(n + 2) % 4} the-deal-of-deal-{n}"
 elif n % 4 != 0 and len(seats_in(leaves, "Passing")) < 4:
     missing = sorted(set(range(4)) - seats_in(leaves, "Passing"))
     waiting = f"{missing[0]} its-pass-in-deal-{n}"
-elif not any(k.startswith("FirstToPlay") for k in leaves):
-    # The holder of the two of clubs leads: the dealer's message shows every hand but the dealer's own.
-    holder = next((s for s in range(4) if "C2" in cards_of(leaves.get(f"DataToStart/Hand{s}", "") + "".join(
-        v for k, v in leaves.items() if k.startswith(f"DataToStart/Hand{s}/")))), (n + 2) % 4)
-    if n % 4 != 0 and any("C2" in cards_of(v) for k, v in leaves.items() if k.startswith(f"Passing/{holder}/")):
+elif "FirstToPlay/playFirst" not in leaves:
+    # The holder of the two of clubs leads; the dealer's message holds every hand but the dealer's own.
+    holder = next((s for s in range(4) if any(k.startswith(f"DataToStart/Hand{s}/") and card(v) == "C2"
+                                             for k, v in leaves.items())), (n + 2) % 4)
+    if n % 4 != 0 and any(k.startswith(f"Passing/{holder}/cardsPassed/") and card(v) == "C2" for k, v in leaves.items()):
         holder = (holder + {1: 1, 2: 3, 3: 2}[n % 4]) % 4
     waiting = f"{holder} the-two-of-clubs-lead-of-deal-{n}"
 else:
-    first = next((int(v) for k, v in leaves.items() if k.startswith("FirstToPlay/") and v.isdigit()), -1)
-    trick, leader = 1, first
-    while leader >= 0:
+    trick, leader = 0, int(leaves["FirstToPlay/playFirst"])
+    while 0 <= leader < 4 and trick < tricks:
         cards = {s: played(leaves, trick, s) for s in range(4)}
         seat = next((s for s in ((leader + i) % 4 for i in range(4)) if cards[s] is None), None)
         if seat is not None:
-            waiting = f"{seat} its-card-in-trick-{trick}-of-deal-{n}"
-            break
-        if trick == tricks:
+            waiting = f"{seat} its-card-in-trick-{trick + 1}-of-deal-{n}"
             break
         led = cards[leader][0]
         leader = max((s for s in range(4) if cards[s][0] == led), key=lambda s: rank(cards[s]))
@@ -266,6 +281,7 @@ report_stall() { # windows that warned
   what=$(echo "$progress" | cut -d' ' -f4 | tr '-' ' ')
   for k in 1 2 3 4; do [ "$(seat_of "$k")" = "$waiting_seat" ] && blamed=$k; done
   for k in 1 2 3 4; do shot "$k" "stall-$k"; done
+  develop
   if [ -n "$blamed" ]; then
     echo "smoke-online: STALL in match $m: window $blamed (seat $waiting_seat, ${road[$blamed]}) never sent $what;" \
       "no progress for $((SECONDS - last_change)) s; warned:${1:- none}" >&2
@@ -276,6 +292,19 @@ report_stall() { # windows that warned
     echo "--- window $k, seat $(seat_of "$k"), ${road[$k]}: $(log_of "$k")" >&2
     grep -v -E '^ALSA|frame rate:|animation P' "$(log_of "$k")" | tail -8 >&2 || true
   done
+}
+
+# Every screenshot of the match, of the size of its window, must not be blank.
+check_shots() {
+  local entry k png ok=0
+  develop
+  for entry in "${shots[@]}"; do
+    k=${entry%%:*}
+    png=${entry#*:}
+    if [ ! -s "$png" ]; then echo "smoke-online: $png missing" >&2; ok=1; continue; fi
+    if [ "$k" -eq 4 ]; then check_png "$png" 1280 720 100 >/dev/null || ok=1; else check_png "$png" 1024 576 100 >/dev/null || ok=1; fi
+  done
+  return $ok
 }
 
 # Ends the match's windows and its server.
@@ -322,21 +351,23 @@ for m in $(seq "$matches"); do
   shot 1 road1-leaving
   at 1 $LEAVE_YES
 
-  # Road 2: the next trick is gathered about 3.7 s of game time after the first gathering ended (the pause
+  # Windows 2 and 3 play their first deal meanwhile; window 4 waits at the main menu.
+  launch 2 "${single[@]}"
+  launch 3 "${single[@]}"
+  launch 4
+
+  # Road 2: the next trick is gathered about 3.5 s of game time after the first gathering ended (the pause
   # between tricks and four plays); it stays 0.8 s, then slides away in 0.6 s. Any click ends the stay, so
   # Yes follows Menu at once.
-  launch 2 "${single[@]}"
-  launch 4
   focus 2
   wait_log 2 'animation P[0-3]_win:' 1 90 || { echo "smoke-online: window 2 never gathered a trick" >&2; exit 1; }
-  sleep_after_line 2 "$(python3 -c "print(4.1 / $scale)")" 'animation P[0-3]_win:'
+  sleep_after_line 2 "$(python3 -c "print(3.9 / $scale)")" 'animation P[0-3]_win:'
   at 2 $TABLE_MENU
   shot 2 road2-leaving
   at 2 $LEAVE_YES
 
   # Road 3: the scoreboard comes 1 s of game time after the deal's last trick is gathered and stays 2.5 s
   # before the autoplayer closes it; it covers the top bar, so the person leaves with Esc.
-  launch 3 "${single[@]}"
   focus 3
   wait_log 3 'animation P[0-3]_win:' 13 240 || { echo "smoke-online: window 3 never finished a deal" >&2; exit 1; }
   sleep_after_line 3 "$(python3 -c "print(1.6 / $scale)")" 'animation P[0-3]_win:'
@@ -375,28 +406,35 @@ for m in $(seq "$matches"); do
   echo "smoke-online: match $m at the table of room $room after $((SECONDS - started)) s"
   table_at=$SECONDS
 
-  # The match: windows 1-3 play themselves; window 4 is played by a round of clicks as in smoke.sh's
-  # game by clicks (each place of the hand and the card's OK, the pass's OK, the scoreboard's OK).
+  # The match: windows 1-3 play themselves. Window 4 is played by clicks as in smoke.sh's game by clicks:
+  # on its turn, as a person who sees it, each place of the hand and the card's OK (a card the rules refuse
+  # is refused and the next place tried), or three places and the pass's OK; otherwise the scoreboard's OK.
+  seat4=$(seat_of 4)
   last_change=$SECONDS
-  last_mark=""
+  last_digest=""
+  deals_done=0
   table_shots=""
   while :; do
-    for place in $(seq 0 12); do
-      at 4 $((177 + 128 * place)) 960
-      at 4 319 703
-    done
-    at 4 960 648
-    at 4 850 852
-    mark=$(room_progress "$match_dir/server/data/tree.db" "$room")
-    if [ "$mark" != "$last_mark" ]; then last_mark=$mark; last_change=$SECONDS; fi
-    if [ -z "$table_shots" ] && [ $((SECONDS - table_at)) -ge 25 ]; then
+    read -r done_now digest waiting_seat what <<<"$(room_progress "$match_dir/server/data/tree.db" "$room")"
+    [ "$done_now" -gt "$deals_done" ] && deals_done=$done_now
+    if [ "$digest" != "$last_digest" ]; then last_digest=$digest; last_change=$SECONDS; fi
+    if [ "$waiting_seat" = "$seat4" ]; then
+      for place in $(seq 0 12); do
+        at 4 $((177 + 128 * place)) 960
+        case "$what" in its-pass-*) ;; *) at 4 319 703 ;; esac
+      done
+      at 4 960 648
+    else
+      at 4 850 852
+      sleep 0.3
+    fi
+    if [ -z "$table_shots" ] && [ $((SECONDS - table_at)) -ge 20 ]; then
       for k in 1 2 3 4; do shot "$k" "table-$k"; done
       table_shots=1
     fi
-    done_count=0
-    for k in 1 2 3 4; do [ "$(count_in "$k" 'online game over after')" -ge 1 ] && done_count=$((done_count + 1)); done
-    [ "$done_count" -eq 4 ] && break
-    deals_done=${mark%% *}
+    over=0
+    for k in 1 2 3 4; do [ "$(count_in "$k" 'online game over after')" -ge 1 ] && over=$((over + 1)); done
+    [ "$over" -eq 4 ] && break
     [ "$deals" -gt 0 ] && [ "$deals_done" -ge "$deals" ] && break
     stalled=""
     for k in 1 2 3 4; do
@@ -404,12 +442,16 @@ for m in $(seq "$matches"); do
     done
     if [ -n "$stalled" ] || [ $((SECONDS - last_change)) -ge "$stall_after" ]; then
       report_stall "$stalled"
+      check_shots || true
       status=1
       break 2
     fi
   done
   for k in 1 2 3 4; do shot "$k" "end-$k"; done
-  echo "smoke-online: match $m: ${mark%% *} deals in $((SECONDS - table_at)) s at the table, $((SECONDS - started)) s in all"
+  [ "$over" -eq 4 ] && ending="the end of the game" || ending="$deals_done deals"
+  echo "smoke-online: match $m: $ending after $((SECONDS - table_at)) s at the table, $((SECONDS - started)) s in all"
   teardown
+  check_shots || status=1
 done
+[ "$status" -eq 0 ] && echo "smoke-online: ok ($matches matches; screenshots in $out)" || echo "smoke-online: FAILED (see $out)" >&2
 exit "$status"
