@@ -390,14 +390,17 @@ for m in $(seq "$matches"); do
     at "$k" $MENU_MULTIPLAYER
   done
   sleep 5
-  for k in 1 2 3; do
+  # Seats follow the order of joining, and seat 3 deals first: each match the first dealer is another road's window.
+  joiners=(1 2 3)
+  joiners=("${joiners[@]:$(((m - 1) % 3))}" "${joiners[@]:0:$(((m - 1) % 3))}")
+  for k in "${joiners[@]}"; do
     for _ in 1 2 3; do
       at "$k" $FIRST_ROOM_JOIN
       sleep 0.5
       at "$k" $BOX_YES
-      wait_log "$k" "waiting in room '$room'" 1 8 && break
+      if wait_log "$k" "waiting in room '$room'" 1 8; then break; fi
     done
-    [ "$k" -eq 1 ] && shot 1 lobby-joined
+    if [ "$k" -eq "${joiners[0]}" ]; then shot "$k" lobby-joined; fi
   done
   for k in 1 2 3 4; do
     wait_log "$k" "online table: room '$room'" 1 60 || { echo "smoke-online: window $k (${road[$k]}) never reached the table of room $room" >&2; status=1; }
