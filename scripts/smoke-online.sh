@@ -8,7 +8,8 @@
 # Window 4 makes a public room in the lobby and the others join it from the list. Windows 1-3 play the
 # match unattended (--autoplay, which the online table does not offer to a person); window 4 is a plain
 # `hearts` and plays by clicks. A match that makes no progress for SMOKE_STALL seconds, or whose devices
-# warn of the time limit, is a stall: the script names the window and its road and exits 1.
+# warn of the time limit, is a stall: the script names the window and its road, goes on with the next
+# match (each has a server and homes of its own) and exits 1 at the end.
 #
 #   SMOKE_MATCHES  matches in a row (2)           SMOKE_DEALS   deals a match, 0 to the end (0; 1 on CI)
 #   SMOKE_SCALE    time scale of windows 1-3 (2)  SMOKE_STALL   seconds without progress (30)
@@ -445,13 +446,14 @@ for m in $(seq "$matches"); do
     done
     if [ -n "$stalled" ] || [ $((SECONDS - last_change)) -ge "$stall_after" ]; then
       report_stall "$stalled"
-      check_shots || true
       status=1
-      break 2
+      break
     fi
   done
   for k in 1 2 3 4; do shot "$k" "end-$k"; done
-  [ "$over" -eq 4 ] && ending="the end of the game" || ending="$deals_done deals"
+  if [ -n "$stalled" ] || [ $((SECONDS - last_change)) -ge "$stall_after" ]; then ending="a stall"
+  elif [ "$over" -eq 4 ]; then ending="the end of the game"
+  else ending="$deals_done deals"; fi
   echo "smoke-online: match $m: $ending after $((SECONDS - table_at)) s at the table, $((SECONDS - started)) s in all"
   teardown
   check_shots || status=1
