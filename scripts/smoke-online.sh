@@ -403,10 +403,11 @@ for m in $(seq "$matches"); do
     done
     if [ "$k" -eq "${joiners[0]}" ]; then shot "$k" lobby-joined; fi
   done
+  seated=yes
   for k in 1 2 3 4; do
-    wait_log "$k" "online table: room '$room'" 1 60 || { echo "smoke-online: window $k (${road[$k]}) never reached the table of room $room" >&2; status=1; }
+    wait_log "$k" "online table: room '$room'" 1 60 || { echo "smoke-online: window $k (${road[$k]}) never reached the table of room $room" >&2; seated=no; }
   done
-  [ "$status" -eq 0 ] || break
+  if [ "$seated" = no ]; then status=1; break; fi
   echo "smoke-online: match $m at the table of room $room after $((SECONDS - started)) s"
   table_at=$SECONDS
 
