@@ -11,7 +11,10 @@
 # warn of the time limit, is a stall: the script names the window and its road, goes on with the next
 # match (each has a server and homes of its own) and exits 1 at the end.
 #
-#   SMOKE_MATCHES  matches in a row (2)           SMOKE_DEALS   deals a match, 0 to the end (0; 1 on CI)
+# A whole game to 50 points takes some ten minutes at the table (window 4 plays at a person's pace), so
+# a match stops after SMOKE_DEALS deals unless it is 0.
+#
+#   SMOKE_MATCHES  matches in a row (2)           SMOKE_DEALS   deals a match, 0 for the whole game (1)
 #   SMOKE_SCALE    time scale of windows 1-3 (2)  SMOKE_STALL   seconds without progress (30)
 #   SMOKE_OUT      folder for logs and screenshots
 set -euo pipefail
@@ -19,7 +22,7 @@ cd "$(dirname "$0")/.."
 
 out="${SMOKE_OUT:-$(mktemp -d -t hearts-smoke-online.XXXXXX)}"
 matches="${SMOKE_MATCHES:-2}"
-if [ "${CI:-}" = true ]; then deals="${SMOKE_DEALS:-1}"; else deals="${SMOKE_DEALS:-0}"; fi
+deals="${SMOKE_DEALS:-1}"
 scale="${SMOKE_SCALE:-2}"
 stall_after="${SMOKE_STALL:-30}"
 hearts=src/Hearts.Game/bin/Release/net10.0/hearts
@@ -110,9 +113,9 @@ launch() {
   win[$k]=$id
   # A new window takes the focus.
   last_window=""
+  # The window library centres a new window; it is moved once it has drawn its first frame.
   wait_log "$k" 'first frame after' 1 30 || true
-  # The window library centres a new window; it is moved once it stands.
-  xdotool windowmove --sync "$id" $((((k - 1) % 2) * 1280)) $((((k - 1) / 2) * 720)) 2>/dev/null || xdotool windowmove "$id" $((((k - 1) % 2) * 1280)) $((((k - 1) / 2) * 720))
+  timeout 5 xdotool windowmove --sync "$id" $((((k - 1) % 2) * 1280)) $((((k - 1) / 2) * 720)) || true
 }
 
 # A click on window $1 at a point of the 1920x1080 canvas the game lays its screens out on.
@@ -140,13 +143,9 @@ focus() {
   last_window=$1
 }
 
-# A key pressed in window $1: the pointer over it and the focus on it, as a person clicks into a window first.
+# A key pressed in window $1, focused as a person clicks into a window before typing.
 press() {
-  local X Y WIDTH HEIGHT SCREEN WINDOW
-  eval "$(xdotool getwindowgeometry --shell "${win[$1]}")"
-  xdotool mousemove $((X + WIDTH / 2)) $((Y + 40))
-  xdotool windowfocus "${win[$1]}" 2>/dev/null || true
-  last_window=$1
+  [ "$last_window" = "$1" ] || focus "$1"
   xdotool key "$2"
   sleep 0.05
 }
@@ -202,8 +201,8 @@ PY
   for entry in "${dumps[@]}"; do rm -f "${entry%.png}.xwd"; done
 }
 
-# A device that warns of the time limit, ends the game by it, or sees a seat leave has met a stall.
-STALL_LINES='the game will be finished|Time out!|left the table|EndGameByTime'
+# What a device logs when it warns of the time limit, ends the game by it, or sees a seat leave.
+STALL_LINES='the game will be finished|Time out!|left the table'
 
 # What the server holds of the room's match, read from its store: "DEALS FINGERPRINT WAITING", DEALS the
 # deals played out, FINGERPRINT a digest of every match message, WAITING the seat the match waits for
@@ -319,7 +318,7 @@ teardown() {
 }
 
 # Canvas points of the screens (see the scene builders under src/Hearts.Game/View).
-MENU_SINGLE="960 690"; MENU_MULTIPLAYER="960 805"
+MENU_MULTIPLAYER="960 805"
 TABLE_MENU="1871 32"; LEAVE_YES="820 610"
 LOBBY_CREATE_PUBLIC="1575 255"; BOX_YES="820 672"; FIRST_ROOM_JOIN="1060 268"
 
@@ -342,6 +341,8 @@ for m in $(seq "$matches"); do
   done
   [ -n "$address" ] || { echo "smoke-online: hearts serve did not start; log follows" >&2; cat "$match_dir/server.log" >&2; exit 1; }
 
+  # `hearts play` opens the table as the menu's Single Match does, with the settings' rules; --report-fps
+  # logs the end of every shuffle, cut, deal and gathering, which the roads time their clicks by.
   single=(play --autoplay --time-scale "$scale" --report-fps --width 1024 --height 576)
   # Road 1: the deal's animation starts about 1.4 s of game time after the cut's has ended; it lasts 2 s.
   launch 1 "${single[@]}"
