@@ -379,8 +379,9 @@ for m in $(seq "$matches"); do
   sleep 1
   for k in 1 2 3 4; do shot "$k" "menu-$k"; done
 
-  # The lobby: window 4 makes the room, the others join it from the list, one at a time.
-  at 4 $MENU_MULTIPLAYER
+  # The lobby: all four sign in; window 4 makes the room, the others join it from the list (read every
+  # 3 s), one at a time.
+  for k in 4 1 2 3; do at "$k" $MENU_MULTIPLAYER; done
   sleep 4
   shot 4 lobby-4
   at 4 $LOBBY_CREATE_PUBLIC
@@ -388,10 +389,7 @@ for m in $(seq "$matches"); do
   at 4 $BOX_YES
   wait_log 4 "waiting in room '" 1 30 || { echo "smoke-online: window 4 made no room" >&2; status=1; break; }
   room=$(grep -o "waiting in room '[^']*'" "$(log_of 4)" | head -1 | cut -d"'" -f2)
-  for k in 1 2 3; do
-    at "$k" $MENU_MULTIPLAYER
-  done
-  sleep 5
+  sleep 3.5
   # Seats follow the order of joining, and seat 3 deals first: each match the first dealer is another road's window.
   joiners=(1 2 3)
   joiners=("${joiners[@]:$(((m - 1) % 3))}" "${joiners[@]:0:$(((m - 1) % 3))}")
