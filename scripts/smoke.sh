@@ -391,5 +391,6 @@ if [ "$code" -ne 4 ] || [ "$(grep -vc '^\s*$' "$out/nodisplay.log")" -ne 1 ]; th
   status=1
 fi
 
+SMOKE_OUT="$out/online-roads" scripts/smoke-online.sh || status=1
 [ "$status" -eq 0 ] && echo "smoke: ok (screenshots in $out)" || echo "smoke: FAILED (see $out)" >&2
 exit "$status"
