@@ -21,8 +21,11 @@ public sealed class TableRoadTests
         Roads.LeaveSingleTable(person, t => t.View.AnimationHappen);
         await Roads.UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_MAIN_MENU, "the main menu");
 
+        var multiplayerQuest = person.View.DataUser.Load().Quests[3].currentMultGames;
         await Roads.JoinThroughLobbyAsync(person, table.RoomName);
         await Roads.UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_GAME_MULTI, "the online table");
+        // The joiner's quest for a filled room advances as the creator's does.
+        Assert.Equal(multiplayerQuest + 1, person.View.DataUser.Load().Quests[3].currentMultGames);
         await table.StartDevicesAsync();
         // The person joined last, so its seat deals the first deal.
         Assert.Equal(3, person.Game.MyPositionMulti);

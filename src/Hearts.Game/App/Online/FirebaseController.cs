@@ -208,7 +208,8 @@ public sealed class FirebaseController : Behaviour
             return;
         }
         _view.RoomMultiplayerReady(room, Db.MyPosition, paid);
-        if (room.IdPlayers.Count > 0 && room.IdPlayers[0] == user.Id) user.UpdateSpecificQuestCreateRoom();
+        // Every member's quest for a filled room advances, not only the creator's.
+        user.UpdateSpecificQuestCreateRoom();
         user.GetRewardsQuests();
         _view.DataUser.Save(user);
         _view.User = user;
