@@ -113,7 +113,16 @@ public sealed partial class GameMultiController
         _enabledCheckRoom = true;
         After(CHECK_ROOM_PAUSE, () => Guard(() =>
         {
-            if (Db.Room is not { } room) return;
+            if (Db.Room is not { } room)
+            {
+                // The room is gone while this table still plays: the others ended the match without this seat
+                // (it was the silent one, stopped or cut off) or left it. It ends here too, with their verdict.
+                if (Game.Status is Status.EndGame or Status.EndGameByTime) return;
+                _leftNotice = Translate.MatchEndedWithoutYou();
+                _log("the room is gone: " + _leftNotice);
+                Game.EndGameByGetOut([_myPosition]);
+                return;
+            }
             if (room.IdPlayers.Count >= _allPlayers.Count)
             {
                 _enabledCheckRoom = false;

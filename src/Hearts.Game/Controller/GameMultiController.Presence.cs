@@ -20,22 +20,27 @@ public sealed partial class GameMultiController
     private bool _presenceWait;
     private int _presenceReadsSeen;
     private double _presenceStart;
+    private double _presenceReadAt;
     private readonly int[] _lastBeat = [-1, -1, -1, -1];
     private readonly double[] _beatSeenAt = new double[4];
     private string _notice = "";
     private string _leftNotice = "";
 
-    private bool PresenceKnown => !Db.PresenceRefused && _presenceReadsSeen > 0;
+    private bool PresenceKnown => !Db.PresenceRefused && _presenceSeen;
+    private bool _presenceSeen;
+    private double _refusedAt = double.NaN;
 
     private void StartPresence()
     {
-        _presenceStart = _time.Now;
+        _presenceStart = _presenceReadAt = _time.Now;
         Array.Fill(_lastBeat, -1);
         Array.Fill(_beatSeenAt, _presenceStart);
         Db.Presences = null;
         Db.PresenceFailures = 0;
         Db.PresenceRefused = false;
         _presenceReadsSeen = Db.PresenceReads;
+        _presenceSeen = false;
+        _refusedAt = double.NaN;
     }
 
     /// <summary>Every tick: the next beat when it is due, the latest read taken in, and the table's line.</summary>
@@ -55,6 +60,8 @@ public sealed partial class GameMultiController
         var reads = Db.PresenceReads;
         if (reads == _presenceReadsSeen || Db.Presences is not { } seats) return;
         _presenceReadsSeen = reads;
+        _presenceReadAt = _time.Now;
+        _presenceSeen = true;
         foreach (var (seat, record) in seats)
         {
             if (record.beat == _lastBeat[seat]) continue;
@@ -111,9 +118,15 @@ public sealed partial class GameMultiController
     {
         if (!PresenceKnown)
         {
+            // Presence that worked and is now refused: the room is going, and the room check ends the match;
+            // should it not, the seat waited for is blamed as without presence, a little later.
+            if (_presenceSeen && double.IsNaN(_refusedAt)) _refusedAt = _time.Now;
+            if (_presenceSeen && _time.Now - _refusedAt < SILENT_AFTER) return;
             withoutPresence();
             return;
         }
+        // A device back from a stop has not read the others since: it judges once it has read them again.
+        if (_time.Now - _presenceReadAt > SILENT_AFTER / 2) return;
         // Cut off from the server, this device is the seat the others find silent; it says the same.
         if (CutOff)
         {

@@ -26,6 +26,18 @@ public static partial class Translate
         "Verbindung zum Server verloren, neuer Versuch",
     ];
 
+    /// <summary>A table back from a stop or a cut finds its room gone: the others ended the match without it.</summary>
+    public static string MatchEndedWithoutYou() => Pick(_matchEndedWithoutYou);
+    private static readonly string[] _matchEndedWithoutYou =
+    [
+        "The match ended without you",
+        "A partida terminou sem você",
+        "La partida terminó sin ti",
+        "La partie s'est terminée sans vous",
+        "La partita è finita senza di te",
+        "Die Partie ist ohne dich zu Ende gegangen",
+    ];
+
     /// <summary>A seat that left the room: "name has left".</summary>
     public static string PlayerHasLeft(string name) => name + Pick(_playerHasLeft);
     private static readonly string[] _playerHasLeft =

@@ -35,6 +35,11 @@ internal sealed class OnlineTable : IAsyncDisposable
         public Hearts Game => Controller.Game;
 
         /// <summary>The device stops without a word: no tick, no routine, no request any more.</summary>
+        /// <summary>The device is stopped (SIGSTOP): no tick and no request until <see cref="Resume"/>; its clock runs on.</summary>
+        public void Pause() => Stopped = true;
+
+        public void Resume() => Stopped = false;
+
         public void Kill()
         {
             Stopped = true;

@@ -63,4 +63,26 @@ public sealed class SilentSeatTests
         while (!done() && table.Time.Now < limitSeconds) await table.StepAsync();
         Assert.True(done(), "never reached");
     }
+
+    [Fact]
+    public async Task A_device_stopped_until_the_others_have_ended_goes_to_its_end_with_their_verdict_and_no_credit()
+    {
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT);
+        var watcher = table.Devices[0];
+        await StepUntilAsync(table, () => watcher.View.TableCards.Count == 5);
+        var seat = watcher.Game.Rounds[watcher.Game.CurrentRound - 1].CurrentPlayer;
+        var stopped = table.Devices.Single(d => d.Controller.MyPosition == seat);
+        var rank = stopped.User.RankPoints;
+        stopped.Pause();
+        await table.RunToEndAsync();
+        Assert.All(table.Devices.Where(d => d != stopped), d => Assert.Equal([seat], d.Game.BlamedSeats));
+
+        stopped.Resume();
+        for (var i = 0; i < 300 && stopped.Game.Status != Status.EndGame; i++) await table.StepAsync();
+        Assert.Equal(Status.EndGame, stopped.Game.Status);
+        Assert.Equal([seat], stopped.Game.BlamedSeats);
+        Assert.Contains(Translate.MatchEndedWithoutYou(), stopped.View.Notices);
+        Assert.Equal(rank, stopped.Saves[^1].RankPoints);
+        Assert.Single(stopped.Saves, u => u.GamesMultiplayer == 1);
+    }
 }
