@@ -15,7 +15,7 @@ namespace Server.Database;
 /// the access rules and the write. Nothing is stored from a refused request.
 /// </summary>
 public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateLimiter limiter, SigningKey key,
-    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, PasswordAttempts passwords)
+    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, UserListCache userLists, PasswordAttempts passwords)
 {
     private const string Suffix = ".json";
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
@@ -41,7 +41,11 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         var ifMatch = request.Headers.IfMatch.ToString();
         if (ifMatch.Length == 0) ifMatch = null;
 
-        if (HttpMethods.IsGet(request.Method)) return Get(path, place, token.Uid, wantTag, silent);
+        if (HttpMethods.IsGet(request.Method))
+        {
+            var list = ListQuery.Parse(request.Query, out var queryError);
+            return queryError is not null ? JsonText.Error(400, queryError) : Get(path, place, token.Uid, list, wantTag, silent);
+        }
         if (HttpMethods.IsDelete(request.Method)) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
 
         var (body, bodyError) = await ReadBodyAsync(request);
@@ -58,15 +62,17 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         return await WriteAsync(path, place, token.Uid, stored, ifMatch, wantTag, silent);
     }
 
-    private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
+    private IResult Get(NodePath path, Place place, string uid, ListQuery? query, bool wantTag, bool silent)
     {
         store.CatchUp();
-        if (roomLists.TryShared(path, place, uid) is { } shared)
+        if ((roomLists.TryShared(path, place, uid) ?? userLists.TryShared(place)) is { } shared)
         {
-            var sharedTag = wantTag ? shared.ETag(path, key.Bytes) : null;
-            return silent ? new JsonText(204, null, sharedTag) : JsonText.Utf8(200, shared.Json, sharedTag);
+            var answer = query is null ? shared.Json : shared.Answer(query);
+            var sharedTag = !wantTag ? null : query is null ? shared.ETag(path, key.Bytes) : JsonTree.ETag(path, answer.Bytes, key.Bytes);
+            return silent ? new JsonText(204, null, sharedTag) : JsonText.Utf8(200, answer, sharedTag);
         }
         if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
+        if (query is not null) value = query.Apply(value);
         var tag = wantTag ? JsonTree.ETag(path, value, key.Bytes) : null;
         return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);
     }
@@ -100,6 +106,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             return null;
         });
         if (refused is not null) return refused;
+        userLists.Wrote(path);
 
         // The answer is built after the commit, so the write lock is held for the write alone.
         JsonNode? echo = null;
