@@ -15,7 +15,7 @@ public static class Seed
     public static Task RoomsAsync(TestServer server, int count, string type = "Public", string status = "Waiting", DateTime? stamp = null, int from = 0) =>
         WriteAsync(server, Enumerable.Range(from, count).Select(i =>
         {
-            var name = type == "Public" ? (10000 + i).ToString(CultureInfo.InvariantCulture) : "room" + i;
+            var name = type == "Public" ? (30000 + i).ToString(CultureInfo.InvariantCulture) : "room" + i;
             return ($"{Rooms}/{type}/{name}/InfoRoom", (JsonNode)Room(name, type, status, stamp ?? DateTime.UtcNow, i));
         }));
 
