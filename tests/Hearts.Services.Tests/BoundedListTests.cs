@@ -1,10 +1,7 @@
 using System.Text.Json.Nodes;
-using Microsoft.Extensions.DependencyInjection;
 using Model.Entities;
 using Model.Enums;
 using Server;
-using Server.Store;
-using Server.Tree;
 
 namespace Services.Tests;
 
@@ -35,18 +32,8 @@ public sealed class BoundedListTests
         ["rankPoints"] = rank, ["gameSingle"] = 10, ["gameMultiplayer"] = 10, ["avatar"] = "Basico", ["lastLogin"] = Room.FormatDate(DateTime.UtcNow),
     };
 
-    private static async Task WriteAsync(RunningServer server, IEnumerable<(string Path, JsonNode Value)> nodes)
-    {
-        var store = server.Services.GetRequiredService<ITreeStore>();
-        foreach (var chunk in nodes.Chunk(500))
-        {
-            await store.WriteAsync(tx =>
-            {
-                foreach (var (path, value) in chunk) tx.Replace(NodePath.Of(path.Split('/')), JsonTree.Flatten(value));
-                return true;
-            });
-        }
-    }
+    private static Task WriteAsync(RunningServer server, IEnumerable<(string Path, JsonNode Value)> nodes) =>
+        Server.Testing.StoreSeed.WriteAsync(server.Services, nodes);
 
     private static async Task<(RunningServer Server, TempFolder Folder)> StartAsync()
     {

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Microsoft.Extensions.DependencyInjection;
-using Server.Store;
-using Server.Tree;
 
 namespace Server.Tests.Bounds;
 
@@ -22,18 +19,8 @@ public static class Seed
     public static Task UsersAsync(TestServer server, int count, DateTime? lastLogin = null, int from = 0) =>
         WriteAsync(server, Enumerable.Range(from, count).Select(i => ($"{Users}/{500_000 + i}", (JsonNode)User(500_000 + i, i, lastLogin ?? DateTime.UtcNow))));
 
-    public static async Task WriteAsync(TestServer server, IEnumerable<(string Path, JsonNode Value)> nodes)
-    {
-        var store = server.Services.GetRequiredService<ITreeStore>();
-        foreach (var chunk in nodes.Chunk(500))
-        {
-            await store.WriteAsync(tx =>
-            {
-                foreach (var (path, value) in chunk) tx.Replace(NodePath.Of(path.Split('/')), JsonTree.Flatten(value));
-                return true;
-            });
-        }
-    }
+    public static Task WriteAsync(TestServer server, IEnumerable<(string Path, JsonNode Value)> nodes) =>
+        Server.Testing.StoreSeed.WriteAsync(server.Services, nodes);
 
     public static JsonObject Room(string name, string type, string status, DateTime stamp, int i) => new()
     {
