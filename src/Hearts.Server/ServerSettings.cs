@@ -57,7 +57,7 @@ public sealed class ServerSettings
 
     public int ConcurrentRequests => MaxConcurrentRequests > 0 ? MaxConcurrentRequests : 8 * Environment.ProcessorCount;
 
-    /// <summary>Connections open at once; 0 is 4,096, or fewer when the process's open-file limit is lower (see <see cref="Connections"/>).</summary>
+    /// <summary>Connections open at once; 0 is 4,096. Fewer when the open-file limit leaves fewer free (see <see cref="Connections"/>).</summary>
     public int MaxConnections { get; set; }
 
     /// <summary>Connections one client address may hold open at once: one address cannot take the whole server.</summary>
@@ -84,20 +84,21 @@ public sealed class ServerSettings
     /// <summary>A leaderboard record whose last sign-in is older than this is deleted by the sweep.</summary>
     public int UserRecordDays { get; set; } = 180;
 
-    /// <summary>Open files kept free of connections, for the store, its log and the runtime.</summary>
-    public const int RESERVED_FILES = 128;
+    /// <summary>
+    /// Open files kept free of connections, beyond those open at the start: for the store, the runtime (which fails as
+    /// "out of memory" when it cannot open a file it needs) and the connections being closed.
+    /// </summary>
+    public const int RESERVED_FILES = 192;
 
     public const int DEFAULT_MAX_CONNECTIONS = 4096;
 
-    /// <summary>The connection limit in force: the setting, kept under the open-file limit so accepting never fails for want of a file.</summary>
-    public int Connections
+    /// <summary>The connection limit in force: the setting, kept under the files still free so that the process never runs out of them.</summary>
+    public int Connections()
     {
-        get
-        {
-            var wanted = MaxConnections > 0 ? MaxConnections : DEFAULT_MAX_CONNECTIONS;
-            var files = Limits.OpenFiles.Limit();
-            return files is { } limit ? (int)Math.Max(1, Math.Min(wanted, limit - RESERVED_FILES)) : wanted;
-        }
+        var wanted = MaxConnections > 0 ? MaxConnections : DEFAULT_MAX_CONNECTIONS;
+        if (Limits.OpenFiles.Limit() is not { } limit) return wanted;
+        var free = limit - (Limits.OpenFiles.Open() ?? 0) - RESERVED_FILES;
+        return (int)Math.Max(16, Math.Min(wanted, free));
     }
 
     /// <summary>Where the tree is kept: "sqlite" (a file in the data folder, the default) or "postgres".</summary>

@@ -11,8 +11,10 @@ namespace Server.Connections;
 /// is a loop of failures that never yields, while the waiting connections pile up in the backlog. Here a
 /// spare file is kept open; when accepting fails for want of files, the spare is given up to accept the
 /// oldest waiting connection and close it (its client hears a reset instead of waiting), then taken again.
+/// Nor does it take more sockets than <see cref="ConnectionLimits.Sockets"/>: past that, the next connection waits in
+/// the kernel's backlog, which holds no file, until one of them has closed.
 /// </summary>
-public sealed class SheddingListenerFactory(ILoggerFactory loggers) : IConnectionListenerFactory
+public sealed class SheddingListenerFactory(ILoggerFactory loggers, ConnectionLimits limits) : IConnectionListenerFactory
 {
     private readonly SocketConnectionContextFactory _connections = new(new SocketConnectionFactoryOptions(), loggers.CreateLogger("Server.Connections"));
     private readonly ILogger _log = loggers.CreateLogger("Server.Connections");
@@ -24,10 +26,10 @@ public sealed class SheddingListenerFactory(ILoggerFactory loggers) : IConnectio
         socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
         socket.Bind(endpoint);
         socket.Listen(512);
-        return ValueTask.FromResult<IConnectionListener>(new Listener(socket, _connections, _log));
+        return ValueTask.FromResult<IConnectionListener>(new Listener(socket, _connections, _log, new SemaphoreSlim(limits.Sockets)));
     }
 
-    private sealed class Listener(Socket socket, SocketConnectionContextFactory connections, ILogger log) : IConnectionListener
+    private sealed class Listener(Socket socket, SocketConnectionContextFactory connections, ILogger log, SemaphoreSlim sockets) : IConnectionListener
     {
         private FileStream? _spare = OpenSpare();
         private long _lastWarning = -1;
@@ -38,11 +40,18 @@ public sealed class SheddingListenerFactory(ILoggerFactory loggers) : IConnectio
         {
             while (true)
             {
+                var taken = false;
                 try
                 {
+                    await sockets.WaitAsync(cancellationToken);
+                    taken = true;
                     var accepted = await socket.AcceptAsync(cancellationToken);
                     if (accepted.LocalEndPoint is IPEndPoint) accepted.NoDelay = true;
-                    return connections.Create(accepted);
+                    var connection = connections.Create(accepted);
+                    // Fired once the transport has closed the socket, its file given back.
+                    connection.ConnectionClosed.Register(() => sockets.Release());
+                    taken = false;
+                    return connection;
                 }
                 catch (ObjectDisposedException)
                 {
@@ -63,6 +72,10 @@ public sealed class SheddingListenerFactory(ILoggerFactory loggers) : IConnectio
                 catch (SocketException)
                 {
                     // A connection reset while it waited in the backlog: the next one is taken.
+                }
+                finally
+                {
+                    if (taken) sockets.Release();
                 }
             }
         }

@@ -5,7 +5,7 @@ using Server.Tree;
 
 namespace Server.Hosting;
 
-/// <summary>What every request passes before its endpoint: the proxy's health check, then admission.</summary>
+/// <summary>What every request passes before its endpoint: its connection marked busy, the proxy's health check, then admission.</summary>
 public static class Pipeline
 {
     /// <summary>
@@ -14,8 +14,11 @@ public static class Pipeline
     /// </summary>
     public static WebApplication UseHealthCheck(this WebApplication app, ITreeStore store)
     {
+        var connections = app.Services.GetRequiredService<Connections.ConnectionLimits>();
         app.Use(async (context, next) =>
         {
+            // A connection in a request is not one to close to make room for another.
+            using var busy = connections.InRequest(context);
             if (context.Request.Path == HealthCheck.PATH) await HealthCheck.Answer(store).ExecuteAsync(context);
             else await next(context);
         });

@@ -22,4 +22,17 @@ public static class OpenFiles
         }
         return null;
     }
+
+    /// <summary>Files this process has open now (its loaded assemblies among them), or null where that cannot be read.</summary>
+    public static int? Open()
+    {
+        try
+        {
+            return Directory.GetFiles("/proc/self/fd").Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }

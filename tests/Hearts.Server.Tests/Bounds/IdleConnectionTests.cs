@@ -12,19 +12,24 @@ namespace Server.Tests.Bounds;
 public sealed class IdleConnectionTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(40, 0)]
-    [InlineData(120, 70)]
-    public async Task One_address_holds_no_more_connections_than_its_limit_and_others_are_served(int opened, int closed)
+    [InlineData(50, 1000, 40, 0)]
+    [InlineData(50, 1000, 120, 70)]
+    [InlineData(1000, 60, 120, 60)]
+    public async Task Idle_connections_are_held_to_their_limits_and_an_honest_client_is_still_served(int perAddress, int total, int opened, int closed)
     {
-        await using var server = await TestServer.StartAsync(configure: s => s.MaxConnectionsPerAddress = 50);
+        await using var server = await TestServer.StartAsync(configure: s => (s.MaxConnectionsPerAddress, s.MaxConnections) = (perAddress, total));
         Assert.IsType<SheddingListenerFactory>(server.Services.GetRequiredService<IConnectionListenerFactory>());
+        var token = await server.TokenAsync();
         var sockets = await RawClients.OpenAsync(server.Address, opened);
         try
         {
-            Assert.Equal(closed, await RawClients.SettledClosedAsync(sockets, closed));
-            Assert.Equal(opened - closed, server.Services.GetRequiredService<AddressConnections>().OpenFrom(RawClients.Attacker));
-            var token = await server.TokenAsync();
-            Assert.Equal(HttpStatusCode.OK, (await server.PutAsync("scratch/a", token, "1")).Status);
+            // The kernel may have refused a connection or two outright; of those made, all past the limit are closed.
+            var held = opened - closed;
+            Assert.Equal(sockets.Count - held, await RawClients.SettledClosedAsync(sockets, sockets.Count - held));
+            Assert.Equal(held, server.Services.GetRequiredService<ConnectionLimits>().OpenFrom(RawClients.Attacker));
+            // Past the total, the honest client's new connection makes room by closing the longest idle one.
+            using var honest = new HttpClient();
+            Assert.Equal(HttpStatusCode.OK, (await honest.GetAsync(new Uri(server.Address, $"scratch/a.json?auth={token}"))).StatusCode);
         }
         finally
         {
