@@ -133,7 +133,6 @@ async def make_rooms(port, accounts):
                       "DeckRoom": "Cards0;Black", "Variant": 0, "LosePoints": 50, "OnlyHumans": True, "InPairs": False, "TenOrJack": False}
             status, text = await http(port, "PUT", f"/{ROOMS}/Public/{name}/InfoRoom.json?auth={token}", record)
             if status != 200: print("room refused:", status, text[:200]); return tokens
-            await asyncio.sleep(0.05)
         tokens.append(token)
     return tokens
 

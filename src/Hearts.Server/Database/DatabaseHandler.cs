@@ -44,7 +44,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         if (HttpMethods.IsGet(request.Method))
         {
             var list = ListQuery.Parse(request.Query, out var queryError);
-            return queryError is not null ? JsonText.Error(400, queryError) : Get(path, place, token.Uid, list, wantTag, silent);
+            return queryError is not null ? JsonText.Error(400, queryError) : await GetAsync(path, place, token.Uid, list, wantTag, silent);
         }
         if (HttpMethods.IsDelete(request.Method)) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
 
@@ -62,7 +62,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         return await WriteAsync(path, place, token.Uid, stored, ifMatch, wantTag, silent);
     }
 
-    private IResult Get(NodePath path, Place place, string uid, ListQuery? query, bool wantTag, bool silent)
+    private async Task<IResult> GetAsync(NodePath path, Place place, string uid, ListQuery? query, bool wantTag, bool silent)
     {
         store.CatchUp();
         if ((roomLists.TryShared(path, place, uid) ?? userLists.TryShared(place)) is { } shared)
@@ -71,11 +71,24 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             var sharedTag = !wantTag ? null : query is null ? shared.ETag(path, key.Bytes) : JsonTree.ETag(path, answer.Bytes, key.Bytes);
             return silent ? new JsonText(204, null, sharedTag) : JsonText.Utf8(200, answer, sharedTag);
         }
-        if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
+        JsonNode? value;
+        using (var gate = await _listBuilds.EnterAsync(place))
+        {
+            if (!gate.Entered) return JsonText.Busy();
+            if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out value)) return JsonText.PermissionDenied;
+        }
         if (query is not null) value = query.Apply(value);
         var tag = wantTag ? JsonTree.ETag(path, value, key.Bytes) : null;
         return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);
     }
+
+    /// <summary>
+    /// A list built for one reader (a member's room list, the whole tree) copies every room: a few at a time, so a
+    /// crowd of such readers cannot hold a copy each at once. Those who wait too long are turned away, as at admission.
+    /// </summary>
+    private readonly ListBuildGate _listBuilds = new(LIST_BUILDS, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds));
+
+    private const int LIST_BUILDS = 2;
 
     /// <summary>A PUT of a non-empty value, or a delete (value null: DELETE, or a PUT of nothing).</summary>
     private async Task<IResult> WriteAsync(NodePath path, Place place, string uid, JsonNode? value, string? ifMatch, bool wantTag, bool silent)

@@ -25,8 +25,11 @@ public sealed class IdleConnectionTests(ITestOutputHelper output)
         {
             // The kernel may have refused a connection or two outright; of those made, all past the limit are closed.
             var held = opened - closed;
+            var limits = server.Services.GetRequiredService<ConnectionLimits>();
             Assert.Equal(sockets.Count - held, await RawClients.SettledClosedAsync(sockets, sockets.Count - held));
-            Assert.Equal(held, server.Services.GetRequiredService<ConnectionLimits>().OpenFrom(RawClients.Attacker));
+            // The server takes each connection a moment after the kernel has made it.
+            for (var wait = 0; wait < 100 && limits.OpenFrom(RawClients.Attacker) != held; wait++) await Task.Delay(50);
+            Assert.Equal(held, limits.OpenFrom(RawClients.Attacker));
             // Past the total, the honest client's new connection makes room by closing the longest idle one.
             using var honest = new HttpClient();
             Assert.Equal(HttpStatusCode.OK, (await honest.GetAsync(new Uri(server.Address, $"scratch/a.json?auth={token}"))).StatusCode);
