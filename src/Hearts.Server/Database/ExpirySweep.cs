@@ -47,17 +47,18 @@ public sealed class ExpirySweep(ITreeStore store, ServerSettings settings, TimeP
     {
         store.CatchUp();
         var deleted = 0;
-        foreach (var (room, _) in store.RoomsUnder(Rooms))
+        // Judged on the records in memory first, so the writer sees only the rooms to delete; then again inside the
+        // write, on the record as it is then: a join meanwhile keeps the room.
+        foreach (var (room, info) in store.RoomsUnder(Rooms))
         {
-            // Judged again inside the write, on the record as it is then: a join meanwhile keeps the room.
-            if (await store.WriteAsync(room, tx => RoomIsOld(tx.ReadRoomInfo(room)) && Remove(tx, room))) deleted++;
+            if (RoomIsOld(info) && await store.WriteAsync(room, tx => RoomIsOld(tx.ReadRoomInfo(room)) && Remove(tx, room))) deleted++;
         }
         if (store.Read(Users) is JsonObject users)
         {
-            foreach (var (id, _) in users)
+            foreach (var (id, record) in users)
             {
                 var path = Users.Child(id);
-                if (!await store.WriteAsync(path, tx => RecordIsOld(tx.Read(path)) && Remove(tx, path))) continue;
+                if (!RecordIsOld(record) || !await store.WriteAsync(path, tx => RecordIsOld(tx.Read(path)) && Remove(tx, path))) continue;
                 userLists.Wrote(path);
                 deleted++;
             }
