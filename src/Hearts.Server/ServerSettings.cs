@@ -81,6 +81,9 @@ public sealed class ServerSettings
     /// <summary>Any room whose stamp is older than this is deleted by the sweep, as the lobby's own sweep does.</summary>
     public int RoomMinutes { get; set; } = 300;
 
+    /// <summary>How often the sweep of old rooms and records runs.</summary>
+    public int SweepSeconds { get; set; } = 60;
+
     /// <summary>A leaderboard record whose last sign-in is older than this is deleted by the sweep.</summary>
     public int UserRecordDays { get; set; } = 180;
 
@@ -177,6 +180,7 @@ public sealed class ServerSettings
         ("WAITING_ROOM_MINUTES", (s, v) => s.WaitingRoomMinutes = v),
         ("ROOM_MINUTES", (s, v) => s.RoomMinutes = v),
         ("USER_RECORD_DAYS", (s, v) => s.UserRecordDays = v),
+        ("SWEEP_SECONDS", (s, v) => s.SweepSeconds = v),
         ("MAX_CONCURRENT_REQUESTS", (s, v) => s.MaxConcurrentRequests = v),
     ];
 

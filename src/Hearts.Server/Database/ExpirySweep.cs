@@ -9,7 +9,7 @@ using Server.Tree;
 namespace Server.Database;
 
 /// <summary>
-/// Deletes what nobody uses any more, once a minute: waiting rooms past <see cref="ServerSettings.WaitingRoomMinutes"/>,
+/// Deletes what nobody uses any more, once a minute (<see cref="ServerSettings.SweepSeconds"/>): waiting rooms past <see cref="ServerSettings.WaitingRoomMinutes"/>,
 /// any room past <see cref="ServerSettings.RoomMinutes"/> and leaderboard records whose last sign-in is past
 /// <see cref="ServerSettings.UserRecordDays"/>, each by the stamp in its record. The lobbies' own sweep needs a lobby
 /// to run; without this, rooms and records made by accounts that never come back would pile up for good. A stamp
@@ -18,7 +18,6 @@ namespace Server.Database;
 public sealed class ExpirySweep(ITreeStore store, ServerSettings settings, TimeProvider clock, UserListCache userLists,
     ILogger<ExpirySweep> log) : BackgroundService
 {
-    private static readonly TimeSpan Interval = TimeSpan.FromMinutes(1);
     private static readonly NodePath Rooms = NodePath.Of(GameLayout.NODE_ROOT);
     private static readonly NodePath Users = NodePath.Of(GameLayout.NODE_USERS);
 
@@ -28,7 +27,7 @@ public sealed class ExpirySweep(ITreeStore store, ServerSettings settings, TimeP
         {
             try
             {
-                await Task.Delay(Interval, stoppingToken);
+                await Task.Delay(TimeSpan.FromSeconds(Math.Max(1, settings.SweepSeconds)), stoppingToken);
                 await SweepAsync();
             }
             catch (OperationCanceledException)
