@@ -57,6 +57,53 @@ public sealed class ServerSettings
 
     public int ConcurrentRequests => MaxConcurrentRequests > 0 ? MaxConcurrentRequests : 8 * Environment.ProcessorCount;
 
+    /// <summary>Connections open at once; 0 is 4,096. Fewer when the open-file limit leaves fewer free (see <see cref="Connections"/>).</summary>
+    public int MaxConnections { get; set; }
+
+    /// <summary>Connections one client address may hold open at once: one address cannot take the whole server.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 512;
+
+    /// <summary>How long a connection may wait idle for its next request (or its first) before it is closed.</summary>
+    public int KeepAliveSeconds { get; set; } = 30;
+
+    /// <summary>The slowest a request body may arrive, after a grace of two seconds; slower clients are cut off.</summary>
+    public int MinBodyBytesPerSecond { get; set; } = 1024;
+
+    /// <summary>The largest answer the server builds for one reader; a larger one is refused, as the hosted service refuses one past its size limit.</summary>
+    public int MaxResponseBytes { get; set; } = 16 * 1024 * 1024;
+
+    /// <summary>Bytes of answers held for readers at once (an answer shared by many readers counts once); past it, 503.</summary>
+    public int ResponseBudgetBytes { get; set; } = 128 * 1024 * 1024;
+
+    /// <summary>A waiting room whose stamp is older than this is deleted by the server's sweep (the lobby offers it for 3).</summary>
+    public int WaitingRoomMinutes { get; set; } = 15;
+
+    /// <summary>Any room whose stamp is older than this is deleted by the sweep, as the lobby's own sweep does.</summary>
+    public int RoomMinutes { get; set; } = 300;
+
+    /// <summary>How often the sweep of old rooms and records runs.</summary>
+    public int SweepSeconds { get; set; } = 60;
+
+    /// <summary>A leaderboard record whose last sign-in is older than this is deleted by the sweep.</summary>
+    public int UserRecordDays { get; set; } = 180;
+
+    /// <summary>
+    /// Open files kept free of connections, beyond those open at the start: for the store, the runtime (which fails as
+    /// "out of memory" when it cannot open a file it needs) and the connections being closed.
+    /// </summary>
+    public const int RESERVED_FILES = 192;
+
+    public const int DEFAULT_MAX_CONNECTIONS = 4096;
+
+    /// <summary>The connection limit in force: the setting, kept under the files still free so that the process never runs out of them.</summary>
+    public int Connections()
+    {
+        var wanted = MaxConnections > 0 ? MaxConnections : DEFAULT_MAX_CONNECTIONS;
+        if (Limits.OpenFiles.Limit() is not { } limit) return wanted;
+        var free = limit - (Limits.OpenFiles.Open() ?? 0) - RESERVED_FILES;
+        return (int)Math.Max(16, Math.Min(wanted, free));
+    }
+
     /// <summary>Where the tree is kept: "sqlite" (a file in the data folder, the default) or "postgres".</summary>
     public string Store { get; set; } = STORE_SQLITE;
 
@@ -129,11 +176,36 @@ public sealed class ServerSettings
         Apply(settings, "store", Env(environment, "STORE"));
         if (Env(environment, "POSTGRES") is { } postgres) settings.Postgres = postgres;
         Apply(settings, "postgres-schema", Env(environment, "POSTGRES_SCHEMA"));
+        foreach (var (name, set) in Numbers)
+        {
+            if (Env(environment, name) is { } number) set(settings, Number(name, number));
+        }
         foreach (var (name, value) in options) Apply(settings, name, value);
         if (settings.Store == STORE_POSTGRES && string.IsNullOrWhiteSpace(settings.Postgres))
             throw new ArgumentException("the postgres store needs its connection string: \"postgres\" in server.json or HEARTS_SERVER_POSTGRES");
         return settings;
     }
+
+    // The limits that HEARTS_SERVER_<NAME> may set as well as server.json.
+    private static readonly (string Name, Action<ServerSettings, int> Set)[] Numbers =
+    [
+        ("MAX_CONNECTIONS", (s, v) => s.MaxConnections = v),
+        ("MAX_CONNECTIONS_PER_ADDRESS", (s, v) => s.MaxConnectionsPerAddress = v),
+        ("KEEP_ALIVE_SECONDS", (s, v) => s.KeepAliveSeconds = v),
+        ("MIN_BODY_BYTES_PER_SECOND", (s, v) => s.MinBodyBytesPerSecond = v),
+        ("MAX_RESPONSE_BYTES", (s, v) => s.MaxResponseBytes = v),
+        ("RESPONSE_BUDGET_BYTES", (s, v) => s.ResponseBudgetBytes = v),
+        ("WAITING_ROOM_MINUTES", (s, v) => s.WaitingRoomMinutes = v),
+        ("ROOM_MINUTES", (s, v) => s.RoomMinutes = v),
+        ("USER_RECORD_DAYS", (s, v) => s.UserRecordDays = v),
+        ("SWEEP_SECONDS", (s, v) => s.SweepSeconds = v),
+        ("MAX_CONCURRENT_REQUESTS", (s, v) => s.MaxConcurrentRequests = v),
+    ];
+
+    private static int Number(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new ArgumentException($"HEARTS_SERVER_{name}: '{value}' is not a whole number");
 
     private static string? Env(IDictionary<string, string?> environment, string name) =>
         environment.TryGetValue("HEARTS_SERVER_" + name, out var value) && !string.IsNullOrEmpty(value) ? value : null;

@@ -1,12 +1,30 @@
+using System.Globalization;
 using Model.Entities;
 using Model.Enums;
 using Services.Client;
 
 namespace Services;
 
-/// <summary>The room list with its old-room sweep, and the published user records of the leaderboard.</summary>
+/// <summary>
+/// The room list with its old-room sweep, and the published user records of the leaderboard. Both ask the
+/// database for only what they show (the waiting rooms of each type; the leaders of each ranking and the
+/// player's own record), so a read stays small however many records there are. A server that ignores the
+/// query parameters answers with everything, and the lists below filter and order it all the same.
+/// </summary>
 public partial class FirebaseGeneral
 {
+    /// <summary>Waiting rooms asked for per type: at most twice this many rooms reach a lobby (a few hundred KB).</summary>
+    public const int LOBBY_ROOMS = 100;
+
+    /// <summary>Records asked for per ranking: the boards show the first 100.</summary>
+    public const int LEADERBOARD_ROWS = 100;
+
+    internal static readonly (string, string)[] WaitingRoomsQuery =
+        [("orderBy", "\"InfoRoom/Status\""), ("equalTo", "\"" + Room.STATUS_WAITING + "\""), ("limitToFirst", LOBBY_ROOMS.ToString(CultureInfo.InvariantCulture))];
+
+    internal static readonly (string, string)[][] LeaderQueries =
+        [.. new[] { "rankPoints", "winSingle", "winMultiplayer" }.Select(key => new[] { ("orderBy", "\"" + key + "\""), ("limitToLast", LEADERBOARD_ROWS.ToString(CultureInfo.InvariantCulture)) })];
+
     public void UpdateAvailableRooms()
     {
         AvailableRoomsCom = StatusCom.Processing;
@@ -15,7 +33,9 @@ public partial class FirebaseGeneral
             DataSnapshot root;
             try
             {
-                root = await Client.GetAsync(NODE_ROOT).ConfigureAwait(false);
+                var types = await Task.WhenAll(new[] { Room.TYPE_PUBLIC, Room.TYPE_PRIVATE }.Select(type =>
+                    Client.GetAsync(NODE_ROOT + "/" + type, WaitingRoomsQuery))).ConfigureAwait(false);
+                root = DataSnapshot.Join(NODE_ROOT, types);
             }
             catch (Exception e) when (e is DatabaseException or OperationCanceledException)
             {
@@ -81,6 +101,7 @@ public partial class FirebaseGeneral
 
     public void SendUserData(User user)
     {
+        _lastUser = user;
         var record = new UserFirebase(user, UtcNow);
         if (record.winMultiplayer <= 0 && record.winSingle <= 0) return;
         Run(() => Client.SetRawJsonAsync(NODE_USERS + "/" + record.id, RecordJson.ToJson(record)));
@@ -92,25 +113,41 @@ public partial class FirebaseGeneral
         ReceiveUsersDataCom = StatusCom.Processing;
         Run(async () =>
         {
-            DataSnapshot users;
+            List<DataSnapshot> reads;
             try
             {
-                users = await Client.GetAsync(NODE_USERS).ConfigureAwait(false);
+                var ownId = (_lastUser ?? Profiles?.Load())?.Id;
+                var leaders = LeaderQueries.Select(query => Client.GetAsync(NODE_USERS, query));
+                var own = ownId is { } id ? [Client.GetAsync(NODE_USERS + "/" + id)] : Array.Empty<Task<DataSnapshot>>();
+                reads = [.. await Task.WhenAll(leaders.Concat(own)).ConfigureAwait(false)];
             }
             catch (Exception e) when (e is DatabaseException or OperationCanceledException)
             {
                 ReceiveUsersDataCom = StatusCom.Fail;
                 return;
             }
-            if (users.HasChildren)
-            {
-                UsersData = users.Children
-                    .Select(child => RecordJson.TryFromJson<UserFirebase>(child.GetRawJsonValue()))
-                    .OfType<UserFirebase>()
-                    .ToList();
-            }
+            var records = UserRecords(reads);
+            if (records.Count > 0) UsersData = records;
             ReceiveUsersDataCom = StatusCom.Success;
         });
+    }
+
+    /// <summary>
+    /// The records of the leaderboard's reads, each once, in the order of their keys, as a read of all of them
+    /// lists them (the rankings keep that order between equal rows). The last read is the player's own record.
+    /// </summary>
+    internal static List<UserFirebase> UserRecords(IReadOnlyList<DataSnapshot> reads)
+    {
+        var byKey = new SortedDictionary<string, UserFirebase>(KeyOrder.Instance);
+        foreach (var read in reads)
+        {
+            var rows = read.Key == NODE_USERS ? read.Children : read.Exists ? [read] : [];
+            foreach (var row in rows)
+            {
+                if (!byKey.ContainsKey(row.Key) && RecordJson.TryFromJson<UserFirebase>(row.GetRawJsonValue()) is { } record) byKey[row.Key] = record;
+            }
+        }
+        return [.. byKey.Values];
     }
 
     public void DeleteUserData(User user) => Run(() => Client.DeleteAsync(NODE_USERS + "/" + user.Id));

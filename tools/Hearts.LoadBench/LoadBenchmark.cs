@@ -181,6 +181,9 @@ public static class LoadBenchmark
         while (await timer.WaitForNextTickAsync(cancellationToken));
     }
 
+    private static readonly string[] LobbyTypes = ["Public", "Private"];
+    private static readonly string LobbyQuery = "orderBy=" + Uri.EscapeDataString("\"InfoRoom/Status\"") + "&equalTo=" + Uri.EscapeDataString("\"Waiting\"") + "&limitToFirst=100";
+
     private static async Task LobbyLoopAsync(HttpClient http, Recorder recorder, CancellationToken cancellationToken)
     {
         try
@@ -194,9 +197,14 @@ public static class LoadBenchmark
                 var status = (HttpStatusCode)0;
                 try
                 {
-                    using var response = await http.GetAsync($"{GameLayout.NODE_ROOT}.json?auth={token}", cancellationToken);
-                    await response.Content.ReadAsByteArrayAsync(cancellationToken);
-                    status = response.StatusCode;
+                    // As the game's lobby reads it: the waiting rooms of each type, a hundred at most.
+                    foreach (var type in LobbyTypes)
+                    {
+                        using var response = await http.GetAsync($"{GameLayout.NODE_ROOT}/{type}.json?auth={token}&{LobbyQuery}", cancellationToken);
+                        await response.Content.ReadAsByteArrayAsync(cancellationToken);
+                        status = response.StatusCode;
+                        if (status != HttpStatusCode.OK) break;
+                    }
                 }
                 catch (HttpRequestException) { }
                 recorder.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, status);

@@ -20,6 +20,7 @@ public static class AccountEndpoints
         group.MapPost("/accounts:signUp", SignUp);
         group.MapPost("/token", RefreshAsync);
         group.MapPost("/server:prove", ProveAsync);
+        group.MapPost("/accounts:revokeTokens", RevokeAsync);
         return app;
     }
 
@@ -40,7 +41,7 @@ public static class AccountEndpoints
         return new JsonText(200, answer.ToJsonString());
     }
 
-    private static async Task<IResult> RefreshAsync(HttpRequest request, TokenService tokens, ServerSettings settings)
+    private static async Task<IResult> RefreshAsync(HttpRequest request, TokenService tokens, ServerSettings settings, Revocations revocations)
     {
         if (!KeyMatches(request, settings)) return BadKey();
         string? grant = null, refresh = null;
@@ -70,6 +71,8 @@ public static class AccountEndpoints
         if (grant != "refresh_token") return IdentityError("INVALID_GRANT_TYPE");
         var check = tokens.Check(refresh, TokenKind.Refresh);
         if (!check.Valid) return IdentityError("INVALID_REFRESH_TOKEN");
+        // The hosted service's answer to a refresh token revoked by a sign-out everywhere.
+        if (revocations.IsRevoked(check.Uid, check.IssuedAt)) return IdentityError("TOKEN_EXPIRED");
         var answer = new JsonObject
         {
             ["expires_in"] = Seconds(tokens),
@@ -104,6 +107,31 @@ public static class AccountEndpoints
         try { nonceBytes = Convert.FromBase64String(nonce); }
         catch (FormatException) { return IdentityError("INVALID_ARGUMENT"); }
         var answer = new JsonObject { ["server"] = "hearts", ["proof"] = Convert.ToBase64String(tokens.Prove(body, nonceBytes)) };
+        return new JsonText(200, answer.ToJsonString());
+    }
+
+    /// <summary>
+    /// Sign-out everywhere: "accounts:revokeTokens" with the caller's ID token ({"idToken": ...}) ends every refresh
+    /// token of its account made until now; a refresh with one of them is answered "TOKEN_EXPIRED". The ID tokens
+    /// already handed out run to their end (an hour), as the hosted service's do.
+    /// </summary>
+    private static async Task<IResult> RevokeAsync(HttpRequest request, TokenService tokens, ServerSettings settings, Revocations revocations)
+    {
+        if (!KeyMatches(request, settings)) return BadKey();
+        string? idToken;
+        try
+        {
+            var json = await JsonNode.ParseAsync(request.Body);
+            idToken = json?["idToken"]?.GetValue<string>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return IdentityError("INVALID_JSON");
+        }
+        var check = tokens.Check(idToken, TokenKind.Id);
+        if (!check.Valid) return IdentityError("INVALID_ID_TOKEN");
+        await revocations.RevokeAsync(check.Uid);
+        var answer = new JsonObject { ["kind"] = "identitytoolkit#RevokeTokensResponse", ["localId"] = check.Uid };
         return new JsonText(200, answer.ToJsonString());
     }
 

@@ -6,8 +6,9 @@ namespace Server.Auth;
 
 public enum TokenKind { Id, Refresh }
 
+/// <param name="IssuedAt">When the token was issued (a sign-out everywhere refuses those issued before it).</param>
 /// <param name="ExpiresUnix">When a valid token runs out, in Unix seconds; a stream held with it ends then.</param>
-public readonly record struct TokenCheck(bool Valid, bool Expired, string Uid, long ExpiresUnix = 0);
+public readonly record struct TokenCheck(bool Valid, bool Expired, string Uid, long IssuedAt = 0, long ExpiresUnix = 0);
 
 /// <summary>
 /// Compact tokens: base64url(payload) "." base64url(HMAC-SHA256(payload)). The payload names the
@@ -22,9 +23,10 @@ public sealed class TokenService(SigningKey key, TimeProvider clock, TimeSpan id
 
     public string Issue(string uid, TokenKind kind)
     {
-        var expires = clock.GetUtcNow() + (kind == TokenKind.Id ? idLifetime : RefreshLifetime);
+        var now = clock.GetUtcNow();
+        var expires = now + (kind == TokenKind.Id ? idLifetime : RefreshLifetime);
         var payload = JsonSerializer.SerializeToUtf8Bytes(new Payload(uid, kind == TokenKind.Id ? "id" : "refresh",
-            expires.ToUnixTimeSeconds()));
+            expires.ToUnixTimeSeconds(), now.ToUnixTimeMilliseconds()));
         var body = Base64Url(payload);
         return body + "." + Base64Url(Sign(body));
     }
@@ -44,7 +46,7 @@ public sealed class TokenService(SigningKey key, TimeProvider clock, TimeSpan id
         catch (JsonException) { return invalid; }
         if (payload is null || payload.Typ != (kind == TokenKind.Id ? "id" : "refresh") || payload.Sub.Length == 0) return invalid;
         if (payload.Exp <= clock.GetUtcNow().ToUnixTimeSeconds()) return new TokenCheck(false, true, payload.Sub);
-        return new TokenCheck(true, false, payload.Sub, payload.Exp);
+        return new TokenCheck(true, false, payload.Sub, payload.Iat, payload.Exp);
     }
 
     /// <summary>
@@ -70,5 +72,6 @@ public sealed class TokenService(SigningKey key, TimeProvider clock, TimeSpan id
         catch (FormatException) { return false; }
     }
 
-    private sealed record Payload(string Sub, string Typ, long Exp);
+    /// <param name="Iat">When it was made, in milliseconds (0 in tokens made before it was written), for sign-out everywhere.</param>
+    private sealed record Payload(string Sub, string Typ, long Exp, long Iat = 0);
 }

@@ -15,7 +15,8 @@ namespace Server.Database;
 /// the access rules and the write. Nothing is stored from a refused request.
 /// </summary>
 public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateLimiter limiter, SigningKey key,
-    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, PasswordAttempts passwords, Streams.ChangeFeed feed)
+    TimeProvider clock, ServerSettings settings, RoomListCache roomLists, UserListCache userLists, PasswordAttempts passwords,
+    Streams.ChangeFeed feed)
 {
     private const string Suffix = ".json";
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
@@ -42,7 +43,11 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         if (ifMatch.Length == 0) ifMatch = null;
 
         if (HttpMethods.IsGet(request.Method))
-            return IsStream(request) ? Stream(path, place, token) : Get(path, place, token.Uid, wantTag, silent);
+        {
+            if (IsStream(request)) return Stream(path, place, token);
+            var list = ListQuery.Parse(request.Query, out var queryError);
+            return queryError is not null ? JsonText.Error(400, queryError) : await GetAsync(path, place, token.Uid, list, wantTag, silent);
+        }
         if (HttpMethods.IsDelete(request.Method)) return await WriteAsync(path, place, token.Uid, null, ifMatch, wantTag, silent);
 
         var (body, bodyError) = await ReadBodyAsync(request);
@@ -61,18 +66,33 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         return await WriteAsync(path, place, token.Uid, stored, ifMatch, wantTag, silent);
     }
 
-    private IResult Get(NodePath path, Place place, string uid, bool wantTag, bool silent)
+    private async Task<IResult> GetAsync(NodePath path, Place place, string uid, ListQuery? query, bool wantTag, bool silent)
     {
         store.CatchUp();
-        if (roomLists.TryShared(path, place, uid) is { } shared)
+        if ((roomLists.TryShared(path, place, uid) ?? userLists.TryShared(place)) is { } shared)
         {
-            var sharedTag = wantTag ? shared.ETag(path, key.Bytes) : null;
-            return silent ? new JsonText(204, null, sharedTag) : JsonText.Utf8(200, shared.Json, sharedTag);
+            var answer = query is null ? shared.Json : shared.Answer(query);
+            var sharedTag = !wantTag ? null : query is null ? shared.ETag(path, key.Bytes) : JsonTree.ETag(path, answer.Bytes, key.Bytes);
+            return silent ? new JsonText(204, null, sharedTag) : JsonText.Utf8(200, answer, sharedTag);
         }
-        if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out var value)) return JsonText.PermissionDenied;
+        JsonNode? value;
+        using (var gate = await _listBuilds.EnterAsync(place))
+        {
+            if (!gate.Entered) return JsonText.Busy();
+            if (!ReadFilter.TryRead(store, path, place, uid, _openNodes, out value)) return JsonText.PermissionDenied;
+        }
+        if (query is not null) value = query.Apply(value);
         var tag = wantTag ? JsonTree.ETag(path, value, key.Bytes) : null;
         return silent ? new JsonText(204, null, tag) : JsonText.Of(200, value, tag);
     }
+
+    /// <summary>
+    /// A list built for one reader (a member's room list, the whole tree) copies every room: a few at a time, so a
+    /// crowd of such readers cannot hold a copy each at once. Those who wait too long are turned away, as at admission.
+    /// </summary>
+    private readonly ListBuildGate _listBuilds = new(LIST_BUILDS, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds));
+
+    private const int LIST_BUILDS = 2;
 
     /// <summary>A PUT of a non-empty value, or a delete (value null: DELETE, or a PUT of nothing).</summary>
     private async Task<IResult> WriteAsync(NodePath path, Place place, string uid, JsonNode? value, string? ifMatch, bool wantTag, bool silent)
@@ -104,6 +124,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             return null;
         });
         if (refused is not null) return refused;
+        userLists.Wrote(path);
         feed.Changed(path);
 
         // The answer is built after the commit, so the write lock is held for the write alone.

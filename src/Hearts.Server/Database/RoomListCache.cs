@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text.Json;
 using Server.Rules;
 using Server.Store;
 using Server.Tree;
@@ -14,23 +13,11 @@ namespace Server.Database;
 /// </summary>
 public sealed class RoomListCache(ITreeStore store, ServerSettings settings)
 {
-    private readonly ConcurrentDictionary<string, Built> _lists = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SharedList> _lists = new(StringComparer.Ordinal);
     private readonly object _building = new();
 
-    /// <summary>One build of a list; its tag is made once, on the first read that asks for it.</summary>
-    public sealed class Built(long version, byte[] json)
-    {
-        private string? _etag;
-
-        public long Version { get; } = version;
-
-        public byte[] Json { get; } = json;
-
-        public string ETag(NodePath path, byte[] key) => _etag ??= JsonTree.ETag(path, Json, key);
-    }
-
     /// <summary>The shared list at path (the rooms node or one room type), or null when uid must get its own.</summary>
-    public Built? TryShared(NodePath path, Place place, string uid)
+    public SharedList? TryShared(NodePath path, Place place, string uid)
     {
         if (place.Kind is not (NodeKind.Rooms or NodeKind.RoomType) || store.HasOwnRoomsUnder(path, uid)) return null;
         var version = store.RoomsVersion;
@@ -41,8 +28,7 @@ public sealed class RoomListCache(ITreeStore store, ServerSettings settings)
             version = store.RoomsVersion;
             if (_lists.TryGetValue(path.Key, out built) && built.Version == version) return built;
             ReadFilter.TryRead(store, path, place, uid: "", settings.OpenNodes, out var value);
-            var json = value is null ? "null"u8.ToArray() : JsonSerializer.SerializeToUtf8Bytes(value);
-            built = new Built(version, json);
+            built = new SharedList(version, value, 0);
             _lists[path.Key] = built;
             return built;
         }

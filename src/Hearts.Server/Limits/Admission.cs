@@ -29,3 +29,14 @@ public sealed class Admission(int concurrent, TimeSpan wait)
 
 /// <summary>The store's writer was not free within its wait; nothing was written.</summary>
 public sealed class StoreBusyException() : Exception("The server is busy; nothing was changed.");
+
+/// <summary>A request's place among those served at once, given back once: when its answer is built, or at its end.</summary>
+public sealed class AdmissionTicket(Admission admission) : IDisposable
+{
+    private int _left;
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _left, 1) == 0) admission.Leave();
+    }
+}

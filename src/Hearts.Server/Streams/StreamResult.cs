@@ -8,6 +8,8 @@ internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode?
 {
     public async Task ExecuteAsync(HttpContext context)
     {
+        // A stream lives as long as its reader: it gives back its admission place, and the streams' own bound applies.
+        context.Features.Get<Limits.AdmissionTicket>()?.Dispose();
         try
         {
             await stream.RunAsync(context.Response, first, read, settings, tokenEnds, clock, context.RequestAborted);

@@ -57,6 +57,17 @@ public sealed class DataSnapshot
     /// <summary>The node's JSON text, or null when the node does not exist.</summary>
     public string? GetRawJsonValue() => _value?.ToJsonString();
 
+    /// <summary>One node made of several read apart, each under its own key.</summary>
+    internal static DataSnapshot Join(string key, IEnumerable<DataSnapshot> parts)
+    {
+        var value = new JsonObject();
+        foreach (var part in parts)
+        {
+            if (part._value is not null) value[part.Key] = part._value.DeepClone();
+        }
+        return new DataSnapshot(key, value.Count > 0 ? value : null);
+    }
+
     internal static DataSnapshot Parse(string key, string json, System.Net.HttpStatusCode status = System.Net.HttpStatusCode.OK) =>
         new(key, Answer.Parse(status, json, "reading " + key));
 }

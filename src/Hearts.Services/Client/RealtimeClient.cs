@@ -44,6 +44,19 @@ public sealed class RealtimeClient : IDisposable
         return DataSnapshot.Parse(LastKey(path), body, status);
     }
 
+    /// <summary>
+    /// A read with query parameters (orderBy, limitToFirst...), each value as the database wants it (orderBy a JSON
+    /// string). A database that refuses the query (a hosted one without an index for it) is read whole instead: the
+    /// callers filter and order what they get themselves.
+    /// </summary>
+    public async Task<DataSnapshot> GetAsync(string path, IReadOnlyList<(string Name, string Value)> query, CancellationToken cancellationToken = default)
+    {
+        var (status, body, _) = await SendAsync(HttpMethod.Get, path, null, null, cancellationToken, wantTag: false, query).ConfigureAwait(false);
+        if (status == HttpStatusCode.BadRequest) return await GetAsync(path, cancellationToken).ConfigureAwait(false);
+        if (status != HttpStatusCode.OK) throw DatabaseException.FromAnswer(status, body);
+        return DataSnapshot.Parse(LastKey(path), body, status);
+    }
+
     public async Task<(DataSnapshot Snapshot, string ETag)> GetWithETagAsync(string path, CancellationToken cancellationToken = default)
     {
         var (status, body, etag) = await SendAsync(HttpMethod.Get, path, null, null, cancellationToken, wantTag: true).ConfigureAwait(false);
@@ -111,13 +124,13 @@ public sealed class RealtimeClient : IDisposable
     }
 
     private async Task<(HttpStatusCode Status, string Body, string? ETag)> SendAsync(HttpMethod method, string path, string? json,
-        string? ifMatch, CancellationToken cancellationToken, bool wantTag)
+        string? ifMatch, CancellationToken cancellationToken, bool wantTag, IReadOnlyList<(string Name, string Value)>? query = null)
     {
         var refreshed = false;
         for (var busy = 0; ; )
         {
             var token = await Auth.TokenAsync(forceRefresh: refreshed, cancellationToken).ConfigureAwait(false);
-            using var request = new HttpRequestMessage(method, Uri(path, token));
+            using var request = new HttpRequestMessage(method, Uri(path, token, query));
             if (wantTag) request.Headers.TryAddWithoutValidation("X-Firebase-ETag", "true");
             if (ifMatch is not null) request.Headers.TryAddWithoutValidation("if-match", ifMatch);
             if (json is not null) request.Content = new StringContent(json, Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
@@ -155,10 +168,11 @@ public sealed class RealtimeClient : IDisposable
         return asked < TimeSpan.FromMilliseconds(100) ? TimeSpan.FromMilliseconds(100) : asked > TimeSpan.FromSeconds(2) ? TimeSpan.FromSeconds(2) : asked;
     }
 
-    private Uri Uri(string path, string token)
+    private Uri Uri(string path, string token, IReadOnlyList<(string Name, string Value)>? query)
     {
         var encoded = string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(System.Uri.EscapeDataString));
-        return new Uri(Address, encoded + ".json?auth=" + System.Uri.EscapeDataString(token));
+        var parameters = query is null ? "" : string.Concat(query.Select(p => "&" + p.Name + "=" + System.Uri.EscapeDataString(p.Value)));
+        return new Uri(Address, encoded + ".json?auth=" + System.Uri.EscapeDataString(token) + parameters);
     }
 
     private static string LastKey(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";

@@ -1,3 +1,4 @@
+using Model.Extensions;
 using System.Collections.Concurrent;
 using Data;
 using Engine.Scenes;
@@ -163,7 +164,7 @@ public sealed class FirebaseController : Behaviour
             if (room.Name != _loggedRoom)
             {
                 _loggedRoom = room.Name;
-                Engine.Log.Info($"waiting in room '{room.Name}' ({room.Type}) at seat {Db.MyPosition}");
+                Engine.Log.Info($"waiting in room '{LogText.Escape(room.Name)}' ({LogText.Escape(room.Type)}) at seat {Db.MyPosition}");
             }
             if (room.IdPlayers.Count < room.Capacity())
             {

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Model.Entities;
 using Model.Enums;
+using Model.Extensions;
 using Services;
 using View;
 
@@ -92,7 +93,7 @@ public sealed class OnlineJoin : Behaviour
     {
         if (Db.Room is not null)
         {
-            Engine.Log.Info($"seated in room '{Db.Room.Name}' at seat {Db.MyPosition}");
+            Engine.Log.Info($"seated in room '{LogText.Escape(Db.Room.Name)}' at seat {Db.MyPosition}");
             Next(Step.Wait);
             return;
         }
@@ -126,7 +127,7 @@ public sealed class OnlineJoin : Behaviour
         if (Db.Room is { } room && room.IdPlayers.Count != _seen)
         {
             _seen = room.IdPlayers.Count;
-            Engine.Log.Info($"room '{room.Name}': {_seen} of {room.Capacity()} seats taken");
+            Engine.Log.Info($"room '{LogText.Escape(room.Name)}': {_seen} of {room.Capacity()} seats taken");
         }
         if (Db.Room is { IdPlayers.Count: 4 } full && Db.CheckMyPosition(_view.User.Id))
         {
@@ -151,7 +152,7 @@ public sealed class OnlineJoin : Behaviour
     private void Fail(string why)
     {
         _step = Step.Failed;
-        Engine.Log.Error("online: " + why);
+        Engine.Log.Error("online: " + LogText.Escape(why));
         Engine.Quit();
     }
 }

@@ -1,4 +1,5 @@
 using Data;
+using Model.Extensions;
 using Services;
 
 namespace Game.App;
@@ -28,7 +29,7 @@ internal sealed class OnlineServices
         _apiKey = first.ApiKey;
         Db = new FirebaseGame(first, options.DatabaseClock)
         {
-            Log = message => engine.Log.Warning(message), Profiles = profiles, EmbeddedHost = StartOwnServerAsync,
+            Log = message => engine.Log.Warning(LogText.Escape(message)), Profiles = profiles, EmbeddedHost = StartOwnServerAsync,
             // Hosting serves the others from the start; otherwise our own server waits until the person goes online.
             OwnServerWanted = choice.Kind == ServerKind.HostNetwork,
             StreamingWanted = !options.Poll,

@@ -41,7 +41,7 @@ public sealed class TableMultiBehaviour : Behaviour
         }
         _time = new EngineGameTime(Engine);
         IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
-        Controller = new GameMultiController(_view, _time, _db, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
+        Controller = new GameMultiController(_view, _time, _db, _view.DataUser.Save, message => Engine.Log.Info(LogText.Escape(message)), message => Engine.Log.Error(LogText.Escape(message)));
         _view.CurrentGame = () => Controller?.Game;
         _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.AskToLeave = _view.ShowPanelLeave;
@@ -52,7 +52,7 @@ public sealed class TableMultiBehaviour : Behaviour
         {
             _view.User = user;
             var game = Controller.Game;
-            Engine.Log.Info($"online game over after {game.Matches} deals: points {string.Join(" ", game.Players.Select(p => p.Name + " " + p.Points))}");
+            Engine.Log.Info($"online game over after {game.Matches} deals: points {string.Join(" ", game.Players.Select(p => LogText.Escape(p.Name) + " " + p.Points))}");
         };
         Controller.RoomDeleted += () =>
         {
@@ -60,7 +60,7 @@ public sealed class TableMultiBehaviour : Behaviour
             if (_quitWhenDeleted) Engine.Quit();
         };
         Controller.Start(room, _view.MyPositionMultiplayer, _view.User, random, paid: _view.PaidForSeat);
-        Engine.Log.Info($"online table: room '{room.Name}', seat {_view.MyPositionMultiplayer}, {Controller.Game}");
+        Engine.Log.Info($"online table: room '{LogText.Escape(room.Name)}', seat {_view.MyPositionMultiplayer}, {Controller.Game}");
 
         if (_options.Autoplay)
             _autoplayer = new Autoplayer(_view, () => Controller?.Game, new ComputerPlayers(random), _time, _options, QuitAfterRoomDeleted, restart: null);
