@@ -24,7 +24,10 @@ public static class GameApp
         view.LoadScene = engine.Scenes.Load;
         view.ExitApp = () => engine.Quit();
         view.OpenAddress = address => Engine.Platform.Browser.Open(address, engine.Log);
-        Translate.LanguageSource = () => view.CurrentLanguage;
+        view.MissingWidgets = new MissingWidgetPolicy(message => engine.Log.Error(message));
+        // Every frame of this engine, and every task a frame starts, reads texts in this run's language.
+        Translate.UseLanguage(() => view.CurrentLanguage);
+        engine.RunContext = ExecutionContext.Capture();
         var fireworks = Enumerable.Range(0, TableScene.FIREWORKS).Select(i => (ISfxChannel)new EngineSfxChannel(engine, "Firework" + i)).ToList();
         var sfx = new SfxController(new EngineSfxChannel(engine), () => view.StatusSFX, fireworks);
         view.Sfx = sfx;
@@ -108,12 +111,14 @@ public static class GameApp
     }
 
     /// <summary>Every build of a scene binds its screen's widgets before the scene's fill operations run.</summary>
-    private static void Register(Engine.Engine engine, UIView view, int number, Action<Engine.Scenes.Scene> build) =>
+    private static void Register(Engine.Engine engine, UIView view, int number, Action<Engine.Scenes.Scene> build)
+    {
         engine.Scenes.Register(number, scene =>
         {
             build(scene);
-            view.ScreenOf(number)?.Bind(scene.Root, message => engine.Log.Error(message));
+            view.ScreenOf(number)?.Bind(scene.Root, view.MissingWidgets);
         });
+    }
 
     private static void ApplyRules(UIView view, PlayOptions options)
     {

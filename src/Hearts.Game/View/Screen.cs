@@ -12,9 +12,9 @@ public abstract class Screen
 
     public bool IsBound { get; private set; }
 
-    public void Bind(Widget root, Action<string>? log)
+    public void Bind(Widget root, MissingWidgetPolicy missing)
     {
-        Resolve(new WidgetBinder(root, Name, log));
+        Resolve(new WidgetBinder(root, Name, missing));
         IsBound = true;
     }
 

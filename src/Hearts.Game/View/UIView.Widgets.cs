@@ -9,6 +9,9 @@ public sealed partial class UIView
     /// <summary>The engine the screens live in.</summary>
     public Engine.Engine? Engine { get; set; }
 
+    /// <summary>How the run's screens answer a widget their scene lacks.</summary>
+    public MissingWidgetPolicy MissingWidgets { get; set; } = new(log: null);
+
     public Widget? Find(string name) => Engine?.Find(name);
 
     /// <summary>

@@ -7,7 +7,6 @@ using View;
 namespace Game.Tests.Online;
 
 /// <summary>The online table scene on the real engine (headless), seated through the game's own way in, with three other devices.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class OnlineSceneTests
 {
     [Fact]

@@ -10,7 +10,6 @@ namespace Game.Tests.Online;
 /// A person reaches the online table the way people do: from a single table left part-way, through the
 /// main menu, sign-in and the lobby's room list. Three other devices wait in the room.
 /// </summary>
-[Collection(SharedStatics.NAME)]
 public sealed class TableRoadTests
 {
     [Fact]
@@ -95,7 +94,6 @@ public sealed class FourRoadsTests : IAsyncLifetime
 }
 
 /// <summary>A person whose game was killed mid-match starts it again and goes online once more.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class RestartTests
 {
     [Fact]

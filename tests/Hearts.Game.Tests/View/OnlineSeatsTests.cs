@@ -7,7 +7,6 @@ using Hearts = Model.Entities.Hearts;
 namespace Game.Tests.View;
 
 /// <summary>The online table's seats and deck come from the room record, which other devices wrote.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class OnlineSeatsTests
 {
     private static (UIView View, Hearts Game) Seat(Room room, int myPosition)

@@ -5,7 +5,6 @@ using Game.App;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class RewardedVideoTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using View;
 namespace Game.Tests.View;
 
 /// <summary>The main menu's reward calendar, today's quests and the play day's countdown.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class RewardsTests
 {
     private static HeadlessTable AtMenu(Action<User>? change = null, params int[] collected)
@@ -117,7 +116,6 @@ public sealed class RewardsTests
 }
 
 /// <summary>The table shows the trophy or medal just earned, not always the first one.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class EarnAnimationTests
 {
     [Theory]

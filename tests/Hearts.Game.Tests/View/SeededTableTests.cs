@@ -3,7 +3,6 @@ using Model.Enums;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class SeededTableTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class SettingsTests
 {
     private static HeadlessTable AtSettings()

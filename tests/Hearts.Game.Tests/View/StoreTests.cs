@@ -5,7 +5,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class StoreTests
 {
     private static HeadlessTable AtStore(Action<User>? change = null)

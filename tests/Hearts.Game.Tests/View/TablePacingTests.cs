@@ -6,7 +6,6 @@ using View;
 namespace Game.Tests.View;
 
 /// <summary>The table's pace: a finished trick stays long enough to read, and a click never has to wait for the table.</summary>
-[Collection(SharedStatics.NAME)]
 public class TablePacingTests
 {
     private const int FPS = 60;
@@ -65,7 +64,6 @@ public class TablePacingTests
 }
 
 /// <summary>The hand under the person's fingers: it holds still while passing, and shows what may be played.</summary>
-[Collection(SharedStatics.NAME)]
 public class HandTests
 {
     [Fact]

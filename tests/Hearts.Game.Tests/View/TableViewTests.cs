@@ -8,7 +8,6 @@ using Hearts = Model.Entities.Hearts;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class TableViewTests
 {
     [Fact]
