@@ -62,22 +62,22 @@ public static class GameApp
             ApplyRules(view, options);
             view.LoadScene(UIView.SCENE_GAME_SINGLE);
         });
-        view.RegisterSceneFill(UIView.SCENE_GAME_MULTI, view.UpdateAvatarUser, view.UpdateGameScene);
-        view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.UpdateAvatarUser, view.UpdadateCurrentDeck, view.UpdateGameScene);
+        view.RegisterSceneFill(UIView.SCENE_GAME_MULTI, view.Table.UpdateAvatarUser, view.Table.UpdateGameScene);
+        view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.Table.UpdateAvatarUser, view.Table.UpdadateCurrentDeck, view.Table.UpdateGameScene);
 
         Register(engine, view, UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_GAME_SINGLE, scene =>
         {
             cards.WarmUp(view);
             var table = new TableBehaviour(view, options);
-            TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
+            TableScene.Build(scene, view, table.Pause, () => view.Table.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
         });
         if (db is not null)
         {
             Register(engine, view, UIView.SCENE_GAME_MULTI, scene =>
             {
-                if (view.RoomMultiplayer is { } room) view.UpdateCurrentDeckMult(room);
+                if (view.RoomMultiplayer is { } room) view.Table.UpdateCurrentDeckMult(room);
                 cards.WarmUp(view, keepDeck: true);
                 TableScene.BuildOnline(scene, view);
                 scene.Root.AddBehaviour(new TableMultiBehaviour(view, db, options));

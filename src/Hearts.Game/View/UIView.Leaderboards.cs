@@ -7,7 +7,6 @@ namespace View;
 // The leaderboards screen (scene 9): the published records of everyone who shares theirs, in three rankings.
 public sealed partial class UIView
 {
-    public const int SCENE_LEADERBOARDS = 9;
 
     public LeaderboardsScreen Leaderboards { get; private set; } = null!;
 

@@ -9,8 +9,6 @@ namespace View;
 // with its boxes. Coins are only compared here; the lobby controller charges them when the match starts.
 public sealed partial class UIView
 {
-    public const int SCENE_LOBBY = 5;
-    public const int SCENE_LOGIN = 7;
 
     public LobbyScreen Lobby { get; private set; } = null!;
     public LoginScreen Login { get; } = new();

@@ -7,7 +7,7 @@ namespace View;
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
 /// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
 /// </summary>
-public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
+public sealed partial class UIView
 {
     public const int PRIVATEROOMCOST = Services.FirebaseGeneral.PRIVATEROOMCOST;
     public const int PUBLICROOMCOST = Services.FirebaseGeneral.PUBLICROOMCOST;
@@ -30,7 +30,11 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const int SCENE_STATISTICS = 2;
     public const int SCENE_STORE = 3;
     public const int SCENE_CONFIGURATIONS = 4;
+    public const int SCENE_LOBBY = 5;
+    public const int SCENE_GAME_MULTI = 6;
+    public const int SCENE_LOGIN = 7;
     public const int SCENE_ACHIEVEMENTS = 8;
+    public const int SCENE_LEADERBOARDS = 9;
 
     public User User { get; set; } = null!;
     public int CurrentLanguage;
@@ -50,6 +54,9 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public int CostPrivateRoom = PRIVATEROOMCOST;
     public int CostPublicRoom = PUBLICROOMCOST;
 
+    /// <summary>The run's sound effects.</summary>
+    public Controller.SfxController? Sfx { get; set; }
+
     /// <summary>The run's save file.</summary>
     public Data.DataUser DataUser { get; set; } = null!;
 
@@ -63,6 +70,20 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public bool InPairsPublicMult;
     public bool TenOrJackPublicMult;
     public bool StatusOnlyHumansPublicMult;
+
+    /// <summary>The full room the lobby hands over to the online table, and the person's seat in it.</summary>
+    public Room? RoomMultiplayer { get; private set; }
+    public int MyPositionMultiplayer { get; private set; }
+
+    /// <summary>The blue coins the lobby charged for the seat; a public match seen to its end pays them back.</summary>
+    public int PaidForSeat { get; private set; }
+
+    public void RoomMultiplayerReady(Room room, int myPosition, int paid = 0)
+    {
+        RoomMultiplayer = room;
+        MyPositionMultiplayer = myPosition;
+        PaidForSeat = paid;
+    }
 
     private bool _checkLogin;
 
@@ -82,6 +103,8 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     }
 
     public MainMenuScreen MainMenu { get; }
+
+    public TableScreen Table { get; }
 
     public AchievementsScreen Achievements { get; }
 

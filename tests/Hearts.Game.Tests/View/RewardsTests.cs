@@ -125,7 +125,7 @@ public sealed class EarnAnimationTests
     public void A_trophy_shows_its_own_picture_and_what_it_was_earned_for(int wins, string picture, string count)
     {
         using var table = new HeadlessTable();
-        table.View.ShowTrophy(wins);
+        table.View.Table.ShowTrophy(wins);
 
         Assert.Equal(picture, table.Host.Engine.Find<Image>(TableScene.W_TROPHY)!.Sprite);
         Assert.Equal(count + Model.Localization.Translate.Wins(), table.View.GetText(TableScene.W_TROPHY + TableScene.W_EARN_SUBTITLE));
@@ -138,7 +138,7 @@ public sealed class EarnAnimationTests
     public void A_medal_is_the_one_whose_id_the_totals_differ_by(int before, int after, string picture)
     {
         using var table = new HeadlessTable();
-        table.View.ShowMedal(before, after);
+        table.View.Table.ShowMedal(before, after);
 
         Assert.Equal(picture, table.Host.Engine.Find<Image>(TableScene.W_MEDAL)!.Sprite);
     }

@@ -102,7 +102,7 @@ public sealed class LeaderboardsScreen : Screen
                 badge.Active = false;
                 ((Text)row.Find("textPosition" + u.id)!).Content = UIView.AdjustNumber(place);
             }
-            ((Image)row.Find("imgAvatarLd" + u.id)!).Sprite = UIView.KnownAvatar("Characters/" + u.avatar) ?? "Characters/Basico";
+            ((Image)row.Find("imgAvatarLd" + u.id)!).Sprite = TableScreen.KnownAvatar("Characters/" + u.avatar) ?? "Characters/Basico";
             ((Text)row.Find("textName" + u.id)!).Content = u.name;
             var (score, games) = ranking switch
             {

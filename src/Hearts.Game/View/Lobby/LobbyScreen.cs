@@ -194,7 +194,7 @@ public sealed class LobbyScreen : Screen
             _positions[i].Content = UIView.AdjustNumber(i + 1);
             _names[i].Content = room.Players[i];
             var avatar = i < room.AvatarPlayers.Count ? room.AvatarPlayers[i] : "Basico";
-            _avatars[i].Sprite = UIView.KnownAvatar("Characters/" + avatar) ?? "Characters/Basico";
+            _avatars[i].Sprite = TableScreen.KnownAvatar("Characters/" + avatar) ?? "Characters/Basico";
             _classes[i].Content = i < room.RankPtsPlayers.Count ? Achievement.MedalStatus(room.RankPtsPlayers[i]) : "";
         }
         ShowPanel(_roomPanel);

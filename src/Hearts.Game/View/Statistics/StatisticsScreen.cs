@@ -195,7 +195,7 @@ public sealed class StatisticsScreen(UIView view) : Screen
         inUse.Status = StatusItem.Available;
         tapped.Status = StatusItem.Selected;
         view.DataUser.Save(user);
-        view.UpdadateCurrentDeck();
+        view.Table.UpdadateCurrentDeck();
         if (tapped is Character) ShowMyAvatars();
         else ShowMyDecks();
         UpdateInvetoryItemsSelected();

@@ -158,7 +158,7 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
     void Controller.IStoreView.ProfileChanged(User user)
     {
         view.User = user;
-        view.UpdadateCurrentDeck();
+        view.Table.UpdadateCurrentDeck();
     }
 
     void Controller.IStoreView.Ok() => view.Sfx?.Ok();
