@@ -46,8 +46,8 @@ public static class GameApp
         {
             var lobby = engine.Scenes.Persistent.AddBehaviour(new FirebaseController(view, db));
             view.OnlineDb = () => lobby.Db;
-            view.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
-            db.ShowLoginOutcome = (state, line) => view.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
+            view.MainMenu.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
+            db.ShowLoginOutcome = (state, line) => view.Login.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
         }
         view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.MainMenu.UpdateMainMenuScene, sfx.InitializeSfx, () =>
         {
@@ -84,15 +84,15 @@ public static class GameApp
             });
             Register(engine, view, UIView.SCENE_LOBBY, scene => LobbyScene.Build(scene, view));
             Register(engine, view, UIView.SCENE_LOGIN, scene => LobbyScene.BuildLogin(scene, view));
-            view.RegisterSceneFill(UIView.SCENE_LOBBY, view.UpdatePrepareMultiplayerScene);
-            view.RegisterSceneFill(UIView.SCENE_LOGIN, view.UpdateLoginScene);
+            view.RegisterSceneFill(UIView.SCENE_LOBBY, view.Lobby.UpdatePrepareMultiplayerScene);
+            view.RegisterSceneFill(UIView.SCENE_LOGIN, view.Login.UpdateLoginScene);
         }
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_ACHIEVEMENTS, scene => AchievementsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_LEADERBOARDS, scene => LeaderboardsScene.Build(scene, view));
-        view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
+        view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.Leaderboards.UpdateLeaderboardsScene);
         view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.Achievements.UpdateAchievementScene);
         view.RegisterSceneFill(UIView.SCENE_STORE, view.StoreView.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.Statistics.UpdateStatisticsScene);

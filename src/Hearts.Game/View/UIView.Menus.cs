@@ -25,7 +25,7 @@ public sealed partial class UIView
                 MainMenu.Rewards.ShowQuests(false);
             }
             else if (CurrentScene == SCENE_CONFIGURATIONS && Settings.Server.IsShown) Settings.Server.Hide();
-            else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) BtnBackMult();
+            else if (CurrentScene is SCENE_LOBBY or SCENE_LOGIN) Lobby.BtnBackMult();
             else if (CurrentScene == SCENE_STORE && StoreView.IsDetailsShown) StoreView.HidePanelDetailsItem();
             else if (CurrentScene is SCENE_CONFIGURATIONS or SCENE_STATISTICS or SCENE_STORE or SCENE_ACHIEVEMENTS or SCENE_LEADERBOARDS) BtnGoSceneMainMenu();
             return;

@@ -14,6 +14,9 @@ public sealed partial class UIView
     /// <summary>Set by the application: moves online play to the chosen server and stores the choice.</summary>
     public Action<ServerChoice>? ApplyServer;
 
+    /// <summary>The run's database service (the lobby controller's); null when online play is not wired.</summary>
+    public Func<Services.FirebaseGame?> OnlineDb = () => null;
+
     /// <summary>Whether the device has a network to reach the internet by; the application may point it elsewhere.</summary>
     public Func<bool> NetworkAvailable = global::Engine.Platform.Reachability.HasNetwork;
 

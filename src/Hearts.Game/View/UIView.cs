@@ -98,6 +98,7 @@ public sealed partial class UIView
         Statistics = new StatisticsScreen(this);
         StoreView = new StoreScreen(this);
         Lobby = new LobbyScreen(this);
+        Login = new LoginScreen(this);
         Achievements = new AchievementsScreen(this);
         Leaderboards = new LeaderboardsScreen(this);
     }
@@ -105,6 +106,12 @@ public sealed partial class UIView
     public MainMenuScreen MainMenu { get; }
 
     public TableScreen Table { get; }
+
+    public LobbyScreen Lobby { get; }
+
+    public LoginScreen Login { get; }
+
+    public LeaderboardsScreen Leaderboards { get; }
 
     public AchievementsScreen Achievements { get; }
 
@@ -142,6 +149,18 @@ public sealed partial class UIView
         if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);
     }
 
+
+    /// <summary>The room counter on the menus: players waiting in rooms, or unavailable.</summary>
+    public void UpdateCounterRoomAvailable(int num) => CurrentCounter?.Show(num);
+
+    public void DisabledCounterRoomAvailable() => CurrentCounter?.Show(null);
+
+    private RoomCounter? CurrentCounter => CurrentScene switch
+    {
+        SCENE_MAIN_MENU => MainMenu.Counter,
+        SCENE_GAME_SINGLE => Table.Counter,
+        _ => null,
+    };
 
     public void RegisterSceneFill(int scene, params Action[] fills) => _sceneFills[scene] = fills;
 

@@ -116,4 +116,42 @@ public sealed class LeaderboardsScreen : Screen
     }
 
     public IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
+
+    // The published records as last read; null until they arrive.
+    private IReadOnlyList<UserFirebase>? _usersData;
+
+    public void UpdateLeaderboardsScene()
+    {
+        _usersData = null;
+        Fill(_view.User);
+        Clear();
+        ShowHourglass(true);
+    }
+
+    /// <summary>The records have arrived: the general ranking, unless a board is already up.</summary>
+    public void FirstFillLeaderboard(IReadOnlyList<UserFirebase> usersData)
+    {
+        _usersData = usersData;
+        if (IsEmpty) FillRanking(usersData, Selected, _view.User.Id);
+        ShowHourglass(false);
+    }
+
+    public void BtnTabGeneral() => SelectRanking(Ranking.General);
+    public void BtnTabSingle() => SelectRanking(Ranking.Single);
+    public void BtnTabMulti() => SelectRanking(Ranking.Multi);
+
+    private void SelectRanking(Ranking ranking)
+    {
+        _view.Sfx?.Click();
+        SelectTab(ranking);
+        Clear();
+        ShowHourglass(true);
+    }
+
+    /// <summary>The hourglass's event: an empty board is filled for the chosen tab, from the records held.</summary>
+    public void PanelLeaderboardIsEmpty()
+    {
+        if (IsEmpty && _usersData is { } users) FillRanking(users, Selected, _view.User.Id);
+        if (_usersData is not null) ShowHourglass(false);
+    }
 }

@@ -7,7 +7,7 @@ using static View.WidgetOps;
 namespace View;
 
 /// <summary>The lobby's widgets: the room list and its rows, the four boxes, the room panel, the message line.</summary>
-public sealed class LobbyScreen : Screen
+public sealed partial class LobbyScreen : Screen
 {
     // A variant's colour is the table colour of the same number: green, blue, purple.
     private static Color VariantColor(int variant)
