@@ -19,4 +19,16 @@ public abstract class Screen
     }
 
     protected abstract void Resolve(WidgetBinder widgets);
+
+    /// <summary>The controls the menu keyboard moves through, in order.</summary>
+    public virtual IReadOnlyList<Engine.Widgets.Selectable> Controls() => [];
+
+    /// <summary>Esc on a menu screen: closes what is open on it, or leaves it.</summary>
+    public virtual void Escape() { }
+
+    /// <summary>The screen's alert panel, when it has one.</summary>
+    public virtual AlertPanel? Alert => null;
+
+    /// <summary>The coins, gems and rank the screen shows, when it shows them.</summary>
+    public virtual Wallet? Wallet => null;
 }

@@ -7,8 +7,6 @@ namespace View;
 // applied by the application (the server choice); and whether there is a network, which every online screen asks.
 public sealed partial class UIView
 {
-    public SettingsScreen Settings { get; }
-
     public ServerChoice Server { get; set; } = ServerChoice.Default;
 
     /// <summary>Set by the application: moves online play to the chosen server and stores the choice.</summary>

@@ -103,21 +103,16 @@ public sealed partial class UIView
         Leaderboards = new LeaderboardsScreen(this);
     }
 
+    // The screens, one per scene (the table's serves both tables); each is bound again at every build of its scene.
     public MainMenuScreen MainMenu { get; }
-
     public TableScreen Table { get; }
-
     public LobbyScreen Lobby { get; }
-
     public LoginScreen Login { get; }
-
     public LeaderboardsScreen Leaderboards { get; }
-
     public AchievementsScreen Achievements { get; }
-
     public StoreScreen StoreView { get; }
-
     public StatisticsScreen Statistics { get; }
+    public SettingsScreen Settings { get; }
 
     /// <summary>The screen of each scene, bound after every build of that scene.</summary>
     public Screen? ScreenOf(int scene) => scene switch
@@ -137,18 +132,8 @@ public sealed partial class UIView
     /// <summary>The coins, gems and rank of the screen being shown.</summary>
     public void RefreshWallet(User user)
     {
-        var wallet = CurrentScene switch
-        {
-            SCENE_MAIN_MENU => MainMenu.Wallet,
-            SCENE_STATISTICS => Statistics.Wallet,
-            SCENE_LOBBY => Lobby.Wallet,
-            SCENE_ACHIEVEMENTS => Achievements.Wallet,
-            SCENE_LEADERBOARDS => Leaderboards.Wallet,
-            _ => Table.Wallet,
-        };
-        if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);
+        if (ScreenOf(CurrentScene) is { IsBound: true, Wallet: { } wallet }) wallet.Refresh(user);
     }
-
 
     /// <summary>The room counter on the menus: players waiting in rooms, or unavailable.</summary>
     public void UpdateCounterRoomAvailable(int num) => CurrentCounter?.Show(num);
@@ -176,8 +161,6 @@ public sealed partial class UIView
         if (CurrentScene != SCENE_MAIN_MENU) _checkLogin = false;
         PreviousScene = CurrentScene;
     }
-
-    public bool CheckLogin => _checkLogin;
 
     private static readonly (float R, float G, float B)[] BackgroundColors =
     [

@@ -28,7 +28,7 @@ public sealed class LeaderboardsScreen : Screen
 
     private readonly ProfileHeader _header = new();
 
-    public Wallet Wallet => _header.Wallet;
+    public override Wallet Wallet => _header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
@@ -115,7 +115,9 @@ public sealed class LeaderboardsScreen : Screen
         }
     }
 
-    public IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
+    public override void Escape() => _view.BtnGoSceneMainMenu();
+
+    public override IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
 
     // The published records as last read; null until they arrive.
     private IReadOnlyList<UserFirebase>? _usersData;

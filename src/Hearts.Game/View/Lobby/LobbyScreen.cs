@@ -33,8 +33,8 @@ public sealed partial class LobbyScreen : Screen
 
     public override string Name => "lobby";
 
-    public Wallet Wallet { get; } = new();
-    public AlertPanel Alert { get; } = new();
+    public override Wallet Wallet { get; } = new();
+    public override AlertPanel Alert { get; } = new();
 
     /// <summary>A dialog of the lobby, by its scene name.</summary>
     public sealed class Box
@@ -216,7 +216,14 @@ public sealed partial class LobbyScreen : Screen
 
     public bool AnyBoxShown => _boxes.Values.Any(b => b.IsShown);
 
-    public IReadOnlyList<Selectable> Controls()
+    public override void Escape()
+    {
+        if (Alert.IsShown) Alert.Hide();
+        else if (AnyBoxShown) CloseBoxes();
+        else BtnBackMult();
+    }
+
+    public override IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (_boxes.Values.FirstOrDefault(b => b.IsShown) is { } box)

@@ -33,5 +33,7 @@ public sealed class LoginScreen(UIView view) : Screen
         else view.Sfx?.NotOk();
     }
 
-    public IReadOnlyList<Selectable> Controls() => [_back];
+    public override void Escape() => view.Lobby.BtnBackMult();
+
+    public override IReadOnlyList<Selectable> Controls() => [_back];
 }

@@ -58,7 +58,7 @@ public sealed partial class TableScreen : Screen
     public ScoreView Scores { get; }
     public MatchLogView MatchLog { get; }
     public StatusView Status { get; }
-    public Wallet Wallet { get; } = new();
+    public override Wallet Wallet { get; } = new();
     public OnlineTableView Online { get; } = new();
 
     /// <summary>Creates and destroys run-time effect objects; the table scene supplies them.</summary>
