@@ -1,4 +1,3 @@
-using Game.App;
 using Model.Enums;
 
 namespace View;

@@ -1,5 +1,6 @@
 using Data;
 using Services;
+using View;
 
 namespace Game.App;
 

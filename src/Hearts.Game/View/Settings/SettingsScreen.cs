@@ -1,5 +1,4 @@
 using Engine.Widgets;
-using Game.App;
 using Model.Enums;
 using Model.Exceptions;
 using Model.Localization;

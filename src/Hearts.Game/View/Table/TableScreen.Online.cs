@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Game.Art;
 using Model.Entities;
 using Model.Enums;
@@ -11,7 +12,7 @@ public sealed partial class TableScreen : Controller.IMultiTableView
 {
     public const int ROOM_DECK_ID = 99;
 
-    private static readonly HashSet<string> KnownAvatars = [.. ResourceNames.Avatars()];
+    private static readonly FrozenSet<string> KnownAvatars = ResourceNames.Avatars().ToFrozenSet();
 
     /// <summary>The sprite when it is one of our avatar pictures; null for any other name.</summary>
     public static string? KnownAvatar(string sprite) => KnownAvatars.Contains(sprite) ? sprite : null;
