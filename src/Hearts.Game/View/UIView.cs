@@ -5,7 +5,8 @@ namespace View;
 
 /// <summary>
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
-/// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
+/// between scenes (the room the lobby hands to the online table), the screens, and runs each scene's fill
+/// operations after it is loaded. Each screen builds, answers and keeps its own; this holds only the shared.
 /// </summary>
 public sealed partial class UIView
 {

@@ -8,9 +8,10 @@ using static View.WidgetOps;
 namespace View;
 
 /// <summary>
-/// The single-player card table (scene 1). Owns the widgets of the seats, the background and the
-/// table's panels; the hand, the trick, the scores, the match log and the status line are parts of
-/// their own, bound with it.
+/// The card table of both scenes, single (1) and online (6): the controllers' view of the table. Owns the
+/// widgets of the seats, the background and the table's panels, answers the table's buttons and holds the
+/// scene's state; the hand, the trick, the scores, the match log and the status line are parts of their
+/// own, bound with it.
 /// </summary>
 public sealed partial class TableScreen : Screen
 {
