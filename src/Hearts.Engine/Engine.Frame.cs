@@ -6,8 +6,28 @@ namespace Engine;
 
 public sealed partial class Engine
 {
+    /// <summary>
+    /// The async-local values of the run this engine serves (the game's language among them): every frame
+    /// runs under them, so engines driven by turns from one thread each keep their own. Null: the caller's.
+    /// </summary>
+    public ExecutionContext? RunContext { get; set; }
+
     /// <summary>Runs one frame of game logic against <paramref name="input"/>; draws nothing.</summary>
     public void Frame(InputFrame input, int windowWidth, int windowHeight)
+    {
+        if (RunContext is not { } context)
+        {
+            RunFrame(input, windowWidth, windowHeight);
+            return;
+        }
+        _frameArgs = (input, windowWidth, windowHeight);
+        ExecutionContext.Run(context, _runFrameInContext ??= _ => RunFrame(_frameArgs.Input, _frameArgs.Width, _frameArgs.Height), null);
+    }
+
+    private (InputFrame Input, int Width, int Height) _frameArgs;
+    private ContextCallback? _runFrameInContext;
+
+    private void RunFrame(InputFrame input, int windowWidth, int windowHeight)
     {
         var now = _clock.Now;
         if (!_started) { _started = true; _lastNow = now; }

@@ -44,14 +44,14 @@ public sealed class Autoplayer
         if (game is null || _waiting || game.Status == Status.Paused) return;
         if (game.Status != Status.EndGame) _endOfGameSeen = false;
 
-        if (_view.PassAreaOpen && !_view.PassAreaCards.Any() && _view.PassedCardsPlayer.Count == 0)
+        if (_view.Table.PassAreaOpen && !_view.Table.PassAreaCards.Any() && _view.Table.PassedCardsPlayer.Count == 0)
             After(THINKING, Pass);
-        else if (IsPersonsTurn() && _view.CardSelected == "")
+        else if (IsPersonsTurn() && _view.Table.CardSelected == "")
             After(THINKING, Play);
-        else if (game.Status == Status.Waiting && _view.IsScoreboardShown)
+        else if (game.Status == Status.Waiting && _view.Table.IsScoreboardShown)
             After(_options.ScoreboardPause, () =>
             {
-                if (_game()?.Status == Status.Waiting) _view.BtnOkScoreboard();
+                if (_game()?.Status == Status.Waiting) _view.Table.BtnOkScoreboard();
             });
         else if (game.Status == Status.EndGame && !_endOfGameSeen)
         {
@@ -65,7 +65,7 @@ public sealed class Autoplayer
         var game = _game();
         if (game is null || game.Status != Status.Playing || game.Rounds.Count == 0 || game.CurrentRound < 1) return false;
         var trick = game.Rounds[game.CurrentRound - 1];
-        return trick.Status != Status.Finish && game.LocalIndex(trick.CurrentPlayer) == 0 && _view.EnableHumanPlayed && !_view.AnimationHappen;
+        return trick.Status != Status.Finish && game.LocalIndex(trick.CurrentPlayer) == 0 && _view.Table.EnableHumanPlayed && !_view.Table.AnimationHappen;
     }
 
     private void After(double seconds, Action action)
@@ -80,19 +80,19 @@ public sealed class Autoplayer
 
     private void Pass()
     {
-        if (!_view.PassAreaOpen || _game() is not { } game) return;
+        if (!_view.Table.PassAreaOpen || _game() is not { } game) return;
         foreach (var card in _brain.PassCards(game, 0))
-            if (_view.HandCards.FirstOrDefault(w => w.Name == card.ToString()) is { } widget) _view.ClickCard(widget);
-        if (_view.PassAreaCards.Count() == 3) _view.BtnConfirmPassCards();
+            if (_view.Table.HandCards.FirstOrDefault(w => w.Name == card.ToString()) is { } widget) _view.Table.ClickCard(widget);
+        if (_view.Table.PassAreaCards.Count() == 3) _view.Table.BtnConfirmPassCards();
     }
 
     private void Play()
     {
-        if (!IsPersonsTurn() || _view.CardSelected != "" || _game() is not { } game) return;
+        if (!IsPersonsTurn() || _view.Table.CardSelected != "" || _game() is not { } game) return;
         var card = Choose(game);
-        if (_view.HandCards.FirstOrDefault(w => w.Name == card) is not { } widget) return;
-        if (!_view.IsHighlighted(widget)) _view.ClickCard(widget);
-        _view.BtnConfirmCardSelected();
+        if (_view.Table.HandCards.FirstOrDefault(w => w.Name == card) is not { } widget) return;
+        if (!_view.Table.IsHighlighted(widget)) _view.Table.ClickCard(widget);
+        _view.Table.BtnConfirmCardSelected();
     }
 
     // The advisor works from what the seat has seen; should it find nothing, any legal card keeps the game going.

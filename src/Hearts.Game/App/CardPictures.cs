@@ -55,9 +55,9 @@ internal sealed class CardPictures
     /// </summary>
     public void WarmUp(UIView view, bool keepDeck = false)
     {
-        if (!keepDeck) view.UpdadateCurrentDeck();
-        var deck = view.DeckName;
-        var names = new List<string> { "Decks/" + deck + "/" + view.DeckBack };
+        if (!keepDeck) view.Table.UpdadateCurrentDeck();
+        var deck = view.Table.DeckName;
+        var names = new List<string> { "Decks/" + deck + "/" + view.Table.DeckBack };
         foreach (var suit in ResourceNames.SuitNames)
             for (var face = 2; face <= 14; face++) names.Add("Decks/" + deck + "/" + suit + " " + face);
         _deck = names;

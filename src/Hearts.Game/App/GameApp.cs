@@ -24,7 +24,10 @@ public static class GameApp
         view.LoadScene = engine.Scenes.Load;
         view.ExitApp = () => engine.Quit();
         view.OpenAddress = address => Engine.Platform.Browser.Open(address, engine.Log);
-        Translate.LanguageSource = () => view.CurrentLanguage;
+        view.MissingWidgets = new MissingWidgetPolicy(message => engine.Log.Error(message));
+        // Every frame of this engine, and every task a frame starts, reads texts in this run's language.
+        Translate.UseLanguage(() => view.CurrentLanguage);
+        engine.RunContext = ExecutionContext.Capture();
         var fireworks = Enumerable.Range(0, TableScene.FIREWORKS).Select(i => (ISfxChannel)new EngineSfxChannel(engine, "Firework" + i)).ToList();
         var sfx = new SfxController(new EngineSfxChannel(engine), () => view.StatusSFX, fireworks);
         view.Sfx = sfx;
@@ -43,8 +46,8 @@ public static class GameApp
         {
             var lobby = engine.Scenes.Persistent.AddBehaviour(new FirebaseController(view, db));
             view.OnlineDb = () => lobby.Db;
-            view.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
-            db.ShowLoginOutcome = (state, line) => view.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
+            view.MainMenu.LeaderboardSignIn = lobby.LeaderboardAfterSignIn;
+            db.ShowLoginOutcome = (state, line) => view.Login.UpdateStatusUser(line, state == Model.Enums.StatusCom.Success);
         }
         view.RegisterSceneFill(UIView.SCENE_MAIN_MENU, view.UpdateUserDaysPlayed, view.MainMenu.UpdateMainMenuScene, sfx.InitializeSfx, () =>
         {
@@ -59,37 +62,37 @@ public static class GameApp
             ApplyRules(view, options);
             view.LoadScene(UIView.SCENE_GAME_SINGLE);
         });
-        view.RegisterSceneFill(UIView.SCENE_GAME_MULTI, view.UpdateAvatarUser, view.UpdateGameScene);
-        view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.UpdateAvatarUser, view.UpdadateCurrentDeck, view.UpdateGameScene);
+        view.RegisterSceneFill(UIView.SCENE_GAME_MULTI, view.Table.UpdateAvatarUser, view.Table.UpdateGameScene);
+        view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.Table.UpdateAvatarUser, view.Table.UpdadateCurrentDeck, view.Table.UpdateGameScene);
 
         Register(engine, view, UIView.SCENE_MAIN_MENU, scene => MainMenuScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_GAME_SINGLE, scene =>
         {
             cards.WarmUp(view);
             var table = new TableBehaviour(view, options);
-            TableScene.Build(scene, view, table.Pause, () => view.AskToLeave?.Invoke());
+            TableScene.Build(scene, view, table.Pause, () => view.Table.AskToLeave?.Invoke());
             scene.Root.AddBehaviour(table);
         });
         if (db is not null)
         {
             Register(engine, view, UIView.SCENE_GAME_MULTI, scene =>
             {
-                if (view.RoomMultiplayer is { } room) view.UpdateCurrentDeckMult(room);
+                if (view.RoomMultiplayer is { } room) view.Table.UpdateCurrentDeckMult(room);
                 cards.WarmUp(view, keepDeck: true);
                 TableScene.BuildOnline(scene, view);
                 scene.Root.AddBehaviour(new TableMultiBehaviour(view, db, options));
             });
             Register(engine, view, UIView.SCENE_LOBBY, scene => LobbyScene.Build(scene, view));
             Register(engine, view, UIView.SCENE_LOGIN, scene => LobbyScene.BuildLogin(scene, view));
-            view.RegisterSceneFill(UIView.SCENE_LOBBY, view.UpdatePrepareMultiplayerScene);
-            view.RegisterSceneFill(UIView.SCENE_LOGIN, view.UpdateLoginScene);
+            view.RegisterSceneFill(UIView.SCENE_LOBBY, view.Lobby.UpdatePrepareMultiplayerScene);
+            view.RegisterSceneFill(UIView.SCENE_LOGIN, view.Login.UpdateLoginScene);
         }
         Register(engine, view, UIView.SCENE_CONFIGURATIONS, scene => SettingsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STATISTICS, scene => StatisticsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_STORE, scene => StoreScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_ACHIEVEMENTS, scene => AchievementsScene.Build(scene, view));
         Register(engine, view, UIView.SCENE_LEADERBOARDS, scene => LeaderboardsScene.Build(scene, view));
-        view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.UpdateLeaderboardsScene);
+        view.RegisterSceneFill(UIView.SCENE_LEADERBOARDS, view.Leaderboards.UpdateLeaderboardsScene);
         view.RegisterSceneFill(UIView.SCENE_ACHIEVEMENTS, view.Achievements.UpdateAchievementScene);
         view.RegisterSceneFill(UIView.SCENE_STORE, view.StoreView.UpdateStoreScene);
         view.RegisterSceneFill(UIView.SCENE_STATISTICS, view.Statistics.UpdateStatisticsScene);
@@ -108,12 +111,14 @@ public static class GameApp
     }
 
     /// <summary>Every build of a scene binds its screen's widgets before the scene's fill operations run.</summary>
-    private static void Register(Engine.Engine engine, UIView view, int number, Action<Engine.Scenes.Scene> build) =>
+    private static void Register(Engine.Engine engine, UIView view, int number, Action<Engine.Scenes.Scene> build)
+    {
         engine.Scenes.Register(number, scene =>
         {
             build(scene);
-            view.ScreenOf(number)?.Bind(scene.Root, message => engine.Log.Error(message));
+            view.ScreenOf(number)?.Bind(scene.Root, view.MissingWidgets);
         });
+    }
 
     private static void ApplyRules(UIView view, PlayOptions options)
     {

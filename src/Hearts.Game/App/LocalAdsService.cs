@@ -63,7 +63,7 @@ public sealed class LocalAdsService : IAdsService
             skip.Clicked -= OnSkip;
             skip.Clicked += OnSkip;
         }
-        _view.ShowPanel(TableScene.W_PANEL_AD);
+        if (_view.Find(TableScene.W_PANEL_AD) is { } panel) WidgetOps.ShowPanel(panel);
         Second(placementId, generation, SECONDS);
     }
 
@@ -75,11 +75,11 @@ public sealed class LocalAdsService : IAdsService
             Close(placementId, ShowResult.Finished);
             return;
         }
-        _view.SetText(TableScene.W_TEXT_AD_COUNTDOWN, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        _view.SetFill(TableScene.W_AD_PROGRESS, 1f - (float)left / SECONDS);
+        if (_view.Find(TableScene.W_TEXT_AD_COUNTDOWN) is Text countdown) countdown.Content = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_view.Find(TableScene.W_AD_PROGRESS) is Image progress) progress.FillAmount = 1f - (float)left / SECONDS;
         var slide = Slides[(SECONDS - left) / SECONDS_PER_SLIDE % Slides.Length];
-        _view.SetSprite(TableScene.W_IMAGE_AD_SLIDE, slide.Sprite);
-        _view.SetText(TableScene.W_TEXT_AD_SLIDE, slide.Text());
+        if (_view.Find(TableScene.W_IMAGE_AD_SLIDE) is Image picture) picture.Sprite = slide.Sprite;
+        if (_view.Find(TableScene.W_TEXT_AD_SLIDE) is Text text) text.Content = slide.Text();
         _time.Wait(1, () => Second(placementId, generation, left - 1));
     }
 
@@ -92,7 +92,7 @@ public sealed class LocalAdsService : IAdsService
     {
         _showing = false;
         _generation++;
-        _view.HidePanel(TableScene.W_PANEL_AD);
+        if (_view.Find(TableScene.W_PANEL_AD) is { } panel) WidgetOps.HidePanel(panel);
         Report(placementId, result);
     }
 

@@ -35,15 +35,15 @@ public sealed class TableBehaviour : Behaviour
         // One source for the whole scene: with a seed, the deck, the computer players and their avatars replay.
         IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
         var computers = new ComputerPlayers(random, expert: _view.Level == UIView.LEVEL_EXPERT);
-        Controller = new GameController(_view, _time, computers, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
-        _view.UpdateAvatarBots(random);
+        Controller = new GameController(_view.Table, _time, computers, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
+        _view.Table.UpdateAvatarBots(random);
         var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
-        _view.CurrentGame = () => Controller?.Game;
-        _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
-        _view.PauseTable = Pause;
-        _view.AskToLeave = _view.ShowPanelLeave;
-        _view.AskHint = Controller.Hint;
-        Controller.Start(rules, _view.User, _view.Bots, random);
+        _view.Table.CurrentGame = () => Controller?.Game;
+        _view.Table.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
+        _view.Table.PauseTable = Pause;
+        _view.Table.AskToLeave = _view.Table.ShowPanelLeave;
+        _view.Table.AskHint = Controller.Hint;
+        Controller.Start(rules, _view.User, _view.Table.Bots, random);
         Controller.GameCredited += user =>
         {
             _view.User = user;
@@ -58,11 +58,11 @@ public sealed class TableBehaviour : Behaviour
                 + $"resident memory {Environment.WorkingSet / (1024 * 1024)} MB");
         };
 
-        _ads = new AdsController(new LocalAdsService(_view, _time), _view, _view.DataUser.Save, message => Engine.Log.Warning(message));
+        _ads = new AdsController(new LocalAdsService(_view, _time), _view.Table, _view.DataUser.Save, message => Engine.Log.Warning(message));
         _ads.Start(singlePlayerTable: true);
-        _view.ShowRewardedVideo = _ads.ShowRewardedVideo;
+        _view.Table.ShowRewardedVideo = _ads.ShowRewardedVideo;
 
-        if (_options.Autoplay) _autoplayer = new Autoplayer(_view, () => Controller?.Game, computers, _time, _options, () => Engine.Quit(), _view.BtnRestartSingleGame);
+        if (_options.Autoplay) _autoplayer = new Autoplayer(_view, () => Controller?.Game, computers, _time, _options, () => Engine.Quit(), _view.Table.BtnRestartSingleGame);
         Engine.KeyPressed += OnKey;
         Engine.PointerPressed += OnPointer;
         if (_options.ReportAnimationFps && Engine.Find(TableScene.W_TABLE) is { } table)
@@ -82,20 +82,20 @@ public sealed class TableBehaviour : Behaviour
     {
         if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) return;
         Hurry();
-        _view.HandleTableKey(key);
+        _view.Table.HandleTableKey(key);
     }
 
     private void OnPointer()
     {
         if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_SINGLE) return;
-        _view.PointerUsed();
+        _view.Table.PointerUsed();
         Hurry();
     }
 
     // A click or key never waits on the table: it ends the hold of a finished trick and hurries a deal.
     private void Hurry()
     {
-        _view.SkipTrickHold();
+        _view.Table.SkipTrickHold();
         Controller?.Hurry();
     }
 
@@ -107,8 +107,8 @@ public sealed class TableBehaviour : Behaviour
         _ads?.OnDestroy();
         Engine.KeyPressed -= OnKey;
         Engine.PointerPressed -= OnPointer;
-        _view.CurrentGame = () => null;
-        _view.ShowRewardedVideo = null;
-        _view.AskHint = null;
+        _view.Table.CurrentGame = () => null;
+        _view.Table.ShowRewardedVideo = null;
+        _view.Table.AskHint = null;
     }
 }

@@ -4,7 +4,7 @@ namespace Controller;
 
 /// <summary>
 /// What the single-player controller needs from the table screen: the shared fields the person's taps
-/// fill and the operations that show the game. the view singleton is the real one; tests use a
+/// fill and the operations that show the game. The table screen is the real one; tests use a
 /// recording stand-in so the state machine can be driven without widgets.
 /// </summary>
 public interface ITableView

@@ -12,11 +12,23 @@ public abstract class Screen
 
     public bool IsBound { get; private set; }
 
-    public void Bind(Widget root, Action<string>? log)
+    public void Bind(Widget root, MissingWidgetPolicy missing)
     {
-        Resolve(new WidgetBinder(root, Name, log));
+        Resolve(new WidgetBinder(root, Name, missing));
         IsBound = true;
     }
 
     protected abstract void Resolve(WidgetBinder widgets);
+
+    /// <summary>The controls the menu keyboard moves through, in order.</summary>
+    public virtual IReadOnlyList<Engine.Widgets.Selectable> Controls() => [];
+
+    /// <summary>Esc on a menu screen: closes what is open on it, or leaves it.</summary>
+    public virtual void Escape() { }
+
+    /// <summary>The screen's alert panel, when it has one.</summary>
+    public virtual AlertPanel? Alert => null;
+
+    /// <summary>The coins, gems and rank the screen shows, when it shows them.</summary>
+    public virtual Wallet? Wallet => null;
 }

@@ -1,4 +1,3 @@
-using Game.App;
 using Model.Enums;
 
 namespace View;
@@ -7,12 +6,13 @@ namespace View;
 // applied by the application (the server choice); and whether there is a network, which every online screen asks.
 public sealed partial class UIView
 {
-    public SettingsScreen Settings { get; }
-
     public ServerChoice Server { get; set; } = ServerChoice.Default;
 
     /// <summary>Set by the application: moves online play to the chosen server and stores the choice.</summary>
     public Action<ServerChoice>? ApplyServer;
+
+    /// <summary>The run's database service (the lobby controller's); null when online play is not wired.</summary>
+    public Func<Services.FirebaseGame?> OnlineDb = () => null;
 
     /// <summary>Whether the device has a network to reach the internet by; the application may point it elsewhere.</summary>
     public Func<bool> NetworkAvailable = global::Engine.Platform.Reachability.HasNetwork;

@@ -5,9 +5,10 @@ namespace View;
 
 /// <summary>
 /// The view singleton: lives for the whole run, holds the profile, the settings and the state shared
-/// between scenes, and fills each screen after its scene is loaded. Split by screen into partial files.
+/// between scenes (the room the lobby hands to the online table), the screens, and runs each scene's fill
+/// operations after it is loaded. Each screen builds, answers and keeps its own; this holds only the shared.
 /// </summary>
-public sealed partial class UIView : Controller.ITableView, Controller.IRewardView
+public sealed partial class UIView
 {
     public const int PRIVATEROOMCOST = Services.FirebaseGeneral.PRIVATEROOMCOST;
     public const int PUBLICROOMCOST = Services.FirebaseGeneral.PUBLICROOMCOST;
@@ -30,7 +31,11 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public const int SCENE_STATISTICS = 2;
     public const int SCENE_STORE = 3;
     public const int SCENE_CONFIGURATIONS = 4;
+    public const int SCENE_LOBBY = 5;
+    public const int SCENE_GAME_MULTI = 6;
+    public const int SCENE_LOGIN = 7;
     public const int SCENE_ACHIEVEMENTS = 8;
+    public const int SCENE_LEADERBOARDS = 9;
 
     public User User { get; set; } = null!;
     public int CurrentLanguage;
@@ -50,6 +55,9 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public int CostPrivateRoom = PRIVATEROOMCOST;
     public int CostPublicRoom = PUBLICROOMCOST;
 
+    /// <summary>The run's sound effects.</summary>
+    public Controller.SfxController? Sfx { get; set; }
+
     /// <summary>The run's save file.</summary>
     public Data.DataUser DataUser { get; set; } = null!;
 
@@ -64,6 +72,20 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     public bool TenOrJackPublicMult;
     public bool StatusOnlyHumansPublicMult;
 
+    /// <summary>The full room the lobby hands over to the online table, and the person's seat in it.</summary>
+    public Room? RoomMultiplayer { get; private set; }
+    public int MyPositionMultiplayer { get; private set; }
+
+    /// <summary>The blue coins the lobby charged for the seat; a public match seen to its end pays them back.</summary>
+    public int PaidForSeat { get; private set; }
+
+    public void RoomMultiplayerReady(Room room, int myPosition, int paid = 0)
+    {
+        RoomMultiplayer = room;
+        MyPositionMultiplayer = myPosition;
+        PaidForSeat = paid;
+    }
+
     private bool _checkLogin;
 
     /// <summary>The fill operations run after a scene of that number is loaded.</summary>
@@ -77,17 +99,21 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         Statistics = new StatisticsScreen(this);
         StoreView = new StoreScreen(this);
         Lobby = new LobbyScreen(this);
+        Login = new LoginScreen(this);
         Achievements = new AchievementsScreen(this);
         Leaderboards = new LeaderboardsScreen(this);
     }
 
+    // The screens, one per scene (the table's serves both tables); each is bound again at every build of its scene.
     public MainMenuScreen MainMenu { get; }
-
+    public TableScreen Table { get; }
+    public LobbyScreen Lobby { get; }
+    public LoginScreen Login { get; }
+    public LeaderboardsScreen Leaderboards { get; }
     public AchievementsScreen Achievements { get; }
-
     public StoreScreen StoreView { get; }
-
     public StatisticsScreen Statistics { get; }
+    public SettingsScreen Settings { get; }
 
     /// <summary>The screen of each scene, bound after every build of that scene.</summary>
     public Screen? ScreenOf(int scene) => scene switch
@@ -107,18 +133,20 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
     /// <summary>The coins, gems and rank of the screen being shown.</summary>
     public void RefreshWallet(User user)
     {
-        var wallet = CurrentScene switch
-        {
-            SCENE_MAIN_MENU => MainMenu.Wallet,
-            SCENE_STATISTICS => Statistics.Wallet,
-            SCENE_LOBBY => Lobby.Wallet,
-            SCENE_ACHIEVEMENTS => Achievements.Wallet,
-            SCENE_LEADERBOARDS => Leaderboards.Wallet,
-            _ => Table.Wallet,
-        };
-        if (ScreenOf(CurrentScene)?.IsBound == true) wallet.Refresh(user);
+        if (ScreenOf(CurrentScene) is { IsBound: true, Wallet: { } wallet }) wallet.Refresh(user);
     }
 
+    /// <summary>The room counter on the menus: players waiting in rooms, or unavailable.</summary>
+    public void UpdateCounterRoomAvailable(int num) => CurrentCounter?.Show(num);
+
+    public void DisabledCounterRoomAvailable() => CurrentCounter?.Show(null);
+
+    private RoomCounter? CurrentCounter => CurrentScene switch
+    {
+        SCENE_MAIN_MENU => MainMenu.Counter,
+        SCENE_GAME_SINGLE => Table.Counter,
+        _ => null,
+    };
 
     public void RegisterSceneFill(int scene, params Action[] fills) => _sceneFills[scene] = fills;
 
@@ -134,8 +162,6 @@ public sealed partial class UIView : Controller.ITableView, Controller.IRewardVi
         if (CurrentScene != SCENE_MAIN_MENU) _checkLogin = false;
         PreviousScene = CurrentScene;
     }
-
-    public bool CheckLogin => _checkLogin;
 
     private static readonly (float R, float G, float B)[] BackgroundColors =
     [

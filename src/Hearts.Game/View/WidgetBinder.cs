@@ -11,29 +11,46 @@ public sealed class MissingWidgetException(string screen, string widget, Type ty
 }
 
 /// <summary>
-/// Resolves a screen's typed widget references once per scene build. A name the scene lacks is a fault
-/// of the code, not of the player: debug builds (and so the tests) throw at once, naming the screen and
-/// the widget; a release build logs it once and hands back a detached stand-in, so the screen still works.
+/// How a run answers a name its scenes lack, a fault of the code rather than of the player: debug builds (and
+/// so the tests) throw at once, naming the screen and the widget; a release build logs it once per run and
+/// hands back a detached stand-in, so the screen still works. One per run, so runs in one process keep apart.
 /// </summary>
-public sealed class WidgetBinder
+public sealed class MissingWidgetPolicy(bool strict, Action<string>? log)
 {
 #if DEBUG
-    public static bool Strict { get; set; } = true;
+    public const bool STRICT_BY_DEFAULT = true;
 #else
-    public static bool Strict { get; set; }
+    public const bool STRICT_BY_DEFAULT = false;
 #endif
 
-    private static readonly HashSet<string> Reported = [];
+    private readonly HashSet<string> _reported = [];
 
+    public MissingWidgetPolicy(Action<string>? log) : this(STRICT_BY_DEFAULT, log) { }
+
+    public bool Strict { get; } = strict;
+
+    internal void Report(MissingWidgetException missing)
+    {
+        if (Strict) throw missing;
+        lock (_reported)
+        {
+            if (_reported.Add(missing.Screen + "/" + missing.Widget)) log?.Invoke(missing.Message);
+        }
+    }
+}
+
+/// <summary>Resolves a screen's typed widget references once per scene build.</summary>
+public sealed class WidgetBinder
+{
     private readonly Widget _root;
     private readonly string _screen;
-    private readonly Action<string>? _log;
+    private readonly MissingWidgetPolicy _missing;
 
-    public WidgetBinder(Widget root, string screen, Action<string>? log)
+    public WidgetBinder(Widget root, string screen, MissingWidgetPolicy missing)
     {
         _root = root;
         _screen = screen;
-        _log = log;
+        _missing = missing;
     }
 
     /// <summary>Whether the scene builds this widget: for the parts one scene adds to a screen another scene shares.</summary>
@@ -42,15 +59,9 @@ public sealed class WidgetBinder
     public T Get<T>(string name) where T : Widget
     {
         if (_root.Find(name) is T found) return found;
-        var missing = new MissingWidgetException(_screen, name, typeof(T));
-        if (Strict) throw missing;
-        lock (Reported)
-        {
-            if (Reported.Add(_screen + "/" + name)) _log?.Invoke(missing.Message);
-        }
+        _missing.Report(new MissingWidgetException(_screen, name, typeof(T)));
         return StandIn<T>(name);
     }
-
     public T[] Get<T>(int count, Func<int, string> name) where T : Widget
     {
         var widgets = new T[count];

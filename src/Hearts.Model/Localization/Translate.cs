@@ -13,16 +13,17 @@ public static partial class Translate
 {
     private const int LANGUAGE_COUNT = 6;
 
-    private static Func<int> _languageSource = () => 0;
+    // The language belongs to the run, not the process: it flows with the run's async context (and into
+    // the tasks the run starts), so several runs in one process, each in a language of its own, and tests
+    // in parallel never see each other's. A flow that never chose one reads English.
+    private static readonly AsyncLocal<Func<int>?> LanguageOfFlow = new();
 
     /// <summary>
-    /// Where the current language index comes from; the view singleton points it at its own setting.
+    /// Makes <paramref name="source"/> the language of the current async flow and of everything it starts
+    /// from now on; the run's set-up points it at the view's setting.
     /// </summary>
-    public static Func<int> LanguageSource
-    {
-        get => _languageSource;
-        set => _languageSource = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static void UseLanguage(Func<int> source) =>
+        LanguageOfFlow.Value = source ?? throw new ArgumentNullException(nameof(source));
 
     /// <summary>
     /// The language index in use. A value outside 0..5 (a damaged preference) reads as English
@@ -30,7 +31,7 @@ public static partial class Translate
     /// </summary>
     public static int CurrentLanguage()
     {
-        int language = _languageSource();
+        int language = LanguageOfFlow.Value?.Invoke() ?? 0;
         return language is >= 0 and < LANGUAGE_COUNT ? language : 0;
     }
 

@@ -109,7 +109,7 @@ public sealed class RealtimeClient : IDisposable
         var token = await Auth.TokenAsync(forceRefresh: false, cancel).ConfigureAwait(false);
         try
         {
-            return await EventStream.ListenAsync(_streamHttp, Uri(path, token), mirror, cancel).ConfigureAwait(false);
+            return await EventStream.ListenAsync(_streamHttp, Uri(path, token, null), mirror, cancel).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or IOException || (e is TaskCanceledException && !cancel.IsCancellationRequested))
         {

@@ -10,8 +10,14 @@ public class ExpertTableTests
     {
         var table = new TableFixture(losePoints: 30, expert: true);
         Assert.All(table.Game.Players.Skip(1), seat => Assert.IsType<Expert>(seat));
-        // Frames spin in real time as well, so a search running on a worker gets done.
-        table.RunUntil(() => { Thread.Yield(); return table.Game.Status == Status.EndGame; }, maxSeconds: 20000);
+        // The seats' searches run on workers and take wall time, however busy the machine: the bound is on the wall clock, not game time.
+        var until = DateTime.UtcNow.AddMinutes(2);
+        table.RunUntil(() =>
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("the game did not end within two minutes; status " + table.Game.Status);
+            Thread.Yield();
+            return table.Game.Status == Status.EndGame;
+        }, maxSeconds: 10_000_000);
         Assert.DoesNotContain(table.Log, line => line.Contains("Exception", StringComparison.Ordinal));
         Assert.True(table.Game.Players.Max(p => p.Points) >= 30);
     }

@@ -10,7 +10,6 @@ namespace Game.Tests.Online;
 /// Four devices on two `hearts serve` instances behind the proxy, one database: a machine that fails
 /// mid-match costs the players nothing.
 /// </summary>
-[Collection(SharedStatics.NAME)]
 public sealed class ClusterFailoverTests(ITestOutputHelper output)
 {
     private const string Settings = $$"""

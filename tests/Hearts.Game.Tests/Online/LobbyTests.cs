@@ -11,7 +11,6 @@ using View;
 namespace Game.Tests.Online;
 
 /// <summary>The way from the main menu through sign-in and the lobby to the online table, against a real server.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class LobbyTests : IAsyncLifetime
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("hearts-lobby-").FullName;
@@ -38,7 +37,7 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     // The requests are real: real time passes between the frames.
-    private static async Task UntilAsync(HeadlessTable person, Func<bool> done, string what)
+    internal static async Task UntilAsync(HeadlessTable person, Func<bool> done, string what)
     {
         for (var i = 0; i < 2000 && !done(); i++)
         {
@@ -268,34 +267,6 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task When_nothing_answers_at_the_default_address_going_online_starts_our_server_itself()
-    {
-        // The fixed port is taken by someone's running server: there is nothing to show here then.
-        try
-        {
-            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, Server.ServerSettings.DEFAULT_PORT);
-            probe.Start();
-            probe.Stop();
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return;
-        }
-        using var person = new HeadlessTable(new PlayOptions { DatabaseAddress = DatabaseSettings.DEFAULT_ADDRESS }, onlineServices: true);
-        person.View.NetworkAvailable = () => true;
-        var db = person.View.OnlineDb()!;
-        await UntilAsync(person, () => person.Host.Engine.Time.FrameCount > 3 && db.IsIdle, "the first ping");
-        // Playing alone needs no server: none is started until the person goes online.
-        Assert.False(db.Started);
-        Assert.DoesNotContain(person.Host.Engine.Log.Recent, line => line.Contains("started our own server"));
-
-        person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
-        await UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby on our own server");
-        Assert.Equal(DatabaseSettings.DEFAULT_ADDRESS, db.URL_DATABASE);
-        Assert.Contains(person.Host.Engine.Log.Recent, line => line.Contains("started our own server at http://127.0.0.1:7431/"));
-    }
-
-    [Fact]
     public async Task The_leaderboards_rank_the_published_records_and_mark_the_persons_own_row()
     {
         async Task PublishAsync(string name, int seed, int rankPoints, int winSingle, int gameSingle)
@@ -319,7 +290,9 @@ public sealed class LobbyTests : IAsyncLifetime
         person.View.StatusLeaderboard = true;
         var db = person.View.OnlineDb()!;
         await UntilAnsweredAsync(person, () => db.userFB is not null, "the sign-in");
-        person.Host.Click(MainMenuScreen.W_BTN_LEADERBOARDS);
+        // The button publishes the person's record and opens the board, whose first frame reads the records: a
+        // click that ran its frames at once would race the two requests, so the frames wait for the answers here.
+        person.Host.Input.Click(person.Host.ScreenPointOf(MainMenuScreen.W_BTN_LEADERBOARDS));
         await UntilAnsweredAsync(person, () => person.View.CurrentScene == UIView.SCENE_LEADERBOARDS, "the leaderboards");
         await UntilAnsweredAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "General" + user.Id) is not null, "the person's row");
 
@@ -338,5 +311,38 @@ public sealed class LobbyTests : IAsyncLifetime
         await UntilAnsweredAsync(person, () => person.View.Find(LeaderboardsScene.ROW + "Single" + user.Id) is not null, "the single-player board");
         Assert.Equal(["ann", user.Name, "bob", "cy"], Enumerable.Range(0, 4).Select(Name));
         Assert.Equal("05 wins", person.View.GetText("textWins" + user.Id));
+    }
+}
+
+/// <summary>Our own server on the fixed port of this computer, which only one test at a time may hold.</summary>
+[Collection(ProcessWide.NAME)]
+public sealed class DefaultServerTests
+{
+    [Fact]
+    public async Task When_nothing_answers_at_the_default_address_going_online_starts_our_server_itself()
+    {
+        // The fixed port is taken by someone's running server: there is nothing to show here then.
+        try
+        {
+            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, Server.ServerSettings.DEFAULT_PORT);
+            probe.Start();
+            probe.Stop();
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return;
+        }
+        using var person = new HeadlessTable(new PlayOptions { DatabaseAddress = DatabaseSettings.DEFAULT_ADDRESS }, onlineServices: true);
+        person.View.NetworkAvailable = () => true;
+        var db = person.View.OnlineDb()!;
+        await LobbyTests.UntilAsync(person, () => person.Host.Engine.Time.FrameCount > 3 && db.IsIdle, "the first ping");
+        // Playing alone needs no server: none is started until the person goes online.
+        Assert.False(db.Started);
+        Assert.DoesNotContain(person.Host.Engine.Log.Recent, line => line.Contains("started our own server"));
+
+        person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
+        await LobbyTests.UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_LOBBY, "the lobby on our own server");
+        Assert.Equal(DatabaseSettings.DEFAULT_ADDRESS, db.URL_DATABASE);
+        Assert.Contains(person.Host.Engine.Log.Recent, line => line.Contains("started our own server at http://127.0.0.1:7431/"));
     }
 }

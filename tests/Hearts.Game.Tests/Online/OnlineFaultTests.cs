@@ -11,7 +11,6 @@ namespace Game.Tests.Online;
 /// Matches through a real server where something goes wrong: a device goes silent or leaves, the network
 /// loses an exchange, a device writes a move it may not make, the server goes away and comes back.
 /// </summary>
-[Collection(SharedStatics.NAME)]
 public sealed class OnlineFaultTests
 {
     private const int LIMIT = 30;
@@ -142,10 +141,16 @@ public sealed class OnlineFaultTests
         var pass = "{\"cardsPassed\":[" + string.Join(",", notHeld) + "],\"myPosition\":1}";
         await AssertRefusedAsync(cheat, DealPath(cheat) + "/Passing/1", pass);
 
-        // Every table holds the first card, and no second one yet.
-        await StepUntilAsync(table, () => table.Devices.All(d => d.View.TableCards.Count == 1));
-        var trick = honest.Game.Rounds[0];
-        var outOfTurn = Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).First(s => s != trick.CurrentPlayer && trick.Cards.TrueForAll(c => c.Owner != s) && table.Devices[s].Game.Rounds[0].Cards.Count == 1);
+        // A seat whose turn it is not, whose own table shows the trick's first card already.
+        int? OutOfTurn()
+        {
+            if (honest.View.TableCards.Count != 1) return null;
+            var trick = honest.Game.Rounds[0];
+            return Enumerable.Range(1, 3).Select(k => (trick.CurrentPlayer + k) % 4).Cast<int?>().FirstOrDefault(s =>
+                trick.Cards.TrueForAll(c => c.Owner != s) && table.Devices[s!.Value].Game.Rounds is [{ Cards.Count: 1 }, ..]);
+        }
+        await StepUntilAsync(table, () => OutOfTurn() is not null);
+        var outOfTurn = OutOfTurn()!.Value;
         var liar = table.Devices[outOfTurn];
         var held = liar.Game.Players[0].Hand[0].ToString();
         var play = "{\"currentRound\":0,\"cardPlayed\":\"" + held + "\",\"myPosition\":" + outOfTurn + "}";

@@ -7,7 +7,6 @@ using View;
 namespace Game.Tests.Online;
 
 /// <summary>The online table scene on the real engine (headless), seated through the game's own way in, with three other devices.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class OnlineSceneTests
 {
     [Fact]
@@ -57,7 +56,7 @@ public sealed class OnlineSceneTests
         {
             var name = ((Engine.Widgets.Text)person.Host.Engine.Find(TableScene.W_RowName(r))!).Content;
             var local = person.Game.Players.FindIndex(p => p.Name == name);
-            Assert.Equal(person.View.AvatarOfSeat(local), ((Engine.Widgets.Image)person.Host.Engine.Find(TableScene.W_RowAvatar(r))!).Sprite);
+            Assert.Equal(person.View.Table.AvatarOfSeat(local), ((Engine.Widgets.Image)person.Host.Engine.Find(TableScene.W_RowAvatar(r))!).Sprite);
         }
         Assert.Equal(1, person.View.User.MatchesMultiplayer);
         Assert.All(table.Devices, d => Assert.DoesNotContain(d.Log, line => line.StartsWith("ERROR") || line.StartsWith("refused")));

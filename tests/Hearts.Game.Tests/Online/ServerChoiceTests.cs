@@ -6,7 +6,6 @@ using View;
 namespace Game.Tests.Online;
 
 /// <summary>Where the rooms are: the address a person types, the choice kept between runs, and the client moving there.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class ServerChoiceTests
 {
     [Theory]

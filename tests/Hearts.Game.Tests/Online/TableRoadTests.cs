@@ -10,7 +10,6 @@ namespace Game.Tests.Online;
 /// A person reaches the online table the way people do: from a single table left part-way, through the
 /// main menu, sign-in and the lobby's room list. Three other devices wait in the room.
 /// </summary>
-[Collection(SharedStatics.NAME)]
 public sealed class TableRoadTests
 {
     [Fact]
@@ -18,7 +17,7 @@ public sealed class TableRoadTests
     {
         await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: 50, devices: 3);
         using var person = Roads.Person(table.Address, seed: 1);
-        Roads.LeaveSingleTable(person, t => t.View.AnimationHappen);
+        Roads.LeaveSingleTable(person, t => t.View.Table.AnimationHappen);
         await Roads.UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_MAIN_MENU, "the main menu");
 
         var multiplayerQuest = person.View.DataUser.Load().Quests[3].currentMultGames;
@@ -64,9 +63,9 @@ public sealed class FourRoadsTests : IAsyncLifetime
         try
         {
             // 1: left while cards are dealt; 2: left while a trick is gathered; 3: left at the scoreboard after a deal; 4: fresh.
-            Roads.LeaveSingleTable(people[0], t => t.Game.Status == Status.Distributing && !t.View.EndOfDistribution);
-            Roads.LeaveSingleTable(people[1], t => t.View.AnimationHappen);
-            Roads.LeaveSingleTable(people[2], t => t.Game.Matches >= 1 && t.Game.Status == Status.Waiting && t.View.IsScoreboardShown,
+            Roads.LeaveSingleTable(people[0], t => t.Game.Status == Status.Distributing && !t.View.Table.EndOfDistribution);
+            Roads.LeaveSingleTable(people[1], t => t.View.Table.AnimationHappen);
+            Roads.LeaveSingleTable(people[2], t => t.Game.Matches >= 1 && t.Game.Status == Status.Waiting && t.View.Table.IsScoreboardShown,
                 closeFirst: "BtnOkScoreboard");
             var maker = people[3];
             for (var i = 0; i < 4; i++) await Roads.UntilAsync(people[i], () => people[i].View.CurrentScene == UIView.SCENE_MAIN_MENU, "the main menu, road " + (i + 1));
@@ -98,7 +97,6 @@ public sealed class FourRoadsTests : IAsyncLifetime
 }
 
 /// <summary>A person whose game was killed mid-match starts it again and goes online once more.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class RestartTests
 {
     [Fact]
@@ -178,7 +176,7 @@ internal static class Roads
     public static void LeaveSingleTable(HeadlessTable person, Func<HeadlessTable, bool> moment, string? closeFirst = null)
     {
         person.Host.Click(MainMenuScreen.W_BTN_SINGLE_PLAYER);
-        person.RunUntil(() => person.View.CurrentScene == UIView.SCENE_GAME_SINGLE && person.View.CurrentGame() is not null && moment(person), maxSeconds: 600);
+        person.RunUntil(() => person.View.CurrentScene == UIView.SCENE_GAME_SINGLE && person.View.Table.CurrentGame() is not null && moment(person), maxSeconds: 600);
         if (closeFirst is not null) person.Host.Click(closeFirst);
         person.Host.Click("BtnMenu");
         person.Host.Click("BtnLeaveYes");

@@ -1,5 +1,6 @@
 namespace Game.Tests.Simulation;
 
+[Collection(ProcessWide.NAME)]
 public class SimulateCommandTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using View;
 namespace Game.Tests.View;
 
 /// <summary>The trophies and medals screen: earned ones shown with their name, the others blacked out.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class AchievementsTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Model.Enums;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class AutoplayTests
 {
     [Theory]

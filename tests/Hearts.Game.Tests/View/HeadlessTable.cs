@@ -49,7 +49,7 @@ internal sealed class HeadlessTable : IDisposable
 
     public UIView View => Context.View;
 
-    public Hearts Game => View.CurrentGame()!;
+    public Hearts Game => View.Table.CurrentGame()!;
 
     public Round? Trick => Game.Rounds.Count > 0 && Game.CurrentRound >= 1 ? Game.Rounds[Game.CurrentRound - 1] : null;
 
@@ -68,19 +68,19 @@ internal sealed class HeadlessTable : IDisposable
     /// <summary>Passes the first three cards of the hand by tapping them and the confirm button.</summary>
     public void PassFirstThree()
     {
-        RunUntil(() => View.PassAreaOpen);
-        foreach (var name in View.HandCards.Take(3).Select(c => c.Name).ToList()) Host.Click(name);
+        RunUntil(() => View.Table.PassAreaOpen);
+        foreach (var name in View.Table.HandCards.Take(3).Select(c => c.Name).ToList()) Host.Click(name);
         Host.Click(TableScene.W_BTN_CONFIRM_PASS);
     }
 
-    public bool PersonsTurn => Game.Status == Status.Playing && Trick is { Status: not Status.Finish, CurrentPlayer: 0 } && View.EnableHumanPlayed && !View.AnimationHappen;
+    public bool PersonsTurn => Game.Status == Status.Playing && Trick is { Status: not Status.Finish, CurrentPlayer: 0 } && View.Table.EnableHumanPlayed && !View.Table.AnimationHappen;
 
     /// <summary>Plays on (passing if asked, the person playing legal cards) until it is the person's turn.</summary>
     public void UntilPersonsTurn()
     {
         RunUntil(() =>
         {
-            if (View.PassAreaOpen && !View.PassAreaCards.Any()) PassFirstThree();
+            if (View.Table.PassAreaOpen && !View.Table.PassAreaCards.Any()) PassFirstThree();
             return PersonsTurn;
         });
     }

@@ -6,7 +6,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class MenuScreensTests
 {
     [Theory]
@@ -98,7 +97,6 @@ public class MenuScreensTests
 }
 
 /// <summary>The menu screens by keyboard alone.</summary>
-[Collection(SharedStatics.NAME)]
 public class MenuKeyboardTests
 {
     [Fact]
@@ -162,7 +160,6 @@ internal static class MenuOptions
 }
 
 /// <summary>The gear's side menu, info, help and sharing from the main menu.</summary>
-[Collection(SharedStatics.NAME)]
 public class MenuCornerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class MenuTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Hearts = Model.Entities.Hearts;
 namespace Game.Tests.View;
 
 /// <summary>The online table's seats and deck come from the room record, which other devices wrote.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class OnlineSeatsTests
 {
     private static (UIView View, Hearts Game) Seat(Room room, int myPosition)
@@ -15,9 +14,9 @@ public sealed class OnlineSeatsTests
         var view = new UIView { User = new User(new SeededRandomSource(3)) };
         var game = new Hearts(VariantHearts.Classic, false, 50, false);
         game.CreatePlayers(room, myPosition);
-        view.CurrentGame = () => game;
+        view.Table.CurrentGame = () => game;
         view.RoomMultiplayerReady(room, myPosition);
-        view.UpdateAvatarPlayersMult(game, room);
+        view.Table.UpdateAvatarPlayersMult(game, room);
         return (view, game);
     }
 
@@ -32,10 +31,10 @@ public sealed class OnlineSeatsTests
         // Seat 1 is this device: seat 2 sits at local 1, seat 3 at local 2, seat 0 at local 3.
         var (view, _) = Seat(RoomOf("Ninja", "Pirate", "../../../etc/passwd", ""), 1);
 
-        Assert.Equal("Characters/" + view.User.CurrentAvatarName(), view.AvatarOfSeat(0));
-        Assert.Equal("Characters/Basico1", view.AvatarOfSeat(1));
-        Assert.Equal("Characters/Basico2", view.AvatarOfSeat(2));
-        Assert.Equal("Characters/Ninja", view.AvatarOfSeat(3));
+        Assert.Equal("Characters/" + view.User.CurrentAvatarName(), view.Table.AvatarOfSeat(0));
+        Assert.Equal("Characters/Basico1", view.Table.AvatarOfSeat(1));
+        Assert.Equal("Characters/Basico2", view.Table.AvatarOfSeat(2));
+        Assert.Equal("Characters/Ninja", view.Table.AvatarOfSeat(3));
     }
 
     [Theory]
@@ -50,8 +49,8 @@ public sealed class OnlineSeatsTests
         room.DeckRoom = deckRoom;
         var (view, _) = Seat(room, 0);
 
-        view.UpdateCurrentDeckMult(room);
+        view.Table.UpdateCurrentDeckMult(room);
 
-        Assert.Equal((deck, back), (view.DeckName, view.DeckBack));
+        Assert.Equal((deck, back), (view.Table.DeckName, view.Table.DeckBack));
     }
 }

@@ -5,7 +5,6 @@ using Game.App;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class RewardedVideoTests
 {
     [Theory]
@@ -15,9 +14,9 @@ public class RewardedVideoTests
     {
         using var table = new HeadlessTable();
         var before = table.View.User.CoinsGold;
-        table.View.EnableBtnReward();
+        table.View.Table.EnableBtnReward();
 
-        table.View.ShowRewardedVideo!();
+        table.View.Table.ShowRewardedVideo!();
         table.Host.Frame();
         Assert.True(table.View.IsPanelShown(TableScene.W_PANEL_AD));
         Assert.Equal(LocalAdsService.SECONDS.ToString(), table.View.GetText(TableScene.W_TEXT_AD_COUNTDOWN));

@@ -8,7 +8,6 @@ using View;
 namespace Game.Tests.View;
 
 /// <summary>The main menu's reward calendar, today's quests and the play day's countdown.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class RewardsTests
 {
     private static HeadlessTable AtMenu(Action<User>? change = null, params int[] collected)
@@ -117,7 +116,6 @@ public sealed class RewardsTests
 }
 
 /// <summary>The table shows the trophy or medal just earned, not always the first one.</summary>
-[Collection(SharedStatics.NAME)]
 public sealed class EarnAnimationTests
 {
     [Theory]
@@ -127,7 +125,7 @@ public sealed class EarnAnimationTests
     public void A_trophy_shows_its_own_picture_and_what_it_was_earned_for(int wins, string picture, string count)
     {
         using var table = new HeadlessTable();
-        table.View.ShowTrophy(wins);
+        table.View.Table.ShowTrophy(wins);
 
         Assert.Equal(picture, table.Host.Engine.Find<Image>(TableScene.W_TROPHY)!.Sprite);
         Assert.Equal(count + Model.Localization.Translate.Wins(), table.View.GetText(TableScene.W_TROPHY + TableScene.W_EARN_SUBTITLE));
@@ -140,7 +138,7 @@ public sealed class EarnAnimationTests
     public void A_medal_is_the_one_whose_id_the_totals_differ_by(int before, int after, string picture)
     {
         using var table = new HeadlessTable();
-        table.View.ShowMedal(before, after);
+        table.View.Table.ShowMedal(before, after);
 
         Assert.Equal(picture, table.Host.Engine.Find<Image>(TableScene.W_MEDAL)!.Sprite);
     }

@@ -4,7 +4,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class ScreenBindingTests
 {
     [Fact]
@@ -34,21 +33,13 @@ public class ScreenBindingTests
         confirm.Parent!.Remove(confirm);
 
         // Strict is the debug build's default; a release build of the tests checks it too.
-        WidgetBinder.Strict = true;
-        var error = Assert.Throws<MissingWidgetException>(() => table.View.Table.Bind(root, log: null));
+        var error = Assert.Throws<MissingWidgetException>(() => table.View.Table.Bind(root, new MissingWidgetPolicy(strict: true, log: null)));
         Assert.Equal(("card table", TableScene.W_BTN_CONFIRM_PASS), (error.Screen, error.Widget));
 
         var logged = new List<string>();
-        WidgetBinder.Strict = false;
-        try
-        {
-            table.View.Table.Bind(root, logged.Add);
-            table.View.Table.Bind(root, logged.Add);
-        }
-        finally
-        {
-            WidgetBinder.Strict = true;
-        }
+        var release = new MissingWidgetPolicy(strict: false, logged.Add);
+        table.View.Table.Bind(root, release);
+        table.View.Table.Bind(root, release);
         Assert.Equal([error.Message], logged);
         // The stand-in takes the writes, so the screen keeps working without the widget.
         table.View.Table.Hand.HidePanelPassedCards();

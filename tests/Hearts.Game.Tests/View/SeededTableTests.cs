@@ -3,7 +3,6 @@ using Model.Enums;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class SeededTableTests
 {
     [Fact]
@@ -22,6 +21,6 @@ public class SeededTableTests
         using var table = new HeadlessTable(new PlayOptions { QuickStart = true, Seed = seed });
         table.RunUntil(() => table.Game.Status == Status.Passing);
         var hands = string.Join(" | ", table.Game.Players.Select(p => string.Join(' ', p.HandToString())));
-        return (hands, string.Join(',', table.View.Bots));
+        return (hands, string.Join(',', table.View.Table.Bots));
     }
 }

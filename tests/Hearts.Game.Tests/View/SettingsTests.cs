@@ -6,7 +6,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class SettingsTests
 {
     private static HeadlessTable AtSettings()
@@ -54,7 +53,7 @@ public class SettingsTests
         Assert.Equal("100 pts", table.View.GetText(SettingsScene.W_TEXT_LOSE_POINTS));
 
         host.Click(SettingsScene.W_BTN_PLAY);
-        table.RunUntil(() => table.View.CurrentGame() is not null);
+        table.RunUntil(() => table.View.Table.CurrentGame() is not null);
         var game = table.Game;
         Assert.Equal((VariantHearts.Omnibus, true, true, 100), (game.Variant, game.InPairs, game.TenOrJack, game.LosePoints));
         Assert.Equal(1, table.View.CurrentBackgroundColor);

@@ -7,7 +7,6 @@ using View;
 namespace Game.Tests.View;
 
 /// <summary>Files the game cannot use at start: it goes on with a fresh profile or default settings and says so once on the menu.</summary>
-[Collection(SharedStatics.NAME)]
 public class StartUpFaultTests
 {
     private static void UnreadableProfile(string data, string config)

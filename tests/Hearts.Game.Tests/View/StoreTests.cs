@@ -5,7 +5,6 @@ using View;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class StoreTests
 {
     private static HeadlessTable AtStore(Action<User>? change = null)
@@ -79,8 +78,8 @@ public class StoreTests
         host.Click(StoreScene.W_BTN_BACK);
         host.Frame();
         host.Click(MainMenuScreen.W_BTN_SINGLE_PLAYER);
-        table.RunUntil(() => table.View.CurrentGame() is not null);
-        Assert.Equal(("Cards1", "Grey"), (table.View.DeckName, table.View.DeckBack));
+        table.RunUntil(() => table.View.Table.CurrentGame() is not null);
+        Assert.Equal(("Cards1", "Grey"), (table.View.Table.DeckName, table.View.Table.DeckBack));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using View;
 namespace Game.Tests.View;
 
 /// <summary>The table's pace: a finished trick stays long enough to read, and a click never has to wait for the table.</summary>
-[Collection(SharedStatics.NAME)]
 public class TablePacingTests
 {
     private const int FPS = 60;
@@ -65,23 +64,22 @@ public class TablePacingTests
 }
 
 /// <summary>The hand under the person's fingers: it holds still while passing, and shows what may be played.</summary>
-[Collection(SharedStatics.NAME)]
 public class HandTests
 {
     [Fact]
     public void Picking_cards_to_pass_leaves_the_rest_of_the_hand_where_it_was()
     {
         using var table = new HeadlessTable();
-        table.RunUntil(() => table.View.PassAreaOpen);
+        table.RunUntil(() => table.View.Table.PassAreaOpen);
         table.Host.Frame();
-        var places = table.View.HandCards.ToDictionary(c => c.Name, c => c.ScreenCenter);
+        var places = table.View.Table.HandCards.ToDictionary(c => c.Name, c => c.ScreenCenter);
 
-        var picked = table.View.HandCards[2].Name;
+        var picked = table.View.Table.HandCards[2].Name;
         table.Host.Click(picked);
         table.Host.Frame();
 
-        Assert.DoesNotContain(picked, table.View.HandCards.Select(c => c.Name));
-        Assert.All(table.View.HandCards, c => Assert.Equal(places[c.Name], c.ScreenCenter));
+        Assert.DoesNotContain(picked, table.View.Table.HandCards.Select(c => c.Name));
+        Assert.All(table.View.Table.HandCards, c => Assert.Equal(places[c.Name], c.ScreenCenter));
         // Taken back, it returns to its own place.
         table.Host.Click(picked);
         table.Host.Frame();
@@ -98,14 +96,14 @@ public class HandTests
         var legal = new List<Model.Entities.Card>();
         Model.Entities.PlayRule.LegalCards(hand, table.Game, legal);
 
-        foreach (var widget in table.View.HandCards)
+        foreach (var widget in table.View.Table.HandCards)
         {
             var face = (Image)widget.Find(widget.Name + TableScene.CARD_FACE)!;
             var playable = legal.Any(c => c.ToString() == widget.Name);
             Assert.True(playable == (face.Color == Color.White || face.Color.R > 0.8f),
                 $"{widget.Name}: {(playable ? "playable" : "not playable")} but tinted {face.Color}");
         }
-        Assert.Contains(table.View.HandCards, w => !legal.Any(c => c.ToString() == w.Name)
+        Assert.Contains(table.View.Table.HandCards, w => !legal.Any(c => c.ToString() == w.Name)
             || table.Game.Rounds[^1].Cards.Count == 0);
     }
 }

@@ -8,7 +8,6 @@ using Hearts = Model.Entities.Hearts;
 
 namespace Game.Tests.View;
 
-[Collection(SharedStatics.NAME)]
 public class TableViewTests
 {
     [Fact]
@@ -16,17 +15,17 @@ public class TableViewTests
     {
         using var table = new HeadlessTable();
         table.UntilPersonsTurn();
-        var card = table.View.HandCards.First().Name;
+        var card = table.View.Table.HandCards.First().Name;
 
         table.Host.Click(TableScene.W_BTN_CONFIRM_CARD);
-        Assert.Equal("", table.View.CardSelected);
+        Assert.Equal("", table.View.Table.CardSelected);
 
         table.Host.Click(card);
-        Assert.NotNull(table.View.PreviewFace);
+        Assert.NotNull(table.View.Table.PreviewFace);
         Assert.True(((Button)table.Host.Find(TableScene.W_BTN_CONFIRM_CARD)).Interactable);
         table.Host.Click(card);
-        Assert.Null(table.View.PreviewFace);
-        Assert.Equal("", table.View.CardSelected);
+        Assert.Null(table.View.Table.PreviewFace);
+        Assert.Equal("", table.View.Table.CardSelected);
         Assert.False(((Button)table.Host.Find(TableScene.W_BTN_CONFIRM_CARD)).Interactable);
     }
 
@@ -34,35 +33,35 @@ public class TableViewTests
     public void Passing_area_holds_three_cards_and_gives_one_back_on_a_tap()
     {
         using var table = new HeadlessTable();
-        table.RunUntil(() => table.View.PassAreaOpen);
+        table.RunUntil(() => table.View.Table.PassAreaOpen);
         Assert.Contains("Select cards to", table.View.GetText(TableScene.W_TEXT_PASS));
-        var hand = table.View.HandCards.Select(c => c.Name).ToList();
+        var hand = table.View.Table.HandCards.Select(c => c.Name).ToList();
         foreach (var name in hand.Take(4)) table.Host.Click(name);
 
-        Assert.Equal(hand.Take(3), table.View.PassAreaCards.Select(c => c.Name));
-        Assert.Contains(hand[3], table.View.HandCards.Select(c => c.Name));
+        Assert.Equal(hand.Take(3), table.View.Table.PassAreaCards.Select(c => c.Name));
+        Assert.Contains(hand[3], table.View.Table.HandCards.Select(c => c.Name));
         var confirm = (Button)table.Host.Find(TableScene.W_BTN_CONFIRM_PASS);
         Assert.True(confirm.Interactable);
 
         table.Host.Click(hand[1]);
         Assert.False(confirm.Interactable);
-        Assert.Equal(hand.Where(n => n != hand[0] && n != hand[2]), table.View.HandCards.Select(c => c.Name));
+        Assert.Equal(hand.Where(n => n != hand[0] && n != hand[2]), table.View.Table.HandCards.Select(c => c.Name));
     }
 
     [Fact]
     public void Confirmed_pass_reaches_the_game_and_the_received_cards_are_marked()
     {
         using var table = new HeadlessTable();
-        table.RunUntil(() => table.View.PassAreaOpen);
-        var passed = table.View.HandCards.Take(3).Select(c => c.Name).ToList();
+        table.RunUntil(() => table.View.Table.PassAreaOpen);
+        var passed = table.View.Table.HandCards.Take(3).Select(c => c.Name).ToList();
         table.PassFirstThree();
         table.RunUntil(() => table.Game.Status == Status.Playing);
 
         var hand = table.Game.Players[0].HandToString();
         Assert.Equal(13, hand.Count);
         Assert.DoesNotContain(hand, passed.Contains);
-        Assert.Equal(3, table.View.CardsAfterPass.Count);
-        Assert.All(table.View.CardsAfterPass, name => Assert.Contains(name, hand));
+        Assert.Equal(3, table.View.Table.CardsAfterPass.Count);
+        Assert.All(table.View.Table.CardsAfterPass, name => Assert.Contains(name, hand));
     }
 
     [Fact]
@@ -72,19 +71,19 @@ public class TableViewTests
         table.UntilPersonsTurn();
         var legal = LegalCard(table);
 
-        table.View.AnimationHappen = true;
+        table.View.Table.AnimationHappen = true;
         table.Host.Drag(legal, TableScene.W_TABLE_DROP);
-        Assert.Equal("", table.View.CardSelected);
-        Assert.Contains(legal, table.View.HandCards.Select(c => c.Name));
-        Assert.Equal(13, table.View.HandCards.Count());
+        Assert.Equal("", table.View.Table.CardSelected);
+        Assert.Contains(legal, table.View.Table.HandCards.Select(c => c.Name));
+        Assert.Equal(13, table.View.Table.HandCards.Count());
 
-        table.View.AnimationHappen = false;
+        table.View.Table.AnimationHappen = false;
         var cards = table.Trick!.Cards.Count;
         table.Host.Drag(legal, TableScene.W_TABLE_DROP);
         table.Host.Frame();
         Assert.Contains(table.Trick!.Cards, c => c.ToString() == legal && c.Owner == 0);
         Assert.Equal(cards + 1, table.Trick.Cards.Count(c => true));
-        Assert.DoesNotContain(legal, table.View.HandCards.Select(c => c.Name));
+        Assert.DoesNotContain(legal, table.View.Table.HandCards.Select(c => c.Name));
     }
 
     [Fact]
@@ -93,13 +92,13 @@ public class TableViewTests
         using var table = new HeadlessTable();
         table.UntilPersonsTurn();
         var legal = LegalCard(table);
-        var index = table.View.HandCards.Select(c => c.Name).ToList().IndexOf(legal);
+        var index = table.View.Table.HandCards.Select(c => c.Name).ToList().IndexOf(legal);
 
         // The first Right lands on the leftmost card.
         for (var i = 0; i <= index; i++) table.Host.Key(Key.Right);
         table.Host.Key(Key.Enter);
-        Assert.NotNull(table.View.PreviewFace);
-        Assert.True(table.View.IsHighlighted(table.View.HandCards.ElementAt(index)), "highlighted after the first Enter");
+        Assert.NotNull(table.View.Table.PreviewFace);
+        Assert.True(table.View.Table.IsHighlighted(table.View.Table.HandCards.ElementAt(index)), "highlighted after the first Enter");
         table.Host.Key(Key.Enter);
         table.Host.Frame();
         Assert.Contains(table.Trick!.Cards, c => c.ToString() == legal);
@@ -116,16 +115,16 @@ public class TableViewTests
     {
         using var table = new HeadlessTable();
         table.UntilPersonsTurn();
-        var hand = table.View.HandCards.Count;
+        var hand = table.View.Table.HandCards.Count;
 
         table.Host.Key(Key.Space);
         foreach (var key in new[] { Key.Right, Key.Enter, Key.Enter, Key.Left, Key.Enter }) table.Host.Key(key);
-        Assert.Null(table.View.PreviewFace);
-        Assert.Equal("", table.View.CardSelected);
+        Assert.Null(table.View.Table.PreviewFace);
+        Assert.Equal("", table.View.Table.CardSelected);
 
         table.Host.Key(Key.Space);
         for (var i = 0; i < 5; i++) table.Host.Frame();
-        Assert.Equal(hand, table.View.HandCards.Count);
+        Assert.Equal(hand, table.View.Table.HandCards.Count);
         Assert.True(table.PersonsTurn);
     }
 
@@ -143,7 +142,7 @@ public class TableViewTests
         var heart = new Card("H5", VariantHearts.Classic, false, 1);
         lead.Cards.Add(heart);
         lead.Suit = Suit.Hearts;
-        table.View.PutCardOnTable(game, heart, 1);
+        table.View.Table.PutCardOnTable(game, heart, 1);
         Assert.Equal(0, HeartEffects());
 
         var diamonds = new Round(3, 2);
@@ -151,7 +150,7 @@ public class TableViewTests
         game.Rounds.Add(diamonds);
         diamonds.Cards.Add(new Card("D9", VariantHearts.Classic, false, 2));
         diamonds.Suit = Suit.Diamonds;
-        table.View.PutCardOnTable(game, new Card("H7", VariantHearts.Classic, false, 3), 3);
+        table.View.Table.PutCardOnTable(game, new Card("H7", VariantHearts.Classic, false, 3), 3);
         Assert.Equal(1, HeartEffects());
     }
 
@@ -164,8 +163,8 @@ public class TableViewTests
     public void Card_pictures_name_the_face_and_come_back_to_the_model_value(VariantHearts variant, string card, string face)
     {
         var game = new Hearts(variant, false, 50, false);
-        Assert.Equal(face, UIView.FaceNameOfText(game, card));
-        Assert.Equal(card, UIView.CardTextOfFace(game, face));
+        Assert.Equal(face, FacePictures.FaceNameOfText(game, card));
+        Assert.Equal(card, FacePictures.CardTextOfFace(game, face));
     }
 
     private static string LegalCard(HeadlessTable table)

@@ -4,21 +4,10 @@ using Model.Localization;
 
 namespace Model.Tests.Localization;
 
-// The language holder is process-wide; these tests run alone so that other tests reading texts
-// never see a language switched under them.
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LanguageCollection
+// The language is the test's own (it flows with the test's async context), so these tests run beside
+// any other test that reads texts.
+public sealed class TranslateTests
 {
-    public const string Name = "Language";
-}
-
-[Collection(LanguageCollection.Name)]
-public sealed class TranslateTests : IDisposable
-{
-    private readonly Func<int> _previousSource = Translate.LanguageSource;
-
-    public void Dispose() => Translate.LanguageSource = _previousSource;
-
     private static readonly MethodInfo[] Entries = typeof(Translate)
         .GetMethods(BindingFlags.Public | BindingFlags.Static)
         .Where(m => m.ReturnType == typeof(string) && m.GetParameters().Length == 0)
@@ -31,12 +20,12 @@ public sealed class TranslateTests : IDisposable
         var method = Entries.Single(m => m.Name == key);
         return Enumerable.Range(0, 6).Select(language =>
         {
-            Translate.LanguageSource = () => language;
+            Translate.UseLanguage(() => language);
             return (string)method.Invoke(null, null)!;
         }).ToArray();
     }
 
-    private static void UseLanguage(int language) => Translate.LanguageSource = () => language;
+    private static void UseLanguage(int language) => Translate.UseLanguage(() => language);
 
     // Texts the game adds of its own, beside the 148 of the localisation table.
     private static readonly string[] OwnEntries =
@@ -141,7 +130,7 @@ public sealed class TranslateTests : IDisposable
     public void Changing_the_language_takes_effect_on_the_next_lookup()
     {
         int language = 5;
-        Translate.LanguageSource = () => language;
+        Translate.UseLanguage(() => language);
         Assert.Equal("Pik", Translate.Suit(Suit.Spades));
         Assert.Equal("Zurück", Translate.Back());
 
@@ -167,6 +156,27 @@ public sealed class TranslateTests : IDisposable
     [Fact]
     public void Language_source_refuses_null()
     {
-        Assert.Throws<ArgumentNullException>(() => Translate.LanguageSource = null!);
+        Assert.Throws<ArgumentNullException>(() => Translate.UseLanguage(null!));
+    }
+
+    [Fact]
+    public async Task Runs_side_by_side_each_read_their_own_language_and_pass_it_to_the_tasks_they_start()
+    {
+        using var bothChose = new Barrier(2);
+        async Task<(string Before, string After)> Run(int language)
+        {
+            await Task.Yield();
+            Translate.UseLanguage(() => language);
+            bothChose.SignalAndWait(TimeSpan.FromSeconds(10));
+            var before = Translate.Back();
+            var after = await Task.Run(Translate.Back);
+            return (before, after);
+        }
+
+        var runs = await Task.WhenAll(Run(1), Run(5));
+
+        Assert.Equal([("Voltar", "Voltar"), ("Zurück", "Zurück")], runs);
+        // The test's own flow chose nothing.
+        Assert.Equal("Back", Translate.Back());
     }
 }

@@ -48,7 +48,7 @@ public sealed class FirebaseController : Behaviour
             Db.ReceiveUsersDataCom = StatusCom.StandBy;
             return;
         }
-        _view.FirstFillLeaderboard(users);
+        _view.Leaderboards.FirstFillLeaderboard(users);
         _showleaderboard = true;
     }
 
@@ -59,7 +59,7 @@ public sealed class FirebaseController : Behaviour
         Db.MainThread = _mainThread.Enqueue;
         Db.ResetPrepareScreen = () =>
         {
-            if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.UpdatePrepareMultiplayerScene();
+            if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.Lobby.UpdatePrepareMultiplayerScene();
         };
     }
 
@@ -117,7 +117,7 @@ public sealed class FirebaseController : Behaviour
                 _leaderboardAsked = false;
                 Db.LoginAnonymousCom = StatusCom.StandBy;
                 _view.Sfx?.Ok();
-                _view.BtnShowLeaderboard();
+                _view.MainMenu.BtnShowLeaderboard();
                 break;
         }
         if (scene != UIView.SCENE_LEADERBOARDS)
@@ -148,11 +148,11 @@ public sealed class FirebaseController : Behaviour
 
     private void LobbyStep()
     {
-        _view.UpdateMessageFirebase(Db.Message);
-        _view.UpdatePainelInfoRoom(Db.Room);
+        _view.Lobby.UpdateMessageFirebase(Db.Message);
+        _view.Lobby.UpdatePainelInfoRoom(Db.Room);
         if (Db.CreatedRoom && !Db.StatusGiveUp)
         {
-            _view.HideMsgRoomsAvailable();
+            _view.Lobby.HideMsgRoomsAvailable();
             _enableAvailableRoomsCom = false;
             if (_checkRoomStatus) return;
             if (Db.Room is not { } room)
@@ -202,7 +202,7 @@ public sealed class FirebaseController : Behaviour
         _view.Sfx?.Ok();
         Db.Message = Translate.MsgFBStartMatch();
         Db.Attempt = 0;
-        _view.UpdatePainelInfoRoom(room);
+        _view.Lobby.UpdatePainelInfoRoom(room);
         if (!Db.CheckMyPosition(user.Id))
         {
             _view.LoadScene(UIView.SCENE_MAIN_MENU);
@@ -214,7 +214,7 @@ public sealed class FirebaseController : Behaviour
         user.GetRewardsQuests();
         _view.DataUser.Save(user);
         _view.User = user;
-        _view.TakeRoomRules(room);
+        _view.Lobby.TakeRoomRules(room);
         Db.CreatedRoom = false;
         _view.LoadScene(UIView.SCENE_GAME_MULTI);
     }
@@ -238,7 +238,7 @@ public sealed class FirebaseController : Behaviour
             return;
         }
         Db.Message = "";
-        if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.UpdatePrepareMultiplayerScene();
+        if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.Lobby.UpdatePrepareMultiplayerScene();
     });
 
     public void CheckAvailableRooms()
@@ -255,7 +255,7 @@ public sealed class FirebaseController : Behaviour
         Db.AvailableRoomsCom = StatusCom.StandBy;
         if (state != StatusCom.Success) return;
         var rooms = Db.AllRooms ?? [];
-        if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.FillRoomsPanel(rooms);
+        if (_view.CurrentScene == UIView.SCENE_LOBBY) _view.Lobby.FillRoomsPanel(rooms);
         _view.UpdateCounterRoomAvailable(rooms.Sum(r => r.Players.Count));
     }
 

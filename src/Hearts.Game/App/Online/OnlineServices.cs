@@ -1,6 +1,7 @@
 using Data;
 using Model.Extensions;
 using Services;
+using View;
 
 namespace Game.App;
 

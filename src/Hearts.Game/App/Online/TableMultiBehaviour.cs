@@ -41,13 +41,13 @@ public sealed class TableMultiBehaviour : Behaviour
         }
         _time = new EngineGameTime(Engine);
         IRandomSource random = _options.Seed is { } seed ? new SeededRandomSource(seed) : ClockRandomSource.Instance;
-        Controller = new GameMultiController(_view, _time, _db, _view.DataUser.Save, message => Engine.Log.Info(LogText.Escape(message)), message => Engine.Log.Error(LogText.Escape(message)));
-        _view.CurrentGame = () => Controller?.Game;
-        _view.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
-        _view.AskToLeave = _view.ShowPanelLeave;
-        _view.PauseTable = null;
-        _view.LeaveMatch = Controller.Leave;
-        _view.ConfirmScoreboard = Controller.ConfirmScoreboard;
+        Controller = new GameMultiController(_view.Table, _time, _db, _view.DataUser.Save, message => Engine.Log.Info(LogText.Escape(message)), message => Engine.Log.Error(LogText.Escape(message)));
+        _view.Table.CurrentGame = () => Controller?.Game;
+        _view.Table.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
+        _view.Table.AskToLeave = _view.Table.ShowPanelLeave;
+        _view.Table.PauseTable = null;
+        _view.Table.LeaveMatch = Controller.Leave;
+        _view.Table.ConfirmScoreboard = Controller.ConfirmScoreboard;
         Controller.GameCredited += user =>
         {
             _view.User = user;
@@ -84,15 +84,15 @@ public sealed class TableMultiBehaviour : Behaviour
     private void OnKey(Key key)
     {
         if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_MULTI) return;
-        _view.SkipTrickHold();
-        _view.HandleTableKey(key);
+        _view.Table.SkipTrickHold();
+        _view.Table.HandleTableKey(key);
     }
 
     private void OnPointer()
     {
         if (Engine.Scenes.CurrentNumber != UIView.SCENE_GAME_MULTI) return;
-        _view.PointerUsed();
-        _view.SkipTrickHold();
+        _view.Table.PointerUsed();
+        _view.Table.SkipTrickHold();
     }
 
     public override void OnDestroy()
@@ -101,8 +101,8 @@ public sealed class TableMultiBehaviour : Behaviour
         _time?.CancelAll();
         Engine.KeyPressed -= OnKey;
         Engine.PointerPressed -= OnPointer;
-        _view.CurrentGame = () => null;
-        _view.LeaveMatch = null;
-        _view.ConfirmScoreboard = null;
+        _view.Table.CurrentGame = () => null;
+        _view.Table.LeaveMatch = null;
+        _view.Table.ConfirmScoreboard = null;
     }
 }

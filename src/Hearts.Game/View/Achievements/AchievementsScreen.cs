@@ -23,7 +23,7 @@ public sealed class AchievementsScreen : Screen
 
     private readonly ProfileHeader _header = new();
 
-    public Wallet Wallet => _header.Wallet;
+    public override Wallet Wallet => _header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
@@ -84,5 +84,7 @@ public sealed class AchievementsScreen : Screen
 
     public bool IsEmpty => _grid.Children.Count == 0;
 
-    public IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _header.Back];
+    public override void Escape() => _view.BtnGoSceneMainMenu();
+
+    public override IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _header.Back];
 }

@@ -27,7 +27,7 @@ public static class LeaderboardsScene
         var root = scene.Root;
         MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         string[] tabs = [W_BTN_GENERAL, W_BTN_SINGLE, W_BTN_MULTI];
-        Action[] clicks = [view.BtnTabGeneral, view.BtnTabSingle, view.BtnTabMulti];
+        Action[] clicks = [view.Leaderboards.BtnTabGeneral, view.Leaderboards.BtnTabSingle, view.Leaderboards.BtnTabMulti];
         for (var i = 0; i < tabs.Length; i++)
             UI.Btn(root, tabs[i], "", 420 + i * 370, 150, 340, 80, clicks[i], 30, UI.ButtonBlue).CornerRadius = 14;
         var list = new ScrollList(W_LIST) { Color = new Color(0, 0, 0, 0.25f) };
@@ -43,7 +43,7 @@ public static class LeaderboardsScene
             .AddState(Engine.Animation.Animator.IdleState, new Engine.Animation.AnimationClip("idle").Fade(null, 0, 0, 0, 0));
         hourglass.Animator.EventFired += name =>
         {
-            if (name == EVENT_EMPTY) view.PanelLeaderboardIsEmpty();
+            if (name == EVENT_EMPTY) view.Leaderboards.PanelLeaderboardIsEmpty();
         };
     }
 

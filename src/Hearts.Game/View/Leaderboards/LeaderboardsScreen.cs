@@ -29,7 +29,7 @@ public sealed class LeaderboardsScreen : Screen
 
     private readonly ProfileHeader _header = new();
 
-    public Wallet Wallet => _header.Wallet;
+    public override Wallet Wallet => _header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
@@ -107,7 +107,7 @@ public sealed class LeaderboardsScreen : Screen
                 badge.Active = false;
                 ((Text)row.Find("textPosition" + u.id)!).Content = UIView.AdjustNumber(place);
             }
-            ((Image)row.Find("imgAvatarLd" + u.id)!).Sprite = UIView.KnownAvatar("Characters/" + u.avatar) ?? "Characters/Basico";
+            ((Image)row.Find("imgAvatarLd" + u.id)!).Sprite = TableScreen.KnownAvatar("Characters/" + u.avatar) ?? "Characters/Basico";
             ((Text)row.Find("textName" + u.id)!).Content = u.name;
             var (score, games) = ranking switch
             {
@@ -124,5 +124,45 @@ public sealed class LeaderboardsScreen : Screen
         }
     }
 
-    public IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
+    public override void Escape() => _view.BtnGoSceneMainMenu();
+
+    public override IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
+
+    // The published records as last read; null until they arrive.
+    private IReadOnlyList<UserFirebase>? _usersData;
+
+    public void UpdateLeaderboardsScene()
+    {
+        _usersData = null;
+        Fill(_view.User);
+        Clear();
+        ShowHourglass(true);
+    }
+
+    /// <summary>The records have arrived: the general ranking, unless a board is already up.</summary>
+    public void FirstFillLeaderboard(IReadOnlyList<UserFirebase> usersData)
+    {
+        _usersData = usersData;
+        if (IsEmpty) FillRanking(usersData, Selected, _view.User.Id);
+        ShowHourglass(false);
+    }
+
+    public void BtnTabGeneral() => SelectRanking(Ranking.General);
+    public void BtnTabSingle() => SelectRanking(Ranking.Single);
+    public void BtnTabMulti() => SelectRanking(Ranking.Multi);
+
+    private void SelectRanking(Ranking ranking)
+    {
+        _view.Sfx?.Click();
+        SelectTab(ranking);
+        Clear();
+        ShowHourglass(true);
+    }
+
+    /// <summary>The hourglass's event: an empty board is filled for the chosen tab, from the records held.</summary>
+    public void PanelLeaderboardIsEmpty()
+    {
+        if (IsEmpty && _usersData is { } users) FillRanking(users, Selected, _view.User.Id);
+        if (_usersData is not null) ShowHourglass(false);
+    }
 }

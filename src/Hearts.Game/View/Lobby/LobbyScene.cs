@@ -55,7 +55,7 @@ public static class LobbyScene
         var root = scene.Root;
         root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(20, 60, 40), HitTarget = false }).Stretch();
         UI.Label(root, W_TEXT_TITLE, "", 0, 20, 1920, 90, 64, TextAlign.MiddleCenter, UI.Gold);
-        var back = UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.BtnBackMult, 30, Color.FromBytes(90, 90, 110));
+        var back = UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.Lobby.BtnBackMult, 30, Color.FromBytes(90, 90, 110));
         back.CornerRadius = 12;
         MenuWallet.Build(root, 1480, 30);
         MenuWallet.BuildRank(root, 1480, 78);
@@ -69,14 +69,14 @@ public static class LobbyScene
         var empty = UI.Label(rooms, W_TEXT_NO_ROOMS, "", 20, 300, 1140, 160, 40, TextAlign.MiddleCenter, UI.Ink);
         empty.Wrap = true;
 
-        UI.Btn(root, W_BTN_CREATE_PUBLIC, "", 1290, 200, 570, 110, view.BtnShowBoxCreatePublicRoom, 36, UI.ButtonBlue);
-        UI.Btn(root, W_BTN_CREATE_PRIVATE, "", 1290, 340, 570, 110, view.BtnCreatePrivateRoom, 36, Color.FromBytes(120, 80, 140));
+        UI.Btn(root, W_BTN_CREATE_PUBLIC, "", 1290, 200, 570, 110, view.Lobby.BtnShowBoxCreatePublicRoom, 36, UI.ButtonBlue);
+        UI.Btn(root, W_BTN_CREATE_PRIVATE, "", 1290, 340, 570, 110, view.Lobby.BtnCreatePrivateRoom, 36, Color.FromBytes(120, 80, 140));
         BuildRoomPanel(root, view);
 
-        BuildQuestionBox(root, W_BOX_CREATE_PUBLIC, view.BtnConfirmBoxCreatePublicRoom, view.BtnHideBoxCreatePublicRoom);
-        BuildQuestionBox(root, W_BOX_JOIN_PUBLIC, view.BtnConfirmBoxJoinPublicRoom, view.BtnHideBoxJoinPublicRoom);
-        BuildFormBox(root, W_BOX_CREATE_PRIVATE, view.BtnConfirmBoxCreatePrivateRoom, view.BtnHideBoxCreatePrivateRoom);
-        BuildFormBox(root, W_BOX_JOIN_PRIVATE, view.BtnConfirmBoxJoinPrivateRoom, view.BtnHideBoxJoinPrivateRoom);
+        BuildQuestionBox(root, W_BOX_CREATE_PUBLIC, view.Lobby.BtnConfirmBoxCreatePublicRoom, view.Lobby.BtnHideBoxCreatePublicRoom);
+        BuildQuestionBox(root, W_BOX_JOIN_PUBLIC, view.Lobby.BtnConfirmBoxJoinPublicRoom, view.Lobby.BtnHideBoxJoinPublicRoom);
+        BuildFormBox(root, W_BOX_CREATE_PRIVATE, view.Lobby.BtnConfirmBoxCreatePrivateRoom, view.Lobby.BtnHideBoxCreatePrivateRoom);
+        BuildFormBox(root, W_BOX_JOIN_PRIVATE, view.Lobby.BtnConfirmBoxJoinPrivateRoom, view.Lobby.BtnHideBoxJoinPrivateRoom);
         AlertPanel.Build(root, view);
     }
 
@@ -98,7 +98,7 @@ public static class LobbyScene
             UI.Label(row, W_PlayerName(i), "", 165, 8, 390, 50, 30);
             UI.Label(row, W_PlayerClass(i), "", 165, 54, 390, 40, 22, color: UI.Gold);
         }
-        UI.Btn(panel, W_BTN_GIVE_UP, "", 155, 730, 300, 84, view.BtnGiveUp, 32, Color.FromBytes(170, 50, 50));
+        UI.Btn(panel, W_BTN_GIVE_UP, "", 155, 730, 300, 84, view.Lobby.BtnGiveUp, 32, Color.FromBytes(170, 50, 50));
     }
 
     private static void BuildQuestionBox(Widget root, string name, Action confirm, Action cancel)
@@ -143,7 +143,7 @@ public static class LobbyScene
         bar.FillMethod = FillMethod.Horizontal;
         UI.Label(row, "textStatus" + room, "", 540, 6, 240, 50, 28);
         UI.Label(row, "textPlayers" + room, "", 540, 46, 240, 44, 28);
-        UI.Btn(row, "btnJoin" + room, Model.Localization.Translate.JoinRoom(), 860, 14, 220, 72, () => view.BtnJoinRoom(room), 30, UI.ButtonBlue);
+        UI.Btn(row, "btnJoin" + room, Model.Localization.Translate.JoinRoom(), 860, 14, 220, 72, () => view.Lobby.BtnJoinRoom(room), 30, UI.ButtonBlue);
         return row;
     }
 

@@ -7,7 +7,7 @@ using static View.WidgetOps;
 namespace View;
 
 /// <summary>The lobby's widgets: the room list and its rows, the four boxes, the room panel, the message line.</summary>
-public sealed class LobbyScreen : Screen
+public sealed partial class LobbyScreen : Screen
 {
     // A variant's colour is the table colour of the same number: green, blue, purple.
     private static Color VariantColor(int variant)
@@ -33,8 +33,8 @@ public sealed class LobbyScreen : Screen
 
     public override string Name => "lobby";
 
-    public Wallet Wallet { get; } = new();
-    public AlertPanel Alert { get; } = new();
+    public override Wallet Wallet { get; } = new();
+    public override AlertPanel Alert { get; } = new();
 
     /// <summary>A dialog of the lobby, by its scene name.</summary>
     public sealed class Box
@@ -194,7 +194,7 @@ public sealed class LobbyScreen : Screen
             _positions[i].Content = UIView.AdjustNumber(i + 1);
             _names[i].Content = room.Players[i];
             var avatar = i < room.AvatarPlayers.Count ? room.AvatarPlayers[i] : "Basico";
-            _avatars[i].Sprite = UIView.KnownAvatar("Characters/" + avatar) ?? "Characters/Basico";
+            _avatars[i].Sprite = TableScreen.KnownAvatar("Characters/" + avatar) ?? "Characters/Basico";
             _classes[i].Content = i < room.RankPtsPlayers.Count ? Achievement.MedalStatus(room.RankPtsPlayers[i]) : "";
         }
         ShowPanel(_roomPanel);
@@ -216,7 +216,14 @@ public sealed class LobbyScreen : Screen
 
     public bool AnyBoxShown => _boxes.Values.Any(b => b.IsShown);
 
-    public IReadOnlyList<Selectable> Controls()
+    public override void Escape()
+    {
+        if (Alert.IsShown) Alert.Hide();
+        else if (AnyBoxShown) CloseBoxes();
+        else BtnBackMult();
+    }
+
+    public override IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (_boxes.Values.FirstOrDefault(b => b.IsShown) is { } box)

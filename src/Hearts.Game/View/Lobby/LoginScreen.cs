@@ -4,7 +4,7 @@ using Model.Localization;
 namespace View;
 
 /// <summary>The sign-in scene's status line and its way back.</summary>
-public sealed class LoginScreen : Screen
+public sealed class LoginScreen(UIView view) : Screen
 {
     private Text _status = null!;
     private Button _back = null!;
@@ -23,7 +23,17 @@ public sealed class LoginScreen : Screen
         WidgetOps.SetLabel(_back, Translate.Back());
     }
 
-    public void ShowStatus(string message) => _status.Content = message;
+    public void UpdateLoginScene() => Reset();
 
-    public IReadOnlyList<Selectable> Controls() => [_back];
+    /// <summary>The sign-in's outcome: its line, and the lobby when it succeeded.</summary>
+    public void UpdateStatusUser(string message, bool status)
+    {
+        if (view.CurrentScene == UIView.SCENE_LOGIN && IsBound) _status.Content = message;
+        if (status) view.LoadScene(UIView.SCENE_LOBBY);
+        else view.Sfx?.NotOk();
+    }
+
+    public override void Escape() => view.Lobby.BtnBackMult();
+
+    public override IReadOnlyList<Selectable> Controls() => [_back];
 }

@@ -31,7 +31,7 @@ public static class MainMenuScene
         root.Add(subtitle);
 
         Button(root, MainMenuScreen.W_BTN_SINGLE_PLAYER, 520, 110, 0, 150, 44, UI.ButtonBlue, view.BtnGoSceneGameSingle);
-        Button(root, MainMenuScreen.W_BTN_MULTIPLAYER, 520, 90, 0, 265, 40, Color.FromBytes(40, 130, 160), view.BtnMultiplayer);
+        Button(root, MainMenuScreen.W_BTN_MULTIPLAYER, 520, 90, 0, 265, 40, Color.FromBytes(40, 130, 160), view.MainMenu.BtnMultiplayer);
         // Beside Multiplayer: how many people wait in rooms now.
         var counterIcon = UI.Picture(root, MainMenuScreen.W_IMAGE_ROOM_COUNTER, "Characters/Basico", 1240, 783, 44, 44);
         counterIcon.Color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
@@ -42,7 +42,7 @@ public static class MainMenuScene
             (MainMenuScreen.W_BTN_STORE, Color.FromBytes(150, 100, 30), view.MainMenu.BtnGoSceneStore),
             (MainMenuScreen.W_BTN_STATISTICS, Color.FromBytes(70, 90, 140), view.MainMenu.BtnGoSceneStatistics),
             (MainMenuScreen.W_BTN_ACHIEVEMENTS, Color.FromBytes(120, 80, 140), view.MainMenu.BtnShowAchievements),
-            (MainMenuScreen.W_BTN_LEADERBOARDS, Color.FromBytes(60, 120, 110), view.BtnShowLeaderboard),
+            (MainMenuScreen.W_BTN_LEADERBOARDS, Color.FromBytes(60, 120, 110), view.MainMenu.BtnShowLeaderboard),
             (MainMenuScreen.W_BTN_EXIT, Color.FromBytes(130, 50, 50), view.MainMenu.BtnExitApp),
         ];
         for (var i = 0; i < row.Length; i++)

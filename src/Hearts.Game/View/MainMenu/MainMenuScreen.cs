@@ -44,9 +44,9 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
 
     public override string Name => "main menu";
 
-    public Wallet Wallet { get; } = new();
+    public override Wallet Wallet { get; } = new();
 
-    public AlertPanel Alert { get; } = new();
+    public override AlertPanel Alert { get; } = new();
 
     protected override void Resolve(WidgetBinder widgets)
     {
@@ -194,7 +194,17 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
     }
 
     /// <summary>The controls the keyboard moves through, in order.</summary>
-    public IReadOnlyList<Selectable> Controls()
+    public override void Escape()
+    {
+        if (Alert.IsShown) Alert.Hide();
+        else if (Rewards.RewardsShown || Rewards.QuestsShown)
+        {
+            Rewards.ShowRewards(false);
+            Rewards.ShowQuests(false);
+        }
+    }
+
+    public override IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (Rewards.Controls() is { } panel) return panel;

@@ -1,5 +1,4 @@
 using Engine.Widgets;
-using Game.App;
 using Model.Localization;
 using static View.WidgetOps;
 

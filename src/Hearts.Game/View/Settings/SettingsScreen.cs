@@ -1,5 +1,4 @@
 using Engine.Widgets;
-using Game.App;
 using Model.Enums;
 using Model.Exceptions;
 using Model.Localization;
@@ -69,11 +68,18 @@ public sealed class SettingsScreen : Screen
         Server.Resolve(widgets);
     }
 
-    public AlertPanel Alert { get; } = new();
+    public override AlertPanel Alert { get; } = new();
 
     public ServerPanel Server { get; } = new();
 
-    public IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] : Server.IsShown ? Server.Controls() :
+    public override void Escape()
+    {
+        if (Alert.IsShown) Alert.Hide();
+        else if (Server.IsShown) Server.Hide();
+        else _view.BtnGoSceneMainMenu();
+    }
+
+    public override IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] : Server.IsShown ? Server.Controls() :
     [
         _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo, _levelNormal, _levelExpert,
         _ten, _ten.Group!.Toggles[1], _green, _blue, _purple, Server.OpenButton, _back, _play,

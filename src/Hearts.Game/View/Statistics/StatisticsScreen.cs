@@ -28,9 +28,9 @@ public sealed class StatisticsScreen(UIView view) : Screen
 
     public override string Name => "statistics";
 
-    public Wallet Wallet { get; } = new();
+    public override Wallet Wallet { get; } = new();
 
-    public AlertPanel Alert { get; } = new();
+    public override AlertPanel Alert { get; } = new();
 
     public InventoryPanel Inventory { get; } = new();
 
@@ -195,7 +195,7 @@ public sealed class StatisticsScreen(UIView view) : Screen
         inUse.Status = StatusItem.Available;
         tapped.Status = StatusItem.Selected;
         view.DataUser.Save(user);
-        view.UpdadateCurrentDeck();
+        view.Table.UpdadateCurrentDeck();
         if (tapped is Character) ShowMyAvatars();
         else ShowMyDecks();
         UpdateInvetoryItemsSelected();
@@ -247,7 +247,13 @@ public sealed class StatisticsScreen(UIView view) : Screen
         Wallet.Refresh(user);
     }
 
-    public IReadOnlyList<Selectable> Controls()
+    public override void Escape()
+    {
+        if (IsDialogShown) CloseDialogs();
+        else view.BtnGoSceneMainMenu();
+    }
+
+    public override IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (Inventory.IsShown) return Inventory.Controls();

@@ -28,7 +28,7 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
 
     public override string Name => "store";
 
-    public AlertPanel Alert { get; } = new();
+    public override AlertPanel Alert { get; } = new();
 
     /// <summary>The catalogue of this visit of the store, built when the scene starts.</summary>
     private Store? _store;
@@ -158,7 +158,7 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
     void Controller.IStoreView.ProfileChanged(User user)
     {
         view.User = user;
-        view.UpdadateCurrentDeck();
+        view.Table.UpdadateCurrentDeck();
     }
 
     void Controller.IStoreView.Ok() => view.Sfx?.Ok();
@@ -259,7 +259,14 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
 
     public void UpdateStoreException(string message) => _detailsMessage.Content = message;
 
-    public IReadOnlyList<Selectable> Controls()
+    public override void Escape()
+    {
+        if (Alert.IsShown) Alert.Hide();
+        else if (IsDetailsShown) HidePanelDetailsItem();
+        else view.BtnGoSceneMainMenu();
+    }
+
+    public override IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (IsDetailsShown) return [(Selectable)_details.Find(W_BTN_CONFIRM_PURCHASE)!, _close];

@@ -7,14 +7,14 @@ namespace View;
 /// </summary>
 public sealed class AnimationEvents
 {
-    private readonly UIView _view;
+    private readonly TableScreen _table;
     private readonly Action? _destroyOwner;
     private readonly Action<int>? _playFirework;
     private readonly Action<string>? _playFireworkState;
 
-    public AnimationEvents(UIView view, Action? destroyOwner = null, Action<int>? playFirework = null, Action<string>? playFireworkState = null)
+    public AnimationEvents(TableScreen table, Action? destroyOwner = null, Action<int>? playFirework = null, Action<string>? playFireworkState = null)
     {
-        _view = view;
+        _table = table;
         _destroyOwner = destroyOwner;
         _playFirework = playFirework;
         _playFireworkState = playFireworkState;
@@ -23,20 +23,20 @@ public sealed class AnimationEvents
     /// <summary>Firework sounds; at least two.</summary>
     public IReadOnlyList<string> ClipsFirework { get; init; } = Game.Sound.SoundNames.Fireworks;
 
-    public void IndicateStartAnimation() => _view.AnimationHappen = true;
+    public void IndicateStartAnimation() => _table.AnimationHappen = true;
 
-    public void IndicateEndAnimation() => _view.AnimationHappen = false;
+    public void IndicateEndAnimation() => _table.AnimationHappen = false;
 
     /// <summary>End of the trick-gathering animation.</summary>
-    public void RemoveCards() => _view.HideGetCardsWinnerRound();
+    public void RemoveCards() => _table.HideGetCardsWinnerRound();
 
-    public void IndicateEndOfDistribution() => _view.EndOfDistribution = true;
+    public void IndicateEndOfDistribution() => _table.EndOfDistribution = true;
 
-    public void GiveCards() => _view.Sfx?.SlideCard();
+    public void GiveCards() => _table.View.Sfx?.SlideCard();
 
     public void StartFirework()
     {
-        if (_view.StatusSFX != 1 || _view.Sfx is null || _view.Sfx.MuteSfx()) return;
+        if (_table.View.StatusSFX != 1 || _table.View.Sfx is null || _table.View.Sfx.MuteSfx()) return;
         _playFirework?.Invoke(new Random(DateTime.Now.Millisecond).Next(0, 2));
     }
 

@@ -11,13 +11,13 @@ public sealed class DragDrop
 {
     private const float DRAGGED_ALPHA = 0.6f;
 
-    private readonly UIView _view;
+    private readonly TableScreen _table;
 
-    private DragDrop(UIView view) => _view = view;
+    private DragDrop(TableScreen table) => _table = table;
 
-    public static void Attach(Widget card, UIView view)
+    public static void Attach(Widget card, TableScreen table)
     {
-        var behaviour = new DragDrop(view);
+        var behaviour = new DragDrop(table);
         card.Draggable = true;
         card.ReturnWhenNotDropped = true;
         card.DragBegan += _ => behaviour.OnBeginDrag(card);
@@ -28,37 +28,37 @@ public sealed class DragDrop
     {
         card.Alpha = DRAGGED_ALPHA;
         card.BlocksHits = false;
-        card.DragMovesWidget = _view.CanDragCards();
+        card.DragMovesWidget = _table.CanDragCards();
     }
 
     private void OnEndDrag(Widget card)
     {
         card.Alpha = 1;
         card.BlocksHits = true;
-        _view.EndDragCard();
+        _table.EndDragCard();
     }
 }
 
 /// <summary>The table area that receives dropped cards.</summary>
 public sealed class ItemSlot
 {
-    private readonly UIView _view;
+    private readonly TableScreen _table;
 
-    private ItemSlot(UIView view) => _view = view;
+    private ItemSlot(TableScreen table) => _table = table;
 
-    public static void Attach(Widget area, UIView view)
+    public static void Attach(Widget area, TableScreen table)
     {
-        var slot = new ItemSlot(view);
+        var slot = new ItemSlot(table);
         area.DropTarget = true;
         area.Dropped += slot.OnDrop;
     }
 
     public void OnDrop(Widget? dragged)
     {
-        var game = _view.CurrentGame();
+        var game = _table.CurrentGame();
         if (dragged is null || game is null || game.Status != Model.Enums.Status.Playing) return;
         var name = dragged.Name;
         if (name.Length is not (2 or 3)) return;
-        _view.DragDropConfirmCardSelected(UIView.FaceNameOfText(game, name));
+        _table.DragDropConfirmCardSelected(FacePictures.FaceNameOfText(game, name));
     }
 }

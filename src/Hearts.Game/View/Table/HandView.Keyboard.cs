@@ -29,15 +29,15 @@ public sealed partial class HandView
     public bool HandleTableKey(Key key)
     {
         // While paused only the pause and leave keys act: a card chosen now would be played the moment the game resumes.
-        if (_view.CurrentGame()?.Status == Model.Enums.Status.Paused && key is not (Key.Space or Key.Escape)) return true;
+        if (_table.CurrentGame()?.Status == Model.Enums.Status.Paused && key is not (Key.Space or Key.Escape)) return true;
         switch (key)
         {
             case Key.Left: MoveFocus(-1); return true;
             case Key.Right: MoveFocus(+1); return true;
             case Key.Enter: ActivateFocus(); return true;
-            case Key.Space: _view.PauseTable?.Invoke(); return true;
-            case Key.Escape: _view.AskToLeave?.Invoke(); return true;
-            case Key.H when _view.AskHint is { } hint: hint(); return true;
+            case Key.Space: _table.PauseTable?.Invoke(); return true;
+            case Key.Escape: _table.AskToLeave?.Invoke(); return true;
+            case Key.H when _table.AskHint is { } hint: hint(); return true;
             default: return false;
         }
     }

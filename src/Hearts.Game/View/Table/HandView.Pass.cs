@@ -80,7 +80,7 @@ public sealed partial class HandView
 
     private int CardOrder(string cardText)
     {
-        var game = _view.CurrentGame();
+        var game = _table.CurrentGame();
         return game is null ? 0 : new Card(cardText, game.Variant, game.TenOrJack).Id;
     }
 
@@ -98,7 +98,7 @@ public sealed partial class HandView
         }
         foreach (var card in chosen)
         {
-            _view.PassedCardsPlayer.Add(card.Name);
+            _table.PassedCardsPlayer.Add(card.Name);
             _passGrid.Remove(card);
         }
         _passConfirmed = true;
@@ -107,7 +107,7 @@ public sealed partial class HandView
     /// <summary>The person's three passed cards, once, after they were confirmed; null otherwise.</summary>
     public List<Card>? PassedCardsChoosen(Hearts game, int id)
     {
-        var passed = _view.PassedCardsPlayer;
+        var passed = _table.PassedCardsPlayer;
         if (!PassRule.IsComplete(passed.Count)) return null;
         var human = (Human)game.Players[id];
         var cards = new List<Card>(passed.Count);
@@ -117,14 +117,14 @@ public sealed partial class HandView
             cards.Add(human.PlayCard(text[..1], text[1..], game));
         }
         passed.Clear();
-        _view.CardsBeforePass = HandCards.Select(c => c.Name).ToHashSet();
+        _table.CardsBeforePass = HandCards.Select(c => c.Name).ToHashSet();
         return cards;
     }
 
     public bool ShowCardsReceiveAfterPass()
     {
-        if (_view.CardsBeforePass is not { Count: > 0 } before) return false;
-        _view.CardsAfterPass = HandCards.Select(c => c.Name).Where(n => !before.Contains(n)).ToHashSet();
+        if (_table.CardsBeforePass is not { Count: > 0 } before) return false;
+        _table.CardsAfterPass = HandCards.Select(c => c.Name).Where(n => !before.Contains(n)).ToHashSet();
         _marksShown = true;
         foreach (var card in HandCards) Look(card);
         return true;
@@ -140,8 +140,8 @@ public sealed partial class HandView
     public void ForgetPass()
     {
         // A deal without passing would otherwise mark nearly the whole hand against the previous pass.
-        _view.CardsBeforePass = null;
-        _view.CardsAfterPass = [];
+        _table.CardsBeforePass = null;
+        _table.CardsAfterPass = [];
         _marksShown = false;
         _passConfirmed = false;
         PointerUsed();

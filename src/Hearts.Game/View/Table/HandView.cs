@@ -85,7 +85,7 @@ public sealed partial class HandView
         foreach (var card in game.Players[0].Hand)
         {
             var text = card.ToString();
-            var widget = CardWidgetFactory(text, _view.CardImage(game, card));
+            var widget = CardWidgetFactory(text, _table.CardImage(game, card));
             _hand.Add(widget);
         }
         _highlighted = null;
@@ -116,21 +116,21 @@ public sealed partial class HandView
             MoveCardForPass(obj);
             return;
         }
-        if (!_view.EnableHumanPlayed || _view.AnimationHappen) return;
+        if (!_table.EnableHumanPlayed || _table.AnimationHappen) return;
         if (ReferenceEquals(obj, _highlighted))
         {
             Deselect();
-            _view.CardSelected = "";
+            _table.CardSelected = "";
             return;
         }
-        var game = _view.CurrentGame();
+        var game = _table.CurrentGame();
         if (game is null) return;
         if (_highlighted is not null) Lower(_highlighted);
         _highlighted = obj;
         Look(obj);
         Raise(obj, RAISED);
-        _previewFace = UIView.FaceNameOfText(game, obj.Name);
-        _preview.Sprite = "Decks/" + _view.DeckName + "/" + _previewFace;
+        _previewFace = FacePictures.FaceNameOfText(game, obj.Name);
+        _preview.Sprite = "Decks/" + _table.DeckName + "/" + _previewFace;
         _preview.Active = true;
         _confirm.Interactable = true;
         _confirm.Active = true;
@@ -141,34 +141,34 @@ public sealed partial class HandView
 
     public void BtnConfirmCardSelected()
     {
-        if (!_view.EnableHumanPlayed || _view.AnimationHappen || _previewFace is null) return;
-        var game = _view.CurrentGame();
+        if (!_table.EnableHumanPlayed || _table.AnimationHappen || _previewFace is null) return;
+        var game = _table.CurrentGame();
         if (game is null) return;
-        _view.CardSelected = UIView.CardTextOfFace(game, _previewFace);
+        _table.CardSelected = FacePictures.CardTextOfFace(game, _previewFace);
         Deselect();
     }
 
     /// <summary>A card dropped on the table, named by its face ("Hearts 12").</summary>
     public void DragDropConfirmCardSelected(string? nameCardDrop)
     {
-        if (!_view.EnableHumanPlayed || string.IsNullOrEmpty(nameCardDrop) || _view.AnimationHappen) return;
-        var game = _view.CurrentGame();
+        if (!_table.EnableHumanPlayed || string.IsNullOrEmpty(nameCardDrop) || _table.AnimationHappen) return;
+        var game = _table.CurrentGame();
         if (game is null) return;
-        _view.CardSelected = UIView.CardTextOfFace(game, nameCardDrop);
+        _table.CardSelected = FacePictures.CardTextOfFace(game, nameCardDrop);
         Deselect();
     }
 
     /// <summary>Whether a card of the hand may be dragged now.</summary>
     public bool CanDragCards()
     {
-        var game = _view.CurrentGame();
+        var game = _table.CurrentGame();
         return game is not null && game.Status == Status.Playing && !_passAreaOpen;
     }
 
     /// <summary>The end of a drag: an unplayed card goes back to its place.</summary>
     public void EndDragCard()
     {
-        var game = _view.CurrentGame();
+        var game = _table.CurrentGame();
         if (game is not null && game.Status == Status.Playing) ShowHandPlayer(game);
     }
 
@@ -197,7 +197,7 @@ public sealed partial class HandView
         var tint = ReferenceEquals(card, _highlighted) ? Selected
             : _notPlayable.Contains(card.Name) ? NotPlayable
             : _hinted.Contains(card.Name) ? Hinted
-            : _marksShown && _view.CardsAfterPass.Contains(card.Name) ? ReceivedMark
+            : _marksShown && _table.CardsAfterPass.Contains(card.Name) ? ReceivedMark
             : Color.White;
         WidgetOps.SetTint(card, tint);
     }
@@ -221,7 +221,7 @@ public sealed partial class HandView
     public void ShowPlayable(Hearts game)
     {
         var trick = game.Status == Status.Playing && game.Rounds.Count > 0 ? game.Rounds[^1] : null;
-        var personsTurn = trick is { Status: not Status.Finish } && game.LocalIndex(trick.CurrentPlayer) == 0 && _view.EnableHumanPlayed && !_passAreaOpen;
+        var personsTurn = trick is { Status: not Status.Finish } && game.LocalIndex(trick.CurrentPlayer) == 0 && _table.EnableHumanPlayed && !_passAreaOpen;
         (int, int, int)? key = personsTurn ? (trick!.Number, trick.Cards.Count, game.Players[0].Hand.Count) : null;
         if (key == _playableKey) return;
         _playableKey = key;

@@ -8,7 +8,7 @@ namespace View;
 /// <summary>The match log: the tricks of the last deal, one row per trick, one column per seat.</summary>
 public sealed class MatchLogView
 {
-    private readonly UIView _view;
+    private readonly TableScreen _table;
     private Widget _panel = null!;
     private Button _show = null!;
     private Image[] _heads = null!;
@@ -18,7 +18,7 @@ public sealed class MatchLogView
     private Image[,] _cards = null!;
     private Image[] _winners = null!;
 
-    public MatchLogView(UIView view) => _view = view;
+    public MatchLogView(TableScreen table) => _table = table;
 
     public void Resolve(WidgetBinder widgets)
     {
@@ -36,7 +36,7 @@ public sealed class MatchLogView
 
     public void UpdatePanelMatchLog(Hearts game)
     {
-        for (var seat = 0; seat < 4; seat++) _heads[seat].Sprite = _view.AvatarOfSeat(seat);
+        for (var seat = 0; seat < 4; seat++) _heads[seat].Sprite = _table.AvatarOfSeat(seat);
         for (var r = 0; r < MATCH_LOG_ROWS; r++) ClearRow(r);
         foreach (var trick in game.MatchLog)
         {
@@ -46,9 +46,9 @@ public sealed class MatchLogView
             SetPicture(_suits[r], "Decks/" + trick.Suit);
             _suitBacks[r].Active = true;
             foreach (var card in trick.Cards)
-                if (card.Owner is >= 0 and < 4) SetPicture(_cards[r, game.LocalIndex(card.Owner)], "Decks/CardsSmall/" + UIView.FaceName(game, card));
+                if (card.Owner is >= 0 and < 4) SetPicture(_cards[r, game.LocalIndex(card.Owner)], "Decks/CardsSmall/" + FacePictures.FaceName(game, card));
             var winner = trick.Winner();
-            if (winner >= 0) SetPicture(_winners[r], _view.AvatarOfSeat(game.LocalIndex(winner)));
+            if (winner >= 0) SetPicture(_winners[r], _table.AvatarOfSeat(game.LocalIndex(winner)));
         }
         // Hearts Out deals have ten tricks: the last rows stay blank.
     }

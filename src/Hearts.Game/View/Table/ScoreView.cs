@@ -16,7 +16,7 @@ public sealed class ScoreView
     private static readonly Color ScoreDanger = Color.FromBytes(190, 30, 30);
     private static readonly Color ScorePlain = Color.FromBytes(15, 15, 15);
 
-    private readonly UIView _view;
+    private readonly TableScreen _table;
     private readonly int[] _beforePoints = new int[4];
     private Text _variant = null!;
     private Widget _individual = null!;
@@ -40,7 +40,7 @@ public sealed class ScoreView
     private Text[] _rowDiffs = null!;
     private Text[] _rowPlaces = null!;
 
-    public ScoreView(UIView view) => _view = view;
+    public ScoreView(TableScreen table) => _table = table;
 
     public void Resolve(WidgetBinder widgets)
     {
@@ -94,7 +94,7 @@ public sealed class ScoreView
         }
         else
         {
-            for (var seat = 0; seat < 4; seat++) _scoreAvatars[seat].Sprite = _view.AvatarOfSeat(seat);
+            for (var seat = 0; seat < 4; seat++) _scoreAvatars[seat].Sprite = _table.AvatarOfSeat(seat);
             ClearScoreIndividual();
         }
     }
@@ -102,7 +102,7 @@ public sealed class ScoreView
     /// <summary>The computer seats' avatars changed: the scoreboard's rows follow.</summary>
     public void ShowBotAvatars()
     {
-        for (var seat = 1; seat < 4; seat++) _rowAvatars[seat].Sprite = _view.AvatarOfSeat(seat);
+        for (var seat = 1; seat < 4; seat++) _rowAvatars[seat].Sprite = _table.AvatarOfSeat(seat);
     }
 
     public void ClearScoreTeams() => _teamsScore.Content = "0 x 0";
@@ -159,7 +159,7 @@ public sealed class ScoreView
             var seat = player.PositionTable;
             // Online the place at the table is the local index: the person's pair is the blue one there too.
             var local = game.LocalIndex(seat);
-            _rowAvatars[r].Sprite = _view.AvatarOfSeat(local);
+            _rowAvatars[r].Sprite = _table.AvatarOfSeat(local);
             _rows[r].Color = game.InPairs ? (local % 2 == 1 ? RowRed : RowBlue) : RowPlain;
             _rowPlaces[r].Content = r + 1 + "º";
             _rowNames[r].Content = player.Name;

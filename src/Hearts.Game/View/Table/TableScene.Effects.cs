@@ -18,7 +18,7 @@ public static partial class TableScene
 
     private static void RegisterFactories(UIView view, Widget root)
     {
-        var events = new AnimationEvents(view);
+        var events = new AnimationEvents(view.Table);
         root.Find(W_TABLE)!.Animator.EventFired += events.Handle;
 
         view.Table.Hand.CardWidgetFactory = (text, sprite) => CardWidget(view, text, sprite);
@@ -36,8 +36,8 @@ public static partial class TableScene
         card.Tints = new ColorTints { Highlighted = Color.White, Pressed = Color.White, Selected = Color.White, Disabled = Color.White };
         var face = new Image(text + CARD_FACE, sprite) { PreserveAspect = true, HitTarget = false };
         card.Add(face).Stretch();
-        card.Clicked += () => view.ClickCard(card);
-        DragDrop.Attach(card, view);
+        card.Clicked += () => view.Table.ClickCard(card);
+        DragDrop.Attach(card, view.Table);
         return card;
     }
 
@@ -60,7 +60,7 @@ public static partial class TableScene
         if (kind.StartsWith("Cut", StringComparison.Ordinal)) effect.Position = DeckPoint(kind[^1] - '0') - SlotCenter(kind[^1] - '0');
         position.Add(effect);
         var end = kind.StartsWith("Cut", StringComparison.Ordinal) ? "DestroyCutEffect" : "DestroyObject";
-        var events = new AnimationEvents(view, destroyOwner: () => view.Engine?.Destroy(effect));
+        var events = new AnimationEvents(view.Table, destroyOwner: () => view.Engine?.Destroy(effect));
         effect.Animator
             .AddState(state, new AnimationClip(state)
                 .ScaleTo(null, new Vector2(0.3f), new Vector2(1.25f), 0, 0.55, Ease.OutQuad)
@@ -97,7 +97,7 @@ public static partial class TableScene
         firework.Size = new Vector2(300);
         firework.Position = spot;
         layer.Add(firework);
-        var events = new AnimationEvents(view, playFirework: i => view.Sfx?.PlayFirework(index, Game.Sound.SoundNames.Fireworks[i]),
+        var events = new AnimationEvents(view.Table, playFirework: i => view.Sfx?.PlayFirework(index, Game.Sound.SoundNames.Fireworks[i]),
             playFireworkState: state => firework.Animator.Play(state));
         for (var v = 0; v < 4; v++)
         {

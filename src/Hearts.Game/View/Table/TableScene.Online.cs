@@ -19,7 +19,7 @@ public static partial class TableScene
     /// <summary>The online table: the single-player table and the widgets of a match between people.</summary>
     public static void BuildOnline(Engine.Scenes.Scene scene, UIView view)
     {
-        Build(scene, view, () => { }, () => view.AskToLeave?.Invoke());
+        Build(scene, view, () => { }, () => view.Table.AskToLeave?.Invoke());
         var root = scene.Root;
         // Nobody may stop the clock of three other people, nor start a new game for them.
         root.Find(W_BTN_PAUSE)!.Active = false;

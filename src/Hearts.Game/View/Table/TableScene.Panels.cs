@@ -53,7 +53,7 @@ public static partial class TableScene
         panel.Add(grid);
         var slots = UI.Box(panel, "PassSlots", new Color(1, 1, 1, 0.06f), 145, 64, 510, HandView.CardSize.Y + 20, 14);
         slots.SetSiblingIndex(1);
-        var confirm = UI.Btn(panel, W_BTN_CONFIRM_PASS, "OK", 310, 380, 180, 76, () => Guarded(view, view.BtnConfirmPassCards), 34, UI.ButtonBlue);
+        var confirm = UI.Btn(panel, W_BTN_CONFIRM_PASS, "OK", 310, 380, 180, 76, () => Guarded(view, view.Table.BtnConfirmPassCards), 34, UI.ButtonBlue);
         confirm.Interactable = false;
     }
 
@@ -77,8 +77,8 @@ public static partial class TableScene
     {
         UI.Modal(root, W_PANEL_LEAVE, 760, 320, out var box);
         UI.Label(box, "TextLeave", Translate.BoxGiveUp(), 20, 40, 720, 100, 36, TextAlign.MiddleCenter).Wrap = true;
-        UI.Btn(box, "BtnLeaveYes", Translate.Yes(), 140, 190, 200, 80, view.BtnConfirmGetOutInGame, 32, Color.FromBytes(170, 50, 50));
-        UI.Btn(box, "BtnLeaveNo", Translate.No(), 420, 190, 200, 80, view.HidePanelLeave, 32, UI.ButtonBlue);
+        UI.Btn(box, "BtnLeaveYes", Translate.Yes(), 140, 190, 200, 80, view.Table.BtnConfirmGetOutInGame, 32, Color.FromBytes(170, 50, 50));
+        UI.Btn(box, "BtnLeaveNo", Translate.No(), 420, 190, 200, 80, view.Table.HidePanelLeave, 32, UI.ButtonBlue);
     }
 
     private static void BuildHowToPlay(Widget root, UIView view)
@@ -91,7 +91,7 @@ public static partial class TableScene
         var text = new Text(W_TEXT_HOW_TO_PLAY) { FontSize = 28, Wrap = true, Color = UI.Ink, HitTarget = false, FitHeight = true };
         text.Place(0, 0, 1140, 720);
         scroll.Content.Add(text);
-        UI.Btn(box, "BtnCloseHowToPlay", "OK", 530, 790, 180, 76, view.HidePanelHowToPlay, 32, UI.ButtonBlue);
+        UI.Btn(box, "BtnCloseHowToPlay", "OK", 530, 790, 180, 76, view.Table.HidePanelHowToPlay, 32, UI.ButtonBlue);
     }
 
     private static void BuildBanners(Widget root)

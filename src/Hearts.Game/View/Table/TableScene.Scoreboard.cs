@@ -34,16 +34,16 @@ public static partial class TableScene
         var deal = new Widget(W_PANEL_DEAL_BUTTONS).Stretch();
         deal.BlocksHits = true;
         board.Add(deal);
-        UI.Btn(deal, "BtnOkScoreboard", "OK", 290, 660, 200, 84, view.BtnOkScoreboard, 34, UI.ButtonBlue);
-        UI.Btn(deal, "BtnDealMatchLog", "Match log", 510, 660, 200, 84, view.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
+        UI.Btn(deal, "BtnOkScoreboard", "OK", 290, 660, 200, 84, view.Table.BtnOkScoreboard, 34, UI.ButtonBlue);
+        UI.Btn(deal, "BtnDealMatchLog", "Match log", 510, 660, 200, 84, view.Table.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
 
         var end = new Widget(W_PANEL_END_BUTTONS).Stretch();
         end.BlocksHits = true;
         end.Active = false;
         board.Add(end);
-        UI.Btn(end, W_BTN_RESTART, "Play again", 40, 660, 220, 84, view.BtnRestartSingleGame, 28, UI.ButtonBlue);
-        UI.Btn(end, W_BTN_SHOW_MATCH_LOG, "Match log", 280, 660, 200, 84, view.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
-        var reward = UI.Btn(end, W_BTN_REWARD, "Video +25", 500, 660, 220, 84, () => view.ShowRewardedVideo?.Invoke(), 28, TableScreen.RewardReady);
+        UI.Btn(end, W_BTN_RESTART, "Play again", 40, 660, 220, 84, view.Table.BtnRestartSingleGame, 28, UI.ButtonBlue);
+        UI.Btn(end, W_BTN_SHOW_MATCH_LOG, "Match log", 280, 660, 200, 84, view.Table.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
+        var reward = UI.Btn(end, W_BTN_REWARD, "Video +25", 500, 660, 220, 84, () => view.Table.ShowRewardedVideo?.Invoke(), 28, TableScreen.RewardReady);
         reward.Label!.Color = Color.FromBytes(40, 30, 0);
         reward.Interactable = false;
         UI.Btn(end, "BtnEndMenu", "Menu", 740, 660, 220, 84, view.BtnGoSceneMainMenu, 28, Color.FromBytes(120, 60, 60));
@@ -67,6 +67,6 @@ public static partial class TableScene
                 UI.Picture(box, W_LogCard(row, seat), null, seatX + seat * seatW + (seatW - 40) / 2, y + 3, 40, 54);
             UI.Picture(box, W_LogWinner(row), null, seatX + 4 * seatW + 65, y + 5, 50, 50);
         }
-        UI.Btn(box, "BtnCloseMatchLog", "OK", 490, 900, 200, 80, view.HidePanelMatchLog, 32, UI.ButtonBlue);
+        UI.Btn(box, "BtnCloseMatchLog", "OK", 490, 900, 200, 80, view.Table.HidePanelMatchLog, 32, UI.ButtonBlue);
     }
 }

@@ -31,7 +31,7 @@ public static partial class TableScene
         BuildScorePanels(root);
         BuildHand(root, view);
         // The hint is the single table's: online every seat decides alone.
-        UI.Btn(root, W_BTN_HINT, "", 1700, 700, 150, 70, view.BtnHint, 30, Color.FromBytes(50, 120, 95)).CornerRadius = 12;
+        UI.Btn(root, W_BTN_HINT, "", 1700, 700, 150, 70, view.Table.BtnHint, 30, Color.FromBytes(50, 120, 95)).CornerRadius = 12;
 
         var effects = new Widget(W_EFFECTS).Stretch();
         effects.BlocksHits = false;
@@ -67,7 +67,7 @@ public static partial class TableScene
         var drop = new Image(W_TABLE_DROP) { Color = Color.Clear, HitTarget = true };
         drop.Place(Center.X - 400, Center.Y - 260, 800, 520);
         table.Add(drop);
-        ItemSlot.Attach(drop, view);
+        ItemSlot.Attach(drop, view.Table);
     }
 
     private static void BuildSlots(Widget table)
@@ -136,7 +136,7 @@ public static partial class TableScene
         UI.Label(bar, W_TEXT_MESSAGE, "", 846, 0, 620, TOP_BAR, 28, TextAlign.MiddleCenter);
 
         string[] labels = ["Score", "Rules", "", "Pause", "Menu"];
-        Action[] actions = [view.BtnShowScoreboard, view.ShowPanelHowToPlay, view.BtnSfx, pause, () => view.AskToLeave?.Invoke()];
+        Action[] actions = [view.Table.BtnShowScoreboard, view.Table.ShowPanelHowToPlay, view.Table.BtnSfx, pause, () => view.Table.AskToLeave?.Invoke()];
         string[] names = ["BtnScoreboard", "BtnHowToPlay", W_BTN_SFX, W_BTN_PAUSE, "BtnMenu"];
         for (var i = 0; i < labels.Length; i++)
         {
@@ -185,7 +185,7 @@ public static partial class TableScene
         var avatar = Avatars[0];
         var preview = UI.Picture(root, W_IMAGE_CARD_SELECTED, null, avatar.X + 19, avatar.Y - 6, 112, 157);
         preview.Active = false;
-        var confirm = UI.Btn(root, W_BTN_CONFIRM_CARD, "OK", avatar.X + AVATAR + 24, avatar.Y + 40, 150, 70, view.BtnConfirmCardSelected, 32, UI.ButtonBlue);
+        var confirm = UI.Btn(root, W_BTN_CONFIRM_CARD, "OK", avatar.X + AVATAR + 24, avatar.Y + 40, 150, 70, view.Table.BtnConfirmCardSelected, 32, UI.ButtonBlue);
         confirm.Interactable = false;
         confirm.Active = false;
     }

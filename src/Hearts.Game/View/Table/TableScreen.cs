@@ -8,11 +8,12 @@ using static View.WidgetOps;
 namespace View;
 
 /// <summary>
-/// The single-player card table (scene 1). Owns the widgets of the seats, the background and the
-/// table's panels; the hand, the trick, the scores, the match log and the status line are parts of
-/// their own, bound with it.
+/// The card table of both scenes, single (1) and online (6): the controllers' view of the table. Owns the
+/// widgets of the seats, the background and the table's panels, answers the table's buttons and holds the
+/// scene's state; the hand, the trick, the scores, the match log and the status line are parts of their
+/// own, bound with it.
 /// </summary>
-public sealed class TableScreen : Screen
+public sealed partial class TableScreen : Screen
 {
     private readonly UIView _view;
     private Image _background = null!;
@@ -38,13 +39,16 @@ public sealed class TableScreen : Screen
     /// <summary>The rewarded video's button when it can be watched: the warm gold of the coins it pays, not a glaring yellow.</summary>
     public static readonly Color RewardReady = Color.FromBytes(196, 140, 40);
 
+    /// <summary>The run's view, for what the table shares with the other screens (sound, settings, profile).</summary>
+    public UIView View => _view;
+
     public TableScreen(UIView view)
     {
         _view = view;
         Hand = new HandView(view, this);
-        Trick = new TrickView(view);
-        Scores = new ScoreView(view);
-        MatchLog = new MatchLogView(view);
+        Trick = new TrickView(view, this);
+        Scores = new ScoreView(this);
+        MatchLog = new MatchLogView(this);
         Status = new StatusView();
     }
 
@@ -55,7 +59,7 @@ public sealed class TableScreen : Screen
     public ScoreView Scores { get; }
     public MatchLogView MatchLog { get; }
     public StatusView Status { get; }
-    public Wallet Wallet { get; } = new();
+    public override Wallet Wallet { get; } = new();
     public OnlineTableView Online { get; } = new();
 
     /// <summary>Creates and destroys run-time effect objects; the table scene supplies them.</summary>
@@ -118,7 +122,7 @@ public sealed class TableScreen : Screen
         Trick.HideWhoMustPlay(game);
         Trick.RemoveAllCardsOnTable();
         UpdateGameScene();
-        _view.FixSfx();
+        FixSfx();
     }
 
     public void UpdateGameScene()
@@ -128,7 +132,7 @@ public sealed class TableScreen : Screen
         var on = _view.StatusSFX == 1;
         ShowSfxIcon(muted: !on);
         _btnSfx.Interactable = on;
-        _textHowToPlay.Content = (_view.CurrentGame()?.Variant ?? _view.Variant) switch
+        _textHowToPlay.Content = (CurrentGame()?.Variant ?? _view.Variant) switch
         {
             VariantHearts.Out => Translate.HowToPlayHeartsOut(),
             VariantHearts.Omnibus => Translate.HowToPlayOmnibus(),
@@ -138,11 +142,11 @@ public sealed class TableScreen : Screen
 
     public void ShowSfxIcon(bool muted) => _btnSfx.Sprite = muted ? "Icons/musicOff" : "Icons/musicOn";
 
-    public void UpdateAvatarUser() => _avatars[0].Sprite = _view.AvatarOfSeat(0);
+    public void UpdateAvatarUser() => _avatars[0].Sprite = AvatarOfSeat(0);
 
     public void ShowBotAvatars()
     {
-        for (var seat = 1; seat < 4; seat++) _avatars[seat].Sprite = _view.AvatarOfSeat(seat);
+        for (var seat = 1; seat < 4; seat++) _avatars[seat].Sprite = AvatarOfSeat(seat);
         Scores.ShowBotAvatars();
     }
 

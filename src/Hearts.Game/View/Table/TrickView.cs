@@ -15,6 +15,7 @@ namespace View;
 public sealed class TrickView
 {
     private readonly UIView _view;
+    private readonly TableScreen _screen;
     private Widget _table = null!;
     private Image[] _slots = null!;
     private Widget[] _seats = null!;
@@ -22,7 +23,11 @@ public sealed class TrickView
     private Image _aux1 = null!;
     private Image _aux2 = null!;
 
-    public TrickView(UIView view) => _view = view;
+    public TrickView(UIView view, TableScreen screen)
+    {
+        _view = view;
+        _screen = screen;
+    }
 
     public void Resolve(WidgetBinder widgets)
     {
@@ -41,7 +46,7 @@ public sealed class TrickView
     public void PutCardOnTable(Hearts game, Card card, int id)
     {
         var slot = _slots[id];
-        slot.Sprite = _view.CardImage(game, card);
+        slot.Sprite = _screen.CardImage(game, card);
         slot.Color = Color.White;
         slot.Active = true;
 
@@ -97,7 +102,7 @@ public sealed class TrickView
 
     public void ShowShuffing(Hearts game)
     {
-        _view.EndOfDistribution = false;
+        _screen.EndOfDistribution = false;
         var shuffler = game.LocalIndex(game.WhoShuffle);
         RequireSeat(shuffler, Translate.MsgEx05);
         ShowDeckOnAuxCards();
@@ -120,7 +125,7 @@ public sealed class TrickView
         var dealer = game.LocalIndex((game.WhoShuffle + 3) % 4);
         RequireSeat(dealer, Translate.MsgEx07);
         ShowDeckOnAuxCards();
-        var back = _view.CardBackImage();
+        var back = _screen.CardBackImage();
         foreach (var fly in _fly) fly.Sprite = back;
         PlayState(_table, "P" + dealer + "_distribute");
     }
@@ -148,7 +153,7 @@ public sealed class TrickView
     {
         foreach (var aux in new[] { _aux1, _aux2 })
         {
-            aux.Sprite = _view.CardBackImage();
+            aux.Sprite = _screen.CardBackImage();
             aux.Active = true;
         }
     }
@@ -177,7 +182,7 @@ public sealed class TrickView
     {
         PlayState(_table, TABLE_IDLE);
         RemoveAllCardsOnTable();
-        _view.AnimationHappen = false;
+        _screen.AnimationHappen = false;
     }
 
     private static void RequireSeat(int seat, Func<string> message)

@@ -4,8 +4,8 @@ using Model.Exceptions;
 
 namespace View;
 
-// Card pictures: the model value of a card and the face number its picture is named by.
-public sealed partial class UIView
+/// <summary>Card pictures: the model value of a card and the face number its picture is named by.</summary>
+public static class FacePictures
 {
     private const string WRONG_VALUE_OUT = "Wrong value!!! - Can convert heart out";
 

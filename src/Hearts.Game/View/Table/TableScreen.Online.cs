@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Game.Art;
 using Model.Entities;
 using Model.Enums;
@@ -7,49 +8,34 @@ namespace View;
 // The online table (scene 6): the same table screen as single play, with the seats, the room's deck and
 // the widgets of a match between people. The room's avatar and deck names come from other devices, so
 // only names of our own pictures are taken; anything else shows the plain avatar and the person's deck.
-public sealed partial class UIView : Controller.IMultiTableView
+public sealed partial class TableScreen : Controller.IMultiTableView
 {
-    public const int SCENE_GAME_MULTI = 6;
     public const int ROOM_DECK_ID = 99;
 
-    private static readonly HashSet<string> KnownAvatars = [.. ResourceNames.Avatars()];
+    private static readonly FrozenSet<string> KnownAvatars = ResourceNames.Avatars().ToFrozenSet();
 
     /// <summary>The sprite when it is one of our avatar pictures; null for any other name.</summary>
     public static string? KnownAvatar(string sprite) => KnownAvatars.Contains(sprite) ? sprite : null;
 
-    /// <summary>The full room the lobby hands over, and the person's seat in it.</summary>
-    public Room? RoomMultiplayer { get; private set; }
-    public int MyPositionMultiplayer { get; private set; }
-
-    /// <summary>The blue coins the lobby charged for the seat; a public match seen to its end pays them back.</summary>
-    public int PaidForSeat { get; private set; }
-
     /// <summary>Set by the online table's scene: the person confirmed the exit panel.</summary>
-    public Action? LeaveMatch { get => Table.State.LeaveMatch; set => Table.State.LeaveMatch = value; }
+    public Action? LeaveMatch { get => State.LeaveMatch; set => State.LeaveMatch = value; }
 
     /// <summary>Set by the online table's scene: the scoreboard's confirm between deals.</summary>
-    public Action? ConfirmScoreboard { get => Table.State.ConfirmScoreboard; set => Table.State.ConfirmScoreboard = value; }
+    public Action? ConfirmScoreboard { get => State.ConfirmScoreboard; set => State.ConfirmScoreboard = value; }
 
     private string[]? _seatAvatars;
 
-    bool Controller.IMultiTableView.StatusLeaderboard => StatusLeaderboard;
-
-    public void RoomMultiplayerReady(Room room, int myPosition, int paid = 0)
-    {
-        RoomMultiplayer = room;
-        MyPositionMultiplayer = myPosition;
-        PaidForSeat = paid;
-    }
+    bool Controller.IMultiTableView.StatusLeaderboard => _view.StatusLeaderboard;
 
     public void PrepareMultiTable(Hearts game, User user, Room room)
     {
         UpdateCurrentDeckMult(room);
         UpdateAvatarPlayersMult(game, room);
-        Table.PrepareTable(game, user);
+        PrepareTable(game, user);
         ClearScoreTeams();
-        Table.Online.HideTimer();
-        Table.Online.HideHourglass();
-        Table.Online.ClearNewDealLine();
+        Online.HideTimer();
+        Online.HideHourglass();
+        Online.ClearNewDealLine();
     }
 
     /// <summary>Every seat shows the room creator's deck when it is one of ours.</summary>
@@ -66,7 +52,7 @@ public sealed partial class UIView : Controller.IMultiTableView
     public void UpdateAvatarPlayersMult(Hearts game, Room room)
     {
         var avatars = new string[4];
-        avatars[0] = "Characters/" + (User?.CurrentAvatarName() ?? "Basico");
+        avatars[0] = "Characters/" + (_view.User?.CurrentAvatarName() ?? "Basico");
         for (var seat = 0; seat < 4; seat++)
         {
             var local = game.WhoPlaysLocal(seat);
@@ -77,30 +63,30 @@ public sealed partial class UIView : Controller.IMultiTableView
             avatars[local] = KnownAvatars.Contains(sprite) ? sprite : "Characters/Basico" + local;
         }
         _seatAvatars = avatars;
-        if (Table.IsBound) Table.ShowBotAvatars();
+        if (IsBound) ShowBotAvatars();
     }
 
     private bool IsOnlineTable => _seatAvatars is not null && CurrentGame()?.Mode == GameMode.Multiplayer;
 
-    public void UpdateTimer(int valueTimer, int timeStart) => Table.Online.UpdateTimer(valueTimer, timeStart);
-    public void HideTimer() => Table.Online.HideTimer();
-    public void UpdateMsgNewMatch(int waitTime) => Table.Online.UpdateMsgNewMatch(waitTime);
-    public void ShowTransmit(Controller.Transmit direction) => Table.Online.ShowTransmit(direction);
-    public void HideTransmit() => Table.Online.HideTransmit();
-    public void ShowHourglass() => Table.Online.ShowHourglass();
-    public void HideHourglass() => Table.Online.HideHourglass();
-    public void ShowNotice(string text) => Table.Online.ShowNotice(text);
-    public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => Table.CrossOut(localIndices);
+    public void UpdateTimer(int valueTimer, int timeStart) => Online.UpdateTimer(valueTimer, timeStart);
+    public void HideTimer() => Online.HideTimer();
+    public void UpdateMsgNewMatch(int waitTime) => Online.UpdateMsgNewMatch(waitTime);
+    public void ShowTransmit(Controller.Transmit direction) => Online.ShowTransmit(direction);
+    public void HideTransmit() => Online.HideTransmit();
+    public void ShowHourglass() => Online.ShowHourglass();
+    public void HideHourglass() => Online.HideHourglass();
+    public void ShowNotice(string text) => Online.ShowNotice(text);
+    public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => CrossOut(localIndices);
 
     /// <summary>The exit panel's yes: online the match is left on this table, which then shows its end; offline the menu opens.</summary>
     public void BtnConfirmGetOutInGame()
     {
-        if (CurrentScene != SCENE_GAME_MULTI)
+        if (_view.CurrentScene != UIView.SCENE_GAME_MULTI)
         {
-            BtnGoSceneMainMenu();
+            _view.BtnGoSceneMainMenu();
             return;
         }
-        Sfx?.Click();
+        _view.Sfx?.Click();
         HidePanelLeave();
         LeaveMatch?.Invoke();
     }

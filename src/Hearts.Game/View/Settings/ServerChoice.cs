@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using System.Text;
 using Services;
 
-namespace Game.App;
+namespace View;
 
 /// <summary>Where the online rooms are: on this computer only, on this computer for the whole network, or on another one.</summary>
 public enum ServerKind { ThisComputer = 0, HostNetwork = 1, JoinAddress = 2 }
