@@ -50,7 +50,8 @@ public sealed class ExpirySweep(ITreeStore store, ServerSettings settings, TimeP
         // write, on the record as it is then: a join meanwhile keeps the room.
         foreach (var (room, info) in store.RoomsUnder(Rooms))
         {
-            if (RoomIsOld(info) && await store.WriteAsync(room, tx => RoomIsOld(tx.ReadRoomInfo(room)) && Remove(tx, room))) deleted++;
+            if ((RoomIsOld(info) || MatchIsOver(store, room))
+                && await store.WriteAsync(room, tx => (RoomIsOld(tx.ReadRoomInfo(room)) || MatchIsOver(tx, room)) && Remove(tx, room))) deleted++;
         }
         if (store.Read(Users) is JsonObject users)
         {
@@ -64,6 +65,20 @@ public sealed class ExpirySweep(ITreeStore store, ServerSettings settings, TimeP
         }
         return deleted;
     }
+
+    /// <summary>
+    /// A match the server saw end a while ago, or one in which nobody has moved for longer than any table waits
+    /// (every device has ended it by time): its room goes, whether or not its members deleted it themselves.
+    /// </summary>
+    private bool MatchIsOver(Store.ITreeView view, NodePath room)
+    {
+        if (Rules.MatchRecord.Read(view, room) is not { } match) return false;
+        var quiet = clock.GetUtcNow().UtcDateTime - match.LastMove;
+        return quiet > (match.Ended ? EndedRoomKept : Rules.MatchRecord.StallAfter + EndedRoomKept);
+    }
+
+    /// <summary>How long a room stays after its match: its devices read the last card and delete it themselves first.</summary>
+    private static readonly TimeSpan EndedRoomKept = TimeSpan.FromMinutes(1);
 
     private static bool Remove(ITreeTransaction tx, NodePath path)
     {

@@ -54,4 +54,25 @@ public sealed class ExpiryTests
         // A whole read of the records shows the sweep at once.
         if (kind == "user") Assert.Equal(kept, (await server.GetAsync(Seed.Users, token)).Body.Contains("500000", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_room_whose_match_nobody_moves_in_any_more_goes_once_every_table_has_ended_it()
+    {
+        // The scenario stamps its rooms with the wall clock.
+        var clock = new ManualClock(DateTimeOffset.UtcNow);
+        await using var server = await TestServer.StartAsync(clock);
+        var s = await Scenario.CreateAsync(server);
+        var sweep = server.Services.GetRequiredService<ExpirySweep>();
+        async Task<string> InfoAsync() => (await server.GetAsync(s.Full + "/InfoRoom", s.Token("A"))).Body;
+
+        // Two minutes without a move: a table may still be counting down its 99 seconds, or deleting the room.
+        clock.Advance(TimeSpan.FromMinutes(2));
+        await sweep.SweepAsync();
+        Assert.NotEqual("null", await InfoAsync());
+        clock.Advance(TimeSpan.FromMinutes(1));
+        await sweep.SweepAsync();
+        Assert.Equal("null", await InfoAsync());
+        // A room still waiting for players is no match: it stays to its own limit.
+        Assert.NotEqual("null", (await server.GetAsync(s.Open + "/InfoRoom", s.Token("A"))).Body);
+    }
 }
