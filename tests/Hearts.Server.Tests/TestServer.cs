@@ -77,6 +77,8 @@ public sealed class TestServer : IAsyncDisposable
         SignUpsPerMinutePerAddress = 1_000_000, SignUpsPerSecond = 1_000_000,
         // The rule tests stack their own deals; the server's own deals have tests of their own.
         AllowPeerDeals = true,
+        // Test runs share the machine with other builds: a request waits for a place rather than being told the server is busy.
+        MaxQueueMilliseconds = 5000,
     };
 
     /// <summary>Stops the server and starts a new one on the same folder (and a new port).</summary>

@@ -29,6 +29,8 @@ public sealed class OnlineFixture : IAsyncLifetime
             RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
             // The exchange tests send the deals their dealers made, as a server that does not deal takes them.
             AllowPeerDeals = true,
+            // Test runs share the machine with other builds: a request waits for a place rather than being told the server is busy.
+            MaxQueueMilliseconds = 5000,
         });
     }
 

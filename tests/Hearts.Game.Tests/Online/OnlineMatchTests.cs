@@ -24,7 +24,7 @@ public sealed class OnlineMatchTests(ITestOutputHelper output)
     [InlineData(VariantHearts.Omnibus, true)]
     public async Task Four_devices_play_a_whole_match_and_agree_on_every_card_and_score(VariantHearts variant, bool pairs)
     {
-        await using var table = await OnlineTable.StartAsync(variant, pairs, losePoints: 30);
+        await using var table = await OnlineTable.StartAsync(variant, pairs, losePoints: 30, dealSeed: 4, roomName: "4100" + (int)variant);
         var name = table.Devices[0].Db.Room!.Name;
         await table.RunToEndAsync();
 

@@ -166,6 +166,8 @@ internal sealed class OnlineTable : IAsyncDisposable
     {
         Address = "127.0.0.1", Port = port, DataFolder = folder, ApiKey = ApiKey,
         RequestsPerSecond = 1000, SignUpsPerMinutePerAddress = 100_000, SignUpsPerSecond = 100_000,
+        // Test runs share the machine with other builds: a request waits for a place rather than being told the server is busy.
+        MaxQueueMilliseconds = 5000,
     };
 
     /// <summary>Moves the clock by one step, ticks every running device and lets their requests finish.</summary>
