@@ -141,6 +141,7 @@ public sealed partial class GameMultiController
             CheckPlayersInRoom();
             KeepPresence();
             SendPendingPlay();
+            ShowHintWhenFound();
             Step();
         }
         catch (GameException e)

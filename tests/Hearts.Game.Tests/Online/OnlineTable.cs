@@ -35,6 +35,9 @@ internal sealed class OnlineTable : IAsyncDisposable
         public Hearts Game => Controller.Game;
 
         /// <summary>The device stops without a word: no tick, no routine, no request any more.</summary>
+        /// <summary>Its person is left alone: the test makes its choices.</summary>
+        public bool HandsOff;
+
         /// <summary>The device is stopped (SIGSTOP): no tick and no request until <see cref="Resume"/>; its clock runs on.</summary>
         public void Pause() => Stopped = true;
 
@@ -176,7 +179,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         Time.Advance(seconds);
         foreach (var d in Devices.Where(d => !d.Stopped))
         {
-            Person(d);
+            if (!d.HandsOff) Person(d);
             d.Controller.Tick();
         }
         foreach (var d in Devices.Where(d => !d.Stopped)) await d.Db.WhenIdleAsync();

@@ -47,6 +47,7 @@ public sealed class TableMultiBehaviour : Behaviour
         _view.Table.AskToLeave = _view.Table.ShowPanelLeave;
         _view.Table.PauseTable = null;
         _view.Table.LeaveMatch = Controller.Leave;
+        _view.Table.AskHint = Controller.Hint;
         _view.Table.ConfirmScoreboard = Controller.ConfirmScoreboard;
         Controller.GameCredited += user =>
         {
@@ -103,6 +104,7 @@ public sealed class TableMultiBehaviour : Behaviour
         Engine.PointerPressed -= OnPointer;
         _view.Table.CurrentGame = () => null;
         _view.Table.LeaveMatch = null;
+        _view.Table.AskHint = null;
         _view.Table.ConfirmScoreboard = null;
     }
 }
