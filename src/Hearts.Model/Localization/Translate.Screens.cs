@@ -141,4 +141,9 @@ public static partial class Translate
         "* Cifre dichiarate dal giocatore: il server non ha potuto verificarle",
         "* Angaben des Spielers: Der Server konnte sie nicht prüfen",
     ];
+
+    /// <summary>The leaderboard once its read found no published record.</summary>
+    public static string NoRecordsYet() => Pick(_noRecordsYet);
+    private static readonly string[] _noRecordsYet =
+        ["No records yet", "Ainda não há recordes", "Aún no hay récords", "Pas encore de records", "Ancora nessun record", "Noch keine Einträge"];
 }

@@ -267,6 +267,22 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_leaderboard_with_no_published_record_says_so_and_stops_its_hourglass()
+    {
+        // A person who has won nothing is never published: the server holds no record at all.
+        using var person = Person(clock: new Model.Extensions.SeededRandomSource(9));
+        person.View.StatusLeaderboard = true;
+        var db = person.View.OnlineDb()!;
+        await UntilAnsweredAsync(person, () => db.userFB is not null, "the sign-in");
+        person.Host.Input.Click(person.Host.ScreenPointOf(MainMenuScreen.W_BTN_LEADERBOARDS));
+        await UntilAnsweredAsync(person, () => person.View.CurrentScene == UIView.SCENE_LEADERBOARDS, "the leaderboards");
+        var notice = person.Host.Engine.Find<Text>(LeaderboardsScene.W_TEXT_NO_RECORDS)!;
+        await UntilAnsweredAsync(person, () => notice.Active, "the empty board's notice");
+        Assert.Equal(Translate.NoRecordsYet(), notice.Content);
+        Assert.Equal(LeaderboardsScene.HOURGLASS_OFF, person.Host.Engine.Find(LeaderboardsScene.W_HOURGLASS)!.Animator.CurrentStateName);
+    }
+
+    [Fact]
     public async Task The_leaderboards_rank_the_published_records_and_mark_the_persons_own_row()
     {
         async Task PublishAsync(string name, int seed, int rankPoints, int winSingle, int gameSingle)

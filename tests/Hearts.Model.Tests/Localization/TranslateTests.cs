@@ -41,7 +41,7 @@ public sealed class TranslateTests
         nameof(Translate.DailyQuests), nameof(Translate.LeaderboardGeneral), nameof(Translate.LeaderboardSingle),
         nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
-        nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou),
+        nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou), nameof(Translate.NoRecordsYet),
     ];
 
     [Fact]

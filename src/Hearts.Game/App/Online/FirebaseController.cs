@@ -43,12 +43,8 @@ public sealed class FirebaseController : Behaviour
             return;
         }
         if (_showleaderboard) return;
-        if (Db.UsersData is not { Count: > 0 } users)
-        {
-            Db.ReceiveUsersDataCom = StatusCom.StandBy;
-            return;
-        }
-        _view.Leaderboards.FirstFillLeaderboard(users);
+        // A read that found no published record is an answer too: the board says so instead of turning its hourglass forever.
+        _view.Leaderboards.FirstFillLeaderboard(Db.UsersData ?? []);
         _showleaderboard = true;
     }
 

@@ -15,6 +15,7 @@ public static class LeaderboardsScene
     public const string W_LIST = "ListLeaderboard";
     public const string W_HOURGLASS = "LeaderboardHourglass";
     public const string W_TEXT_OWN_CLAIM = "TextOwnClaimLeaderboards";
+    public const string W_TEXT_NO_RECORDS = "TextNoRecordsLeaderboards";
     public const string OWN_CLAIM_MARK = "*";
     public const string ROW = "PanelPlayer";
     public const string HOURGLASS_ON = "HourglassEvent";
@@ -34,6 +35,7 @@ public static class LeaderboardsScene
         list.Place(260, 260, 1400, 780);
         root.Add(list);
         UI.Label(root, W_TEXT_OWN_CLAIM, "", 260, 1040, 1400, 40, 24, TextAlign.MiddleLeft, UI.Gold);
+        UI.Label(root, W_TEXT_NO_RECORDS, "", 460, 520, 1000, 80, 44, TextAlign.MiddleCenter, UI.Gold).Active = false;
         var hourglass = UI.Picture(root, W_HOURGLASS, "Effects/Hourglass", 920, 560, 80, 120);
         hourglass.Alpha = 0;
         // A tab change turns the hourglass once; at its event an empty board is filled for the chosen tab.

@@ -22,6 +22,7 @@ public sealed class LeaderboardsScreen : Screen
     private ScrollList _list = null!;
     private Widget _hourglass = null!;
     private Text _ownClaim = null!;
+    private Text _noRecords = null!;
 
     public LeaderboardsScreen(UIView view) => _view = view;
 
@@ -40,6 +41,7 @@ public sealed class LeaderboardsScreen : Screen
         _list = widgets.Get<ScrollList>(W_LIST);
         _hourglass = widgets.Get<Widget>(W_HOURGLASS);
         _ownClaim = widgets.Get<Text>(W_TEXT_OWN_CLAIM);
+        _noRecords = widgets.Get<Text>(W_TEXT_NO_RECORDS);
     }
 
     public void Fill(User user)
@@ -86,6 +88,8 @@ public sealed class LeaderboardsScreen : Screen
     public void FillRanking(IReadOnlyList<UserFirebase> usersData, Ranking ranking, int ownId)
     {
         Clear();
+        _noRecords.Content = Translate.NoRecordsYet();
+        _noRecords.Active = usersData.Count == 0;
         if (usersData.Count == 0) return;
         var rows = Order(usersData, ranking);
         _list.ContentHeight = rows.Count > MAX_ROWS ? 11500 : Math.Max(ROW_H, ROW_H * rows.Count);
