@@ -88,6 +88,12 @@ public partial class FirebaseGame : FirebaseGeneral
     {
         ReceiveDataStartCom = StatusCom.Processing;
         var path = MatchPath(room, game.Matches + 1) + "/DataToStart";
+        if (TryLocalRecord<DataStartFirebase>(path, out var local))
+        {
+            ReceivedDataStart = local;
+            ReceiveDataStartCom = local is null ? StatusCom.Fail : StatusCom.Success;
+            return;
+        }
         Run(async () =>
         {
             var record = await ReadAsync<DataStartFirebase>(path).ConfigureAwait(false);
@@ -125,6 +131,12 @@ public partial class FirebaseGame : FirebaseGeneral
         WhoPlayFirst = null;
         ReceivePlayedCom = StatusCom.Processing;
         var path = MatchPath(room, game.Matches) + "/FirstToPlay";
+        if (TryLocalRecord<PlayedFirebase>(path, out var local))
+        {
+            WhoPlayFirst = local;
+            ReceivePlayedCom = local is null ? StatusCom.Fail : StatusCom.Success;
+            return;
+        }
         Run(async () =>
         {
             var record = await ReadAsync<PlayedFirebase>(path).ConfigureAwait(false);
@@ -175,12 +187,30 @@ public partial class FirebaseGame : FirebaseGeneral
     private void Receive(string path)
     {
         ReceivePlayedCom = StatusCom.Processing;
+        if (TryLocalRecord<PlayedFirebase>(path, out var local))
+        {
+            if (local is not null) ReceivedCard = local;
+            ReceivePlayedCom = local is null ? StatusCom.Fail : StatusCom.Success;
+            return;
+        }
         Run(async () =>
         {
             var record = await ReadAsync<PlayedFirebase>(path).ConfigureAwait(false);
             if (record is not null) ReceivedCard = record;
             ReceivePlayedCom = record is null ? StatusCom.Fail : StatusCom.Success;
         });
+    }
+
+    /// <summary>
+    /// The record at path from the room's stream, at once and on the caller's thread: the answer is known
+    /// here, so the poll that asked can take it in the same tick. False when the stream cannot answer.
+    /// </summary>
+    private bool TryLocalRecord<T>(string path, out T? record) where T : class
+    {
+        record = null;
+        if (!TryLocalRead(path, out var json)) return false;
+        record = json == "null" ? null : RecordJson.TryFromJson<T>(json);
+        return true;
     }
 
     /// <summary>The record at path; null when it is not there yet or the read failed (both mean: ask again later).</summary>

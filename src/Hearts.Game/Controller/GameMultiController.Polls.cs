@@ -56,6 +56,13 @@ public sealed partial class GameMultiController
             return false;
         }
         start();
+        // A read the room's stream answered at once is taken in this very tick; one that found nothing yet is
+        // asked again on the next, since it cost no request.
+        if (Db.IsStreaming)
+        {
+            if (state() == StatusCom.Success) return true;
+            if (state() == StatusCom.Fail) set(StatusCom.StandBy);
+        }
         WaitCommunications();
         return false;
     }

@@ -48,6 +48,8 @@ public sealed partial class GameMultiController
         _view.CardSelected = "";
         _view.ShowHandPlayer(Game);
         Game.StopTimerToPlay();
+        // Out in this tick already: the next one may be a resting tick away.
+        SendPendingPlay();
     }
 
     // One line per card and table, stamped by the log: a card's way from one table to the others can be timed from the logs.
