@@ -91,9 +91,22 @@ public sealed class ListQueryTests(ListQueryTests.Lists lists) : IClassFixture<L
         Assert.Same(built, lists.TryShared(new Place(NodeKind.Users)));
 
         var s = await Scenario.CreateAsync(server);
-        var mine = await server.GetAsync(Seed.Users + "?orderBy=\"$key\"&equalTo=\"" + s.Id("E") + "\"", token);
+        // With the clients spread over two servers on one database, the other server's list shows a write within a second.
+        Answer mine = null!;
+        for (var i = 0; i < 40; i++)
+        {
+            mine = await server.GetAsync(Seed.Users + "?orderBy=\"$key\"&equalTo=\"" + s.Id("E") + "\"", token);
+            if (mine.Json?[s.Id("E").ToString()] is not null) break;
+            await Task.Delay(100);
+        }
         Assert.Equal(s.Id("E"), mine.Json![s.Id("E").ToString()]!["id"]!.GetValue<int>());
-        Assert.Contains($"\"{s.Id("E")}\"", (await server.GetAsync(Seed.Users, token)).Body, StringComparison.Ordinal);
+        var whole = "";
+        for (var i = 0; i < 40 && !whole.Contains($"\"{s.Id("E")}\"", StringComparison.Ordinal); i++)
+        {
+            if (i > 0) await Task.Delay(100);
+            whole = (await server.GetAsync(Seed.Users, token)).Body;
+        }
+        Assert.Contains($"\"{s.Id("E")}\"", whole, StringComparison.Ordinal);
     }
 
     [Theory]
