@@ -4,18 +4,25 @@ namespace Server.Streams;
 
 /// <summary>
 /// Tells the open streams that something was written: each stream whose node lies on the changed path
-/// (above it or below it) is woken and reads its node again. Changes written by other servers on a shared
-/// database are found by the streams' own periodic look (see <see cref="NodeStream"/>).
+/// (above it or below it) is woken and reads its node again. Streams of a room or below are kept by their
+/// room, so a write wakes only its room's streams and the few above every room, however many are open.
+/// Changes written by other servers on a shared database are found by the streams' own periodic look
+/// (see <see cref="NodeStream"/>).
 /// </summary>
 public sealed class ChangeFeed
 {
+    // A room is the third segment: rooms node, type, name.
+    private const int ROOM_DEPTH = 3;
+
     private readonly Lock _lock = new();
-    private readonly HashSet<NodeStream> _streams = [];
+    private readonly Dictionary<string, HashSet<NodeStream>> _byRoom = new(StringComparer.Ordinal);
+    private readonly HashSet<NodeStream> _above = [];
     private readonly Dictionary<string, int> _perAccount = new(StringComparer.Ordinal);
+    private int _count;
 
     public int Count
     {
-        get { lock (_lock) return _streams.Count; }
+        get { lock (_lock) return _count; }
     }
 
     /// <summary>Takes a place for a new stream of the account; false when the account or the server holds its limit.</summary>
@@ -24,9 +31,15 @@ public sealed class ChangeFeed
         lock (_lock)
         {
             var held = _perAccount.GetValueOrDefault(stream.Uid);
-            if (held >= perAccount || _streams.Count >= total) return false;
+            if (held >= perAccount || _count >= total) return false;
             _perAccount[stream.Uid] = held + 1;
-            _streams.Add(stream);
+            if (RoomKey(stream.Path) is { } room)
+            {
+                if (!_byRoom.TryGetValue(room, out var streams)) _byRoom[room] = streams = [];
+                streams.Add(stream);
+            }
+            else _above.Add(stream);
+            _count++;
             return true;
         }
     }
@@ -35,7 +48,11 @@ public sealed class ChangeFeed
     {
         lock (_lock)
         {
-            if (!_streams.Remove(stream)) return;
+            var removed = RoomKey(stream.Path) is { } room
+                ? _byRoom.TryGetValue(room, out var streams) && streams.Remove(stream) && (streams.Count > 0 || _byRoom.Remove(room))
+                : _above.Remove(stream);
+            if (!removed) return;
+            _count--;
             if (--_perAccount[stream.Uid] == 0) _perAccount.Remove(stream.Uid);
         }
     }
@@ -46,19 +63,22 @@ public sealed class ChangeFeed
         List<NodeStream> woken;
         lock (_lock)
         {
-            if (_streams.Count == 0) return;
-            woken = [.. _streams.Where(s => Related(s.Path, path))];
+            if (_count == 0) return;
+            woken = [.. _above.Where(s => Related(s.Path, path))];
+            if (RoomKey(path) is { } room)
+            {
+                if (_byRoom.TryGetValue(room, out var streams)) woken.AddRange(streams.Where(s => Related(s.Path, path)));
+            }
+            else
+            {
+                // A write above every room (rare): any stream below it may be affected.
+                foreach (var streams in _byRoom.Values) woken.AddRange(streams.Where(s => Related(s.Path, path)));
+            }
         }
         foreach (var stream in woken) stream.Wake();
     }
 
-    /// <summary>Every stream is woken: after a catch-up from the shared database, or a sweep.</summary>
-    public void ChangedEverywhere()
-    {
-        List<NodeStream> all;
-        lock (_lock) all = [.. _streams];
-        foreach (var stream in all) stream.Wake();
-    }
+    private static string? RoomKey(NodePath path) => path.Depth >= ROOM_DEPTH ? path.Prefix(ROOM_DEPTH).Key : null;
 
     private static bool Related(NodePath a, NodePath b)
     {
