@@ -92,10 +92,15 @@ internal sealed class OnlineTable : IAsyncDisposable
     private string? _roomName;
 
     /// <summary>
-    /// The devices listen to their room. Game time then moves only as fast as a stream can follow: each step
-    /// also lets real time pass, since the manual clock would otherwise run a countdown out before an event arrives.
+    /// The devices listen to their room. Game time then moves only as fast as a stream can follow: while a stream is
+    /// live, a step that sent a request, and the few after it, also let real time pass, since the manual clock would otherwise
+    /// run a countdown out before the request's events arrive.
     /// </summary>
     public bool Streaming { get; private init; }
+
+    private readonly CountedNetwork.Counter _requests = new();
+    private long _requestsSeen;
+    private int _stepsToFollow;
     private readonly List<(FirebaseGame Db, User User)> _seated = [];
     private List<DeviceSetup> _setups = [];
     private int _seed;
@@ -108,7 +113,11 @@ internal sealed class OnlineTable : IAsyncDisposable
         var setups = _setups = Enumerable.Range(0, 4).Select(setup).ToList();
         _seed = seed;
         var dbs = _seated;
-        for (var i = 0; i < devices; i++) dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, setups[i].Network));
+        for (var i = 0; i < devices; i++)
+        {
+            var network = Streaming ? new CountedNetwork(setups[i].Network, _requests) : setups[i].Network;
+            dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, network));
+        }
         foreach (var (db, _) in dbs) db.StreamingWanted = Streaming;
         var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
         {
@@ -183,8 +192,13 @@ internal sealed class OnlineTable : IAsyncDisposable
             d.Controller.Tick();
         }
         foreach (var d in Devices.Where(d => !d.Stopped)) await d.Db.WhenIdleAsync();
-        if (Streaming) await Task.Delay(2);
+        if (!Streaming || !Devices.Any(d => d.Db.IsStreaming)) return;
+        var sent = Interlocked.Read(ref _requests.Sent);
+        if (sent != _requestsSeen) (_requestsSeen, _stepsToFollow) = (sent, FOLLOW_STEPS);
+        if (_stepsToFollow-- > 0) await Task.Delay(2);
     }
+
+    private const int FOLLOW_STEPS = 3;
 
     /// <summary>Runs until every running device has reached the end of the game, or the clock passes the limit.</summary>
     public async Task RunToEndAsync(double limitSeconds = 20_000)
@@ -233,6 +247,21 @@ internal sealed class OnlineTable : IAsyncDisposable
         if (_server is not null) await _server.DisposeAsync();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
+    }
+}
+
+/// <summary>A device's network that counts what it sends, so a streaming table knows when events may be on their way.</summary>
+internal sealed class CountedNetwork(HttpMessageHandler? inner, CountedNetwork.Counter counter) : DelegatingHandler(inner ?? new SocketsHttpHandler())
+{
+    public sealed class Counter
+    {
+        public long Sent;
+    }
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        Interlocked.Increment(ref counter.Sent);
+        return base.SendAsync(request, cancellationToken);
     }
 }
 
