@@ -25,10 +25,13 @@ public sealed class LobbyTests : IAsyncLifetime
         catch (IOException) { }
     }
 
-    private HeadlessTable Person(int blueCoins = 5, Model.Extensions.IRandomSource? clock = null)
+    private HeadlessTable Person(int blueCoins = 5, Model.Extensions.IRandomSource? clock = null) => Person(_server.Address, blueCoins, clock);
+
+    /// <summary>The real game with its lobby controller, signed in at the server once it goes online, with this many blue coins.</summary>
+    internal static HeadlessTable Person(Uri server, int blueCoins = 5, Model.Extensions.IRandomSource? clock = null)
     {
         var person = new HeadlessTable(
-            new PlayOptions { DatabaseAddress = _server.Address.ToString(), DatabaseApiKey = OnlineTable.ApiKey, DatabaseClock = clock },
+            new PlayOptions { DatabaseAddress = server.ToString(), DatabaseApiKey = OnlineTable.ApiKey, DatabaseClock = clock },
             onlineServices: true);
         person.View.NetworkAvailable = () => true;
         person.View.User.CoinsBlue = blueCoins;
@@ -64,7 +67,7 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.True(done(), "never: " + what);
     }
 
-    private static async Task<HeadlessTable> InLobbyAsync(HeadlessTable person)
+    internal static async Task<HeadlessTable> InLobbyAsync(HeadlessTable person)
     {
         await UntilAsync(person, () => person.View.OnlineDb()!.Started, "the client started");
         person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
