@@ -125,6 +125,37 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
         Assert.All(standings, s => Assert.Equal(standings[0], s));
     }
 
+    [Fact]
+    public async Task The_transmit_icon_moves_its_way_while_the_table_waits_on_a_message()
+    {
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: 30, devices: 3, dealSeed: 3, roomName: "41303");
+        var online = new Game.App.OnlineOptions { Server = table.Address.ToString(), ApiKey = OnlineTable.ApiKey, Room = table.RoomName };
+        using var person = new HeadlessTable(new Game.App.PlayOptions { Online = online, Autoplay = true });
+        for (var i = 0; i < 3000 && person.View.CurrentScene != UIView.SCENE_GAME_MULTI; i++)
+        {
+            person.Host.Frame(0.1);
+            await Task.Delay(2);
+        }
+        Assert.Equal(UIView.SCENE_GAME_MULTI, person.View.CurrentScene);
+
+        // The three other devices never start: the table waits on them with the icon shown.
+        var transmit = (Image)person.Host.Engine.Find(TableScene.W_IMAGE_TRANSMIT)!;
+        for (var i = 0; i < 600 && !transmit.Active; i++)
+        {
+            person.Host.Frame(0.05);
+            await Task.Delay(1);
+        }
+        Assert.True(transmit.Active);
+        Assert.Contains(transmit.Animator.CurrentStateName, new[] { TableScene.TRANSMIT_SEND, TableScene.TRANSMIT_RECEIVE });
+        var places = new HashSet<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            person.Host.Frame(0.05);
+            places.Add(transmit.Position.Y);
+        }
+        Assert.True(places.Count > 3, "the icon stood still");
+    }
+
     /// <summary>Records no device of this game could play, as a server without the check or a faulty writer leaves them.</summary>
     public static TheoryData<string, RoomFault> Faulty => new()
     {
