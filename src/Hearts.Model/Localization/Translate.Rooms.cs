@@ -48,6 +48,16 @@ public static partial class Translate
     public static string RuleBonusLabel() => Pick(_ruleBonusLabel);
     private static readonly string[] _ruleBonusLabel = ["Bonus card", "Carta bônus", "Carta bonus", "Carte bonus", "Carta bonus", "Bonuskarte"];
 
+    /// <summary>The legend's bonus card, "bonus 10" or "bonus J": the card's own index, which every language reads.</summary>
+    public static string RuleBonusShort(bool ten) => Pick(_ruleBonusShort) + " " + (ten ? "10" : "J");
+    private static readonly string[] _ruleBonusShort = ["bonus", "bônus", "bonus", "bonus", "bonus", "Bonus"];
+
+    public static string RuleBonusCard(bool ten) => ten ? Pick(_ruleTenOfDiamonds) : Pick(_ruleJackOfDiamonds);
+    private static readonly string[] _ruleJackOfDiamonds =
+        ["Jack of diamonds", "Valete de ouros", "Jota de diamantes", "Valet de carreau", "Fante di quadri", "Karo-Bube"];
+    private static readonly string[] _ruleTenOfDiamonds =
+        ["Ten of diamonds", "Dez de ouros", "Diez de diamantes", "Dix de carreau", "Dieci di quadri", "Karo-Zehn"];
+
     public static string RuleSeatsLabel() => Pick(_ruleSeatsLabel);
     private static readonly string[] _ruleSeatsLabel = ["Seats", "Lugares", "Asientos", "Places", "Posti", "Plätze"];
 

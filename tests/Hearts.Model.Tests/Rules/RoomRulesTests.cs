@@ -57,10 +57,10 @@ public sealed class RoomRulesTests
     }
 
     [Theory]
-    [InlineData(0, VariantHearts.Omnibus, 100, true, false, true, false, "Omnibus · 100 · pairs · J♦")]
+    [InlineData(0, VariantHearts.Omnibus, 100, true, false, true, false, "Omnibus · 100 · pairs · bonus J")]
     [InlineData(0, VariantHearts.Classic, 50, false, false, true, false, "Classic · 50")]
     [InlineData(0, VariantHearts.Out, 150, false, true, false, true, "Hearts Out · 150 · 2 + 2 computers · ends if one leaves")]
-    [InlineData(5, VariantHearts.Omnibus, 100, true, true, true, true, "Omnibus · 100 · Teams · 10♦ · endet, wenn einer geht")]
+    [InlineData(5, VariantHearts.Omnibus, 100, true, true, true, true, "Omnibus · 100 · Teams · Bonus 10 · endet, wenn einer geht")]
     public void The_legend_names_what_differs_from_a_plain_game(int language, VariantHearts variant, int points, bool pairs, bool ten,
         bool onlyHumans, bool endsOnDeparture, string expected)
     {

@@ -100,11 +100,12 @@ public static class LobbyScene
         share.CornerRadius = 12;
         UI.Picture(share, W_BTN_SHARE_PASSWORD + "Icon", "Icons/share", 8, 6, 44, 40);
         share.Active = false;
-        UI.Label(panel, W_TEXT_ROOM_RULES, "", 30, 266, 550, 34, 24, color: UI.Gold);
-        UI.Label(panel, W_TEXT_ROOM_DEPARTURE, "", 30, 300, 550, 32, 22);
+        // A room of many rules writes its legend on two lines.
+        UI.Label(panel, W_TEXT_ROOM_RULES, "", 30, 264, 550, 58, 22, TextAlign.UpperLeft, UI.Gold).Wrap = true;
+        UI.Label(panel, W_TEXT_ROOM_DEPARTURE, "", 30, 322, 550, 30, 22);
         for (var i = 1; i <= 4; i++)
         {
-            var row = UI.Box(panel, W_PlayerRow(i), new Color(1, 1, 1, 0.08f), 20, 342 + (i - 1) * 96, 570, 88, 12);
+            var row = UI.Box(panel, W_PlayerRow(i), new Color(1, 1, 1, 0.08f), 20, 358 + (i - 1) * 94, 570, 88, 12);
             UI.Label(row, W_PlayerPosition(i), "", 10, 0, 60, 88, 32);
             UI.Picture(row, W_PlayerAvatar(i), null, 70, 8, 72, 72);
             UI.Label(row, W_PlayerName(i), "", 160, 4, 395, 46, 30);

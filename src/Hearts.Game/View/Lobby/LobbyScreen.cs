@@ -221,7 +221,8 @@ public sealed partial class LobbyScreen : Screen
             _avatars[i].Sprite = TableScreen.KnownAvatar("Characters/" + avatar) ?? "Characters/Basico";
             _classes[i].Content = i < room.RankPtsPlayers.Count ? Achievement.MedalStatus(room.RankPtsPlayers[i]) : "";
         }
-        ShowPanel(_roomPanel);
+        // Shown once: brought to the front on every step, it would cover the alert its share button opens.
+        if (!IsShown(_roomPanel)) ShowPanel(_roomPanel);
         _rooms.Active = _createPublic.Active = _createPrivate.Active = false;
     }
 

@@ -70,7 +70,7 @@ public sealed class RoomRulesEditor
         Row.Variant => Translate.VariantShort((VariantHearts)choice),
         Row.Points => (RoomRules.MIN_POINTS + choice * RoomRules.POINTS_STEP) + " pts",
         Row.Play => choice == 0 ? Translate.RuleIndividualChoice() : Translate.RulePairsChoice(),
-        Row.Bonus => choice == 0 ? "J♦" : "10♦",
+        Row.Bonus => Translate.RuleBonusCard(ten: choice == 1),
         Row.Seats => choice == 0 ? Translate.RuleFourPlayers() : Translate.RuleTwoPlayersChoice(),
         _ => choice == 0 ? Translate.RuleComputerPlaysOn() : Translate.RuleMatchEnds(),
     };

@@ -59,7 +59,7 @@ public sealed record RoomRules(VariantHearts Variant, int LosePoints, bool InPai
     {
         var parts = new List<string> { Translate.VariantShort(Variant), LosePoints.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (InPairs) parts.Add(Translate.RulePairs());
-        if (Variant == VariantHearts.Omnibus) parts.Add(TenOrJack ? "10♦" : "J♦");
+        if (Variant == VariantHearts.Omnibus) parts.Add(Translate.RuleBonusShort(TenOrJack));
         if (!OnlyHumans) parts.Add(Translate.RuleTwoPlayers());
         if (EndsOnDeparture) parts.Add(Translate.RuleEndsOnDeparture());
         return string.Join(" · ", parts);
