@@ -34,8 +34,10 @@ public class Room
 
     /// <summary>
     /// The room's choice for a seat left during the match: false (or absent, as older devices write it) puts a
-    /// computer player in it and the match goes on; true ends the match as a departure always did.
+    /// computer player in it and the match goes on; true ends the match as a departure always did. Written only
+    /// when true, so a room of the default kind is the very record an older device or server knows.
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
     public bool EndsOnDeparture { get; set; }
 
     public Room() { }
