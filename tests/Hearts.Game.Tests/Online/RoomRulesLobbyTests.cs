@@ -13,20 +13,8 @@ using Row = View.RoomRulesEditor.Row;
 namespace Game.Tests.Online;
 
 /// <summary>A room's rules from the create box to every table, and the rooms the lobby will not join, against a real server.</summary>
-public sealed class RoomRulesLobbyTests : IAsyncLifetime
+public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("hearts-rules-").FullName;
-    private RunningServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await EmbeddedServer.StartAsync(OnlineTable.Settings(_folder));
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     public static TheoryData<string, RoomRules> Combinations => new()
     {
         { Room.TYPE_PUBLIC, RoomRules.Described(VariantHearts.Classic) },
@@ -52,7 +40,7 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
     [MemberData(nameof(Combinations))]
     public async Task A_room_made_with_rules_records_them_shows_its_legend_and_every_seat_plays_by_them(string type, RoomRules rules)
     {
-        using var maker = await LobbyTests.InLobbyAsync(LobbyTests.Person(_server.Address, blueCoins: 5));
+        using var maker = await LobbyTests.InLobbyAsync(LobbyTests.Person(Loopback.Address, blueCoins: 5));
         var makerDb = maker.View.OnlineDb()!;
         var box = type == Room.TYPE_PUBLIC ? LobbyScene.W_BOX_CREATE_PUBLIC : LobbyScene.W_BOX_CREATE_PRIVATE;
         maker.Host.Click(type == Room.TYPE_PUBLIC ? LobbyScene.W_BTN_CREATE_PUBLIC : LobbyScene.W_BTN_CREATE_PRIVATE);
@@ -72,14 +60,14 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
         var name = makerDb.Room!.Name;
 
         // What the server holds is what was chosen, and the room panel says so.
-        var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 70);
+        var (reader, _) = await OnlineTable.SignedInAsync(Loopback.Address, "reader", 70);
         var stored = RecordJson.FromJson<Room>((await reader.dbRef!.Child(FirebaseGeneral.NODE_ROOT).Child(type).Child(name).Child("InfoRoom").GetValueAsync()).GetRawJsonValue())!;
         Assert.Equal(rules, RoomRules.Of(stored));
         await LobbyTests.UntilAsync(maker, () => maker.View.GetText(LobbyScene.W_TEXT_ROOM_RULES) == rules.Legend(), "the panel's legend");
         Assert.Equal(Translate.RuleDepartureLine(rules.EndsOnDeparture), maker.View.GetText(LobbyScene.W_TEXT_ROOM_DEPARTURE));
 
         // Another person's list shows the room with its legend and its kind.
-        using var joiner = await LobbyTests.InLobbyAsync(LobbyTests.Person(_server.Address, blueCoins: 5));
+        using var joiner = await LobbyTests.InLobbyAsync(LobbyTests.Person(Loopback.Address, blueCoins: 5));
         await LobbyTests.UntilAsync(joiner, () => joiner.View.GetText(LobbyScene.W_RowRules(name)) == rules.Legend(), "the row's legend");
         Assert.Equal(type == Room.TYPE_PUBLIC ? "Others/public" : "Icons/lock", ((Image)joiner.View.Find(LobbyScene.W_RowType(name))!).Sprite);
         Assert.Equal("1/" + stored.Capacity(), joiner.View.GetText("textPlayers" + name));
@@ -96,7 +84,7 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
         await LobbyTests.UntilAsync(joiner, () => joiner.View.OnlineDb()!.Room is not null, "the joiner's seat");
         for (var i = 0; i < 2; i++)
         {
-            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, "other" + i, 71 + i);
+            var (other, user) = await OnlineTable.SignedInAsync(Loopback.Address, "other" + i, 71 + i);
             if (type == Room.TYPE_PUBLIC) other.JoinPublicRoom(name, user);
             else other.JoinPrivateRoom(name, "secret", user);
             await other.WhenIdleAsync();
@@ -197,9 +185,9 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
         var record = JsonNode.Parse(RecordJson.ToJson(room))!.AsObject();
         Spoil(record, fault);
         Assert.Equal(expected, RoomRules.Check(RecordJson.FromJson<Room>(record.ToJsonString())!));
-        await Server.Testing.StoreSeed.WriteAsync(_server.Services, [($"{FirebaseGeneral.NODE_ROOT}/Public/{room.Name}/InfoRoom", record)]);
+        await Server.Testing.StoreSeed.WriteAsync(Loopback.Services, [($"{FirebaseGeneral.NODE_ROOT}/Public/{room.Name}/InfoRoom", record)]);
 
-        using var person = await LobbyTests.InLobbyAsync(LobbyTests.Person(_server.Address, blueCoins: 5));
+        using var person = await LobbyTests.InLobbyAsync(LobbyTests.Person(Loopback.Address, blueCoins: 5));
         var db = person.View.OnlineDb()!;
         await LobbyTests.UntilAsync(person, () => person.View.Find("btnJoin" + room.Name) is not null, "the room's row");
         person.Host.Click("btnJoin" + room.Name);
@@ -211,7 +199,7 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
         Assert.False(db.CreatedRoom);
         Assert.Equal(5, person.View.DataUser.Load().CoinsBlue);
         // The stored record is as it was: nobody was added to it.
-        var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 75);
+        var (reader, _) = await OnlineTable.SignedInAsync(Loopback.Address, "reader", 75);
         var after = await reader.dbRef!.Child(FirebaseGeneral.NODE_ROOT).Child(Room.TYPE_PUBLIC).Child(room.Name).Child("InfoRoom").GetValueAsync();
         Assert.Equal(3, RecordJson.FromJson<Room>(after.GetRawJsonValue())!.IdPlayers.Count);
     }
@@ -219,12 +207,12 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
     [Fact]
     public async Task The_list_says_it_is_loading_until_its_first_read_and_never_calls_itself_empty_while_a_room_waits()
     {
-        var (host, hostUser) = await OnlineTable.SignedInAsync(_server.Address, "host", 76);
+        var (host, hostUser) = await OnlineTable.SignedInAsync(Loopback.Address, "host", 76);
         host.CreatePublicRoom(hostUser, RoomRules.Described(VariantHearts.Out));
         await host.WhenIdleAsync();
         var name = host.Room!.Name;
 
-        using var person = await LobbyTests.InLobbyAsync(LobbyTests.Person(_server.Address, blueCoins: 5));
+        using var person = await LobbyTests.InLobbyAsync(LobbyTests.Person(Loopback.Address, blueCoins: 5));
         await LobbyTests.UntilAsync(person, () => person.View.Find(name) is not null, "the room's row");
         // Back in the main menu, which counts the waiting players with list reads of its own: the lobby opened again
         // must not take the answer of such a read for its own list.
@@ -251,7 +239,7 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
     [Fact]
     public async Task Only_the_creator_of_a_private_room_may_share_its_password_and_esc_leaves_the_room()
     {
-        using var maker = await LobbyTests.InLobbyAsync(LobbyTests.Person(_server.Address, blueCoins: 5));
+        using var maker = await LobbyTests.InLobbyAsync(LobbyTests.Person(Loopback.Address, blueCoins: 5));
         var shared = new List<string>();
         maker.View.Lobby.Share.Sink = text =>
         {
@@ -269,7 +257,7 @@ public sealed class RoomRulesLobbyTests : IAsyncLifetime
         Assert.StartsWith(Translate.CopiedToClipboard(), maker.View.GetText(AlertPanel.W_TEXT_ALERT));
         maker.Host.Key(Key.Escape);
 
-        using var joiner = await LobbyTests.InLobbyAsync(LobbyTests.Person(_server.Address, blueCoins: 0));
+        using var joiner = await LobbyTests.InLobbyAsync(LobbyTests.Person(Loopback.Address, blueCoins: 0));
         await LobbyTests.UntilAsync(joiner, () => joiner.View.Find("btnJoin" + "den") is not null, "the private room's row");
         joiner.Host.Click("btnJoin" + "den");
         SetField(joiner, LobbyScene.W_BoxPassword(LobbyScene.W_BOX_JOIN_PRIVATE), "opensesame");
