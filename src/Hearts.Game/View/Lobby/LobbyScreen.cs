@@ -125,7 +125,6 @@ public sealed partial class LobbyScreen : Screen
         _message.Content = "";
         DestroyRooms();
         // Until the first read of the list answers, the list says it is coming rather than that it is empty.
-        _listRead = false;
         _noRooms.Content = Translate.LoadingRooms();
         ShowRoom(null, -1);
         Wallet.Refresh(_view.User);
@@ -135,12 +134,6 @@ public sealed partial class LobbyScreen : Screen
 
     public void ShowNoRooms(bool shown) => _noRooms.Content = shown ? "NO ROOMS AVAILABLE.\n CREATE A NEW ROOM !!!" : "";
 
-    // Whether a read of the list made since the lobby opened has answered.
-    private bool _listRead;
-
-    /// <summary>The list is still being read for the first time: its loading line shows.</summary>
-    public bool ListLoading => !_listRead;
-
     public void DestroyRooms()
     {
         _view.DestroyChildren(_list.Content);
@@ -149,7 +142,6 @@ public sealed partial class LobbyScreen : Screen
     /// <summary>The rows of the rooms offered, made or refreshed by room name; rows of rooms gone are removed.</summary>
     public void FillRooms(IReadOnlyList<Room> rooms, DateTime utcNow)
     {
-        _listRead = true;
         _list.ContentHeight = rooms.Count > 100 ? 11500 : Math.Max(ROW_H, ROW_H * rooms.Count);
         if (rooms.Count == 0)
         {
@@ -241,7 +233,7 @@ public sealed partial class LobbyScreen : Screen
 
     public bool AnyBoxShown => _boxes.Values.Any(b => b.IsShown);
 
-    // A record that no device could play shows what it holds as far as it can be read.
+    // Rules that no device could play have no legend to give.
     private static string Legend(Room room) => RoomRules.Check(room) is RoomFault.Variant or RoomFault.Points ? "?" : RoomRules.Of(room).Legend();
 
     /// <summary>Esc closes what is open; in a room it leaves the room as the give-up button does, else the lobby.</summary>
