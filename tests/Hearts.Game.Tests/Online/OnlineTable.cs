@@ -72,7 +72,7 @@ internal sealed class OnlineTable : IAsyncDisposable
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
         Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
-        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null)
+        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null, bool tenOrJack = false)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
@@ -83,7 +83,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
         if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
-        await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
+        await table.SeatAsync(new RoomRules(variant, losePoints, pairs, tenOrJack), seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
         if (devices == 4) await table.StartDevicesAsync();
         return table;
@@ -108,7 +108,7 @@ internal sealed class OnlineTable : IAsyncDisposable
     /// <summary>The room's name, for a device from outside to join.</summary>
     public string RoomName => _seated[0].Db.Room!.Name;
 
-    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed, Func<int, DeviceSetup> setup, int devices)
+    private async Task SeatAsync(RoomRules rules, int seed, Func<int, DeviceSetup> setup, int devices)
     {
         var setups = _setups = Enumerable.Range(0, 4).Select(setup).ToList();
         _seed = seed;
@@ -119,11 +119,7 @@ internal sealed class OnlineTable : IAsyncDisposable
             dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, network));
         }
         foreach (var (db, _) in dbs) db.StreamingWanted = Streaming;
-        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
-        {
-            LosePoints = losePoints,
-            InPairs = pairs,
-        };
+        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, rules, dbs[0].User);
         dbs[0].Db.CreateRoom(room, 1);
         await dbs[0].Db.WhenIdleAsync();
         Assert.NotNull(dbs[0].Db.Room);
