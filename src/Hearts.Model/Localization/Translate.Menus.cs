@@ -147,7 +147,7 @@ public static partial class Translate
 
     public static string German() => Pick(_german);
     private static readonly string[] _german =
-        ["German", "Alemão", "Alemán", "Allemand", "Tedesco", "Deutsche"];
+        ["German", "Alemão", "Alemán", "Allemand", "Tedesco", "Deutsch"];
 
     public static string Variant() => Pick(_variant);
     private static readonly string[] _variant =

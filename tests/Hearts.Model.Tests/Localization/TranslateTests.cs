@@ -42,6 +42,10 @@ public sealed class TranslateTests
         nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
         nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou), nameof(Translate.NoRecordsYet),
+        nameof(Translate.ScoreButton), nameof(Translate.RulesButton), nameof(Translate.PauseButton), nameof(Translate.MenuButton),
+        nameof(Translate.MatchLog), nameof(Translate.Winner), nameof(Translate.ProfileRestoredFromBackup),
+        nameof(Translate.NothingHereYet), nameof(Translate.SignInTitle), nameof(Translate.HowToPlay), nameof(Translate.Controls),
+        nameof(Translate.Close), nameof(Translate.NextPage), nameof(Translate.PreviousPage),
     ];
 
     [Fact]
@@ -109,6 +113,45 @@ public sealed class TranslateTests
         {
             UseLanguage(language);
             Assert.Equal(Translate.Status(sameAs), Translate.Status(status));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "1st 2nd 3rd 4th")]
+    [InlineData(1, "1º 2º 3º 4º")]
+    [InlineData(2, "1.º 2.º 3.º 4.º")]
+    [InlineData(3, "1er 2e 3e 4e")]
+    [InlineData(4, "1º 2º 3º 4º")]
+    [InlineData(5, "1. 2. 3. 4.")]
+    public void Places_are_written_as_each_language_writes_ordinals(int language, string expected)
+    {
+        UseLanguage(language);
+        Assert.Equal(expected, string.Join(' ', Enumerable.Range(1, 4).Select(Translate.Place)));
+    }
+
+    [Theory]
+    [InlineData(nameof(Translate.German), "Deutsch")]
+    [InlineData(nameof(Translate.ScoreButton), "Punkte")]
+    [InlineData(nameof(Translate.MenuButton), "Menü")]
+    [InlineData(nameof(Translate.RulesButton), "Regeln")]
+    public void German_words_that_were_wrong_or_English(string key, string expected) => Assert.Equal(expected, TextsOf(key)[5]);
+
+    [Fact]
+    public void German_status_of_passing_says_passing_cards()
+    {
+        UseLanguage(5);
+        Assert.Equal("Karten weitergeben", Translate.Status(Status.Passing));
+    }
+
+    [Fact]
+    public void The_server_down_message_names_the_server_and_the_setting_in_every_language()
+    {
+        for (int language = 0; language < 6; language++)
+        {
+            UseLanguage(language);
+            var text = Translate.ServerNotAnswering("192.168.1.20:7431");
+            Assert.Contains("192.168.1.20:7431", text);
+            Assert.Contains("→ " + Translate.Server(), text);
         }
     }
 

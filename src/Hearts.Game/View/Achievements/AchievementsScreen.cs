@@ -66,8 +66,7 @@ public sealed class AchievementsScreen : Screen
     public void FillPanel(IReadOnlyList<Achievement> all, AchievementType type, User user)
     {
         _view.DestroyChildren(_grid);
-        _trophies.Interactable = type != AchievementType.Trophies;
-        _medals.Interactable = type != AchievementType.Medals;
+        TabStrip.Choose([_trophies, _medals], type == AchievementType.Trophies ? 0 : 1, UI.ButtonBlue);
         foreach (var a in all.Where(a => a.Type == type))
         {
             var trophy = type == AchievementType.Trophies;

@@ -65,9 +65,7 @@ public sealed class LeaderboardsScreen : Screen
     public void SelectTab(Ranking ranking)
     {
         Selected = ranking;
-        _general.Interactable = ranking != Ranking.General;
-        _single.Interactable = ranking != Ranking.Single;
-        _multi.Interactable = ranking != Ranking.Multi;
+        TabStrip.Choose([_general, _single, _multi], ranking == Ranking.General ? 0 : ranking == Ranking.Single ? 1 : 2, UI.ButtonBlue);
     }
 
     public void Clear()

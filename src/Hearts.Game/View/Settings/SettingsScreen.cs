@@ -188,14 +188,20 @@ public sealed class SettingsScreen : Screen
             _view.Sfx?.Ok();
         }
         // Not signed in yet: the lobby controller deletes the record once this sign-in has succeeded.
-        else db.Connect(db.LoginAnonymous, NoNetwork);
+        else db.Connect(db.LoginAnonymous, NoServer);
     }
 
-    // Offline, or no server to talk to (not even one of our own): the same alert.
     private void NoNetwork()
     {
         _view.Sfx?.NotOk();
         _view.ShowPanelAlert(Translate.MsgAlertNotNet());
+    }
+
+    // The network is there but the chosen server is not (and none of our own could be had).
+    private void NoServer()
+    {
+        _view.Sfx?.NotOk();
+        _view.ShowPanelAlert(_view.ServerDownMessage());
     }
 
     public void BtnShowServerPanel()

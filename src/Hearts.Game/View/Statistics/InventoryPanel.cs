@@ -22,6 +22,7 @@ public sealed class InventoryPanel
     public const string W_BTN_TAB_DECK = "BtnTabInventoryDeck";
     public const string W_GRID = "GridInventory";
     public const string W_BTN_CLOSE = "BtnCloseInventory";
+    public const string W_TEXT_EMPTY = "TextInventoryEmpty";
     public const string ITEM_BUTTON = "btnInvetoryItemId-";
     public const string ITEM_BACK = "imgInvetoryBackId-";
     public const string ITEM_PICTURE = "imgInvetoryItemId-";
@@ -31,6 +32,7 @@ public sealed class InventoryPanel
     private Image _avatar = null!, _deck = null!;
     private Button _tabAvatar = null!, _tabDeck = null!, _close = null!;
     private GridLayout _grid = null!;
+    private Text _empty = null!;
 
     public static void Build(Widget root, UIView view)
     {
@@ -44,6 +46,7 @@ public sealed class InventoryPanel
         var grid = new GridLayout(W_GRID) { CellSize = new System.Numerics.Vector2(180, 180), Spacing = new System.Numerics.Vector2(16, 16), Columns = 5 };
         grid.Place(420, 100, 960, 600);
         box.Add(grid);
+        UI.Label(box, W_TEXT_EMPTY, "", 420, 300, 960, 80, 34, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f)).Active = false;
         UI.Btn(box, W_BTN_CLOSE, "", 560, 740, 280, 90, view.Statistics.BtnCloseInventory, 32, Color.FromBytes(90, 90, 110));
     }
 
@@ -58,6 +61,7 @@ public sealed class InventoryPanel
         _tabDeck = widgets.Get<Button>(W_BTN_TAB_DECK);
         _grid = widgets.Get<GridLayout>(W_GRID);
         _close = widgets.Get<Button>(W_BTN_CLOSE);
+        _empty = widgets.Get<Text>(W_TEXT_EMPTY);
     }
 
     public bool IsShown => WidgetOps.IsShown(_panel);
@@ -81,11 +85,9 @@ public sealed class InventoryPanel
     }
 
     /// <summary>The chosen tab cannot be pressed again.</summary>
-    public void ActivateTab(bool avatars)
-    {
-        _tabAvatar.Interactable = !avatars;
-        _tabDeck.Interactable = avatars;
-    }
+    public void ActivateTab(bool avatars) => TabStrip.Choose([_tabAvatar, _tabDeck], avatars ? 0 : 1, TabColor);
+
+    private static readonly Color TabColor = Color.FromBytes(50, 90, 140);
 
     public bool AvatarTabActive => !_tabAvatar.Interactable;
 
@@ -107,6 +109,9 @@ public sealed class InventoryPanel
             button.Clicked += () => clicked(button);
             _grid.Add(button);
         }
+        // A tab with nothing to switch to says so, rather than looking like a panel that failed to fill.
+        _empty.Content = Translate.NothingHereYet();
+        _empty.Active = _grid.Children.Count == 0;
     }
 
     public IReadOnlyList<Selectable> Controls()

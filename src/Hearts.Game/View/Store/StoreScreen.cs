@@ -183,12 +183,10 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
         _gold.Content = "x " + user.CoinsGold.ToString(CultureInfo.InvariantCulture);
     }
 
+    public static readonly Color TabColor = Color.FromBytes(50, 90, 140);
+
     /// <summary>The chosen tab cannot be pressed again; the others can.</summary>
-    public void ActivateTab(int tab)
-    {
-        Button[] all = [_tabAvatar, _tabDeck, _tabGem, _tabOther];
-        for (var i = 0; i < all.Length; i++) all[i].Interactable = i != tab;
-    }
+    public void ActivateTab(int tab) => TabStrip.Choose([_tabAvatar, _tabDeck, _tabGem, _tabOther], tab, TabColor);
 
     public int ActiveTab => !_tabAvatar.Interactable ? 0 : !_tabDeck.Interactable ? 1 : !_tabGem.Interactable ? 2 : 3;
 
