@@ -15,8 +15,14 @@ public sealed partial class UIView
     public void HandleMenuKey(Key key)
     {
         var screen = ScreenOf(CurrentScene);
+        if (Help.IsShown)
+        {
+            if (key == Key.Escape) Help.Close();
+            else _menuKeys.Handle(key, Help.Controls(), Help.DefaultButton);
+            return;
+        }
         if (key == Key.Escape) screen?.Escape();
-        else _menuKeys.Handle(key, screen?.Controls() ?? []);
+        else _menuKeys.Handle(key, screen?.Controls() ?? [], screen?.DefaultButton());
     }
 
     /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>
@@ -33,6 +39,9 @@ public sealed partial class UIView
         CurrentAlert.Hide();
     }
 
-    /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>
-    public Func<string, bool> OpenAddress = _ => false;
+    /// <summary>
+    /// Opens the game's pages about itself. They were web pages once; now they are in the game, so they
+    /// read in every language and work with no browser.
+    /// </summary>
+    public void OpenHowToPlay() => Help.OpenHowToPlay();
 }

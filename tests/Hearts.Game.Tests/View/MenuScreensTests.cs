@@ -162,35 +162,13 @@ internal static class MenuOptions
 /// <summary>The gear's side menu, info, help and sharing from the main menu.</summary>
 public class MenuCornerTests
 {
-    [Theory]
-    [InlineData(0, MainMenuScreen.W_BTN_INFO, "help/index.html")]
-    [InlineData(0, MainMenuScreen.W_BTN_HELP, "help/hearts.html")]
-    [InlineData(1, MainMenuScreen.W_BTN_HELP, "help/pt/hearts.html")]
-    public void Info_and_help_open_the_local_page_of_the_language(int language, string button, string page)
-    {
-        using var table = new HeadlessTable(new PlayOptions());
-        var opened = new List<string>();
-        table.View.OpenAddress = address => { opened.Add(address); return true; };
-        table.View.CurrentLanguage = language;
-
-        MenuOptions.Click(table, button);
-
-        Assert.Equal([page], opened);
-        var file = Engine.Platform.Browser.Validate(page);
-        Assert.NotNull(file);
-        Assert.True(File.Exists(file!.LocalPath), $"{file.LocalPath} is missing");
-        Assert.Contains("<h1>", File.ReadAllText(file.LocalPath));
-    }
-
     [Fact]
     public void The_gear_opens_and_closes_its_side_menu_and_every_visit_of_the_menu_starts_it_closed()
     {
         using var table = new HeadlessTable(new PlayOptions());
-        var opened = new List<string>();
-        table.View.OpenAddress = address => { opened.Add(address); return true; };
         Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
         table.Host.Click(MainMenuScreen.W_BTN_INFO);
-        Assert.Empty(opened);
+        Assert.False(table.View.Help.IsShown, "a button of the closed side menu is not hit");
 
         table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
         Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));

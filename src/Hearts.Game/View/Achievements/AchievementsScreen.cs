@@ -85,5 +85,7 @@ public sealed class AchievementsScreen : Screen
 
     public override void Escape() => _view.BtnGoSceneMainMenu();
 
+    public override Button? DefaultButton() => _header.Back;
+
     public override IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _header.Back];
 }

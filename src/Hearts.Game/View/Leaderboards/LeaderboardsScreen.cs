@@ -128,6 +128,8 @@ public sealed class LeaderboardsScreen : Screen
 
     public override void Escape() => _view.BtnGoSceneMainMenu();
 
+    public override Button? DefaultButton() => _header.Back;
+
     public override IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
 
     // The published records as last read; null until they arrive.

@@ -35,5 +35,7 @@ public sealed class LoginScreen(UIView view) : Screen
 
     public override void Escape() => view.Lobby.BtnBackMult();
 
+    public override Button? DefaultButton() => _back;
+
     public override IReadOnlyList<Selectable> Controls() => [_back];
 }

@@ -79,6 +79,8 @@ public sealed class SettingsScreen : Screen
         else _view.BtnGoSceneMainMenu();
     }
 
+    public override Button? DefaultButton() => Alert.IsShown ? Alert.Confirm : Server.IsShown ? null : _back;
+
     public override IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] : Server.IsShown ? Server.Controls() :
     [
         _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo, _levelNormal, _levelExpert,

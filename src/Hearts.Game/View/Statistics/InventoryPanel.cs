@@ -114,6 +114,8 @@ public sealed class InventoryPanel
         _empty.Active = _grid.Children.Count == 0;
     }
 
+    public Button CloseButton => _close;
+
     public IReadOnlyList<Selectable> Controls()
     {
         var controls = new List<Selectable> { _tabAvatar, _tabDeck };

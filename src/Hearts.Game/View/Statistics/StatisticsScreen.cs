@@ -262,6 +262,10 @@ public sealed class StatisticsScreen(UIView view) : Screen
         return [_changeName, _showInventory, _reset, _back];
     }
 
+    public override Button? DefaultButton() =>
+        Alert.IsShown ? Alert.Confirm : Inventory.IsShown ? Inventory.CloseButton : WidgetOps.IsShown(_namePanel) ? _confirmName
+        : WidgetOps.IsShown(_resetPanel) ? _cancelReset : _back;
+
     /// <summary>The name field, which takes the typing while the dialog is open.</summary>
     public InputField NameInput => _input;
 

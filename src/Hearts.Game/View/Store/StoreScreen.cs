@@ -146,8 +146,9 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
             ShowPanelDetailsItem(id);
             return;
         }
-        // The link items open pages of the game's own help, which are settings of the game, not of the catalogue.
-        view.OpenAddress(id == 600 ? Translate.SiteIndex() : Translate.SiteHearts());
+        // The link items open the game's own pages about itself.
+        if (id == 600) view.Help.OpenAbout();
+        else view.Help.OpenHowToPlay();
     }
 
     /// <summary>The details panel's confirm button: the store controller buys the item.</summary>
@@ -263,6 +264,9 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
         else if (IsDetailsShown) HidePanelDetailsItem();
         else view.BtnGoSceneMainMenu();
     }
+
+    public override Button? DefaultButton() =>
+        Alert.IsShown ? Alert.Confirm : IsDetailsShown ? _details.Find(W_BTN_CONFIRM_PURCHASE) as Button : _back;
 
     public override IReadOnlyList<Selectable> Controls()
     {
