@@ -19,10 +19,12 @@ public sealed partial class UIView
         {
             if (key == Key.Escape) Help.Close();
             else _menuKeys.Handle(key, Help.Controls(), Help.DefaultButton);
-            return;
         }
-        if (key == Key.Escape) screen?.Escape();
+        else if (key == Key.Escape) screen?.Escape();
         else _menuKeys.Handle(key, screen?.Controls() ?? [], screen?.DefaultButton());
+        // The key may have opened or closed a dialog (or the pages): the mark follows to where keys now act.
+        if (Help.IsShown) _menuKeys.Follow(Help.Controls(), Help.DefaultButton);
+        else if (screen is not null) _menuKeys.Follow(screen.Controls(), screen.DefaultButton());
     }
 
     /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>

@@ -78,9 +78,11 @@ public class KeyboardWalkTests
         Assert.Equal(Model.Localization.Translate.NothingHereYet(), table.View.GetText(InventoryPanel.W_TEXT_EMPTY));
         EscapeTo(table, UIView.SCENE_STATISTICS);
         Assert.False(table.View.Statistics.Inventory.IsShown);
+        Assert.Equal(InventoryPanel.W_BTN_SHOW, Marked(table)?.Name);
         TabTo(table, StatisticsScene.W_BTN_RESET);
         table.Host.Key(Key.Enter);
         Assert.True(table.View.IsPanelShown(StatisticsScene.W_PANEL_RESET));
+        Assert.Equal(StatisticsScene.W_BTN_CANCEL_RESET, Marked(table)?.Name);
         WalkRound(table);
         table.Host.Key(Key.Escape);
         Assert.False(table.View.IsPanelShown(StatisticsScene.W_PANEL_RESET));

@@ -109,9 +109,10 @@ public class MenuKeyboardTests
         host.Key(Key.Enter);
         Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
 
-        // Back on Multiplayer once the alert has gone (the first Down shows the mark there); the gear is eight
-        // further on (after Daily Rewards and Daily Quests), Settings the first of its menu.
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        // The mark is back on Multiplayer as soon as the alert has gone; the gear is eight further on (after
+        // Daily Rewards and Daily Quests), Settings the first of its menu.
+        Assert.Equal(MainMenuScreen.W_BTN_MULTIPLAYER, table.View.Find("KeyboardMark")?.Parent?.Name);
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
         Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
         foreach (var key in new[] { Key.Down, Key.Enter }) host.Key(key);
         host.Frame();

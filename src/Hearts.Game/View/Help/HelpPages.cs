@@ -112,7 +112,8 @@ public sealed class HelpPages(UIView view)
         (_title.Content, _body.Content) = page switch
         {
             CONTROLS_PAGE => (Translate.Controls(), Translate.ControlsBody()),
-            ABOUT_PAGE => (Translate.About(), Translate.AboutBody() + "\n\n" + Translate.Version() + " " + Game.Version.Text),
+            // The side menu's label carries its icon letter first; the page's title is the word alone.
+            ABOUT_PAGE => (Translate.About()[2..], Translate.AboutBody() + "\n\n" + Translate.Version() + " " + Game.Version.Text),
             _ => (Translate.HowToPlay() + ": " + Translate.HowToPlayTitle(page), Translate.HowToPlayBody(page)),
         };
         _pageText.Content = Translate.PageOf(page + 1, PAGES);
@@ -138,7 +139,7 @@ public sealed class HelpPages(UIView view)
     {
         _panel = UI.Modal(root, W_PANEL, W, H, out var box);
         _title = UI.Label(box, W_TEXT_TITLE, "", 40, 24, W - 80, 80, 48, TextAlign.MiddleCenter, UI.Gold);
-        _body = UI.Label(box, W_TEXT_BODY, "", 60, 120, W - 120, 420, 32, TextAlign.UpperLeft);
+        _body = UI.Label(box, W_TEXT_BODY, "", 60, 130, W - 120, 420, 36, TextAlign.UpperLeft);
         _body.Wrap = true;
         _cards = new Widget(W_CARDS);
         _cards.Place(40, 560, W - 80, 180);

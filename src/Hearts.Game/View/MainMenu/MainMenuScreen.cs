@@ -134,13 +134,22 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
     public void BtnInfo()
     {
         view.Sfx?.Click();
+        CloseOptions();
         view.Help.OpenAbout();
     }
 
     public void BtnHelp()
     {
         view.Sfx?.Click();
+        CloseOptions();
         view.Help.OpenHowToPlay();
+    }
+
+    // The pages open over the menu; the side menu that opened them is done with.
+    private void CloseOptions()
+    {
+        StatusMenuOptions = false;
+        ShowOptions(false);
     }
 
     /// <summary>Where a shared screenshot is copied so the person can find it: the desktop has no share sheet.</summary>

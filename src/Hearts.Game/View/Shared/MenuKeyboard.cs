@@ -39,13 +39,7 @@ public sealed class MenuKeyboard
         var index = _focused is null ? -1 : IndexOf(controls, _focused);
         if (_focused is not null && index < 0)
         {
-            // A dialog opened under the mark: the mark moves to its first control; once it closed, the
-            // mark goes back to the control that opened it.
-            var back = _beforeDialog is not null ? IndexOf(controls, _beforeDialog) : -1;
-            _beforeDialog = back >= 0 ? null : _focused;
-            var preferred = defaultButton is not null ? IndexOf(controls, defaultButton) : -1;
-            index = back >= 0 ? back : Math.Max(preferred, 0);
-            Mark(controls[index]);
+            index = Follow(controls, defaultButton);
             if (key is not (Key.Enter or Key.KeypadEnter or Key.Space)) return true;
         }
         switch (key)
@@ -66,6 +60,24 @@ public sealed class MenuKeyboard
     }
 
     // The mark skips what cannot be used (a greyed button, the tab already chosen), unless nothing can be.
+    /// <summary>
+    /// After a key opened or closed a dialog: a mark left on a control the screen no longer offers moves to
+    /// the dialog's default (or first) control, and back to the control that opened it once it closed, so
+    /// the mark is seen where the keys now act. The index of the marked control, or -1.
+    /// </summary>
+    public int Follow(IReadOnlyList<Selectable> controls, Button? defaultButton = null)
+    {
+        if (_focused is null || controls.Count == 0) return -1;
+        var index = IndexOf(controls, _focused);
+        if (index >= 0) return index;
+        var back = _beforeDialog is not null ? IndexOf(controls, _beforeDialog) : -1;
+        _beforeDialog = back >= 0 ? null : _focused;
+        var preferred = defaultButton is not null ? IndexOf(controls, defaultButton) : -1;
+        index = back >= 0 ? back : Math.Max(preferred, 0);
+        Mark(controls[index]);
+        return index;
+    }
+
     private void Move(IReadOnlyList<Selectable> controls, int index, int step)
     {
         var next = index;

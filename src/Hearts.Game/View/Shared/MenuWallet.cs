@@ -36,8 +36,8 @@ public static class MenuWallet
         UI.Btn(root, back, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110)).CornerRadius = 12;
         UI.Picture(root, ProfileHeader.W_IMAGE_AVATAR, null, 40, 116, 96, 96);
         UI.Label(root, name, "", 150, 112, 360, 46, 30);
-        UI.Btn(root, ProfileHeader.W_BTN_CHANGE_NAME, "", 150, 162, 170, 52, header.NameChange.BtnChangeName, 20, UI.ButtonBlue).CornerRadius = 10;
-        UI.Btn(root, ProfileHeader.W_BTN_INVENTORY, "", 330, 162, 170, 52, header.Inventory.BtnShowMyInventory, 20, Color.FromBytes(150, 100, 30)).CornerRadius = 10;
+        UI.Btn(root, ProfileHeader.W_BTN_CHANGE_NAME, "", 150, 160, 200, 56, header.NameChange.BtnChangeName, 24, UI.ButtonBlue).CornerRadius = 10;
+        UI.Btn(root, ProfileHeader.W_BTN_INVENTORY, "", 360, 160, 180, 56, header.Inventory.BtnShowMyInventory, 24, Color.FromBytes(150, 100, 30)).CornerRadius = 10;
         Build(root, 1480, 30);
         BuildRank(root, 1480, 78);
     }
