@@ -9,10 +9,10 @@ namespace Game.Tests.View;
 /// <summary>Every menu screen and its dialogs with the keyboard alone: the mark is seen, rests only on what can be used, and Esc backs out.</summary>
 public class KeyboardWalkTests
 {
-    private static Selectable? Marked(HeadlessTable table) => table.View.Find("KeyboardMark")?.Parent as Selectable;
+    internal static Selectable? Marked(HeadlessTable table) => table.View.Find("KeyboardMark")?.Parent as Selectable;
 
     /// <summary>Tab until the mark is on the control named; fails when the keys never reach it.</summary>
-    private static void TabTo(HeadlessTable table, string name)
+    internal static void TabTo(HeadlessTable table, string name)
     {
         for (var i = 0; i < 80; i++)
         {
@@ -31,7 +31,7 @@ public class KeyboardWalkTests
     }
 
     /// <summary>Tab round the controls the screen offers now: each is marked in turn, and none that cannot be used.</summary>
-    private static void WalkRound(HeadlessTable table)
+    internal static void WalkRound(HeadlessTable table)
     {
         var controls = table.View.ScreenOf(table.View.CurrentScene)!.Controls();
         var usable = controls.Where(c => c.IsInteractable).ToHashSet();
@@ -60,6 +60,13 @@ public class KeyboardWalkTests
     {
         using var table = new HeadlessTable(new PlayOptions());
         WalkRound(table);
+        TabTo(table, MainMenuScreen.W_BTN_DAILY_REWARDS);
+        table.Host.Key(Key.Enter);
+        Assert.True(table.View.MainMenu.Rewards.RewardsShown);
+        WalkRound(table);
+        table.Host.Key(Key.Escape);
+        Assert.False(table.View.MainMenu.Rewards.RewardsShown);
+        Assert.Equal(MainMenuScreen.W_BTN_DAILY_REWARDS, Marked(table)?.Name);
 
         Open(table, MainMenuScreen.W_BTN_STORE, UIView.SCENE_STORE);
         WalkRound(table);

@@ -70,6 +70,7 @@ public sealed class StandingsAndSignInTests : IAsyncLifetime
         person.Host.Input.Click(person.Host.ScreenPointOf(button));
         await AnsweredAsync(person, () => person.View.CurrentScene == scene, "the screen");
         var header = scene == UIView.SCENE_ACHIEVEMENTS ? person.View.Achievements.Header : person.View.Leaderboards.Header;
+        KeyboardWalkTests.WalkRound(person);
 
         var avatar = person.Host.Engine.Find<Image>(ProfileHeader.W_IMAGE_AVATAR)!;
         Assert.Equal("Characters/" + person.View.User.CurrentAvatarName(), avatar.Sprite);
@@ -94,8 +95,9 @@ public sealed class StandingsAndSignInTests : IAsyncLifetime
 
     private static async Task<List<string>> UntilStatusAsync(HeadlessTable person, string line)
     {
-        var heard = new List<string>();
         var channel = person.View.Sfx!.Sfx;
+        // What played since the test cleared the channel, then every new clip frame by frame.
+        var heard = channel.Clip is { } before ? new List<string> { before } : [];
         for (var i = 0; i < 2000 && person.View.GetText(LobbyScene.W_TEXT_LOGIN_STATUS) != line && person.View.CurrentScene != UIView.SCENE_LOBBY; i++)
         {
             person.Host.Frame(0.05);
