@@ -20,7 +20,7 @@ public static partial class Translate
         ["Breaking hearts", "Quebrar copas", "Romper corazones", "Ouvrir les cœurs", "Aprire i cuori", "Herz freigeben"],
         ["The queen of spades", "A dama de espadas", "La reina de picas", "La dame de pique", "La donna di picche", "Die Pik-Dame"],
         ["Shooting the moon", "Dar o tiro na lua", "Disparar a la luna", "Tirer la lune", "Colpire la luna", "Den Mond schießen"],
-        ["Classic, Hearts Out and Omnibus", "Clássico, Copas Out e Omnibus", "Clásico, Corazones Out y Omnibus", "Classique, Cœurs Out et Omnibus", "Classico, Cuori Out e Omnibus", "Klassisch, Herz Out und Omnibus"],
+        ["Classic, Hearts Out and Omnibus", "Clássico, Copas Fora e Omnibus", "Clásico, Corazones Fuera y Omnibus", "Classique, Cœurs Ouvert et Omnibus", "Classico, Cuori Fuori e Omnibus", "Klassisch, Herzen Raus und Omnibus"],
         ["Playing in pairs", "Jogar em duplas", "Jugar por parejas", "Jouer en équipes", "Giocare a coppie", "Paarweise spielen"],
     ];
 
@@ -29,15 +29,15 @@ public static partial class Translate
         [
             "Four players, one deck. Each deal gives everyone thirteen cards (ten in Hearts Out). A deal is thirteen tricks: each player puts one card on the table in turn, and one player takes all four.\n" +
             "Points are bad. Every heart you take costs 1 point and the queen of spades 13. When someone reaches the points limit (50 to 150, chosen in the settings), the game ends and the fewest points win.",
-            "Quatro jogadores, um baralho. Cada distribuição dá treze cartas a cada um (dez no Copas Out). Uma distribuição tem treze vazas: cada jogador põe uma carta na mesa, na sua vez, e um deles leva as quatro.\n" +
+            "Quatro jogadores, um baralho. Cada distribuição dá treze cartas a cada um (dez no Copas Fora). Uma distribuição tem treze vazas: cada jogador põe uma carta na mesa, na sua vez, e um deles leva as quatro.\n" +
             "Pontos são ruins. Cada carta de copas que você leva vale 1 ponto, e a dama de espadas 13. Quando alguém chega ao limite de pontos (de 50 a 150, nas configurações), o jogo acaba e vence quem tiver menos pontos.",
-            "Cuatro jugadores, una baraja. Cada reparto da trece cartas a cada uno (diez en Corazones Out). Un reparto son trece bazas: cada jugador pone una carta en la mesa por turno, y uno se lleva las cuatro.\n" +
+            "Cuatro jugadores, una baraja. Cada reparto da trece cartas a cada uno (diez en Corazones Fuera). Un reparto son trece bazas: cada jugador pone una carta en la mesa por turno, y uno se lleva las cuatro.\n" +
             "Los puntos son malos. Cada corazón que te llevas cuesta 1 punto y la reina de picas 13. Cuando alguien llega al límite de puntos (de 50 a 150, en los ajustes), la partida termina y gana quien tenga menos puntos.",
-            "Quatre joueurs, un jeu de cartes. Chaque donne distribue treize cartes à chacun (dix en Cœurs Out). Une donne compte treize plis : chacun pose une carte à son tour, et l'un d'eux ramasse les quatre.\n" +
+            "Quatre joueurs, un jeu de cartes. Chaque donne distribue treize cartes à chacun (dix en Cœurs Ouvert). Une donne compte treize plis : chacun pose une carte à son tour, et l'un d'eux ramasse les quatre.\n" +
             "Les points sont mauvais. Chaque cœur ramassé coûte 1 point et la dame de pique 13. Quand quelqu'un atteint la limite de points (50 à 150, dans les paramètres), la partie s'arrête et le moins de points gagne.",
-            "Quattro giocatori, un mazzo. Ogni distribuzione dà tredici carte a ciascuno (dieci in Cuori Out). Una mano è fatta di tredici prese: ognuno mette una carta sul tavolo a turno, e uno prende tutte e quattro.\n" +
+            "Quattro giocatori, un mazzo. Ogni distribuzione dà tredici carte a ciascuno (dieci in Cuori Fuori). Una mano è fatta di tredici prese: ognuno mette una carta sul tavolo a turno, e uno prende tutte e quattro.\n" +
             "I punti sono un male. Ogni cuore preso costa 1 punto e la donna di picche 13. Quando qualcuno raggiunge il limite di punti (da 50 a 150, nelle impostazioni), la partita finisce e vince chi ha meno punti.",
-            "Vier Spieler, ein Kartenspiel. Bei jedem Geben bekommt jeder dreizehn Karten (zehn bei Herz Out). Eine Runde hat dreizehn Stiche: reihum legt jeder eine Karte auf den Tisch, und einer nimmt alle vier.\n" +
+            "Vier Spieler, ein Kartenspiel. Bei jedem Geben bekommt jeder dreizehn Karten (zehn bei Herzen Raus). Eine Runde hat dreizehn Stiche: reihum legt jeder eine Karte auf den Tisch, und einer nimmt alle vier.\n" +
             "Punkte sind schlecht. Jedes Herz, das du nimmst, kostet 1 Punkt, die Pik-Dame 13. Erreicht jemand das Punktelimit (50 bis 150, in den Einstellungen), endet das Spiel, und die wenigsten Punkte gewinnen.",
         ],
         [
@@ -99,43 +99,43 @@ public static partial class Translate
         [
             "The queen of spades costs 13 points (10 in Hearts Out) to whoever takes her. She is the card to watch: the ace and the king of spades are dangerous to hold while she is out.\n" +
             "Leading low spades draws her out of the hand that hides her.",
-            "A dama de espadas custa 13 pontos (10 no Copas Out) a quem a leva. É a carta a vigiar: o ás e o rei de espadas são perigosos enquanto ela não saiu.\n" +
+            "A dama de espadas custa 13 pontos (10 no Copas Fora) a quem a leva. É a carta a vigiar: o ás e o rei de espadas são perigosos enquanto ela não saiu.\n" +
             "Sair com espadas baixas força a mão que a esconde a jogá-la.",
-            "La reina de picas cuesta 13 puntos (10 en Corazones Out) a quien se la lleva. Es la carta a vigilar: el as y el rey de picas son peligrosos mientras ella no ha salido.\n" +
+            "La reina de picas cuesta 13 puntos (10 en Corazones Fuera) a quien se la lleva. Es la carta a vigilar: el as y el rey de picas son peligrosos mientras ella no ha salido.\n" +
             "Salir con picas bajas obliga a la mano que la esconde a soltarla.",
-            "La dame de pique coûte 13 points (10 en Cœurs Out) à celui qui la ramasse. C'est la carte à surveiller : l'as et le roi de pique sont dangereux tant qu'elle n'est pas tombée.\n" +
+            "La dame de pique coûte 13 points (10 en Cœurs Ouvert) à celui qui la ramasse. C'est la carte à surveiller : l'as et le roi de pique sont dangereux tant qu'elle n'est pas tombée.\n" +
             "Entamer de petits piques la fait sortir de la main qui la cache.",
-            "La donna di picche costa 13 punti (10 in Cuori Out) a chi la prende. È la carta da tenere d'occhio: l'asso e il re di picche sono pericolosi finché lei non è uscita.\n" +
+            "La donna di picche costa 13 punti (10 in Cuori Fuori) a chi la prende. È la carta da tenere d'occhio: l'asso e il re di picche sono pericolosi finché lei non è uscita.\n" +
             "Uscire con picche basse la fa cadere dalla mano che la nasconde.",
-            "Die Pik-Dame kostet 13 Punkte (10 bei Herz Out), wer sie nimmt. Auf sie musst du achten: Pik-Ass und Pik-König sind gefährlich, solange sie nicht gefallen ist.\n" +
+            "Die Pik-Dame kostet 13 Punkte (10 bei Herzen Raus), wer sie nimmt. Auf sie musst du achten: Pik-Ass und Pik-König sind gefährlich, solange sie nicht gefallen ist.\n" +
             "Niedrige Pik auszuspielen lockt sie aus der Hand, die sie versteckt.",
         ],
         [
             "Take every heart and the queen of spades in one deal (in Omnibus, the bonus diamond too) and you shoot the moon: you score nothing and each of the others gets 26 points (20 in Hearts Out).\n" +
             "It is a gamble: one heart taken by someone else and the points are yours.",
-            "Leve todas as copas e a dama de espadas numa distribuição (no Omnibus, também o ouro bônus) e você dá o tiro na lua: você não marca nada e cada um dos outros recebe 26 pontos (20 no Copas Out).\n" +
+            "Leve todas as copas e a dama de espadas numa distribuição (no Omnibus, também o ouro bônus) e você dá o tiro na lua: você não marca nada e cada um dos outros recebe 26 pontos (20 no Copas Fora).\n" +
             "É uma aposta: basta uma copa levada por outro e os pontos são seus.",
-            "Llévate todos los corazones y la reina de picas en un reparto (en Omnibus, también el diamante de bonificación) y disparas a la luna: tú no sumas nada y cada uno de los demás recibe 26 puntos (20 en Corazones Out).\n" +
+            "Llévate todos los corazones y la reina de picas en un reparto (en Omnibus, también el diamante de bonificación) y disparas a la luna: tú no sumas nada y cada uno de los demás recibe 26 puntos (20 en Corazones Fuera).\n" +
             "Es una apuesta: basta un corazón que se lleve otro y los puntos son tuyos.",
-            "Ramassez tous les cœurs et la dame de pique dans une donne (en Omnibus, aussi le carreau bonus) et vous tirez la lune : vous ne marquez rien et chacun des autres prend 26 points (20 en Cœurs Out).\n" +
+            "Ramassez tous les cœurs et la dame de pique dans une donne (en Omnibus, aussi le carreau bonus) et vous tirez la lune : vous ne marquez rien et chacun des autres prend 26 points (20 en Cœurs Ouvert).\n" +
             "C'est un pari : un seul cœur ramassé par un autre et les points sont pour vous.",
-            "Prendi tutti i cuori e la donna di picche in una mano (in Omnibus anche il quadri bonus) e colpisci la luna: tu non segni nulla e ognuno degli altri prende 26 punti (20 in Cuori Out).\n" +
+            "Prendi tutti i cuori e la donna di picche in una mano (in Omnibus anche il quadri bonus) e colpisci la luna: tu non segni nulla e ognuno degli altri prende 26 punti (20 in Cuori Fuori).\n" +
             "È una scommessa: basta un cuore preso da un altro e i punti sono tuoi.",
-            "Nimmst du in einer Runde alle Herzen und die Pik-Dame (bei Omnibus auch die Bonus-Karo), schießt du den Mond: du bekommst nichts, und jeder andere bekommt 26 Punkte (20 bei Herz Out).\n" +
+            "Nimmst du in einer Runde alle Herzen und die Pik-Dame (bei Omnibus auch die Bonus-Karo), schießt du den Mond: du bekommst nichts, und jeder andere bekommt 26 Punkte (20 bei Herzen Raus).\n" +
             "Es ist ein Wagnis: ein Herz bei einem anderen, und die Punkte gehören dir.",
         ],
         [
             "Classic: 52 cards, as above. Hearts Out: 40 cards, without the eights, nines and tens; the order is A, 7, K, J, Q, 6 down to 2, and the queen of spades costs 10.\n" +
             "Omnibus: the ten or the jack of diamonds (chosen in the settings) is worth -10 points to whoever takes it. The settings choose the variant of the next single game; Rules, at the table, names the one being played.",
-            "Clássico: 52 cartas, como acima. Copas Out: 40 cartas, sem os oitos, noves e dez; a ordem é A, 7, K, J, Q, 6 até o 2, e a dama de espadas custa 10.\n" +
+            "Clássico: 52 cartas, como acima. Copas Fora: 40 cartas, sem os oitos, noves e dez; a ordem é A, 7, K, J, Q, 6 até o 2, e a dama de espadas custa 10.\n" +
             "Omnibus: o dez ou o valete de ouros (escolhido nas configurações) vale -10 pontos para quem o leva. As configurações escolhem a variante do próximo jogo; Regras, na mesa, mostra a que está em jogo.",
-            "Clásico: 52 cartas, como arriba. Corazones Out: 40 cartas, sin ochos, nueves ni dieces; el orden es A, 7, K, J, Q, 6 hasta el 2, y la reina de picas cuesta 10.\n" +
+            "Clásico: 52 cartas, como arriba. Corazones Fuera: 40 cartas, sin ochos, nueves ni dieces; el orden es A, 7, K, J, Q, 6 hasta el 2, y la reina de picas cuesta 10.\n" +
             "Omnibus: el diez o la jota de diamantes (elegido en los ajustes) vale -10 puntos para quien se lo lleva. Los ajustes eligen la variante de la próxima partida; Reglas, en la mesa, dice cuál se juega.",
-            "Classique : 52 cartes, comme ci-dessus. Cœurs Out : 40 cartes, sans les huit, neuf et dix ; l'ordre est A, 7, K, J, Q, 6 jusqu'au 2, et la dame de pique coûte 10.\n" +
+            "Classique : 52 cartes, comme ci-dessus. Cœurs Ouvert : 40 cartes, sans les huit, neuf et dix ; l'ordre est A, 7, K, J, Q, 6 jusqu'au 2, et la dame de pique coûte 10.\n" +
             "Omnibus : le dix ou le valet de carreau (choisi dans les paramètres) vaut -10 points pour qui le ramasse. Les paramètres choisissent la variante de la prochaine partie ; Règles, à la table, dit celle qui se joue.",
-            "Classico: 52 carte, come sopra. Cuori Out: 40 carte, senza gli otto, i nove e i dieci; l'ordine è A, 7, K, J, Q, 6 fino al 2, e la donna di picche costa 10.\n" +
+            "Classico: 52 carte, come sopra. Cuori Fuori: 40 carte, senza gli otto, i nove e i dieci; l'ordine è A, 7, K, J, Q, 6 fino al 2, e la donna di picche costa 10.\n" +
             "Omnibus: il dieci o il fante di quadri (scelto nelle impostazioni) vale -10 punti per chi lo prende. Le impostazioni scelgono la variante della prossima partita; Regole, al tavolo, dice quale si gioca.",
-            "Klassisch: 52 Karten, wie oben. Herz Out: 40 Karten, ohne Achten, Neunen und Zehnen; die Reihenfolge ist A, 7, K, J, Q, 6 bis 2, und die Pik-Dame kostet 10.\n" +
+            "Klassisch: 52 Karten, wie oben. Herzen Raus: 40 Karten, ohne Achten, Neunen und Zehnen; die Reihenfolge ist A, 7, K, J, Q, 6 bis 2, und die Pik-Dame kostet 10.\n" +
             "Omnibus: die Karo-Zehn oder der Karo-Bube (in den Einstellungen gewählt) zählt -10 Punkte für den, der sie nimmt. Die Einstellungen wählen die Variante des nächsten Spiels; Regeln am Tisch nennt die gespielte.",
         ],
         [
