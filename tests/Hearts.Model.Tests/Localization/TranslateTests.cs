@@ -45,7 +45,8 @@ public sealed class TranslateTests
         nameof(Translate.ScoreButton), nameof(Translate.RulesButton), nameof(Translate.PauseButton), nameof(Translate.MenuButton),
         nameof(Translate.MatchLog), nameof(Translate.Winner), nameof(Translate.ProfileRestoredFromBackup),
         nameof(Translate.NothingHereYet), nameof(Translate.SignInTitle), nameof(Translate.HowToPlay), nameof(Translate.Controls),
-        nameof(Translate.Close), nameof(Translate.NextPage), nameof(Translate.PreviousPage),
+        nameof(Translate.Close), nameof(Translate.NextPage), nameof(Translate.PreviousPage), nameof(Translate.ControlsBody),
+        nameof(Translate.AboutBody), nameof(Translate.Version),
     ];
 
     [Fact]
