@@ -107,8 +107,8 @@ public sealed class StatisticsScreen : Screen
         _avatar.Sprite = avatar;
         _rankLabel.Content = Translate.PtsRank();
         _rankPoints.Content = user.RankPoints.ToString(CultureInfo.InvariantCulture) + " pts";
-        _single.Content = "Singleplayer";
-        _multi.Content = "Multiplayer";
+        _single.Content = Translate.LeaderboardSingle();
+        _multi.Content = Translate.Multiplayer();
         WidgetOps.SetLabel(_back, Translate.Back());
         WidgetOps.SetLabel(_changeName, Translate.ChangeName());
         WidgetOps.SetLabel(_showInventory, Translate.Inventory());
