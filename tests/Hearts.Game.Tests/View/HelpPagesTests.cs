@@ -58,6 +58,24 @@ public class HelpPagesTests
         Assert.Equal(UIView.SCENE_MAIN_MENU, table.Host.Engine.Scenes.CurrentNumber);
     }
 
+    [Theory]
+    [InlineData(600, HelpPages.ABOUT_PAGE)]
+    [InlineData(601, 0)]
+    public void The_stores_link_tiles_open_the_pages_in_the_game(int id, int page)
+    {
+        using var table = new HeadlessTable(new PlayOptions());
+        table.Host.Click(MainMenuScreen.W_BTN_STORE);
+        table.Host.Frame();
+        table.Host.Click(StoreScene.W_BTN_TAB_OTHER);
+        table.Host.Click(StoreScreen.ITEM_BUTTON + id);
+
+        Assert.True(table.View.Help.IsShown);
+        Assert.Equal(page, table.View.Help.Page);
+        table.Host.Key(Key.Escape);
+        Assert.False(table.View.Help.IsShown);
+        Assert.Equal(UIView.SCENE_STORE, table.Host.Engine.Scenes.CurrentNumber);
+    }
+
     [Fact]
     public void Every_page_reads_in_all_six_languages_and_no_page_is_left_in_English()
     {

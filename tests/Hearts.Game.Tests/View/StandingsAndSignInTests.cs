@@ -140,6 +140,7 @@ public sealed class StandingsAndSignInTests : IAsyncLifetime
         Assert.Equal(Translate.MsgFBLoginFail(), person.View.GetText(LobbyScene.W_TEXT_LOGIN_STATUS));
         Assert.Equal([SoundNames.Refusal], heard);
         Assert.False(person.View.Login.LoadingShown);
+        KeyboardWalkTests.WalkRound(person);
 
         // A sign-in the client library reports as cancelled.
         person.View.Login.Reset();
