@@ -180,11 +180,11 @@ public static partial class Translate
         "O jogo online usa o servidor escolhido nas configurações; seu perfil, moedas e compras ficam neste computador.",
         "Corazones, el juego de cartas para cuatro, contra tres jugadores del ordenador o en línea con otras tres personas. Cada carta, imagen y sonido lo dibuja el propio juego.\n" +
         "El juego en línea usa el servidor elegido en los ajustes; tu perfil, monedas y compras se quedan en este ordenador.",
-        "Cœurs, le jeu de cartes à quatre, contre trois joueurs de l'ordinateur ou en ligne avec trois autres personnes. Chaque carte, image et son est dessiné par le jeu lui-même.\n" +
+        "Dame de pique, le jeu de cartes à quatre, contre trois joueurs de l'ordinateur ou en ligne avec trois autres personnes. Chaque carte, image et son est dessiné par le jeu lui-même.\n" +
         "Le jeu en ligne utilise le serveur choisi dans les paramètres ; votre profil, vos pièces et vos achats restent sur cet ordinateur.",
         "Cuori, il gioco di carte per quattro, contro tre giocatori del computer o online con altre tre persone. Ogni carta, immagine e suono è disegnato dal gioco stesso.\n" +
         "Il gioco online usa il server scelto nelle impostazioni; il tuo profilo, le monete e gli acquisti restano su questo computer.",
-        "Herz, das Kartenspiel zu viert, gegen drei Computerspieler oder online mit drei anderen Menschen. Jede Karte, jedes Bild und jeder Klang wird vom Spiel selbst gezeichnet.\n" +
+        "Herzen, das Kartenspiel zu viert, gegen drei Computerspieler oder online mit drei anderen Menschen. Jede Karte, jedes Bild und jeder Klang wird vom Spiel selbst gezeichnet.\n" +
         "Online gespielt wird auf dem Server aus den Einstellungen; dein Profil, deine Münzen und Käufe bleiben auf diesem Computer.",
     ];
 
