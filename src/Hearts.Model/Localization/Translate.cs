@@ -79,9 +79,9 @@ public static partial class Translate
     private static readonly string[] _statusPaused =
         ["Paused", "Pausado", "Pausado", "En pause", "Pausa", "Pausiert"];
     private static readonly string[] _statusFinish =
-        ["Finish", "Terminado", "Finilizado", "Finir", "Finitura", "Finish"];
+        ["Finish", "Terminado", "Finalizado", "Finir", "Finitura", "Beendet"];
     private static readonly string[] _statusEndGame =
-        ["End Game", "Fim de Jogo", "Fin del Juego", "Fin du Jeu", "Fine del gioco", "Endspiel"];
+        ["End Game", "Fim de Jogo", "Fin del Juego", "Fin du Jeu", "Fine del gioco", "Spielende"];
 
     private static readonly string[] _suitNotDefine =
         ["Not Defined", "Não Definido", "No Definido", "Non Défini", "Non Definito", "Nicht Definiert"];

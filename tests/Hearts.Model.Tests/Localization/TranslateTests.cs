@@ -137,11 +137,17 @@ public sealed class TranslateTests
     [InlineData(nameof(Translate.RulesButton), "Regeln")]
     public void German_words_that_were_wrong_or_English(string key, string expected) => Assert.Equal(expected, TextsOf(key)[5]);
 
-    [Fact]
-    public void German_status_of_passing_says_passing_cards()
+    [Theory]
+    [InlineData(5, Status.Passing, "Karten weitergeben")]
+    [InlineData(5, Status.Shuffling, "Mischen")]
+    [InlineData(5, Status.Finish, "Beendet")]
+    [InlineData(5, Status.EndGame, "Spielende")]
+    [InlineData(2, Status.Shuffling, "Barajando")]
+    [InlineData(2, Status.Finish, "Finalizado")]
+    public void Statuses_that_read_wrong_or_in_English_are_mended(int language, Status status, string expected)
     {
-        UseLanguage(5);
-        Assert.Equal("Karten weitergeben", Translate.Status(Status.Passing));
+        UseLanguage(language);
+        Assert.Equal(expected, Translate.Status(status));
     }
 
     [Fact]
