@@ -3,7 +3,7 @@ using Model.Localization;
 
 namespace View;
 
-// What the menu screens share: the keyboard, the alert panel of the screen shown, and the browser.
+// What the menu screens share: the keyboard, the alert panel of the screen shown, and the pages about the game.
 public sealed partial class UIView
 {
     private readonly MenuKeyboard _menuKeys = new();
