@@ -48,6 +48,7 @@ public class HelpPagesTests
 
         help.Close();
         MenuOptions.Click(table, MainMenuScreen.W_BTN_INFO);
+        Assert.Single(table.Host.Engine.Scenes.Current!.Root.Children, w => w.Name == HelpPages.W_PANEL);
         Assert.Equal(HelpPages.ABOUT_PAGE, help.Page);
         Assert.Contains(Game.Version.Text, table.View.GetText(HelpPages.W_TEXT_BODY));
         Assert.False(((Button)table.View.Find(HelpPages.W_BTN_NEXT)!).IsInteractable);
