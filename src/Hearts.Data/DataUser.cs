@@ -27,7 +27,27 @@ public sealed class DataUser : IUserStorage
 
     /// <summary>Reads the profile, creating and saving a new one on first start.</summary>
     /// <exception cref="Model.Exceptions.GameException">"Failed - Load file" when the file and its backup exist but hold no profile.</exception>
-    public User Load() => Current().Load();
+    public User Load()
+    {
+        var file = Current();
+        var user = file.Load();
+        if (file.FromBackup && !_backupNoticeTaken) _backupNoticePending = true;
+        return user;
+    }
+
+    private bool _backupNoticePending, _backupNoticeTaken;
+
+    /// <summary>
+    /// True once per run after a load had to take the backup: the changes of the last save are gone, and
+    /// the person should hear it from the game, not find it out.
+    /// </summary>
+    public bool TakeBackupNotice()
+    {
+        if (!_backupNoticePending) return false;
+        _backupNoticePending = false;
+        _backupNoticeTaken = true;
+        return true;
+    }
 
     // The folder's path is asked for on each call: the platform's folder may be made after start-up.
     private UserFile Current() => new(Folder.PersistentDataPath, Log);

@@ -47,6 +47,9 @@ internal sealed class UserFile
 
     public string BackupPath => FilePath + BACKUP_SUFFIX;
 
+    /// <summary>The last <see cref="Load"/> found the file missing or unreadable and took the backup.</summary>
+    public bool FromBackup { get; private set; }
+
     /// <summary>Writes the profile; a failure is logged and leaves the previous file as it was.</summary>
     public void Save(User user)
     {
@@ -86,7 +89,10 @@ internal sealed class UserFile
             if (!File.Exists(path))
                 continue;
             if (TryRead(path, out var user))
+            {
+                FromBackup = path == BackupPath;
                 return user;
+            }
             unreadable = true;
             SetAside(path);
         }

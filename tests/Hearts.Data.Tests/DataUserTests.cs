@@ -29,3 +29,40 @@ public class DataUserTests
         Assert.NotEqual("Ninja", new DataUser(new Folder(other.Path)).Load().CurrentAvatarName());
     }
 }
+
+public class BackupNoticeTests
+{
+    private sealed class Folder(string path) : IDataFolder
+    {
+        public string PersistentDataPath => path;
+    }
+
+    public static TheoryData<string, bool> Cases => new()
+    {
+        { "damaged", true },   // the file unreadable: the backup's older profile is taken
+        { "missing", true },   // the file gone (a crash between the two renames): the same
+        { "sound", false },    // nothing lost, nothing to say
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_profile_taken_from_the_backup_is_told_once_per_run(string file, bool told)
+    {
+        using var folder = new SaveFolder();
+        var data = new DataUser(new Folder(folder.Path), folder.Log.Add);
+        var user = data.Load();
+        user.CoinsGold = 111;
+        data.Save(user);
+        user.CoinsGold = 222;
+        data.Save(user);
+        var path = System.IO.Path.Combine(folder.Path, "hearts_z01.dat");
+        if (file == "damaged") File.WriteAllText(path, "not a profile");
+        if (file == "missing") File.Delete(path);
+
+        var again = new DataUser(new Folder(folder.Path), folder.Log.Add);
+        Assert.Equal(told ? 111 : 222, again.Load().CoinsGold);
+        Assert.Equal(told, again.TakeBackupNotice());
+        again.Load();
+        Assert.False(again.TakeBackupNotice(), "said once, not at every later load");
+    }
+}

@@ -23,7 +23,6 @@ public static class GameApp
         view.Engine = engine;
         view.LoadScene = engine.Scenes.Load;
         view.ExitApp = () => engine.Quit();
-        view.OpenAddress = address => Engine.Platform.Browser.Open(address, engine.Log);
         view.MissingWidgets = new MissingWidgetPolicy(message => engine.Log.Error(message));
         // Every frame of this engine, and every task a frame starts, reads texts in this run's language.
         Translate.UseLanguage(() => view.CurrentLanguage);

@@ -23,6 +23,12 @@ public abstract class Screen
     /// <summary>The controls the menu keyboard moves through, in order.</summary>
     public virtual IReadOnlyList<Engine.Widgets.Selectable> Controls() => [];
 
+    /// <summary>
+    /// What Enter presses while no control is marked: the open dialog's safe choice, or the screen's main
+    /// one. An open alert's OK unless the screen says otherwise; none by default.
+    /// </summary>
+    public virtual Engine.Widgets.Button? DefaultButton() => Alert is { IsShown: true } alert ? alert.Confirm : null;
+
     /// <summary>Esc on a menu screen: closes what is open on it, or leaves it.</summary>
     public virtual void Escape() { }
 

@@ -3,7 +3,7 @@ using Model.Localization;
 
 namespace View;
 
-// What the menu screens share: the keyboard, the alert panel of the screen shown, and the browser.
+// What the menu screens share: the keyboard, the alert panel of the screen shown, and the pages about the game.
 public sealed partial class UIView
 {
     private readonly MenuKeyboard _menuKeys = new();
@@ -15,8 +15,16 @@ public sealed partial class UIView
     public void HandleMenuKey(Key key)
     {
         var screen = ScreenOf(CurrentScene);
-        if (key == Key.Escape) screen?.Escape();
-        else _menuKeys.Handle(key, screen?.Controls() ?? []);
+        if (Help.IsShown)
+        {
+            if (key == Key.Escape) Help.Close();
+            else _menuKeys.Handle(key, Help.Controls(), Help.DefaultButton);
+        }
+        else if (key == Key.Escape) screen?.Escape();
+        else _menuKeys.Handle(key, screen?.Controls() ?? [], screen?.DefaultButton());
+        // The key may have opened or closed a dialog (or the pages): the mark follows to where keys now act.
+        if (Help.IsShown) _menuKeys.Follow(Help.Controls(), Help.DefaultButton);
+        else if (screen is not null) _menuKeys.Follow(screen.Controls(), screen.DefaultButton());
     }
 
     /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>
@@ -33,6 +41,9 @@ public sealed partial class UIView
         CurrentAlert.Hide();
     }
 
-    /// <summary>Opens an address in the person's browser; the application points it at the engine's opener.</summary>
-    public Func<string, bool> OpenAddress = _ => false;
+    /// <summary>
+    /// Opens the game's pages about itself. They were web pages once; now they are in the game, so they
+    /// read in every language and work with no browser.
+    /// </summary>
+    public void OpenHowToPlay() => Help.OpenHowToPlay();
 }

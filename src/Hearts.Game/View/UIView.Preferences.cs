@@ -20,6 +20,16 @@ public sealed partial class UIView
     // A server on this computer answers without any network: a machine with only its loopback up plays on it too.
     public bool IsNetOk() => NetworkAvailable() || OnlineDb()?.ServerOnThisComputer == true;
 
+    /// <summary>
+    /// The configured server did not answer (the network may be fine): the alert names it and points to the
+    /// settings, where another is chosen.
+    /// </summary>
+    public string ServerDownMessage()
+    {
+        if (OnlineDb()?.URL_DATABASE is not { } address) return Model.Localization.Translate.MsgAlertNotNet();
+        return Model.Localization.Translate.ServerNotAnswering(Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Authority : address);
+    }
+
     public void SavePreference(string key, int value) => Engine?.Preferences.SetInt(key, value);
 
     /// <summary>Entering the main menu: the stored settings are read again, and the rules of the next game return to their defaults.</summary>

@@ -34,15 +34,23 @@ public sealed partial class UIView
     {
         try
         {
-            return DataUser.Load();
+            var user = DataUser.Load();
+            if (DataUser.TakeBackupNotice())
+            {
+                Engine?.Log.Warning("profile: the save file was unreadable or missing; its backup was loaded");
+                Notice(Translate.ProfileRestoredFromBackup());
+            }
+            return user;
         }
         catch (Model.Exceptions.GameException e)
         {
             Engine?.Log.Warning($"profile: {e.Message}; the unreadable files were kept aside and a new profile is started");
-            PendingNotice = Translate.ProfileStartedAfresh();
+            Notice(Translate.ProfileStartedAfresh());
             return DataUser.Load();
         }
     }
+
+    private void Notice(string text) => PendingNotice = PendingNotice is null ? text : PendingNotice + " " + text;
 
     public void BtnGoSceneGameSingle()
     {

@@ -102,7 +102,11 @@ public sealed partial class UIView
         Login = new LoginScreen(this);
         Achievements = new AchievementsScreen(this);
         Leaderboards = new LeaderboardsScreen(this);
+        Help = new HelpPages(this);
     }
+
+    /// <summary>How to play, the controls and About: pages any screen opens over itself.</summary>
+    public HelpPages Help { get; }
 
     // The screens, one per scene (the table's serves both tables); each is bound again at every build of its scene.
     public MainMenuScreen MainMenu { get; }

@@ -147,7 +147,7 @@ public static partial class Translate
 
     public static string German() => Pick(_german);
     private static readonly string[] _german =
-        ["German", "Alemão", "Alemán", "Allemand", "Tedesco", "Deutsche"];
+        ["German", "Alemão", "Alemán", "Allemand", "Tedesco", "Deutsch"];
 
     public static string Variant() => Pick(_variant);
     private static readonly string[] _variant =
@@ -155,11 +155,11 @@ public static partial class Translate
 
     public static string Classic() => Pick(_classic);
     private static readonly string[] _classic =
-        ["HEARTS", "COPAS", "CORAZONES", "CœURS", "CUORI", "HERZEN"];
+        ["HEARTS", "COPAS", "CORAZONES", "CŒURS", "CUORI", "HERZEN"];
 
     public static string HeartsOut() => Pick(_heartsOut);
     private static readonly string[] _heartsOut =
-        ["HEARTS OUT", "COPAS FORA", "CORAZONES FUERA", "CœURS OUVERT", "CUORI FUORI", "HERZEN RAUS"];
+        ["HEARTS OUT", "COPAS FORA", "CORAZONES FUERA", "CŒURS OUVERT", "CUORI FUORI", "HERZEN RAUS"];
 
     public static string Omnibus() => Pick(_omnibus);
     private static readonly string[] _omnibus =

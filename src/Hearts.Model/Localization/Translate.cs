@@ -65,13 +65,13 @@ public static partial class Translate
     private static readonly string[] _statusWaiting =
         ["Waiting", "Esperando", "Espera", "Attendre", "Aspettando", "Warten"];
     private static readonly string[] _statusShuffling =
-        ["Shuffling", "Embaralhado", "Arrastramiento", "Mélange", "Mischiare", "Schlurfend"];
+        ["Shuffling", "Embaralhando", "Barajando", "Mélange", "Mescolare", "Mischen"];
     private static readonly string[] _statusCutting =
         ["Cutting", "Corte", "Corte", "Coupe", "Taglio", "Schneiden"];
     private static readonly string[] _statusDistributing =
         ["Dealing", "Distribuindo", "Distribuido", "Distribuer", "Distribuzione", "Verteilen"];
     private static readonly string[] _statusPassing =
-        ["Passing", "Passando", "Paso", "Passage", "Passando", "Passieren"];
+        ["Passing", "Passando", "Pasando cartas", "Passage", "Passando", "Karten weitergeben"];
     private static readonly string[] _statusStarting =
         ["Starting", "Começando", "Comienzo", "Commencement", "Cominciare", "Starten"];
     private static readonly string[] _statusPlaying =
@@ -79,9 +79,9 @@ public static partial class Translate
     private static readonly string[] _statusPaused =
         ["Paused", "Pausado", "Pausado", "En pause", "Pausa", "Pausiert"];
     private static readonly string[] _statusFinish =
-        ["Finish", "Terminado", "Finilizado", "Finir", "Finitura", "Finish"];
+        ["Finish", "Terminado", "Finalizado", "Finir", "Finitura", "Beendet"];
     private static readonly string[] _statusEndGame =
-        ["End Game", "Fim de Jogo", "Fin del Juego", "Fin du Jeu", "Fine del gioco", "Endspiel"];
+        ["End Game", "Fim de Jogo", "Fin del Juego", "Fin du Jeu", "Fine del gioco", "Spielende"];
 
     private static readonly string[] _suitNotDefine =
         ["Not Defined", "Não Definido", "No Definido", "Non Défini", "Non Definito", "Nicht Definiert"];

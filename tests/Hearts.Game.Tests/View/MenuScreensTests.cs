@@ -109,9 +109,10 @@ public class MenuKeyboardTests
         host.Key(Key.Enter);
         Assert.False(table.View.IsPanelShown(AlertPanel.W_PANEL_ALERT));
 
-        // Back on Multiplayer once the alert has gone (the first Down shows the mark there); the gear is eight
-        // further on (after Daily Rewards and Daily Quests), Settings the first of its menu.
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
+        // The mark is back on Multiplayer as soon as the alert has gone; the gear is eight further on (after
+        // Daily Rewards and Daily Quests), Settings the first of its menu.
+        Assert.Equal(MainMenuScreen.W_BTN_MULTIPLAYER, table.View.Find("KeyboardMark")?.Parent?.Name);
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter }) host.Key(key);
         Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
         foreach (var key in new[] { Key.Down, Key.Enter }) host.Key(key);
         host.Frame();
@@ -162,35 +163,13 @@ internal static class MenuOptions
 /// <summary>The gear's side menu, info, help and sharing from the main menu.</summary>
 public class MenuCornerTests
 {
-    [Theory]
-    [InlineData(0, MainMenuScreen.W_BTN_INFO, "help/index.html")]
-    [InlineData(0, MainMenuScreen.W_BTN_HELP, "help/hearts.html")]
-    [InlineData(1, MainMenuScreen.W_BTN_HELP, "help/pt/hearts.html")]
-    public void Info_and_help_open_the_local_page_of_the_language(int language, string button, string page)
-    {
-        using var table = new HeadlessTable(new PlayOptions());
-        var opened = new List<string>();
-        table.View.OpenAddress = address => { opened.Add(address); return true; };
-        table.View.CurrentLanguage = language;
-
-        MenuOptions.Click(table, button);
-
-        Assert.Equal([page], opened);
-        var file = Engine.Platform.Browser.Validate(page);
-        Assert.NotNull(file);
-        Assert.True(File.Exists(file!.LocalPath), $"{file.LocalPath} is missing");
-        Assert.Contains("<h1>", File.ReadAllText(file.LocalPath));
-    }
-
     [Fact]
     public void The_gear_opens_and_closes_its_side_menu_and_every_visit_of_the_menu_starts_it_closed()
     {
         using var table = new HeadlessTable(new PlayOptions());
-        var opened = new List<string>();
-        table.View.OpenAddress = address => { opened.Add(address); return true; };
         Assert.False(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));
         table.Host.Click(MainMenuScreen.W_BTN_INFO);
-        Assert.Empty(opened);
+        Assert.False(table.View.Help.IsShown, "a button of the closed side menu is not hit");
 
         table.Host.Click(MainMenuScreen.W_BTN_MENU_OPTIONS);
         Assert.True(table.View.IsPanelShown(MainMenuScreen.W_PANEL_MENU_OPTIONS));

@@ -15,6 +15,22 @@ public class StartUpFaultTests
         File.WriteAllText(Path.Combine(data, "hearts_z01.dat.bak"), "not a profile either");
     }
 
+    private sealed class Folder(string path) : IDataFolder
+    {
+        public string PersistentDataPath => path;
+    }
+
+    // Two saves leave the first as the backup; the file itself is then damaged.
+    private static void DamagedProfileWithBackup(string data, string config)
+    {
+        var file = new DataUser(new Folder(data));
+        var user = new Model.Entities.User { CoinsGold = 777 };
+        file.Save(user);
+        user.CoinsGold = 999;
+        file.Save(user);
+        File.WriteAllText(Path.Combine(data, "hearts_z01.dat"), "not a profile");
+    }
+
     // A folder where the preferences file should be: every write fails, as on a full disk.
     private static void UnwritableSettings(string data, string config) =>
         Directory.CreateDirectory(Path.Combine(config, Preferences.FileName));
@@ -26,6 +42,7 @@ public class StartUpFaultTests
     {
         { nameof(DamagedSettings), "Your saved settings could not be read. They were kept aside, and the defaults are in use." },
         { nameof(UnreadableProfile), "Your saved profile could not be read. It was kept aside, and a new profile was started." },
+        { nameof(DamagedProfileWithBackup), "Your save file was damaged and the backup copy was loaded: the changes since the last save before it are lost." },
         { nameof(UnwritableSettings), "Your settings cannot be saved (is the disk full?). They hold until the game closes." },
     };
 
@@ -37,6 +54,7 @@ public class StartUpFaultTests
         {
             nameof(UnreadableProfile) => UnreadableProfile,
             nameof(DamagedSettings) => DamagedSettings,
+            nameof(DamagedProfileWithBackup) => DamagedProfileWithBackup,
             _ => UnwritableSettings,
         };
         using var table = new HeadlessTable(new PlayOptions(), files);
@@ -44,6 +62,7 @@ public class StartUpFaultTests
         Assert.Equal("Single Match", table.View.GetText(MainMenuScreen.W_BTN_SINGLE_PLAYER));
         Assert.Equal(notice, table.View.GetText(MainMenuScreen.W_TEXT_NOTICE));
         Assert.StartsWith("id", table.View.GetText(MainMenuScreen.W_TEXT_PROFILE));
+        if (fault == nameof(DamagedProfileWithBackup)) Assert.Equal(777, table.View.User.CoinsGold);
 
         table.Host.Click(MainMenuScreen.W_BTN_SINGLE_PLAYER);
         table.RunUntil(() => table.Game.Status == Status.Passing);

@@ -48,6 +48,11 @@ public sealed class TranslateTests
         nameof(Translate.RuleSeatsLabel), nameof(Translate.RuleFourPlayers), nameof(Translate.RuleTwoPlayersChoice),
         nameof(Translate.RuleDepartureLabel), nameof(Translate.RuleComputerPlaysOn), nameof(Translate.RuleMatchEnds),
         nameof(Translate.LoadingRooms), nameof(Translate.CopiedToClipboard), nameof(Translate.TellYourFriends),
+        nameof(Translate.ScoreButton), nameof(Translate.RulesButton), nameof(Translate.PauseButton), nameof(Translate.MenuButton),
+        nameof(Translate.MatchLog), nameof(Translate.Winner), nameof(Translate.ProfileRestoredFromBackup),
+        nameof(Translate.NothingHereYet), nameof(Translate.SignInTitle), nameof(Translate.HowToPlay), nameof(Translate.Controls),
+        nameof(Translate.Close), nameof(Translate.NextPage), nameof(Translate.PreviousPage), nameof(Translate.ControlsBody),
+        nameof(Translate.AboutBody), nameof(Translate.Version),
     ];
 
     [Fact]
@@ -115,6 +120,51 @@ public sealed class TranslateTests
         {
             UseLanguage(language);
             Assert.Equal(Translate.Status(sameAs), Translate.Status(status));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "1st 2nd 3rd 4th")]
+    [InlineData(1, "1º 2º 3º 4º")]
+    [InlineData(2, "1.º 2.º 3.º 4.º")]
+    [InlineData(3, "1er 2e 3e 4e")]
+    [InlineData(4, "1º 2º 3º 4º")]
+    [InlineData(5, "1. 2. 3. 4.")]
+    public void Places_are_written_as_each_language_writes_ordinals(int language, string expected)
+    {
+        UseLanguage(language);
+        Assert.Equal(expected, string.Join(' ', Enumerable.Range(1, 4).Select(Translate.Place)));
+    }
+
+    [Theory]
+    [InlineData(nameof(Translate.German), "Deutsch")]
+    [InlineData(nameof(Translate.ScoreButton), "Punkte")]
+    [InlineData(nameof(Translate.MenuButton), "Menü")]
+    [InlineData(nameof(Translate.RulesButton), "Regeln")]
+    public void German_words_that_were_wrong_or_English(string key, string expected) => Assert.Equal(expected, TextsOf(key)[5]);
+
+    [Theory]
+    [InlineData(5, Status.Passing, "Karten weitergeben")]
+    [InlineData(5, Status.Shuffling, "Mischen")]
+    [InlineData(5, Status.Finish, "Beendet")]
+    [InlineData(5, Status.EndGame, "Spielende")]
+    [InlineData(2, Status.Shuffling, "Barajando")]
+    [InlineData(2, Status.Finish, "Finalizado")]
+    public void Statuses_that_read_wrong_or_in_English_are_mended(int language, Status status, string expected)
+    {
+        UseLanguage(language);
+        Assert.Equal(expected, Translate.Status(status));
+    }
+
+    [Fact]
+    public void The_server_down_message_names_the_server_and_the_setting_in_every_language()
+    {
+        for (int language = 0; language < 6; language++)
+        {
+            UseLanguage(language);
+            var text = Translate.ServerNotAnswering("192.168.1.20:7431");
+            Assert.Contains("192.168.1.20:7431", text);
+            Assert.Contains("→ " + Translate.Server(), text);
         }
     }
 

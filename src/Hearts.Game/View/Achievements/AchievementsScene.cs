@@ -21,12 +21,13 @@ public static class AchievementsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
+        MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME, view.Achievements.Header);
         UI.Btn(root, W_BTN_TROPHIES, "", 560, 150, 380, 80, view.Achievements.BtnTabTropheus, 32, UI.ButtonBlue).CornerRadius = 14;
         UI.Btn(root, W_BTN_MEDALS, "", 980, 150, 380, 80, view.Achievements.BtnTabMedals, 32, UI.ButtonBlue).CornerRadius = 14;
         var grid = new GridLayout(W_GRID) { CellSize = new System.Numerics.Vector2(CELL_W, CELL_H), Spacing = new System.Numerics.Vector2(30, 30), CenterRows = true };
         grid.Place(100, 270, 1720, 700);
         root.Add(grid);
+        MenuWallet.BuildProfileDialogs(root, view.Achievements.Header);
     }
 
     /// <summary>One achievement's button: its background, picture and the text that says whether it is earned.</summary>

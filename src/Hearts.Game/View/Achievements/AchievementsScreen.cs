@@ -18,17 +18,22 @@ public sealed class AchievementsScreen : Screen
     private Button _trophies = null!, _medals = null!;
     private Widget _grid = null!;
 
-    public AchievementsScreen(UIView view) => _view = view;
+    public AchievementsScreen(UIView view)
+    {
+        _view = view;
+        Header = new ProfileHeader(view);
+    }
 
     public override string Name => "achievements";
 
-    private readonly ProfileHeader _header = new();
+    /// <summary>The avatar, name, change-name and inventory of the top of the screen.</summary>
+    public ProfileHeader Header { get; }
 
-    public override Wallet Wallet => _header.Wallet;
+    public override Wallet Wallet => Header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
-        _header.Resolve(widgets, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
+        Header.Resolve(widgets, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         _trophies = widgets.Get<Button>(W_BTN_TROPHIES);
         _medals = widgets.Get<Button>(W_BTN_MEDALS);
         _grid = widgets.Get<Widget>(W_GRID);
@@ -58,7 +63,7 @@ public sealed class AchievementsScreen : Screen
 
     public void Fill(User user)
     {
-        _header.Fill(user, Translate.TitleAchievements());
+        Header.Fill(user, Translate.TitleAchievements());
         WidgetOps.SetLabel(_trophies, Translate.Trophies());
         WidgetOps.SetLabel(_medals, Translate.Medals());
     }
@@ -67,8 +72,7 @@ public sealed class AchievementsScreen : Screen
     public void FillPanel(IReadOnlyList<Achievement> all, AchievementType type, User user)
     {
         _view.DestroyChildren(_grid);
-        _trophies.Interactable = type != AchievementType.Trophies;
-        _medals.Interactable = type != AchievementType.Medals;
+        TabStrip.Choose([_trophies, _medals], type == AchievementType.Trophies ? 0 : 1, UI.ButtonBlue);
         foreach (var a in all.Where(a => a.Type == type))
         {
             var trophy = type == AchievementType.Trophies;
@@ -85,7 +89,12 @@ public sealed class AchievementsScreen : Screen
 
     public bool IsEmpty => _grid.Children.Count == 0;
 
-    public override void Escape() => _view.BtnGoSceneMainMenu();
+    public override void Escape()
+    {
+        if (!Header.CloseDialogs()) _view.BtnGoSceneMainMenu();
+    }
 
-    public override IReadOnlyList<Selectable> Controls() => [_trophies, _medals, _header.Back];
+    public override Button? DefaultButton() => Header.DialogShown ? Header.DialogDefault : Header.Back;
+
+    public override IReadOnlyList<Selectable> Controls() => Header.DialogControls() ?? [.. Header.Buttons, _trophies, _medals, Header.Back];
 }

@@ -26,11 +26,11 @@ public static class LeaderboardsScene
     public static void Build(Scene scene, UIView view)
     {
         var root = scene.Root;
-        MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
+        MenuWallet.BuildProfileHeader(root, view, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME, view.Leaderboards.Header);
         string[] tabs = [W_BTN_GENERAL, W_BTN_SINGLE, W_BTN_MULTI];
         Action[] clicks = [view.Leaderboards.BtnTabGeneral, view.Leaderboards.BtnTabSingle, view.Leaderboards.BtnTabMulti];
         for (var i = 0; i < tabs.Length; i++)
-            UI.Btn(root, tabs[i], "", 420 + i * 370, 150, 340, 80, clicks[i], 30, UI.ButtonBlue).CornerRadius = 14;
+            UI.Btn(root, tabs[i], "", 560 + i * 350, 150, 330, 80, clicks[i], 30, UI.ButtonBlue).CornerRadius = 14;
         var list = new ScrollList(W_LIST) { Color = new Color(0, 0, 0, 0.25f) };
         list.Place(260, 260, 1400, 780);
         root.Add(list);
@@ -47,6 +47,7 @@ public static class LeaderboardsScene
         {
             if (name == EVENT_EMPTY) view.Leaderboards.PanelLeaderboardIsEmpty();
         };
+        MenuWallet.BuildProfileDialogs(root, view.Leaderboards.Header);
     }
 
     /// <summary>One row of a ranking, named after the ranking and the record's id.</summary>

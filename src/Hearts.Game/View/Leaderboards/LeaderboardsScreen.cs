@@ -24,17 +24,22 @@ public sealed class LeaderboardsScreen : Screen
     private Text _ownClaim = null!;
     private Text _noRecords = null!;
 
-    public LeaderboardsScreen(UIView view) => _view = view;
+    public LeaderboardsScreen(UIView view)
+    {
+        _view = view;
+        Header = new ProfileHeader(view);
+    }
 
     public override string Name => "leaderboards";
 
-    private readonly ProfileHeader _header = new();
+    /// <summary>The avatar, name, change-name and inventory of the top of the screen.</summary>
+    public ProfileHeader Header { get; }
 
-    public override Wallet Wallet => _header.Wallet;
+    public override Wallet Wallet => Header.Wallet;
 
     protected override void Resolve(WidgetBinder widgets)
     {
-        _header.Resolve(widgets, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
+        Header.Resolve(widgets, W_TEXT_TITLE, W_BTN_BACK, W_TEXT_NAME);
         _general = widgets.Get<Button>(W_BTN_GENERAL);
         _single = widgets.Get<Button>(W_BTN_SINGLE);
         _multi = widgets.Get<Button>(W_BTN_MULTI);
@@ -46,7 +51,7 @@ public sealed class LeaderboardsScreen : Screen
 
     public void Fill(User user)
     {
-        _header.Fill(user, Translate.TitleLeaderboards());
+        Header.Fill(user, Translate.TitleLeaderboards());
         WidgetOps.SetLabel(_general, Translate.LeaderboardGeneral());
         WidgetOps.SetLabel(_single, Translate.LeaderboardSingle());
         WidgetOps.SetLabel(_multi, Translate.Multiplayer());
@@ -65,9 +70,7 @@ public sealed class LeaderboardsScreen : Screen
     public void SelectTab(Ranking ranking)
     {
         Selected = ranking;
-        _general.Interactable = ranking != Ranking.General;
-        _single.Interactable = ranking != Ranking.Single;
-        _multi.Interactable = ranking != Ranking.Multi;
+        TabStrip.Choose([_general, _single, _multi], ranking == Ranking.General ? 0 : ranking == Ranking.Single ? 1 : 2, UI.ButtonBlue);
     }
 
     public void Clear()
@@ -128,9 +131,14 @@ public sealed class LeaderboardsScreen : Screen
         }
     }
 
-    public override void Escape() => _view.BtnGoSceneMainMenu();
+    public override void Escape()
+    {
+        if (!Header.CloseDialogs()) _view.BtnGoSceneMainMenu();
+    }
 
-    public override IReadOnlyList<Selectable> Controls() => [_general, _single, _multi, _header.Back];
+    public override Button? DefaultButton() => Header.DialogShown ? Header.DialogDefault : Header.Back;
+
+    public override IReadOnlyList<Selectable> Controls() => Header.DialogControls() ?? [.. Header.Buttons, _general, _single, _multi, Header.Back];
 
     // The published records as last read; null until they arrive.
     private IReadOnlyList<UserFirebase>? _usersData;

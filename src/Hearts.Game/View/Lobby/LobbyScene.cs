@@ -180,5 +180,6 @@ public static class LobbyScene
         root.Add(new Image(TableScene.W_BACKGROUND) { Color = Color.FromBytes(20, 60, 40), HitTarget = false }).Stretch();
         UI.Label(root, W_TEXT_LOGIN_STATUS, "", 160, 440, 1600, 120, 44, TextAlign.MiddleCenter, UI.Ink).Wrap = true;
         UI.Btn(root, W_BTN_BACK, "", 40, 30, 200, 70, view.BtnGoSceneMainMenu, 30, Color.FromBytes(90, 90, 110));
+        LoginScreen.Build(root);
     }
 }

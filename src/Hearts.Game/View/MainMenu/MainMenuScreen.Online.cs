@@ -64,6 +64,6 @@ public sealed partial class MainMenuScreen
     private void NoServer()
     {
         view.Sfx?.NotOk();
-        view.ShowPanelAlert(Translate.MsgAlertNotNet());
+        view.ShowPanelAlert(view.ServerDownMessage());
     }
 }

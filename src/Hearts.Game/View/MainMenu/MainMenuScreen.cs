@@ -134,13 +134,22 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
     public void BtnInfo()
     {
         view.Sfx?.Click();
-        view.OpenAddress(Translate.SiteIndex());
+        CloseOptions();
+        view.Help.OpenAbout();
     }
 
     public void BtnHelp()
     {
         view.Sfx?.Click();
-        view.OpenAddress(Translate.SiteHearts());
+        CloseOptions();
+        view.Help.OpenHowToPlay();
+    }
+
+    // The pages open over the menu; the side menu that opened them is done with.
+    private void CloseOptions()
+    {
+        StatusMenuOptions = false;
+        ShowOptions(false);
     }
 
     /// <summary>Where a shared screenshot is copied so the person can find it: the desktop has no share sheet.</summary>
@@ -211,6 +220,8 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
         Selectable[] menu = [_single, _multiplayer, _store, _statistics, _achievements, _leaderboards, _exit, _rewards, Rewards.QuestsButton, _gear];
         return OptionsShown ? [.. menu, _config, _share, _help, _info] : menu;
     }
+
+    public override Button? DefaultButton() => Alert.IsShown ? Alert.Confirm : Rewards.Controls() is not null ? null : _single;
 
     public bool OptionsShown => WidgetOps.IsShown(_options);
 

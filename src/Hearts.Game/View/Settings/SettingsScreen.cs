@@ -79,6 +79,8 @@ public sealed class SettingsScreen : Screen
         else _view.BtnGoSceneMainMenu();
     }
 
+    public override Button? DefaultButton() => Alert.IsShown ? Alert.Confirm : Server.IsShown ? null : _back;
+
     public override IReadOnlyList<Selectable> Controls() => Alert.IsShown ? [Alert.Confirm] : Server.IsShown ? Server.Controls() :
     [
         _languages, _musicOn, _musicOff, _sfxOn, _sfxOff, _boardOn, _boardOff, _variants, _slider, _pairsYes, _pairsNo, _levelNormal, _levelExpert,
@@ -188,14 +190,20 @@ public sealed class SettingsScreen : Screen
             _view.Sfx?.Ok();
         }
         // Not signed in yet: the lobby controller deletes the record once this sign-in has succeeded.
-        else db.Connect(db.LoginAnonymous, NoNetwork);
+        else db.Connect(db.LoginAnonymous, NoServer);
     }
 
-    // Offline, or no server to talk to (not even one of our own): the same alert.
     private void NoNetwork()
     {
         _view.Sfx?.NotOk();
         _view.ShowPanelAlert(Translate.MsgAlertNotNet());
+    }
+
+    // The network is there but the chosen server is not (and none of our own could be had).
+    private void NoServer()
+    {
+        _view.Sfx?.NotOk();
+        _view.ShowPanelAlert(_view.ServerDownMessage());
     }
 
     public void BtnShowServerPanel()

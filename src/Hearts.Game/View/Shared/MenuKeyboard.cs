@@ -5,8 +5,8 @@ namespace View;
 
 /// <summary>
 /// Keyboard play of a menu screen: Tab, Down and Up (Left and Right outside a slider) move a visible mark
-/// through the screen's controls, Enter or Space uses the one marked. The screen says which controls
-/// there are at each moment (a dialog's own, while one is open).
+/// through the screen's controls, Enter or Space uses the one marked. With no mark shown, Enter presses
+/// the screen's default button (a dialog's OK, never one that gives up the game). The screen says which controls there are at each moment (a dialog's own, while one is open).
 /// </summary>
 public sealed class MenuKeyboard
 {
@@ -28,18 +28,18 @@ public sealed class MenuKeyboard
     /// <summary>The mouse is in use: the mark goes until a key brings it back.</summary>
     public void Hide() => Mark(null);
 
-    public bool Handle(Key key, IReadOnlyList<Selectable> controls)
+    public bool Handle(Key key, IReadOnlyList<Selectable> controls, Button? defaultButton = null)
     {
+        if (_focused is null && key is Key.Enter or Key.KeypadEnter && defaultButton is { IsInteractable: true })
+        {
+            defaultButton.Press();
+            return true;
+        }
         if (controls.Count == 0) return false;
         var index = _focused is null ? -1 : IndexOf(controls, _focused);
         if (_focused is not null && index < 0)
         {
-            // A dialog opened under the mark: the mark moves to its first control; once it closed, the
-            // mark goes back to the control that opened it.
-            var back = _beforeDialog is not null ? IndexOf(controls, _beforeDialog) : -1;
-            _beforeDialog = back >= 0 ? null : _focused;
-            index = Math.Max(back, 0);
-            Mark(controls[index]);
+            index = Follow(controls, defaultButton);
             if (key is not (Key.Enter or Key.KeypadEnter or Key.Space)) return true;
         }
         switch (key)
@@ -59,11 +59,36 @@ public sealed class MenuKeyboard
         }
     }
 
+    // The mark skips what cannot be used (a greyed button, the tab already chosen), unless nothing can be.
+    /// <summary>
+    /// After a key opened or closed a dialog: a mark left on a control the screen no longer offers moves to
+    /// the dialog's default (or first) control, and back to the control that opened it once it closed, so
+    /// the mark is seen where the keys now act. The index of the marked control, or -1.
+    /// </summary>
+    public int Follow(IReadOnlyList<Selectable> controls, Button? defaultButton = null)
+    {
+        if (_focused is null || controls.Count == 0) return -1;
+        var index = IndexOf(controls, _focused);
+        if (index >= 0) return index;
+        var back = _beforeDialog is not null ? IndexOf(controls, _beforeDialog) : -1;
+        _beforeDialog = back >= 0 ? null : _focused;
+        var preferred = defaultButton is not null ? IndexOf(controls, defaultButton) : -1;
+        index = back >= 0 ? back : Math.Max(preferred, 0);
+        Mark(controls[index]);
+        return index;
+    }
+
     private void Move(IReadOnlyList<Selectable> controls, int index, int step)
     {
-        var next = index < 0 ? (step > 0 ? 0 : controls.Count - 1) : (index + step + controls.Count) % controls.Count;
+        var next = index;
+        for (var tries = 0; tries < controls.Count; tries++)
+        {
+            next = next < 0 ? (step > 0 ? 0 : controls.Count - 1) : (next + step + controls.Count) % controls.Count;
+            if (controls[next].IsInteractable) break;
+        }
         Mark(controls[next]);
     }
+
 
     private static void Activate(Selectable control)
     {

@@ -21,13 +21,10 @@ public static class StatisticsScene
     public const string W_BTN_CHANGE_NAME = "BtnChangeName";
     public const string W_BTN_RESET = "BtnShowPanelResetStatistics";
 
-    public const string W_PANEL_CHANGE_NAME = "PanelChangeName";
-    public const string W_TEXT_QUESTION_NAME = "TextQuestionChangeName";
-    public const string W_TEXT_CURRENT_NAME = "TextCurrentName";
-    public const string W_INPUT_NAME = "InputNewName";
-    public const string W_TEXT_PRICE = "TextPriceChangeName";
-    public const string W_BTN_CONFIRM_NAME = "BtnConfirmChangeName";
-    public const string W_BTN_CANCEL_NAME = "BtnCancelChangeName";
+    public const string W_PANEL_CHANGE_NAME = NameDialog.W_PANEL;
+    public const string W_TEXT_QUESTION_NAME = NameDialog.W_TEXT_QUESTION;
+    public const string W_INPUT_NAME = NameDialog.W_INPUT;
+    public const string W_BTN_CONFIRM_NAME = NameDialog.W_BTN_CONFIRM;
 
     public const string W_PANEL_RESET = "PanelResetStatistics";
     public const string W_TEXT_RESET = "TextWouldLikeReset";
@@ -54,8 +51,8 @@ public static class StatisticsScene
         UI.Picture(root, W_IMAGE_AVATAR, null, 190, 200, 220, 220);
         UI.Label(root, W_TEXT_NAME, "", 80, 440, 440, 60, 40, TextAlign.MiddleCenter);
         UI.Label(root, W_TEXT_ID, "", 80, 500, 440, 44, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
-        UI.Btn(root, W_BTN_CHANGE_NAME, "", 80, 560, 210, 70, view.Statistics.BtnChangeName, 26, UI.ButtonBlue);
-        UI.Btn(root, InventoryPanel.W_BTN_SHOW, "", 310, 560, 210, 70, view.Statistics.BtnShowMyInventory, 26, Color.FromBytes(150, 100, 30));
+        UI.Btn(root, W_BTN_CHANGE_NAME, "", 80, 560, 210, 70, view.Statistics.NameChange.BtnChangeName, 26, UI.ButtonBlue);
+        UI.Btn(root, InventoryPanel.W_BTN_SHOW, "", 310, 560, 210, 70, view.Statistics.Inventory.BtnShowMyInventory, 26, Color.FromBytes(150, 100, 30));
         UI.Label(root, W_TEXT_RANK_LABEL, "", 80, 650, 440, 44, 30, TextAlign.MiddleCenter);
         UI.Label(root, W_TEXT_RANK_POINTS, "", 80, 694, 440, 50, 36, TextAlign.MiddleCenter, UI.Gold);
         MenuWallet.Build(root, 110, 760);
@@ -76,23 +73,14 @@ public static class StatisticsScene
         }
         UI.Btn(root, W_BTN_BACK, "", 780, 975, 360, 90, view.BtnGoSceneMainMenu, 36, Color.FromBytes(90, 90, 110));
 
-        UI.Modal(root, W_PANEL_CHANGE_NAME, 900, 520, out var name);
-        UI.Label(name, W_TEXT_QUESTION_NAME, "", 40, 24, 820, 90, 34, TextAlign.MiddleCenter).Wrap = true;
-        UI.Label(name, W_TEXT_CURRENT_NAME, "", 40, 120, 820, 50, 28, TextAlign.MiddleCenter, new Color(0.8f, 0.85f, 0.8f));
-        var input = new InputField(W_INPUT_NAME) { CharacterLimit = StatisticsScreen.NAME_MAX_LENGTH };
-        input.Place(150, 190, 600, 80);
-        name.Add(input);
-        UI.Picture(name, "IconPriceChangeName", "Coins/coin", 350, 295, 44, 44);
-        UI.Label(name, W_TEXT_PRICE, "", 400, 290, 200, 54, 32);
-        UI.Btn(name, W_BTN_CONFIRM_NAME, "OK", 220, 390, 200, 84, view.Statistics.BtnConfirmChangeName, 34, UI.ButtonBlue);
-        UI.Btn(name, W_BTN_CANCEL_NAME, "", 480, 390, 200, 84, view.Statistics.BtnCancelChangeName, 30, Color.FromBytes(90, 90, 110));
+        NameDialog.Build(root, view.Statistics.NameChange);
 
         UI.Modal(root, W_PANEL_RESET, 900, 360, out var reset);
         UI.Label(reset, W_TEXT_RESET, "", 40, 30, 820, 160, 34, TextAlign.MiddleCenter).Wrap = true;
         UI.Btn(reset, W_BTN_CONFIRM_RESET, "", 220, 230, 200, 84, view.Statistics.BtnConfirmResetStatistics, 32, Color.FromBytes(170, 50, 50));
         UI.Btn(reset, W_BTN_CANCEL_RESET, "", 480, 230, 200, 84, view.Statistics.BtnHidePanelResetStatistics, 32, UI.ButtonBlue);
 
-        InventoryPanel.Build(root, view);
+        InventoryPanel.Build(root, view.Statistics.Inventory);
         AlertPanel.Build(root, view);
     }
 }

@@ -12,19 +12,24 @@ namespace View;
 /// The statistics screen (scene 2) with its change-name and reset dialogs, and the inventory panel, where
 /// the avatar or deck in use switches with one tap.
 /// </summary>
-public sealed class StatisticsScreen(UIView view) : Screen
+public sealed class StatisticsScreen : Screen
 {
-    /// <summary>The longest name the change-name dialog takes: names are shown at every seat and published with the profile.</summary>
-    public const int NAME_MAX_LENGTH = 20;
+    private readonly UIView _view;
+
+    public StatisticsScreen(UIView view)
+    {
+        _view = view;
+        NameChange = new NameDialog(view, UpdateStatisticsScene);
+        Inventory = new InventoryPanel(view, UpdateStatisticsScene);
+    }
 
     private Text _title = null!, _name = null!, _id = null!, _rankLabel = null!, _rankPoints = null!, _single = null!, _multi = null!;
     private Image _avatar = null!;
     private Button _back = null!, _changeName = null!, _reset = null!;
     private Text[] _labels = null!, _singles = null!, _multis = null!;
-    private Widget _namePanel = null!, _resetPanel = null!;
-    private Text _question = null!, _currentName = null!, _price = null!, _resetQuestion = null!;
-    private InputField _input = null!;
-    private Button _cancelName = null!, _confirmName = null!, _confirmReset = null!, _cancelReset = null!;
+    private Widget _resetPanel = null!;
+    private Text _resetQuestion = null!;
+    private Button _confirmReset = null!, _cancelReset = null!;
 
     public override string Name => "statistics";
 
@@ -32,7 +37,9 @@ public sealed class StatisticsScreen(UIView view) : Screen
 
     public override AlertPanel Alert { get; } = new();
 
-    public InventoryPanel Inventory { get; } = new();
+    public InventoryPanel Inventory { get; }
+
+    public NameDialog NameChange { get; }
 
     private Button _showInventory = null!;
 
@@ -52,13 +59,6 @@ public sealed class StatisticsScreen(UIView view) : Screen
         _labels = widgets.Get<Text>(ROWS, W_RowLabel);
         _singles = widgets.Get<Text>(ROWS, W_Single);
         _multis = widgets.Get<Text>(ROWS, W_Multi);
-        _namePanel = widgets.Get<Widget>(W_PANEL_CHANGE_NAME);
-        _question = widgets.Get<Text>(W_TEXT_QUESTION_NAME);
-        _currentName = widgets.Get<Text>(W_TEXT_CURRENT_NAME);
-        _input = widgets.Get<InputField>(W_INPUT_NAME);
-        _price = widgets.Get<Text>(W_TEXT_PRICE);
-        _cancelName = widgets.Get<Button>(W_BTN_CANCEL_NAME);
-        _confirmName = widgets.Get<Button>(W_BTN_CONFIRM_NAME);
         _resetPanel = widgets.Get<Widget>(W_PANEL_RESET);
         _resetQuestion = widgets.Get<Text>(W_TEXT_RESET);
         _confirmReset = widgets.Get<Button>(W_BTN_CONFIRM_RESET);
@@ -67,146 +67,34 @@ public sealed class StatisticsScreen(UIView view) : Screen
         Wallet.Resolve(widgets);
         Alert.Resolve(widgets);
         Inventory.Resolve(widgets);
+        NameChange.Resolve(widgets);
     }
 
     public void UpdateStatisticsScene()
     {
-        view.User ??= view.DataUser.Load();
-        Fill(view.User, "Characters/" + view.User.CurrentAvatarName());
-    }
-
-    public void BtnChangeName()
-    {
-        view.Sfx?.Click();
-        ShowPanelChangeName();
-    }
-
-    public void ShowPanelChangeName()
-    {
-        ShowChangeName();
-        // The name is typed at once, without a click into the field first.
-        view.Engine?.Events.SetFocus(NameInput);
-    }
-
-    public void HidePanelChangeName() => HideChangeName();
-
-    /// <summary>
-    /// Charges 80 gold for a new name of 3 characters or more. Control characters are refused like a
-    /// name too short, and the field takes at most <see cref="NAME_MAX_LENGTH"/> characters: the server
-    /// keeps a published name to 64 and every seat shows it.
-    /// </summary>
-    public void BtnConfirmChangeName()
-    {
-        var name = TypedName.Trim();
-        var user = view.User;
-        if (name.Length < 3 || name.Length > NAME_MAX_LENGTH || name.Any(char.IsControl))
-        {
-            SayAboutName(Translate.InvalidName());
-            view.Sfx?.NotOk();
-            return;
-        }
-        if (user.CoinsGold < UIView.CHANGENAMECOST)
-        {
-            SayAboutName(Translate.NotCoinsToChangeName());
-            view.Sfx?.NotOk();
-            return;
-        }
-        user.Name = name;
-        user.SpendCoinGold(UIView.CHANGENAMECOST);
-        view.DataUser.Save(user);
-        UpdateStatisticsScene();
-        HidePanelChangeName();
-        view.Sfx?.Ok();
-    }
-
-    public void BtnCancelChangeName()
-    {
-        view.Sfx?.Click();
-        HidePanelChangeName();
+        _view.User ??= _view.DataUser.Load();
+        Fill(_view.User, "Characters/" + _view.User.CurrentAvatarName());
     }
 
     public void BtnShowPanelResetStatistics()
     {
-        view.Sfx?.Click();
+        _view.Sfx?.Click();
         ShowReset();
     }
 
     public void BtnHidePanelResetStatistics()
     {
-        view.Sfx?.Click();
+        _view.Sfx?.Click();
         HideReset();
     }
 
     public void BtnConfirmResetStatistics()
     {
-        view.User.Reset();
-        view.DataUser.Save(view.User);
+        _view.User.Reset();
+        _view.DataUser.Save(_view.User);
         UpdateStatisticsScene();
         HideReset();
-        view.Sfx?.Ok();
-    }
-
-    public void BtnShowMyInventory()
-    {
-        view.Sfx?.Click();
-        UpdateInvetoryItemsSelected();
-        Inventory.Show();
-        ShowMyAvatars();
-        Inventory.ActivateTab(avatars: true);
-    }
-
-    public void UpdateInvetoryItemsSelected()
-    {
-        Inventory.ShowSelected(view.User);
-        ShowAvatar("Characters/" + view.User.CurrentAvatarName());
-    }
-
-    public void ShowMyAvatars() => FillMyInventory(view.User.Items.Where(i => i is Character && i.Status == StatusItem.Available));
-
-    public void ShowMyDecks() => FillMyInventory(view.User.Items.Where(i => i is CustomDeck && i.Status == StatusItem.Available));
-
-    public void BtnTabInventoryAvatar()
-    {
-        view.Sfx?.Click();
-        Inventory.ActivateTab(avatars: true);
-        ShowMyAvatars();
-    }
-
-    public void BtnTabInventoryDeck()
-    {
-        view.Sfx?.Click();
-        Inventory.ActivateTab(avatars: false);
-        ShowMyDecks();
-    }
-
-    public void FillMyInventory(IEnumerable<ItemStore> myItems) => Inventory.Fill(myItems, BtnInventoryItem);
-
-    /// <summary>The tapped item is put in use in place of the one of its kind in use, saved at once.</summary>
-    public void BtnInventoryItem(Widget obj)
-    {
-        var name = obj.Name;
-        if (!int.TryParse(name[(name.LastIndexOf('-') + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return;
-        var user = view.User;
-        var tapped = user.Items.Find(i => i.Id == id);
-        if (tapped is not (Character or CustomDeck)) return;
-        var inUse = user.Items.Find(i => i.GetType() == tapped.GetType() && i.Status == StatusItem.Selected);
-        if (inUse is null) return;
-        view.Sfx?.Click();
-        inUse.Status = StatusItem.Available;
-        tapped.Status = StatusItem.Selected;
-        view.DataUser.Save(user);
-        view.Table.UpdadateCurrentDeck();
-        if (tapped is Character) ShowMyAvatars();
-        else ShowMyDecks();
-        UpdateInvetoryItemsSelected();
-    }
-
-    public void HideMyInventory() => Inventory.Hide();
-
-    public void BtnCloseInventory()
-    {
-        view.Sfx?.Click();
-        HideMyInventory();
+        _view.Sfx?.Ok();
     }
 
     public void ShowAvatar(string avatar) => _avatar.Sprite = avatar;
@@ -219,8 +107,8 @@ public sealed class StatisticsScreen(UIView view) : Screen
         _avatar.Sprite = avatar;
         _rankLabel.Content = Translate.PtsRank();
         _rankPoints.Content = user.RankPoints.ToString(CultureInfo.InvariantCulture) + " pts";
-        _single.Content = "Singleplayer";
-        _multi.Content = "Multiplayer";
+        _single.Content = Translate.LeaderboardSingle();
+        _multi.Content = Translate.Multiplayer();
         WidgetOps.SetLabel(_back, Translate.Back());
         WidgetOps.SetLabel(_changeName, Translate.ChangeName());
         WidgetOps.SetLabel(_showInventory, Translate.Inventory());
@@ -238,9 +126,7 @@ public sealed class StatisticsScreen(UIView view) : Screen
             _singles[row].Content = single[row];
             _multis[row].Content = multi[row];
         }
-        _currentName.Content = Translate.CurrentName() + " " + user.Name;
-        _price.Content = "x " + UIView.CHANGENAMECOST.ToString(CultureInfo.InvariantCulture);
-        WidgetOps.SetLabel(_cancelName, Translate.Back());
+        NameChange.Fill(user);
         _resetQuestion.Content = Translate.WouldLikeReset();
         WidgetOps.SetLabel(_confirmReset, Translate.Yes());
         WidgetOps.SetLabel(_cancelReset, Translate.No());
@@ -250,44 +136,31 @@ public sealed class StatisticsScreen(UIView view) : Screen
     public override void Escape()
     {
         if (IsDialogShown) CloseDialogs();
-        else view.BtnGoSceneMainMenu();
+        else _view.BtnGoSceneMainMenu();
     }
 
     public override IReadOnlyList<Selectable> Controls()
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (Inventory.IsShown) return Inventory.Controls();
-        if (WidgetOps.IsShown(_namePanel)) return [_confirmName, _cancelName];
+        if (NameChange.IsShown) return NameChange.Controls();
         if (WidgetOps.IsShown(_resetPanel)) return [_confirmReset, _cancelReset];
         return [_changeName, _showInventory, _reset, _back];
     }
 
-    /// <summary>The name field, which takes the typing while the dialog is open.</summary>
-    public InputField NameInput => _input;
-
-    public string TypedName => _input.Value;
-
-    public void ShowChangeName()
-    {
-        _question.Content = Translate.QuestionChangeName();
-        _input.Placeholder = Translate.TypeNewName();
-        _input.Value = "";
-        WidgetOps.ShowPanel(_namePanel);
-    }
-
-    public void SayAboutName(string text) => _question.Content = text;
-
-    public void HideChangeName() => WidgetOps.HidePanel(_namePanel);
+    public override Button? DefaultButton() =>
+        Alert.IsShown ? Alert.Confirm : Inventory.IsShown ? Inventory.CloseButton : NameChange.IsShown ? NameChange.Confirm
+        : WidgetOps.IsShown(_resetPanel) ? _cancelReset : _back;
 
     public void ShowReset() => WidgetOps.ShowPanel(_resetPanel);
 
     public void HideReset() => WidgetOps.HidePanel(_resetPanel);
 
-    public bool IsDialogShown => WidgetOps.IsShown(_namePanel) || WidgetOps.IsShown(_resetPanel) || Alert.IsShown || Inventory.IsShown;
+    public bool IsDialogShown => NameChange.IsShown || WidgetOps.IsShown(_resetPanel) || Alert.IsShown || Inventory.IsShown;
 
     public void CloseDialogs()
     {
-        HideChangeName();
+        NameChange.Hide();
         HideReset();
         Alert.Hide();
         Inventory.Hide();

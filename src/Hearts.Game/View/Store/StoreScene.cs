@@ -49,7 +49,7 @@ public static class StoreScene
         (string Name, Action Click)[] tabs =
             [(W_BTN_TAB_AVATAR, view.StoreView.BtnTabAvatarStore), (W_BTN_TAB_DECK, view.StoreView.BtnTabDeckStore), (W_BTN_TAB_GEM, view.StoreView.BtnTabGemStore), (W_BTN_TAB_OTHER, view.StoreView.BtnTabOtherStore)];
         for (var i = 0; i < tabs.Length; i++)
-            UI.Btn(root, tabs[i].Name, "", 60, 150 + i * 120, 300, 96, tabs[i].Click, 32, Color.FromBytes(50, 90, 140));
+            UI.Btn(root, tabs[i].Name, "", 60, 150 + i * 120, 300, 96, tabs[i].Click, 32, StoreScreen.TabColor);
 
         UI.Box(root, "ItemsBack", UI.Shade, 400, 130, 1460, 740, 18);
         var grid = new GridLayout(W_GRID_ITEMS) { CellSize = TileSize, Spacing = new System.Numerics.Vector2(10, 40), CenterRows = true, Columns = 6 };

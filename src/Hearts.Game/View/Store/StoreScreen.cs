@@ -146,8 +146,9 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
             ShowPanelDetailsItem(id);
             return;
         }
-        // The link items open pages of the game's own help, which are settings of the game, not of the catalogue.
-        view.OpenAddress(id == 600 ? Translate.SiteIndex() : Translate.SiteHearts());
+        // The link items open the game's own pages about itself.
+        if (id == 600) view.Help.OpenAbout();
+        else view.Help.OpenHowToPlay();
     }
 
     /// <summary>The details panel's confirm button: the store controller buys the item.</summary>
@@ -183,12 +184,10 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
         _gold.Content = "x " + user.CoinsGold.ToString(CultureInfo.InvariantCulture);
     }
 
+    public static readonly Color TabColor = Color.FromBytes(50, 90, 140);
+
     /// <summary>The chosen tab cannot be pressed again; the others can.</summary>
-    public void ActivateTab(int tab)
-    {
-        Button[] all = [_tabAvatar, _tabDeck, _tabGem, _tabOther];
-        for (var i = 0; i < all.Length; i++) all[i].Interactable = i != tab;
-    }
+    public void ActivateTab(int tab) => TabStrip.Choose([_tabAvatar, _tabDeck, _tabGem, _tabOther], tab, TabColor);
 
     public int ActiveTab => !_tabAvatar.Interactable ? 0 : !_tabDeck.Interactable ? 1 : !_tabGem.Interactable ? 2 : 3;
 
@@ -265,6 +264,9 @@ public sealed class StoreScreen(UIView view) : Screen, Controller.IStoreView
         else if (IsDetailsShown) HidePanelDetailsItem();
         else view.BtnGoSceneMainMenu();
     }
+
+    public override Button? DefaultButton() =>
+        Alert.IsShown ? Alert.Confirm : IsDetailsShown ? _details.Find(W_BTN_CONFIRM_PURCHASE) as Button : _back;
 
     public override IReadOnlyList<Selectable> Controls()
     {

@@ -161,7 +161,7 @@ public sealed class ScoreView
             var local = game.LocalIndex(seat);
             _rowAvatars[r].Sprite = _table.AvatarOfSeat(local);
             _rows[r].Color = game.InPairs ? (local % 2 == 1 ? RowRed : RowBlue) : RowPlain;
-            _rowPlaces[r].Content = r + 1 + "º";
+            _rowPlaces[r].Content = Translate.Place(r + 1);
             _rowNames[r].Content = player.Name;
             _rowPoints[r].Content = UIView.AdjustNumber(player.Points) + " pts";
             _rowDiffs[r].Content = game.Matches == 1 ? "" : PointsDifference(player.Points - _beforePoints[seat]);

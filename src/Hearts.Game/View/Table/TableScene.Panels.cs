@@ -92,6 +92,7 @@ public static partial class TableScene
         text.Place(0, 0, 1140, 720);
         scroll.Content.Add(text);
         UI.Btn(box, "BtnCloseHowToPlay", "OK", 530, 790, 180, 76, view.Table.HidePanelHowToPlay, 32, UI.ButtonBlue);
+        UI.Btn(box, "BtnHowToPlayPages", Translate.HowToPlay(), 760, 790, 420, 76, view.OpenHowToPlay, 28, Color.FromBytes(60, 110, 90));
     }
 
     private static void BuildBanners(Widget root)

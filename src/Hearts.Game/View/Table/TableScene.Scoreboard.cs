@@ -1,4 +1,5 @@
 using Engine.Widgets;
+using Model.Localization;
 
 namespace View;
 
@@ -23,7 +24,7 @@ public static partial class TableScene
             var y = 110 + (r - 1) * 118;
             var row = UI.Box(board, W_Row(r), Color.FromBytes(245, 240, 225), 40, y, BOARD_W - 80, 106, 14);
             var dark = Color.FromBytes(25, 25, 25);
-            UI.Label(row, W_RowPlace(r), r + "º", 20, 0, 70, 106, 40, color: dark);
+            UI.Label(row, W_RowPlace(r), Translate.Place(r), 20, 0, 70, 106, 40, color: dark);
             UI.Picture(row, W_RowAvatar(r), null, 96, 8, 90, 90);
             UI.Label(row, W_RowName(r), "", 206, 0, 380, 106, 36, color: dark);
             UI.Label(row, W_RowPoints(r), "", 590, 0, 170, 106, 38, TextAlign.MiddleRight, dark);
@@ -35,7 +36,7 @@ public static partial class TableScene
         deal.BlocksHits = true;
         board.Add(deal);
         UI.Btn(deal, "BtnOkScoreboard", "OK", 290, 660, 200, 84, view.Table.BtnOkScoreboard, 34, UI.ButtonBlue);
-        UI.Btn(deal, "BtnDealMatchLog", "Match log", 510, 660, 200, 84, view.Table.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
+        UI.Btn(deal, "BtnDealMatchLog", Translate.MatchLog(), 510, 660, 200, 84, view.Table.ShowPanelMatchLog, 28, Color.FromBytes(90, 90, 110));
 
         var end = new Widget(W_PANEL_END_BUTTONS).Stretch();
         end.BlocksHits = true;
@@ -46,7 +47,7 @@ public static partial class TableScene
         var reward = UI.Btn(end, W_BTN_REWARD, "Video +25", 500, 660, 220, 84, () => view.Table.ShowRewardedVideo?.Invoke(), 28, TableScreen.RewardReady);
         reward.Label!.Color = Color.FromBytes(40, 30, 0);
         reward.Interactable = false;
-        UI.Btn(end, "BtnEndMenu", "Menu", 740, 660, 220, 84, view.BtnGoSceneMainMenu, 28, Color.FromBytes(120, 60, 60));
+        UI.Btn(end, "BtnEndMenu", Translate.MenuButton(), 740, 660, 220, 84, view.BtnGoSceneMainMenu, 28, Color.FromBytes(120, 60, 60));
     }
 
     private static void BuildMatchLog(Widget root, UIView view)
@@ -55,7 +56,7 @@ public static partial class TableScene
         const float rowH = 60, top = 96, suitX = 90, seatX = 190, seatW = 190;
         for (var seat = 0; seat < 4; seat++)
             UI.Picture(box, W_LogHead(seat), null, seatX + seat * seatW + (seatW - 70) / 2, 18, 70, 70);
-        UI.Label(box, "LogWinnerHead", "Winner", seatX + 4 * seatW, 18, 180, 70, 26, TextAlign.MiddleCenter);
+        UI.Label(box, "LogWinnerHead", Translate.Winner(), seatX + 4 * seatW, 18, 180, 70, 26, TextAlign.MiddleCenter);
         for (var row = 1; row <= MATCH_LOG_ROWS; row++)
         {
             var y = top + (row - 1) * rowH;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Widgets;
+using Model.Localization;
 using static View.TableLayout;
 
 namespace View;
@@ -135,7 +136,7 @@ public static partial class TableScene
         UI.Label(bar, W_TEXT_STATE, "", 366, 0, 480, TOP_BAR, 23).Color = new Color(0.8f, 0.85f, 0.8f);
         UI.Label(bar, W_TEXT_MESSAGE, "", 846, 0, 620, TOP_BAR, 28, TextAlign.MiddleCenter);
 
-        string[] labels = ["Score", "Rules", "", "Pause", "Menu"];
+        string[] labels = [Translate.ScoreButton(), Translate.RulesButton(), "", Translate.PauseButton(), Translate.MenuButton()];
         Action[] actions = [view.Table.BtnShowScoreboard, view.Table.ShowPanelHowToPlay, view.Table.BtnSfx, pause, () => view.Table.AskToLeave?.Invoke()];
         string[] names = ["BtnScoreboard", "BtnHowToPlay", W_BTN_SFX, W_BTN_PAUSE, "BtnMenu"];
         for (var i = 0; i < labels.Length; i++)
