@@ -29,6 +29,9 @@ public abstract class Screen
     /// </summary>
     public virtual Engine.Widgets.Button? DefaultButton() => Alert is { IsShown: true } alert ? alert.Confirm : null;
 
+    /// <summary>False while the first of <see cref="Controls"/> gives something up: the keyboard's mark is then not moved onto it unasked.</summary>
+    public virtual bool FirstControlIsSafe => true;
+
     /// <summary>Esc on a menu screen: closes what is open on it, or leaves it.</summary>
     public virtual void Escape() { }
 

@@ -21,10 +21,10 @@ public sealed partial class UIView
             else _menuKeys.Handle(key, Help.Controls(), Help.DefaultButton);
         }
         else if (key == Key.Escape) screen?.Escape();
-        else _menuKeys.Handle(key, screen?.Controls() ?? [], screen?.DefaultButton());
+        else _menuKeys.Handle(key, screen?.Controls() ?? [], screen?.DefaultButton(), screen?.FirstControlIsSafe ?? true);
         // The key may have opened or closed a dialog (or the pages): the mark follows to where keys now act.
         if (Help.IsShown) _menuKeys.Follow(Help.Controls(), Help.DefaultButton);
-        else if (screen is not null) _menuKeys.Follow(screen.Controls(), screen.DefaultButton());
+        else if (screen is not null) _menuKeys.Follow(screen.Controls(), screen.DefaultButton(), screen.FirstControlIsSafe);
     }
 
     /// <summary>The mouse is in use on a menu screen: the keyboard's mark goes.</summary>

@@ -261,10 +261,25 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
         await LobbyTests.UntilAsync(joiner, () => joiner.View.Find("btnJoin" + "den") is not null, "the private room's row");
         joiner.Host.Click("btnJoin" + "den");
         SetField(joiner, LobbyScene.W_BoxPassword(LobbyScene.W_BOX_JOIN_PRIVATE), "opensesame");
-        joiner.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PRIVATE));
+        // Joined by keys: the mark on the box's confirm, and Enter.
+        var confirm = LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PRIVATE);
+        for (var i = 0; i < 6 && View.KeyboardWalkTests.Marked(joiner)?.Name != confirm; i++) joiner.Host.Key(Key.Tab);
+        Assert.Equal(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PRIVATE), View.KeyboardWalkTests.Marked(joiner)?.Name);
+        joiner.Host.Key(Key.Enter);
         var joinerDb = joiner.View.OnlineDb()!;
         await LobbyTests.UntilAsync(joiner, () => joinerDb.Room is not null && joiner.View.IsPanelShown(LobbyScene.W_PANEL_ROOM), "the joiner's room panel");
-        for (var i = 0; i < 10; i++) joiner.Host.Frame(0.05);
+        // A second, reflexive Enter in the room gives nothing up: the mark left on the box only moves to the room's buttons.
+        joiner.Host.Key(Key.Enter);
+        joiner.Host.Key(Key.Enter);
+        for (var i = 0; i < 20; i++)
+        {
+            joiner.Host.Frame(0.05);
+            await joinerDb.WhenIdleAsync();
+        }
+        Assert.True(joinerDb.Room is not null && joiner.View.IsPanelShown(LobbyScene.W_PANEL_ROOM), "Enter gave the room up");
+        // The room's buttons are still reached by keys, on purpose.
+        joiner.Host.Key(Key.Tab);
+        Assert.Equal(LobbyScene.W_BTN_GIVE_UP, View.KeyboardWalkTests.Marked(joiner)?.Name);
         Assert.False(joiner.View.Find(LobbyScene.W_BTN_SHARE_PASSWORD)!.Active);
         Assert.Equal(Translate.Password() + "******", joiner.View.GetText(LobbyScene.W_TEXT_ROOM_PASSWORD));
 

@@ -236,6 +236,14 @@ public sealed partial class LobbyScreen : Screen
     // Rules that no device could play have no legend to give.
     private static string Legend(Room room) => RoomRules.Check(room) is RoomFault.Variant or RoomFault.Points ? "?" : RoomRules.Of(room).Legend();
 
+    /// <summary>Enter confirms an open box; in a waiting room it never gives the room up: it shares a private room's password, or does nothing.</summary>
+    public override Button? DefaultButton() =>
+        Alert.IsShown ? Alert.Confirm
+        : _boxes.Values.FirstOrDefault(b => b.IsShown) is { } box ? box.Confirm
+        : IsShown(_roomPanel) && _share.Active ? _share : null;
+
+    public override bool FirstControlIsSafe => Alert.IsShown || AnyBoxShown || !IsShown(_roomPanel) || _share.Active;
+
     /// <summary>Esc closes what is open; in a room it leaves the room as the give-up button does, else the lobby.</summary>
     public override void Escape()
     {
@@ -253,7 +261,8 @@ public sealed partial class LobbyScreen : Screen
             var rules = box == CreatePublic ? _publicRules.Controls() : box == CreatePrivate ? _privateRules.Controls() : [];
             return box.RoomName is null ? [.. rules, box.Confirm, box.Cancel] : [box.RoomName, box.Password!, .. rules, box.Confirm, box.Cancel];
         }
-        if (IsShown(_roomPanel)) return _share.Active ? [_giveUp, _share, _back] : [_giveUp, _back];
+        // Sharing first: both other buttons give the room up.
+        if (IsShown(_roomPanel)) return _share.Active ? [_share, _giveUp, _back] : [_giveUp, _back];
         var joins = _list.Content.Children.Select(r => r.Find("btnJoin" + r.Name)).OfType<Selectable>();
         return [.. joins, _createPublic, _createPrivate, _back];
     }

@@ -28,7 +28,8 @@ public sealed class MenuKeyboard
     /// <summary>The mouse is in use: the mark goes until a key brings it back.</summary>
     public void Hide() => Mark(null);
 
-    public bool Handle(Key key, IReadOnlyList<Selectable> controls, Button? defaultButton = null)
+    /// <param name="firstIsSafe">False when the first control gives something up: a mark that must move then goes instead of landing there.</param>
+    public bool Handle(Key key, IReadOnlyList<Selectable> controls, Button? defaultButton = null, bool firstIsSafe = true)
     {
         if (_focused is null && key is Key.Enter or Key.KeypadEnter && defaultButton is { IsInteractable: true })
         {
@@ -39,8 +40,12 @@ public sealed class MenuKeyboard
         var index = _focused is null ? -1 : IndexOf(controls, _focused);
         if (_focused is not null && index < 0)
         {
-            index = Follow(controls, defaultButton);
-            if (key is not (Key.Enter or Key.KeypadEnter or Key.Space)) return true;
+            index = Follow(controls, defaultButton, firstIsSafe);
+            // A mark that had to move is shown before Enter uses it, unless it landed on the screen's safe
+            // default: the first control of a new panel may be the one that gives something up.
+            // A mark taken away (the first control was not safe to land on) comes back with the next move key.
+            var move = key is not (Key.Enter or Key.KeypadEnter or Key.Space);
+            if (index < 0 ? !move : move || !ReferenceEquals(controls[index], defaultButton)) return true;
         }
         switch (key)
         {
@@ -65,7 +70,7 @@ public sealed class MenuKeyboard
     /// the dialog's default (or first) control, and back to the control that opened it once it closed, so
     /// the mark is seen where the keys now act. The index of the marked control, or -1.
     /// </summary>
-    public int Follow(IReadOnlyList<Selectable> controls, Button? defaultButton = null)
+    public int Follow(IReadOnlyList<Selectable> controls, Button? defaultButton = null, bool firstIsSafe = true)
     {
         if (_focused is null || controls.Count == 0) return -1;
         var index = IndexOf(controls, _focused);
@@ -73,6 +78,11 @@ public sealed class MenuKeyboard
         var back = _beforeDialog is not null ? IndexOf(controls, _beforeDialog) : -1;
         _beforeDialog = back >= 0 ? null : _focused;
         var preferred = defaultButton is not null ? IndexOf(controls, defaultButton) : -1;
+        if (back < 0 && preferred < 0 && !firstIsSafe)
+        {
+            Mark(null);
+            return -1;
+        }
         index = back >= 0 ? back : Math.Max(preferred, 0);
         Mark(controls[index]);
         return index;
