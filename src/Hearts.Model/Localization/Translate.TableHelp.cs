@@ -65,7 +65,7 @@ public static partial class Translate
 
     public static string TapThenOk() => Pick(_tapThenOk);
     private static readonly string[] _tapThenOk =
-        ["Tap, then OK", "Tocar e OK", "Tocar y OK", "Toucher puis OK", "Tocca e OK", "Tippen, dann OK"];
+        ["Tap + OK", "Tocar + OK", "Tocar + OK", "Toucher + OK", "Tocca + OK", "Tippen + OK"];
 
     public static string FinishedTrick() => Pick(_finishedTrick);
     private static readonly string[] _finishedTrick =
