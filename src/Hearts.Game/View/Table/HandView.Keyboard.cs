@@ -14,6 +14,9 @@ public sealed partial class HandView
     private int _focus = -1;
     private Widget? _focused;
 
+    /// <summary>The card or button the keyboard's focus is on, or null.</summary>
+    public Widget? Focused => _focused;
+
     /// <summary>
     /// What the focus can land on: the cards of the hand that may be played now (all of them while
     /// passing or waiting), then (while passing) the passing area and its confirm button.
