@@ -137,12 +137,17 @@ public sealed partial class HandView
     {
         if (_focused is not null && !_focused.IsDestroyed) SetFocusLook(_focused, false);
         _focused = target;
+        _ring.MarkOn(null);
         if (target is not null) SetFocusLook(target, true);
     }
 
-    private static void SetFocusLook(Widget target, bool focused)
+    // The keyboard's card stands a little larger, outlined in gold.
+    private readonly FocusRing _ring = new("HandFocusRing");
+
+    private void SetFocusLook(Widget target, bool focused)
     {
         var look = target.Find(target.Name + CARD_FACE) ?? target;
         look.Scale = focused ? new Vector2(FOCUS_SCALE) : Vector2.One;
+        if (focused) _ring.MarkOn(look);
     }
 }

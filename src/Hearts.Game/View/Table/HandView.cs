@@ -57,6 +57,7 @@ public sealed partial class HandView
         _passAreaOpen = _passConfirmed = _marksShown = false;
         _focus = -1;
         _focused = null;
+        _ring.MarkOn(null);
     }
 
     /// <summary>Builds one card widget for the hand; the table scene supplies it (button, drag behaviour).</summary>
