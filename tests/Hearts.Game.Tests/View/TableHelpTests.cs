@@ -99,6 +99,25 @@ public class TableHelpTests
     }
 
     [Fact]
+    public void The_rules_scroll_by_keys_and_their_button_keeps_the_focus()
+    {
+        using var table = new HeadlessTable();
+        table.Host.Key(Key.R);
+        // A text longer than the panel, whichever variant's it is.
+        var scroll = (ScrollList)table.Host.Find("ScrollHowToPlay");
+        scroll.ContentHeight = 3000;
+        table.Step();
+        table.Host.Key(Key.Down);
+        Assert.True(scroll.ScrollOffset > 0);
+        table.Host.Key(Key.PageDown);
+        table.Host.Key(Key.PageDown);
+        Assert.True(scroll.ScrollOffset > 1000);
+        foreach (var key in new[] { Key.PageUp, Key.PageUp, Key.Up, Key.Up }) table.Host.Key(key);
+        Assert.Equal(0, scroll.ScrollOffset);
+        Assert.Equal("BtnCloseHowToPlay", table.View.Table.Dialogs.Focused?.Name);
+    }
+
+    [Fact]
     public void Leaving_takes_a_deliberate_choice_tab_then_enter()
     {
         using var table = new HeadlessTable();

@@ -12,8 +12,11 @@ namespace View;
 /// </summary>
 public sealed class TableDialogs
 {
-    /// <summary>A dialog: the widget whose showing opens it, its buttons in reading order, the default and what Esc does.</summary>
-    public sealed record Dialog(string Name, Widget Panel, Func<IReadOnlyList<Button>> Buttons, Func<Button?> Default, Action Back);
+    /// <summary>
+    /// A dialog: the widget whose showing opens it, its buttons in reading order, the default and what Esc
+    /// does; a dialog with a text to read scrolls it by Up, Down, Page Up and Page Down.
+    /// </summary>
+    public sealed record Dialog(string Name, Widget Panel, Func<IReadOnlyList<Button>> Buttons, Func<Button?> Default, Action Back, ScrollList? Scroll = null);
 
     private readonly List<Dialog> _dialogs = [];
     private readonly FocusRing _ring = new("DialogFocusRing");
@@ -54,14 +57,8 @@ public sealed class TableDialogs
         return top;
     }
 
-    // Dialogs are children of the scene's root, or of a dialog that is; the later sibling draws on top.
-    private static bool Above(Widget a, Widget b)
-    {
-        var rootA = TopLevel(a);
-        var rootB = TopLevel(b);
-        if (ReferenceEquals(rootA, rootB)) return a.Parent is not null && ReferenceEquals(a.Parent, b.Parent) ? a.SiblingIndex > b.SiblingIndex : !ReferenceEquals(a, rootA);
-        return rootA.SiblingIndex > rootB.SiblingIndex;
-    }
+    // Of two dialogs under the scene's root, the later child draws on top.
+    private static bool Above(Widget a, Widget b) => TopLevel(a).SiblingIndex > TopLevel(b).SiblingIndex;
 
     private static Widget TopLevel(Widget w)
     {
@@ -74,6 +71,12 @@ public sealed class TableDialogs
     {
         var dialog = Refresh();
         if (dialog is null) return false;
+        if (dialog.Scroll is { } scroll && key is Key.Up or Key.Down or Key.PageUp or Key.PageDown)
+        {
+            var page = scroll.Rect.Height * 0.8f;
+            scroll.ScrollOffset += key switch { Key.Up => -scroll.WheelStep, Key.Down => scroll.WheelStep, Key.PageUp => -page, _ => page };
+            return true;
+        }
         switch (key)
         {
             case Key.Enter or Key.KeypadEnter:

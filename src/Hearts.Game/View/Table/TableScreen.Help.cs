@@ -48,7 +48,7 @@ public sealed partial class TableScreen
         var resume = B("BtnResume");
         Dialogs.Add(new("pause", _panelPause, () => [resume], () => resume, () => PauseTable?.Invoke()));
         var rules = B("BtnCloseHowToPlay");
-        Dialogs.Add(new("rules", _panelHowToPlay, () => [rules], () => rules, HidePanelHowToPlay));
+        Dialogs.Add(new("rules", _panelHowToPlay, () => [rules], () => rules, HidePanelHowToPlay, widgets.Get<ScrollList>("ScrollHowToPlay")));
         var peek = B(W_BTN_CLOSE_LAST_TRICK);
         Dialogs.Add(new("last trick", _panelLastTrick, () => [peek], () => peek, HideLastTrick));
         var log = B("BtnCloseMatchLog");
