@@ -11,7 +11,7 @@ public static partial class Translate
 
     public static string LegendPairs() => Pick(_legendPairs);
     private static readonly string[] _legendPairs =
-        ["in pairs", "em duplas", "en parejas", "en équipes", "a coppie", "in Paaren"];
+        ["in pairs", "em duplas", "en parejas", "en équipes", "a coppie", "im Team"];
 
     public static string LegendTenOfDiamonds() => Pick(_legendTen);
     private static readonly string[] _legendTen =
@@ -57,7 +57,7 @@ public static partial class Translate
 
     public static string OneClickPlay() => Pick(_oneClickPlay);
     private static readonly string[] _oneClickPlay =
-        ["Play a card", "Jogar carta", "Jugar carta", "Jouer une carte", "Giocare carta", "Karte spielen"];
+        ["Play a card", "Jogar carta", "Jugar carta", "Jouer une carte", "Gioca una carta", "Karte spielen"];
 
     public static string OneClick() => Pick(_oneClick);
     private static readonly string[] _oneClick =
@@ -77,5 +77,5 @@ public static partial class Translate
 
     public static string TrickUntilLead() => Pick(_trickUntilLead);
     private static readonly string[] _trickUntilLead =
-        ["Until the lead", "Até a saída", "Hasta la salida", "Jusqu'à l'entame", "Fino all'attacco", "Bis zum Ausspiel"];
+        ["Until the lead", "Até a saída", "Hasta la salida", "Jusqu'à l'entame", "Fino all'uscita", "Bis zum Ausspiel"];
 }
