@@ -51,6 +51,11 @@ public class TableHelpTests
         PlayByKeys(table);
         table.RunUntil(() => table.Game.Rounds.Count > 0 && table.Game.Rounds[0].Status == Status.Finish);
         var trick = table.Game.Rounds[0];
+        // While the trick is read its taker's card is marked; the mark goes with the cards.
+        var takerRing = table.Host.Find(TableScene.W_TAKER_RING);
+        Assert.Same(table.View.Table.Trick.Slots[trick.Winner()], takerRing.Parent);
+        table.RunUntil(() => table.View.Table.Trick.Slots.All(s => s.Sprite is null));
+        Assert.Null(takerRing.Parent);
         table.Host.Key(Key.L);
         Assert.True(table.View.IsPanelShown(TableScene.W_PANEL_LAST_TRICK));
         foreach (var card in trick.Cards)

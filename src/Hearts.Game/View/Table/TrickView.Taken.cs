@@ -62,6 +62,8 @@ public sealed partial class TrickView
         for (var seat = 0; seat < 4; seat++) _dealPoints[seat].Content = points[seat].ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    public void EndTakerMark() => _takerRing.MarkOn(null);
+
     /// <summary>A new deal: no trick taken yet, nobody has points.</summary>
     public void ForgetTakenTricks()
     {
