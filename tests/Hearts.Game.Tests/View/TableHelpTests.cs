@@ -164,6 +164,24 @@ public class TableHelpTests
     }
 
     [Fact]
+    public void A_whole_game_goes_on_by_enter_and_at_its_end_enter_plays_again()
+    {
+        using var table = new HeadlessTable(new PlayOptions { QuickStart = true, Autoplay = true, ScoreboardPause = 100_000 });
+        table.Host.Engine.Time.TimeScale = 20;
+        table.RunUntil(() =>
+        {
+            if (table.Game.Status == Status.Waiting && table.View.Table.IsScoreboardShown) table.Host.Key(Key.Enter);
+            return table.Game.Status == Status.EndGame && table.View.Table.IsScoreboardShown;
+        }, maxSeconds: 3000);
+        table.Step();
+        Assert.Equal(TableScene.W_BTN_RESTART, table.View.Table.Dialogs.Focused?.Name);
+        table.Host.Key(Key.Enter);
+        Assert.False(table.View.Table.IsScoreboardShown);
+        Assert.Equal(1, table.Game.Matches);
+        Assert.All(table.Game.Players, p => Assert.Equal(0, p.Points));
+    }
+
+    [Fact]
     public void The_focus_never_rests_on_a_card_that_may_not_be_played()
     {
         using var table = new HeadlessTable();
