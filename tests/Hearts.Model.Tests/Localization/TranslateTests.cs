@@ -42,6 +42,9 @@ public sealed class TranslateTests
         nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
         nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou), nameof(Translate.NoRecordsYet),
+        nameof(Translate.LegendPairs), nameof(Translate.LegendTenOfDiamonds), nameof(Translate.LegendJackOfDiamonds),
+        nameof(Translate.LastTrick), nameof(Translate.NoTrickYet), nameof(Translate.OneClickPlay), nameof(Translate.OneClick),
+        nameof(Translate.TapThenOk), nameof(Translate.FinishedTrick), nameof(Translate.TrickMoment), nameof(Translate.TrickUntilLead),
     ];
 
     [Fact]
