@@ -133,7 +133,7 @@ public class TableHelpTests
         table.Host.Key(Key.Escape);
         table.Host.Key(Key.Tab);
         Assert.Equal("BtnLeaveYes", table.View.Table.Dialogs.Focused?.Name);
-        Assert.Equal("BtnLeaveYes", table.Host.Find("DialogFocusRing").Parent?.Name);
+        Assert.Equal("BtnLeaveYes", table.Host.Find("KeyboardMark").Parent?.Name);
         table.Host.Key(Key.Enter);
         table.RunUntil(() => table.View.CurrentScene == UIView.SCENE_MAIN_MENU, maxSeconds: 10);
     }

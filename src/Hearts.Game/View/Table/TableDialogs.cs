@@ -6,9 +6,10 @@ namespace View;
 
 /// <summary>
 /// The keyboard of the table's dialogs (scoreboard, match log, leaving, pause, rules, last trick, the
-/// video). While one is open it takes every key, so nothing under it moves: Enter presses the focused
-/// button (the dialog's default until Tab or an arrow moves it), Esc goes back or closes, and never
-/// leaves the game: on the leaving question both Esc and the default button say No.
+/// video). While one is open it takes every key, so nothing under it moves: the dialog opens with the
+/// menus' keyboard mark on its default button, Enter presses the marked button, Tab and the arrows move
+/// the mark, and Esc goes back or closes. Esc never leaves the game: on the leaving question both Esc
+/// and the default button say No.
 /// </summary>
 public sealed class TableDialogs
 {
@@ -19,16 +20,14 @@ public sealed class TableDialogs
     public sealed record Dialog(string Name, Widget Panel, Func<IReadOnlyList<Button>> Buttons, Func<Button?> Default, Action Back, ScrollList? Scroll = null);
 
     private readonly List<Dialog> _dialogs = [];
-    private readonly FocusRing _ring = new("DialogFocusRing");
+    private readonly MenuKeyboard _keys = new();
     private Dialog? _open;
-    private Button? _focused;
 
     public void Clear()
     {
         _dialogs.Clear();
         _open = null;
-        _focused = null;
-        _ring.MarkOn(null);
+        _keys.Reset();
     }
 
     public void Add(Dialog dialog) => _dialogs.Add(dialog);
@@ -37,7 +36,7 @@ public sealed class TableDialogs
     public Dialog? Open => Refresh();
 
     /// <summary>The button Enter presses now.</summary>
-    public Button? Focused => Refresh() is null ? null : _focused;
+    public Button? Focused => Refresh() is null ? null : _keys.Focused as Button;
 
     /// <summary>Finds the dialog on top; a newly opened one starts on its default button.</summary>
     public Dialog? Refresh()
@@ -48,11 +47,12 @@ public sealed class TableDialogs
         if (!ReferenceEquals(top, _open))
         {
             _open = top;
-            Focus(top?.Default());
+            _keys.Focus(top?.Default());
         }
-        else if (_focused is not null && (!_focused.IsVisible || !_focused.IsInteractable))
+        else if (top is not null && _keys.Focused is { } marked && !Usable(marked))
         {
-            Focus(top?.Default());
+            // The marked button went (the video's, once watched): back to the default.
+            _keys.Focus(top.Default());
         }
         return top;
     }
@@ -66,44 +66,26 @@ public sealed class TableDialogs
         return w;
     }
 
+    private static bool Usable(Selectable control) => control.IsVisible && control.IsInteractable;
+
     /// <summary>A key while a dialog is open; false when none is, so the table handles it.</summary>
     public bool HandleKey(Key key)
     {
         var dialog = Refresh();
         if (dialog is null) return false;
-        if (dialog.Scroll is { } scroll && key is Key.Up or Key.Down or Key.PageUp or Key.PageDown)
+        if (key == Key.Escape) dialog.Back();
+        else if (dialog.Scroll is { } scroll && key is Key.Up or Key.Down or Key.PageUp or Key.PageDown)
         {
             var page = scroll.Rect.Height * 0.8f;
             scroll.ScrollOffset += key switch { Key.Up => -scroll.WheelStep, Key.Down => scroll.WheelStep, Key.PageUp => -page, _ => page };
-            return true;
         }
-        switch (key)
+        else
         {
-            case Key.Enter or Key.KeypadEnter:
-                var target = _focused ?? dialog.Default();
-                target?.Press();
-                break;
-            case Key.Escape: dialog.Back(); break;
-            case Key.Tab or Key.Right or Key.Down: Move(dialog, +1); break;
-            case Key.Left or Key.Up: Move(dialog, -1); break;
+            if (_keys.Focused is null) _keys.Focus(dialog.Default());
+            _keys.Handle(key, dialog.Buttons().Where(Usable).ToList());
         }
         Refresh();
         // Every key stops here: the table under a dialog stays as it is.
         return true;
-    }
-
-    private void Move(Dialog dialog, int step)
-    {
-        var buttons = dialog.Buttons().Where(b => b.IsVisible && b.IsInteractable).ToList();
-        if (buttons.Count == 0) return;
-        var at = _focused is null ? -1 : buttons.IndexOf(_focused);
-        at = at < 0 ? (step > 0 ? 0 : buttons.Count - 1) : (at + step + buttons.Count) % buttons.Count;
-        Focus(buttons[at]);
-    }
-
-    private void Focus(Button? button)
-    {
-        _focused = button;
-        _ring.MarkOn(button);
     }
 }
