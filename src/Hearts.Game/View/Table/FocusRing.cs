@@ -3,8 +3,8 @@ using Engine.Widgets;
 namespace View;
 
 /// <summary>
-/// The keyboard's mark on a button of a table dialog: a gold outline drawn over the button's edge, so
-/// its own colour and label stay as they are. It moves with the focus from button to button.
+/// A gold outline around a card, drawn over its edge so the face stays as it is: the keyboard's card of
+/// the hand, the card that took the trick. It moves from card to card as a child of the one it marks.
 /// </summary>
 public sealed class FocusRing : Widget
 {
@@ -16,7 +16,7 @@ public sealed class FocusRing : Widget
         HitTarget = false;
     }
 
-    /// <summary>The button it marks, or null when hidden.</summary>
+    /// <summary>The card it marks, or null when hidden.</summary>
     public Widget? Target => Parent;
 
     public void MarkOn(Widget? target)
