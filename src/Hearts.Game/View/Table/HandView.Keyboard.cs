@@ -5,8 +5,9 @@ using static View.TableScene;
 
 namespace View;
 
-// Keyboard play: Left and Right move a focus through the cards, Enter selects and confirms,
-// Space pauses, Esc asks to leave. The keys go through the same operations as taps.
+// Keyboard play: Left and Right (Up, Down, Tab) move a focus through the cards that may be played,
+// Enter selects and confirms, Space pauses, Esc asks to leave. The keys go through the same operations
+// as taps; the table's dialogs take the keys before the hand does (TableDialogs).
 public sealed partial class HandView
 {
     internal const float FOCUS_SCALE = 1.12f;
