@@ -369,10 +369,12 @@ for m in $(seq "$matches"); do
   at 2 $LEAVE_YES
 
   # Road 3: the scoreboard comes 1 s of game time after the deal's last trick is gathered and stays 2.5 s
-  # before the autoplayer closes it; it covers the top bar, so the person leaves with Esc.
+  # before the autoplayer closes it; it covers the top bar, so the person leaves by keys: Esc closes the
+  # scoreboard as its OK does, and the next Esc asks to leave.
   focus 3
   wait_log 3 'animation P[0-3]_win:' 13 240 || { echo "smoke-online: window 3 never finished a deal" >&2; exit 1; }
   sleep_after_line 3 "$(python3 -c "print(1.6 / $scale)")" 'animation P[0-3]_win:'
+  press 3 Escape
   press 3 Escape
   shot 3 road3-leaving
   at 3 $LEAVE_YES

@@ -244,16 +244,40 @@ if command -v xdotool >/dev/null 2>&1; then
   fi
 fi
 
-# A whole game played by clicks alone, as a person would: each round of clicks taps every place of
-# the hand in turn and then the card's OK, the pass's OK and the scoreboard's OK; a card the rules
-# refuse is refused with its message, and the next place is tried. No wait is longer than a person's.
+# The game window of the last game started, in $window (empty when it did not appear).
+find_window() {
+  window=""
+  for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1 || true); [ -n "$window" ] && break; sleep 0.1; done
+}
+
+# Stops the game of $game_pid and checks that it reached its end without an error: log, how it was played.
+game_over() {
+  kill "$game_pid" 2>/dev/null || true
+  wait "$game_pid" 2>/dev/null || true
+  if ! grep -q 'game over after' "$1"; then
+    echo "smoke: the game played by $2 did not reach its end; log follows" >&2
+    grep -v '^ALSA' "$1" | tail -20 >&2 || true
+    status=1
+  elif grep -E ' ERROR ' "$1" >&2; then
+    echo "smoke: errors in the log of the game played by $2" >&2
+    status=1
+  else
+    grep -o 'game over after.*' "$1" | head -1
+  fi
+}
+
+# A whole game played by clicks alone, as a person would, with one-click play chosen in the settings:
+# each round of clicks taps every place of the hand in turn (one tap plays a card), then the pass's OK
+# and the scoreboard's OK; a card the rules refuse is refused with its message, and the next place is
+# tried. No wait is longer than a person's.
 if command -v xdotool >/dev/null 2>&1; then
-  echo "smoke: a whole game by clicks"
+  echo "smoke: a whole game by clicks, one click a card"
+  mkdir -p "$out/clicks-home/config"
+  echo '{ "OneClickPlay": 1 }' >"$out/clicks-home/config/preferences.json"
   HEARTS_HOME="$out/clicks-home" timeout 600 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 3 --time-scale 8 \
     --width 1280 --height 720 >"$out/clicks.log" 2>&1 &
   game_pid=$!
-  window=""
-  for _ in $(seq 100); do window=$(xdotool search --name '^Hearts$' 2>/dev/null | head -1 || true); [ -n "$window" ] && break; sleep 0.1; done
+  find_window
   if [ -n "$window" ]; then
     at() { xdotool mousemove $((X + $1 * WIDTH / 1920)) $((Y + $2 * WIDTH / 1920)) click 1; sleep 0.05; }
     deadline=$((SECONDS + 420))
@@ -262,25 +286,33 @@ if command -v xdotool >/dev/null 2>&1; then
       eval "$(xdotool getwindowgeometry --shell "$window")"
       for place in $(seq 0 12); do
         at $((177 + 128 * place)) 960   # a card of the hand
-        at 319 703                      # the card's OK
         at 960 648                      # the pass's OK
         at 850 852                      # the scoreboard's OK
         grep -q 'game over after' "$out/clicks.log" && break
       done
     done
   fi
-  kill "$game_pid" 2>/dev/null || true
-  wait "$game_pid" 2>/dev/null || true
-  if ! grep -q 'game over after' "$out/clicks.log"; then
-    echo "smoke: the game played by clicks did not reach its end; log follows" >&2
-    grep -v '^ALSA' "$out/clicks.log" | tail -20 >&2 || true
-    status=1
-  elif grep -E ' ERROR ' "$out/clicks.log" >&2; then
-    echo "smoke: errors in the log of the game played by clicks" >&2
-    status=1
-  else
-    grep -o 'game over after.*' "$out/clicks.log" | head -1
+  game_over "$out/clicks.log" "clicks"
+fi
+
+# A whole game played by keys alone, sent by xdotool to the focused window: Enter presses a dialog's
+# default button (the scoreboard's OK), Right moves the focus to the next card that may be played, and
+# Enter, Enter selects and plays it; while passing, Enter moves the focused card to the passing area and,
+# with three there, sends them. Esc is never pressed: the game has to end by itself.
+if command -v xdotool >/dev/null 2>&1; then
+  echo "smoke: a whole game by keys"
+  HEARTS_HOME="$out/keys-home" timeout 600 dotnet run --project src/Hearts.Game -c Release --no-build -- play --seed 4 --time-scale 16 \
+    --width 1280 --height 720 >"$out/keys.log" 2>&1 &
+  game_pid=$!
+  find_window
+  if [ -n "$window" ]; then
+    deadline=$((SECONDS + 420))
+    while [ $SECONDS -lt $deadline ] && ! grep -q 'game over after' "$out/keys.log"; do
+      xdotool windowfocus --sync "$window" 2>/dev/null || true
+      for key in Return Right Return Return; do xdotool key "$key"; sleep 0.04; done
+    done
   fi
+  game_over "$out/keys.log" "keys"
 fi
 
 # Four people at one online table, the way a person gets there: our server started by `hearts serve`,

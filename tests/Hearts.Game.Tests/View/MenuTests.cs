@@ -22,7 +22,11 @@ public class MenuTests
         table.Host.Click("BtnScoreboard");
         Assert.Equal("Finish the first match to see the score.", table.View.GetText(TableScene.W_TEXT_EXCEPTION));
 
+        // Esc closes the pause before it asks to leave: a paused table is left in two deliberate steps.
         table.Host.Key(Engine.Widgets.Input.Key.Space);
+        table.Host.Key(Engine.Widgets.Input.Key.Escape);
+        Assert.NotEqual(Status.Paused, table.Game.Status);
+        Assert.False(table.View.IsPanelShown(TableScene.W_PANEL_LEAVE));
         table.Host.Key(Engine.Widgets.Input.Key.Escape);
         table.Host.Click("BtnLeaveYes");
         table.Host.Frame();

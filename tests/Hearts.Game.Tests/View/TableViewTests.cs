@@ -11,22 +11,27 @@ namespace Game.Tests.View;
 public class TableViewTests
 {
     [Fact]
-    public void Tapping_a_card_twice_deselects_it_and_confirming_nothing_does_nothing()
+    public void Tapping_the_selected_card_again_plays_it_and_confirming_nothing_does_nothing()
     {
         using var table = new HeadlessTable();
         table.UntilPersonsTurn();
-        var card = table.View.Table.HandCards.First().Name;
+        var legal = LegalCard(table);
+        var other = table.View.Table.HandCards.Select(c => c.Name).First(n => n != legal);
 
         table.Host.Click(TableScene.W_BTN_CONFIRM_CARD);
         Assert.Equal("", table.View.Table.CardSelected);
 
-        table.Host.Click(card);
-        Assert.NotNull(table.View.Table.PreviewFace);
+        // A tap on another card changes the choice; the second tap on the chosen one plays it.
+        table.Host.Click(other);
         Assert.True(((Button)table.Host.Find(TableScene.W_BTN_CONFIRM_CARD)).Interactable);
-        table.Host.Click(card);
+        table.Host.Click(legal);
+        Assert.True(table.View.Table.IsHighlighted(table.Host.Find(legal)));
+        Assert.False(table.View.Table.IsHighlighted(table.Host.Find(other)));
+        table.Host.Click(legal);
         Assert.Null(table.View.Table.PreviewFace);
-        Assert.Equal("", table.View.Table.CardSelected);
         Assert.False(((Button)table.Host.Find(TableScene.W_BTN_CONFIRM_CARD)).Interactable);
+        table.Host.Frame();
+        Assert.Contains(table.Trick!.Cards, c => c.ToString() == legal && c.Owner == 0);
     }
 
     [Fact]
@@ -94,8 +99,9 @@ public class TableViewTests
         var legal = LegalCard(table);
         var index = table.View.Table.HandCards.Select(c => c.Name).ToList().IndexOf(legal);
 
-        // The first Right lands on the leftmost card.
-        for (var i = 0; i <= index; i++) table.Host.Key(Key.Right);
+        // The first Right lands on the leftmost card that may be played.
+        table.Host.Key(Key.Right);
+        Assert.Equal(legal, table.View.Table.Hand.Focused?.Name);
         table.Host.Key(Key.Enter);
         Assert.NotNull(table.View.Table.PreviewFace);
         Assert.True(table.View.Table.IsHighlighted(table.View.Table.HandCards.ElementAt(index)), "highlighted after the first Enter");
@@ -111,18 +117,21 @@ public class TableViewTests
     }
 
     [Fact]
-    public void While_paused_only_the_pause_and_leave_keys_act()
+    public void While_paused_the_hand_takes_no_key_and_enter_resumes()
     {
         using var table = new HeadlessTable();
         table.UntilPersonsTurn();
         var hand = table.View.Table.HandCards.Count;
 
         table.Host.Key(Key.Space);
-        foreach (var key in new[] { Key.Right, Key.Enter, Key.Enter, Key.Left, Key.Enter }) table.Host.Key(key);
+        foreach (var key in new[] { Key.Right, Key.Tab, Key.Left, Key.H, Key.Down }) table.Host.Key(key);
         Assert.Null(table.View.Table.PreviewFace);
         Assert.Equal("", table.View.Table.CardSelected);
+        Assert.Equal(Status.Paused, table.Game.Status);
 
-        table.Host.Key(Key.Space);
+        table.Host.Key(Key.Enter);
+        Assert.NotEqual(Status.Paused, table.Game.Status);
+        Assert.Null(table.View.Table.Hand.Focused);
         for (var i = 0; i < 5; i++) table.Host.Frame();
         Assert.Equal(hand, table.View.Table.HandCards.Count);
         Assert.True(table.PersonsTurn);

@@ -53,6 +53,9 @@ public sealed class TranslateTests
         nameof(Translate.NothingHereYet), nameof(Translate.SignInTitle), nameof(Translate.HowToPlay), nameof(Translate.Controls),
         nameof(Translate.Close), nameof(Translate.NextPage), nameof(Translate.PreviousPage), nameof(Translate.ControlsBody),
         nameof(Translate.AboutBody), nameof(Translate.Version),
+        nameof(Translate.LegendPairs), nameof(Translate.LegendTenOfDiamonds), nameof(Translate.LegendJackOfDiamonds),
+        nameof(Translate.LastTrick), nameof(Translate.NoTrickYet), nameof(Translate.OneClickPlay), nameof(Translate.OneClick),
+        nameof(Translate.TapThenOk), nameof(Translate.FinishedTrick), nameof(Translate.TrickMoment), nameof(Translate.TrickUntilLead),
     ];
 
     [Fact]

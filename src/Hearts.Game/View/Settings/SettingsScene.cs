@@ -73,8 +73,9 @@ public static class SettingsScene
         var leaderboards = new ToggleGroup();
         Toggle(root, W_TOGGLE_LEADERBOARD_ON, LEFT, TOP + ROW * 4.2f, 740, leaderboards, view.Settings.ChangeStatusLeaderboard);
         Toggle(root, W_TOGGLE_LEADERBOARD_OFF, LEFT, TOP + ROW * 4.9f, 740, leaderboards, view.Settings.ChangeStatusLeaderboard);
-        var security = UI.Label(root, W_TEXT_DATA_SECURITY, "", LEFT, TOP + ROW * 5.6f, 740, 90, 24, color: new Color(0.85f, 0.88f, 0.85f));
+        var security = UI.Label(root, W_TEXT_DATA_SECURITY, "", LEFT, TOP + ROW * 5.4f, 740, 40, 24, color: new Color(0.85f, 0.88f, 0.85f));
         security.Wrap = true;
+        TableSettingsRows.Build(root, view, LEFT, TOP + ROW * 5.85f);
 
         // The rules of the next single game, until the main menu is entered again.
         UI.Label(root, W_TEXT_SINGLE, "", RIGHT, TOP - 20, 740, 60, 40, color: UI.Gold);

@@ -66,7 +66,10 @@ public sealed class SettingsScreen : Screen
         _version = widgets.Get<Text>(W_TEXT_VERSION);
         Alert.Resolve(widgets);
         Server.Resolve(widgets);
+        TableRows.Resolve(widgets);
     }
+
+    public TableSettingsRows TableRows { get; } = new();
 
     public override AlertPanel Alert { get; } = new();
 
@@ -290,6 +293,7 @@ public sealed class SettingsScreen : Screen
         Set(_levelNormal, _levelExpert, _view.Level != UIView.LEVEL_EXPERT);
         _slider.SetValueWithoutNotify(_view.LosePoints / 50);
         ShowLosePoints(_view.LosePoints);
+        TableRows.Fill(_view.Table.Preferences);
     }
 
     public void ShowLosePoints(int points) => _losePoints.Content = UIView.AdjustNumber(points) + " pts";

@@ -28,6 +28,12 @@ public sealed class MenuKeyboard
     /// <summary>The mouse is in use: the mark goes until a key brings it back.</summary>
     public void Hide() => Mark(null);
 
+    /// <summary>Puts the mark on a control, such as a dialog's default button as the dialog opens; null takes it away.</summary>
+    public void Focus(Selectable? control) => Mark(control);
+
+    /// <summary>The control the mark is on, or null.</summary>
+    public Selectable? Focused => _focused;
+
     /// <param name="firstIsSafe">False when the first control gives something up: a mark that must move then goes instead of landing there.</param>
     public bool Handle(Key key, IReadOnlyList<Selectable> controls, Button? defaultButton = null, bool firstIsSafe = true)
     {

@@ -32,6 +32,9 @@ public sealed class AnimationEvents
 
     public void IndicateEndOfDistribution() => _table.EndOfDistribution = true;
 
+    /// <summary>The gathering moves the trick off: the mark of its taker's card goes.</summary>
+    public void EndTakerMark() => _table.Trick.EndTakerMark();
+
     public void GiveCards() => _table.View.Sfx?.SlideCard();
 
     public void StartFirework()
@@ -55,6 +58,7 @@ public sealed class AnimationEvents
             case nameof(IndicateEndAnimation): IndicateEndAnimation(); break;
             case nameof(RemoveCards): RemoveCards(); break;
             case nameof(IndicateEndOfDistribution): IndicateEndOfDistribution(); break;
+            case nameof(EndTakerMark): EndTakerMark(); break;
             case nameof(GiveCards): GiveCards(); break;
             case nameof(StartFirework): StartFirework(); break;
             case nameof(EndFirework): EndFirework(); break;

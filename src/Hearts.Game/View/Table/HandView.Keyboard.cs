@@ -5,8 +5,9 @@ using static View.TableScene;
 
 namespace View;
 
-// Keyboard play: Left and Right move a focus through the cards, Enter selects and confirms,
-// Space pauses, Esc asks to leave. The keys go through the same operations as taps.
+// Keyboard play: Left and Right (Up, Down, Tab) move a focus through the cards that may be played,
+// Enter selects and confirms, Space pauses, Esc asks to leave. The keys go through the same operations
+// as taps; the table's dialogs take the keys before the hand does (TableDialogs).
 public sealed partial class HandView
 {
     internal const float FOCUS_SCALE = 1.12f;
@@ -14,10 +15,16 @@ public sealed partial class HandView
     private int _focus = -1;
     private Widget? _focused;
 
-    /// <summary>What the focus can land on: the hand, then (while passing) the passing area and its confirm button.</summary>
+    /// <summary>The card or button the keyboard's focus is on, or null.</summary>
+    public Widget? Focused => _focused;
+
+    /// <summary>
+    /// What the focus can land on: the cards of the hand that may be played now (all of them while
+    /// passing or waiting), then (while passing) the passing area and its confirm button.
+    /// </summary>
     private List<Widget> FocusTargets()
     {
-        var targets = HandCards.ToList();
+        var targets = HandCards.Where(c => !_notPlayable.Contains(c.Name)).ToList();
         if (_passAreaOpen)
         {
             targets.AddRange(PassAreaCards);
@@ -32,9 +39,9 @@ public sealed partial class HandView
         if (_table.CurrentGame()?.Status == Model.Enums.Status.Paused && key is not (Key.Space or Key.Escape)) return true;
         switch (key)
         {
-            case Key.Left: MoveFocus(-1); return true;
-            case Key.Right: MoveFocus(+1); return true;
-            case Key.Enter: ActivateFocus(); return true;
+            case Key.Left or Key.Up: MoveFocus(-1); return true;
+            case Key.Right or Key.Down or Key.Tab: MoveFocus(+1); return true;
+            case Key.Enter or Key.KeypadEnter: ActivateFocus(); return true;
             case Key.Space: _table.PauseTable?.Invoke(); return true;
             case Key.Escape: _table.AskToLeave?.Invoke(); return true;
             case Key.H when _table.AskHint is { } hint: hint(); return true;
@@ -69,6 +76,41 @@ public sealed partial class HandView
         }
         ClickCard(target);
         ClampFocus();
+        // The third card chosen: the next Enter sends them.
+        if (_passAreaOpen && PassAreaCards.Count == 3 && _passConfirm.Interactable)
+        {
+            var targetsNow = FocusTargets();
+            _focus = targetsNow.IndexOf(_passConfirm);
+            ShowFocus(_focus >= 0 ? _passConfirm : null);
+        }
+    }
+
+    /// <summary>
+    /// The cards that may be played changed: a focus left on one that may not moves to the nearest one
+    /// that may, so Enter never lands on a greyed card.
+    /// </summary>
+    private void KeepFocusPlayable()
+    {
+        if (_focused is null || _focus < 0 || _focused.IsDestroyed) return;
+        var targets = FocusTargets();
+        var at = targets.IndexOf(_focused);
+        if (at >= 0)
+        {
+            _focus = at;
+            return;
+        }
+        if (targets.Count == 0)
+        {
+            _focus = -1;
+            ShowFocus(null);
+            return;
+        }
+        // The nearest playable card by place in the hand.
+        var hand = HandCards.ToList();
+        var from = hand.IndexOf(_focused);
+        var best = targets.OrderBy(t => Math.Abs(hand.IndexOf(t) - from)).First();
+        _focus = targets.IndexOf(best);
+        ShowFocus(best);
     }
 
     /// <summary>The mouse is in use: the keyboard's mark goes until a key moves it again.</summary>
@@ -96,12 +138,17 @@ public sealed partial class HandView
     {
         if (_focused is not null && !_focused.IsDestroyed) SetFocusLook(_focused, false);
         _focused = target;
+        _ring.MarkOn(null);
         if (target is not null) SetFocusLook(target, true);
     }
 
-    private static void SetFocusLook(Widget target, bool focused)
+    // The keyboard's card stands a little larger, outlined in gold.
+    private readonly FocusRing _ring = new("HandFocusRing");
+
+    private void SetFocusLook(Widget target, bool focused)
     {
         var look = target.Find(target.Name + CARD_FACE) ?? target;
         look.Scale = focused ? new Vector2(FOCUS_SCALE) : Vector2.One;
+        if (focused) _ring.MarkOn(look);
     }
 }

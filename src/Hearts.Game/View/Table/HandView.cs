@@ -57,6 +57,7 @@ public sealed partial class HandView
         _passAreaOpen = _passConfirmed = _marksShown = false;
         _focus = -1;
         _focused = null;
+        _ring.MarkOn(null);
     }
 
     /// <summary>Builds one card widget for the hand; the table scene supplies it (button, drag behaviour).</summary>
@@ -117,10 +118,10 @@ public sealed partial class HandView
             return;
         }
         if (!_table.EnableHumanPlayed || _table.AnimationHappen) return;
+        // A second tap on the selected card plays it, as OK does: a tap on another card changes the choice.
         if (ReferenceEquals(obj, _highlighted))
         {
-            Deselect();
-            _table.CardSelected = "";
+            BtnConfirmCardSelected();
             return;
         }
         var game = _table.CurrentGame();
@@ -135,7 +136,14 @@ public sealed partial class HandView
         _confirm.Interactable = true;
         _confirm.Active = true;
         _table.SetPersonsAvatarShown(false);
+        // One-click play: the tap is the choice. A card the rules refuse is refused by the controller, with its message.
+        if (_table.Preferences.OneClick) BtnConfirmCardSelected();
     }
+
+    /// <summary>A dialog is open over the table: the hand goes dark under it, and comes back when it closes.</summary>
+    public void SetUnderModal(bool under) => _hand.Alpha = under ? UNDER_MODAL : 1;
+
+    private const float UNDER_MODAL = 0.35f;
 
     public bool IsHighlighted(Widget card) => ReferenceEquals(card, _highlighted);
 
@@ -235,6 +243,7 @@ public sealed partial class HandView
                 if (!_legal.Contains(card)) _notPlayable.Add(card.ToString());
         }
         foreach (var widget in HandCards) Look(widget);
+        KeepFocusPlayable();
     }
 
     /// <summary>Holds the place of a card put in the passing area, so the rest of the hand stays where it was.</summary>

@@ -98,7 +98,8 @@ public static partial class TableScene
     private static AnimationClip GatherClip(int winner)
     {
         var target = AvatarCenter(winner) - SlotHalf;
-        var clip = new AnimationClip("P" + winner + "_win").Event(0, "IndicateStartAnimation");
+        // The taker's mark stays while the trick is read, and goes as the cards move off.
+        var clip = new AnimationClip("P" + winner + "_win").Event(0, "IndicateStartAnimation").Event(TRICK_HOLD, "EndTakerMark");
         for (var seat = 0; seat < 4; seat++)
         {
             clip.Move(W_Slot(seat), Slots[seat], Slots[seat], 0, TRICK_HOLD);

@@ -31,6 +31,7 @@ public static partial class TableScene
         BuildWallet(root);
         BuildScorePanels(root);
         BuildHand(root, view);
+        BuildTableHelp(root, view);
         // The hint is the single table's: online every seat decides alone.
         UI.Btn(root, W_BTN_HINT, "", 1700, 700, 150, 70, view.Table.BtnHint, 30, Color.FromBytes(50, 120, 95)).CornerRadius = 12;
 
@@ -46,6 +47,7 @@ public static partial class TableScene
         BuildMatchLog(root, view);
         BuildHowToPlay(root, view);
         BuildPause(root, pause);
+        BuildLastTrick(root, view);
         BuildLeave(root, view, askToLeave);
         BuildAdPanel(root);
 
@@ -137,7 +139,7 @@ public static partial class TableScene
         UI.Label(bar, W_TEXT_MESSAGE, "", 846, 0, 620, TOP_BAR, 28, TextAlign.MiddleCenter);
 
         string[] labels = [Translate.ScoreButton(), Translate.RulesButton(), "", Translate.PauseButton(), Translate.MenuButton()];
-        Action[] actions = [view.Table.BtnShowScoreboard, view.Table.ShowPanelHowToPlay, view.Table.BtnSfx, pause, () => view.Table.AskToLeave?.Invoke()];
+        Action[] actions = [view.Table.BtnShowScoreboard, view.Table.OpenHowToPlay, view.Table.BtnSfx, pause, () => view.Table.AskToLeave?.Invoke()];
         string[] names = ["BtnScoreboard", "BtnHowToPlay", W_BTN_SFX, W_BTN_PAUSE, "BtnMenu"];
         for (var i = 0; i < labels.Length; i++)
         {

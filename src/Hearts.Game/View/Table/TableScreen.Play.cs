@@ -90,7 +90,6 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
     public List<Card>? PassedCardsChoosen(Hearts game, int id) => Hand.PassedCardsChoosen(game, id);
     public bool ShowCardsReceiveAfterPass() => Hand.ShowCardsReceiveAfterPass();
     public void HideCardsReceiveAfterPass() => Hand.HideCardsReceiveAfterPass();
-    public bool HandleTableKey(Key key) => _view.Help.HandleKey(key) || Hand.HandleTableKey(key);
     public void ShowHint(IReadOnlyList<Card> cards) => Hand.ShowHint(cards);
 
     /// <summary>The single-player table's hint (button and H key); null where there is none.</summary>
@@ -153,6 +152,7 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
 
     public void UpdatePanelStatusGame(Hearts game, DateTime startTime)
     {
+        RefreshModalLayer();
         Hand.ShowPlayable(game);
         if (Status.Update(game, startTime) && PassedCardsPlayer.Count < 3 && !Hand.PassConfirmed)
             Hand.ShowPanelPassedCards(Translate.Msg04() + game.Players[StatusView.ToWhomPassOfPerson(game)].Name);

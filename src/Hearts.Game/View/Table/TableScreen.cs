@@ -104,6 +104,7 @@ public sealed partial class TableScreen : Screen
         Status.Resolve(widgets);
         Online.Resolve(widgets);
         Counter.Resolve(widgets);
+        ResolveHelp(widgets);
     }
 
     public RoomCounter Counter { get; } = new();
@@ -121,6 +122,7 @@ public sealed partial class TableScreen : Screen
         Hand.AdjustHandPanel(game);
         Trick.HideWhoMustPlay(game);
         Trick.RemoveAllCardsOnTable();
+        ShowTableHelp(game);
         UpdateGameScene();
         FixSfx();
     }
@@ -129,6 +131,7 @@ public sealed partial class TableScreen : Screen
     {
         _textPause.Content = Translate.Pause();
         if (_hint is not null) WidgetOps.SetLabel(_hint, Translate.Hint());
+        WidgetOps.SetLabel(_btnLastTrick, Translate.LastTrick());
         var on = _view.StatusSFX == 1;
         ShowSfxIcon(muted: !on);
         _btnSfx.Interactable = on;
@@ -193,7 +196,7 @@ public sealed partial class TableScreen : Screen
     /// <summary>Brings the panels the person has open back above anything the game opened by itself.</summary>
     public void KeepOpenPanelsOnTop()
     {
-        foreach (var panel in new[] { _panelHowToPlay, _panelLeave, _panelPause })
+        foreach (var panel in new[] { _panelHowToPlay, _panelLastTrick, _panelLeave, _panelPause })
             if (IsShown(panel)) panel.BringToFront();
     }
 
@@ -243,6 +246,7 @@ public sealed partial class TableScreen : Screen
     public void HideLeftoversOfDeal()
     {
         Scores.HideBallScore();
+        Trick.ForgetTakenTricks();
         PlayState(_medal, "Idle");
         PlayState(_trophy, "Idle");
         HideShootMoon();

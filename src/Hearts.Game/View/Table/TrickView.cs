@@ -12,7 +12,7 @@ namespace View;
 /// The middle of the table: played cards in the four slots, their effects, the shuffle, cut, deal and
 /// gathering animations of the table's animator, and the turn marker around the avatars.
 /// </summary>
-public sealed class TrickView
+public sealed partial class TrickView
 {
     private readonly UIView _view;
     private readonly TableScreen _screen;
@@ -38,6 +38,7 @@ public sealed class TrickView
         _aux1 = widgets.Get<Image>(W_AUX_CARD_1);
         _aux2 = widgets.Get<Image>(W_AUX_CARD_2);
         for (var seat = 0; seat < 4; seat++) widgets.Get<Widget>(W_EffectPos(seat));
+        ResolveTaken(widgets);
     }
 
     /// <summary>Creates a one-shot effect ("Queen", "Hearts", "Bonus", "Cut") under the given position widget.</summary>
@@ -45,6 +46,8 @@ public sealed class TrickView
 
     public void PutCardOnTable(Hearts game, Card card, int id)
     {
+        // The next lead ends the look at a trick kept in the middle.
+        EndHeldTrick();
         var slot = _slots[id];
         slot.Sprite = _screen.CardImage(game, card);
         slot.Color = Color.White;
@@ -68,6 +71,7 @@ public sealed class TrickView
 
     public void RemoveAllCardsOnTable()
     {
+        _takerRing.MarkOn(null);
         foreach (var slot in _slots)
         {
             slot.Sprite = null;
@@ -162,7 +166,10 @@ public sealed class TrickView
     {
         var trick = game.Rounds.Count > 0 && game.CurrentRound >= 1 ? game.Rounds[game.CurrentRound - 1] : null;
         if (trick is null || trick.Status != Status.Finish) throw new GameException(Translate.MsgEx04());
-        PlayState(_table, "P" + game.LocalIndex(trick.Winner()) + "_win");
+        TrickTaken(game, trick);
+        // Kept in the middle, the trick is never gathered: the next card clears it.
+        if (HoldUntilLead) _held = true;
+        else PlayState(_table, "P" + game.LocalIndex(trick.Winner()) + "_win");
     }
 
     /// <summary>A click or key while the full trick is held: gather it now.</summary>
