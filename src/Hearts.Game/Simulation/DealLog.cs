@@ -26,6 +26,9 @@ public sealed class DealLog
             w.WriteBoolean("pairs", _options.InPairs);
             w.WriteNumber("losePoints", _options.LosePoints);
             w.WriteBoolean("tenOrJack", _options.TenOrJack);
+            // Written only when set, so a run under the game's own rules logs what it always did.
+            if (!_options.House.IsDefault)
+                WriteHouse(w, _options.House);
             WriteNullable(w, "seed", _options.Seed);
             WriteNullable(w, "gameSeed", deal.GameSeed);
             w.WriteString("shuffle", _options.UsesGameShuffle ? "game" : "onePass");
@@ -62,6 +65,16 @@ public sealed class DealLog
             w.WriteEndObject();
         }
         output.Write("\n"u8);
+    }
+
+    private static void WriteHouse(Utf8JsonWriter w, Model.Entities.HouseRules house)
+    {
+        w.WriteStartObject("house");
+        w.WriteString("moon", house.MoonName);
+        w.WriteString("passing", house.PassingName);
+        w.WriteBoolean("queenBreaksHearts", house.QueenBreaksHearts);
+        w.WriteBoolean("firstTrickPoints", house.FirstTrickPoints);
+        w.WriteEndObject();
     }
 
     private static void WriteProfiles(Utf8JsonWriter w, IReadOnlyList<SeatProfile> profiles)

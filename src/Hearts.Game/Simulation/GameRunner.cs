@@ -34,7 +34,7 @@ public sealed partial class GameRunner
         var result = new GameResult { Index = index };
         var output = _log is null ? null : new ArrayBufferWriter<byte>(16 * 1024);
 
-        var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random);
+        var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random) { House = _options.House };
         var profiles = CreateSeats(game, random, result);
         if (!_options.UsesGameShuffle)
             game.ShuffleDeck = OnePassShuffle.From(random);

@@ -35,6 +35,7 @@ public sealed class Round
         {
             // Leading a heart does not break hearts: only a heart played onto a started trick does.
             AddCard(card, game);
+            BreakHeartsByQueen(card, game);
             Suit = card.Suit;
             Status = Status.Playing;
             UpdateCurrentPlayer();
@@ -46,6 +47,7 @@ public sealed class Round
         AddCard(card, game);
         if (card.Suit == Suit.Hearts && !game.AllowHearts)
             game.AllowHearts = true;
+        BreakHeartsByQueen(card, game);
         if (Cards.Count == HeartsRules.SEATS)
         {
             Status = Status.Finish;
@@ -84,6 +86,13 @@ public sealed class Round
         foreach (Card card in Cards)
             text.Append(card).Append('(').Append(card.Owner).Append(") ");
         return text.ToString();
+    }
+
+    // Under that house rule the queen breaks hearts wherever she falls, led or not.
+    private static void BreakHeartsByQueen(Card card, Hearts game)
+    {
+        if (game.House.QueenBreaksHearts && PlayRule.IsQueen(card, game))
+            game.AllowHearts = true;
     }
 
     private void AddCard(Card card, Hearts game)

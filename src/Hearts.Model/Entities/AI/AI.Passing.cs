@@ -96,7 +96,8 @@ public partial class AI
             return;
         ClearCardsOut();
         TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon;
-        if (game.Matches % 4 == 0)
+        // A deal without a pass leaves no queen with anyone.
+        if (game.WherePass() == Model.Enums.Position.NotPass)
             ToWhoPassedQueen = -1;
         AvoidShootMoon = true;
     }
