@@ -13,6 +13,12 @@ public sealed partial class GameController
         // pause runs meanwhile, so the table is never idle and silent before a deal.
         if (!_shuffleShown)
         {
+            // The first deal of a game, a restarted one included, starts a clean record.
+            if (Game.Matches == 0)
+            {
+                _undone = false;
+                _dealTotals.Clear();
+            }
             _shuffleShown = true;
             _view.HideLeftoversOfDeal();
             _view.ShowShuffing(Game);

@@ -57,6 +57,23 @@ public sealed class Round
             UpdateCurrentPlayer();
     }
 
+    /// <summary>Takes the last card off the trick: the turn goes back to its player, and a finished trick is open again.</summary>
+    internal Card TakeBackLast()
+    {
+        Card card = Cards[^1];
+        Cards.RemoveAt(Cards.Count - 1);
+        CurrentPlayer = card.Owner;
+        _winner = -1;
+        if (Cards.Count == 0)
+        {
+            Suit = Suit.NotDefine;
+            Status = Status.Starting;
+        }
+        else
+            Status = Status.Playing;
+        return card;
+    }
+
     public void UpdateCurrentPlayer() => CurrentPlayer = HeartsRules.NextSeat(CurrentPlayer);
 
     /// <summary>The seat that won the finished trick: the highest card of the led suit. -1 while unfinished.</summary>
