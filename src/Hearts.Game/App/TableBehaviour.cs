@@ -37,12 +37,14 @@ public sealed class TableBehaviour : Behaviour
         var computers = new ComputerPlayers(random, expert: _view.Level == UIView.LEVEL_EXPERT);
         Controller = new GameController(_view.Table, _time, computers, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
         _view.Table.UpdateAvatarBots(random);
-        var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
+        var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack, _view.House);
         _view.Table.CurrentGame = () => Controller?.Game;
         _view.Table.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.Table.PauseTable = Pause;
         _view.Table.AskToLeave = _view.Table.ShowPanelLeave;
         _view.Table.AskHint = Controller.Hint;
+        _view.Table.AskUndo = () => Controller.UndoCard();
+        _view.Table.AskUndoTrick = () => Controller.UndoTrick();
         Controller.Start(rules, _view.User, _view.Table.Bots, random);
         Controller.GameCredited += user =>
         {

@@ -67,6 +67,7 @@ public sealed partial class GameController
         Game = new Hearts(rules.Variant, rules.InPairs, rules.LosePoints, rules.TenOrJack, random)
         {
             ComputerSeatFactory = _computers.CreateSeat,
+            House = rules.House,
         };
         Game.CreatePlayers(_user.Name, bots);
         if (DeckShuffler.CanRunOnWorker(Game.RandomSource))

@@ -62,6 +62,20 @@ public readonly record struct HouseRules(
         },
     };
 
+    /// <summary>
+    /// The rules in one small number (moon in bit 0, passing in bits 1-2, the queen in bit 3, the first
+    /// trick in bit 4), for a preference or a record that carries plain numbers. 0 is the default set.
+    /// </summary>
+    public int ToBits() => (int)Moon | (int)Passing << 1 | (QueenBreaksHearts ? 1 << 3 : 0) | (FirstTrickPoints ? 1 << 4 : 0);
+
+    /// <summary>The rules of <see cref="ToBits"/>; a value with bits we do not know gives the default set.</summary>
+    public static HouseRules FromBits(int bits)
+    {
+        int passing = (bits >> 1) & 3;
+        if ((bits & ~0x1F) != 0 || passing > (int)PassCycle.NoPassing) return Default;
+        return new HouseRules((MoonScoring)(bits & 1), (PassCycle)passing, (bits & 1 << 3) != 0, (bits & 1 << 4) != 0);
+    }
+
     public override string ToString() =>
         $"moon {MoonName}, passing {PassingName}, queen breaks hearts {(QueenBreaksHearts ? "yes" : "no")}, points on the first trick {(FirstTrickPoints ? "yes" : "no")}";
 

@@ -42,6 +42,17 @@ public sealed class TranslateTests
         nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
         nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou), nameof(Translate.NoRecordsYet),
+        // House rules, undo, the decks, the replay and the charts.
+        nameof(Translate.HouseRules), nameof(Translate.MoonRule), nameof(Translate.MoonOthers), nameof(Translate.MoonChoice),
+        nameof(Translate.PassingRule), nameof(Translate.PassCycleFour), nameof(Translate.PassCycleThree), nameof(Translate.PassNone),
+        nameof(Translate.QueenBreaksHearts), nameof(Translate.FirstTrickPoints),
+        nameof(Translate.Undo), nameof(Translate.UndoTrick), nameof(Translate.UndoComputerTurn), nameof(Translate.UndoGathered),
+        nameof(Translate.UndoNothing), nameof(Translate.UndoNoRewards), nameof(Translate.Undos), nameof(Translate.GamesWithUndo),
+        nameof(Translate.DeckStandard), nameof(Translate.DeckFourColour), nameof(Translate.DeckLargeIndex),
+        nameof(Translate.Replay), nameof(Translate.ReplayStart), nameof(Translate.ReplayAfterPass), nameof(Translate.ReplayExpertWould),
+        nameof(Translate.ReplayYouPlayed), nameof(Translate.Previous), nameof(Translate.Next),
+        nameof(Translate.ChartTotals), nameof(Translate.ChartPointsPerDeal), nameof(Translate.ChartLastGames), nameof(Translate.ChartWins),
+        nameof(Translate.ChartNoGames),
     ];
 
     [Fact]

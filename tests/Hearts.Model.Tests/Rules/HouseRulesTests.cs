@@ -138,6 +138,28 @@ public class HouseRulesTests
         Assert.Equal(HouseRules.Default, new Hearts(VariantHearts.Classic, false, 50, true).House);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("choice")]
+    [InlineData("none,first")]
+    [InlineData("choice,no-hold,queen,first")]
+    public void The_rules_keep_in_one_number(string house)
+    {
+        HouseRules rules = Parse(house);
+
+        Assert.Equal(rules, HouseRules.FromBits(rules.ToBits()));
+        Assert.Equal(house.Length == 0, rules.ToBits() == 0);
+    }
+
+    [Theory]
+    [InlineData(0b110)]
+    [InlineData(1 << 5)]
+    [InlineData(-1)]
+    public void A_number_with_bits_we_do_not_know_gives_the_default_rules(int bits)
+    {
+        Assert.Equal(HouseRules.Default, HouseRules.FromBits(bits));
+    }
+
     /// <summary>Comma-separated words: choice, no-hold or none, queen, first.</summary>
     internal static HouseRules Parse(string text)
     {

@@ -74,6 +74,8 @@ public sealed partial class TableScreen : Screen
         State = new TableState();
         _background = widgets.Get<Image>(W_BACKGROUND);
         _hint = widgets.Has(W_BTN_HINT) ? widgets.Get<Button>(W_BTN_HINT) : null;
+        _undo = widgets.Has(W_BTN_UNDO) ? widgets.Get<Button>(W_BTN_UNDO) : null;
+        _undoTrick = widgets.Has(W_BTN_UNDO_TRICK) ? widgets.Get<Button>(W_BTN_UNDO_TRICK) : null;
         _avatars = widgets.Get<Image>(4, W_Avatar);
         _names = widgets.Get<Text>(4, W_Name);
         _scoreNames = widgets.Get<Text>(4, W_ScoreName);
@@ -109,6 +111,8 @@ public sealed partial class TableScreen : Screen
     public RoomCounter Counter { get; } = new();
 
     private Button? _hint;
+    private Button? _undo;
+    private Button? _undoTrick;
 
     /// <summary>Everything the table shows before the first deal: background, wallet, seats and score panels.</summary>
     public void PrepareTable(Hearts game, User user)
@@ -129,6 +133,12 @@ public sealed partial class TableScreen : Screen
     {
         _textPause.Content = Translate.Pause();
         if (_hint is not null) WidgetOps.SetLabel(_hint, Translate.Hint());
+        foreach (var (button, label) in new[] { (_undo, Translate.Undo()), (_undoTrick, Translate.UndoTrick()) })
+        {
+            if (button is null) continue;
+            WidgetOps.SetLabel(button, label);
+            button.Active = State.AskUndo is not null;
+        }
         var on = _view.StatusSFX == 1;
         ShowSfxIcon(muted: !on);
         _btnSfx.Interactable = on;
