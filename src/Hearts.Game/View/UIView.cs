@@ -38,6 +38,7 @@ public sealed partial class UIView
     public const int SCENE_LOGIN = 7;
     public const int SCENE_ACHIEVEMENTS = 8;
     public const int SCENE_LEADERBOARDS = 9;
+    public const int SCENE_REPLAY = 20;
 
     public User User { get; set; } = null!;
     public int CurrentLanguage;
