@@ -57,6 +57,7 @@ public sealed partial class GameController
         _hurried = false;
         _view.ShowHandPlayer(Game);
         _view.HideDistribution();
+        RecordDealt();
         Game.Advance();
     }
 
@@ -75,6 +76,7 @@ public sealed partial class GameController
         if (_personPass is not null && _computerPasses[1] is not null && _computerPasses[2] is not null && _computerPasses[3] is not null)
         {
             var passes = new List<List<Card>> { _personPass, _computerPasses[1]!, _computerPasses[2]!, _computerPasses[3]! };
+            RecordPasses(passes);
             foreach (var pass in passes) Game.Pass(pass);
             _personPassed = (Game.Matches, CardBits.Of(_personPass));
             _personPass = null;

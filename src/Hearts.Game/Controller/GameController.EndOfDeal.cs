@@ -10,7 +10,9 @@ public sealed partial class GameController
 
     private void StepDealEnd()
     {
+        var before = Game.Players.Select(p => p.Points).ToArray();
         Game.Advance();
+        RecordScored(before);
 
         // The profile is credited before anything is shown, so a failing widget cannot lose the credits.
         // After an undo the game counts only as a game with an undo.

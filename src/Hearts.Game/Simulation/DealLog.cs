@@ -10,11 +10,12 @@ public sealed class DealLog
     private readonly string _variant;
     private readonly string[] _seats;
 
-    public DealLog(SimulationOptions options)
+    /// <param name="seats">The seats' names in the log; the options' seat kinds by default.</param>
+    public DealLog(SimulationOptions options, IReadOnlyList<string>? seats = null)
     {
         _options = options;
         _variant = options.Variant.ToString();
-        _seats = options.Seats.Select(s => s.Label()).ToArray();
+        _seats = seats?.ToArray() ?? options.Seats.Select(s => s.Label()).ToArray();
     }
 
     public void Write(DealRecord deal, IReadOnlyList<SeatProfile> profiles, ArrayBufferWriter<byte> output)
