@@ -164,6 +164,10 @@ public static partial class Translate
     private static readonly string[] _next =
         ["Forward", "Avançar", "Adelante", "Avancer", "Avanti", "Weiter"];
 
+    public static string Charts() => Pick(_charts);
+    private static readonly string[] _charts =
+        ["Charts", "Gráficos", "Gráficos", "Graphiques", "Grafici", "Diagramme"];
+
     public static string ChartTotals() => Pick(_chartTotals);
     private static readonly string[] _chartTotals =
         ["Points after each deal", "Pontos após cada rodada", "Puntos tras cada mano", "Points après chaque donne", "Punti dopo ogni mano", "Punkte nach jeder Runde"];

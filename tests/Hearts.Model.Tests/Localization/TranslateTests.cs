@@ -51,7 +51,7 @@ public sealed class TranslateTests
         nameof(Translate.DeckStandard), nameof(Translate.DeckFourColour), nameof(Translate.DeckLargeIndex),
         nameof(Translate.Replay), nameof(Translate.ReplayStart), nameof(Translate.ReplayAfterPass), nameof(Translate.ReplayExpertWould),
         nameof(Translate.ReplayYouPlayed), nameof(Translate.Previous), nameof(Translate.Next),
-        nameof(Translate.ChartTotals), nameof(Translate.ChartPointsPerDeal), nameof(Translate.ChartLastGames), nameof(Translate.ChartWins),
+        nameof(Translate.Charts), nameof(Translate.ChartTotals), nameof(Translate.ChartPointsPerDeal), nameof(Translate.ChartLastGames), nameof(Translate.ChartWins),
         nameof(Translate.ChartNoGames),
     ];
 

@@ -45,6 +45,7 @@ public static partial class TableScene
         BuildPassPanel(root, view);
         BuildMessagePanel(root);
         BuildScoreboard(root, view);
+        TotalsChart.Build(root);
         BuildMatchLog(root, view);
         BuildHowToPlay(root, view);
         BuildPause(root, pause);

@@ -123,6 +123,8 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
 
     public void ShowTrick(Hearts game) => Trick.ShowTrick(game);
 
+    public void ShowTotalsChart(Hearts game, IReadOnlyList<int[]> totals) => TotalsChart.Show(_totals, game, totals);
+
     // The trick.
     public void PutCardOnTable(Hearts game, Card card, int id) => Trick.PutCardOnTable(game, card, id);
     public void RemoveAllCardsOnTable() => Trick.RemoveAllCardsOnTable();

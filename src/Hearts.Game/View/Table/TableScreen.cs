@@ -74,6 +74,7 @@ public sealed partial class TableScreen : Screen
         State = new TableState();
         _background = widgets.Get<Image>(W_BACKGROUND);
         _hint = widgets.Has(W_BTN_HINT) ? widgets.Get<Button>(W_BTN_HINT) : null;
+        _totals = widgets.Has(TotalsChart.W_CHART) ? widgets.Get<LineChart>(TotalsChart.W_CHART) : null;
         _undo = widgets.Has(W_BTN_UNDO) ? widgets.Get<Button>(W_BTN_UNDO) : null;
         _undoTrick = widgets.Has(W_BTN_UNDO_TRICK) ? widgets.Get<Button>(W_BTN_UNDO_TRICK) : null;
         _avatars = widgets.Get<Image>(4, W_Avatar);
@@ -111,6 +112,7 @@ public sealed partial class TableScreen : Screen
     public RoomCounter Counter { get; } = new();
 
     private Button? _hint;
+    private LineChart? _totals;
     private Button? _undo;
     private Button? _undoTrick;
 
@@ -257,6 +259,7 @@ public sealed partial class TableScreen : Screen
         PlayState(_trophy, "Idle");
         HideShootMoon();
         HidePanel(_allQuests);
+        TotalsChart.Hide(_totals);
     }
 
     public void ShowShuffing(Hearts game)
