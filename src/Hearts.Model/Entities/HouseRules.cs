@@ -1,3 +1,5 @@
+using Model.Enums;
+
 namespace Model.Entities;
 
 /// <summary>What a moon shot gives: the others take the penalty, or the shooter picks that or the penalty off its own score.</summary>
@@ -44,21 +46,21 @@ public readonly record struct HouseRules(
     public static PassCycle? ParsePassing(string? text) => Find(PASSING_NAMES, text) is { } i ? (PassCycle)i : null;
 
     /// <summary>The pass of a deal, numbered from 1, under this cycle.</summary>
-    public Model.Enums.Position PassOf(int deal) => Passing switch
+    public Position PassOf(int deal) => Passing switch
     {
-        PassCycle.NoPassing => Model.Enums.Position.NotPass,
+        PassCycle.NoPassing => Position.NotPass,
         PassCycle.LeftRightAcross => (deal % 3) switch
         {
-            1 => Model.Enums.Position.Left,
-            2 => Model.Enums.Position.Right,
-            _ => Model.Enums.Position.Across,
+            1 => Position.Left,
+            2 => Position.Right,
+            _ => Position.Across,
         },
         _ => (deal % 4) switch
         {
-            1 => Model.Enums.Position.Left,
-            2 => Model.Enums.Position.Right,
-            3 => Model.Enums.Position.Across,
-            _ => Model.Enums.Position.NotPass,
+            1 => Position.Left,
+            2 => Position.Right,
+            3 => Position.Across,
+            _ => Position.NotPass,
         },
     };
 
