@@ -40,7 +40,12 @@ public partial class FirebaseGeneral
         });
     }
 
-    public void CreatePublicRoom(User user, int variant, int losePoints, bool onlyHumans, bool inPairs, bool tenOrJack)
+    /// <summary>The described public room: only the variant is taken, the other options are not stored.</summary>
+    public void CreatePublicRoom(User user, int variant, int losePoints, bool onlyHumans, bool inPairs, bool tenOrJack) =>
+        CreatePublicRoom(user, RoomRules.Described((Model.Enums.VariantHearts)variant));
+
+    /// <summary>A public room with the rules chosen in the create box.</summary>
+    public void CreatePublicRoom(User user, RoomRules rules)
     {
         SpentByUser = CostPublicRoom;
         _lastUser = user;
@@ -52,8 +57,7 @@ public partial class FirebaseGeneral
             for (var attempt = 0; attempt < PUBLIC_NAME_TRIES; attempt++)
             {
                 var name = generator.Next(10000, 99999).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var room = new Room(name, Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, variant, losePoints, onlyHumans, inPairs,
-                    tenOrJack, user, UtcNow);
+                var room = new Room(name, Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, rules, user, UtcNow);
                 if (await CreateRecordAsync(room).ConfigureAwait(false) != false) return;
             }
             Message = Translate.MsgFBFailRoom();
@@ -254,6 +258,13 @@ public partial class FirebaseGeneral
             if (password is not null && record.Password.Length > 0 && !string.Equals(record.Password, password, StringComparison.Ordinal))
             {
                 Message = Translate.MsgFBFailPassword();
+                return;
+            }
+            // A record no device of this game could play is refused before anyone sits down, so nothing is spent on it.
+            if (RoomRules.Check(record) is var fault and not RoomFault.None)
+            {
+                Log($"room '{Model.Extensions.LogText.Escape(record.Name)}' not joined: {fault}");
+                Message = Translate.RoomRefused(fault);
                 return;
             }
             var step = ApplyJoin(record, user, out var seat, out var appended);

@@ -145,6 +145,18 @@ public sealed class RecordJsonTests
         Assert.Equal(("abc", "", 0, false, 0), (room.Name, room.Password, room.Players.Count, room.TenOrJack, room.Variant));
     }
 
+    [Fact]
+    public void A_room_that_ends_on_a_departure_says_so_last_and_any_other_room_is_the_record_older_devices_write()
+    {
+        var maker = new User { Id = 7, Name = "Ann" };
+        var plain = RecordJson.ToJson(new Room("12345", "free", Room.TYPE_PUBLIC, RoomRules.Described(Model.Enums.VariantHearts.Classic), maker));
+        Assert.EndsWith("\"InPairs\":false,\"TenOrJack\":false}", plain);
+        var ends = RecordJson.ToJson(new Room("12345", "free", Room.TYPE_PUBLIC, RoomRules.Described(Model.Enums.VariantHearts.Classic) with { EndsOnDeparture = true }, maker));
+        Assert.EndsWith("\"TenOrJack\":false,\"EndsOnDeparture\":true}", ends);
+        Assert.True(RecordJson.FromJson<Room>(ends)!.EndsOnDeparture);
+        Assert.False(RecordJson.FromJson<Room>(plain)!.EndsOnDeparture);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]

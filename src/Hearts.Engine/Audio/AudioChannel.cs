@@ -44,6 +44,7 @@ public sealed class AudioChannel
     public void Play()
     {
         if (Clip is null) return;
+        if (!_system.HasSound && _system.DeviceOpening) Clip.Prefetch();
         IsPlaying = true;
         _startedAtMs = Environment.TickCount64;
         _system.Device.Play(this, Clip);

@@ -15,6 +15,9 @@ public sealed class AudioSystem : IDisposable
 
     public IAudioDevice Device { get; private set; }
     public bool HasSound => Device.IsReady;
+
+    /// <summary>A sound device is being opened: a clip put on a channel meanwhile is made ready on a worker.</summary>
+    internal bool DeviceOpening { get; set; }
     public AudioChannel Music { get; }
 
     public float MasterVolume
@@ -40,6 +43,7 @@ public sealed class AudioSystem : IDisposable
         foreach (var c in _channels) Device.Stop(c);
         Device.Dispose();
         Device = device;
+        DeviceOpening = false;
         foreach (var c in _channels) if (c.IsPlaying && c.Loop) c.Play();
     }
 

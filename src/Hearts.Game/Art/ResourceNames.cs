@@ -90,7 +90,7 @@ public static class ResourceNames
             .Select(n => "Characters/" + n);
 
     public static IEnumerable<string> Icons() =>
-        new[] { "app", "musicOn", "musicOff", "checkmark", "cross", "crossred", "upload", "download" }.Select(n => "Icons/" + n);
+        new[] { "app", "musicOn", "musicOff", "checkmark", "cross", "crossred", "upload", "download", "lock", "share" }.Select(n => "Icons/" + n);
 
     public static IEnumerable<string> Coins() =>
         new[] { "coin", "ruby", "coinBlue", "GoldCoins25", "GoldCoins50", "CoinsToGems1", "Gems02", "BlueCoins2", "BlueCoins5", "CoinsToGems2", "CoinsToGems3" }

@@ -107,10 +107,8 @@ public sealed partial class GameMultiController
         _partnerPosition = (myPosition + 2) % 4;
         _myRoom = room;
         _allPlayers = [.. room.IdPlayers];
-        Game = new Hearts((VariantHearts)room.Variant, room.InPairs, room.LosePoints, room.TenOrJack, random)
-        {
-            TimerClock = () => Epoch.AddSeconds(_time.Now),
-        };
+        Game = RoomRules.Of(room).NewGame(random);
+        Game.TimerClock = () => Epoch.AddSeconds(_time.Now);
         Game.CreatePlayers(room, myPosition);
         // The dealer's many-pass shuffle takes seconds with the clock as its source: off the frame tick, one deal ahead.
         if (DeckShuffler.CanRunOnWorker(Game.RandomSource))

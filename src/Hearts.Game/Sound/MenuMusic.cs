@@ -21,6 +21,9 @@ internal static class MenuMusic
     // Melody steps over the chord tones per eighth note; -1 rests.
     private static readonly int[] Pattern = [2, -1, 3, 4, -1, 3, 2, -1];
 
+    /// <summary>The loop's length in samples, known without making it.</summary>
+    public static int Frames => At(Bars * Bar);
+
     public static float[] Render()
     {
         double length = Bars * Bar;
@@ -40,7 +43,7 @@ internal static class MenuMusic
                 Pluck(s, t0 + step * Beat / 2, Note(note), 1.6, bar % 4 == 3 && step > 4 ? 0.25f : 0.4f, rng, 0.35f);
             }
         }
-        int loop = At(length);
+        int loop = Frames;
         var result = new float[loop];
         Array.Copy(s, result, loop);
         for (int i = loop; i < s.Length; i++) result[i - loop] += s[i];

@@ -13,6 +13,9 @@ internal static class SoundBank
 
     public static PcmClip? Render(string name)
     {
+        // The music is the one long clip: made when a device will play it, not at every start.
+        if (name == SoundNames.MenuMusic)
+            return new PcmClip(name, Rate, 1, MenuMusic.Frames, () => Finish(MenuMusic.Render(), MusicRms, loop: true));
         float[]? samples = name switch
         {
             SoundNames.Shuffle => Shuffle(),
@@ -31,7 +34,6 @@ internal static class SoundBank
             SoundNames.Firework0 => Firework(whistle: true),
             SoundNames.Firework1 => Firework(whistle: false),
             SoundNames.Cut => Cut(),
-            SoundNames.MenuMusic => Finish(MenuMusic.Render(), MusicRms, loop: true),
             _ => null,
         };
         return samples is null ? null : new PcmClip(name, Rate, 1, samples);

@@ -75,7 +75,10 @@ public class Deck
             {
                 List<Card> chosen = piles[_random.Generator().Next(0, PILES)];
                 if (chosen.Count == 0)
+                {
+                    _random.BeforeRedraw();
                     continue;
+                }
                 Cards.Add(chosen[^1]);
                 chosen.RemoveAt(chosen.Count - 1);
             }

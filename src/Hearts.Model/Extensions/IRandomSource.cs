@@ -13,6 +13,13 @@ public interface IRandomSource
     DateTime Now { get; }
 
     DateTime UtcNow { get; }
+
+    /// <summary>
+    /// Called by a loop that draws again because its last draw was of no use: with the clock as the seed the
+    /// next draw only differs once the millisecond has moved, so the clock source waits for it there instead
+    /// of spinning a processor core through the same millisecond.
+    /// </summary>
+    void BeforeRedraw() { }
 }
 
 /// <summary>The game's own behaviour: a new generator seeded with the millisecond of the local clock for every request.</summary>
@@ -21,6 +28,8 @@ public sealed class ClockRandomSource : IRandomSource
     public static readonly ClockRandomSource Instance = new();
 
     public Random Generator() => new(DateTime.Now.Millisecond);
+
+    public void BeforeRedraw() => Thread.Sleep(1);
 
     public DateTime Now => DateTime.Now;
 

@@ -22,6 +22,7 @@ public static partial class RecordSchemas
         ["Type"] = Kind.String, ["Players"] = Kind.Strings, ["AvatarPlayers"] = Kind.Strings,
         ["RankPtsPlayers"] = Kind.Ints, ["IdPlayers"] = Kind.Ints, ["DeckRoom"] = Kind.String, ["Variant"] = Kind.Int,
         ["LosePoints"] = Kind.Int, ["OnlyHumans"] = Kind.Bool, ["InPairs"] = Kind.Bool, ["TenOrJack"] = Kind.Bool,
+        ["EndsOnDeparture"] = Kind.Bool,
     };
 
     private static readonly Dictionary<string, Kind> UserKeys = new()
@@ -102,7 +103,19 @@ public static partial class RecordSchemas
             return "the player lists differ in length";
         if (count > 4) return "a room holds at most four players";
         var ids = Ids(value);
-        return ids.Distinct().Count() == ids.Count ? null : "a player is listed twice";
+        if (ids.Distinct().Count() != ids.Count) return "a player is listed twice";
+        return CheckRoomRules(value, count);
+    }
+
+    // The rules every device builds its match from: a room none could play is not stored. Absent keys read as empty.
+    private static string? CheckRoomRules(JsonNode value, int count)
+    {
+        if (count > RoomAccess.Capacity(value)) return "a room for two people holds at most two players";
+        if (value["Variant"] is not null && Long(value, "Variant") is < 0 or > 2) return "Variant is not a variant";
+        // The range the game plays (the create box offers 50 to 150; quick matches play to 30).
+        if (value["LosePoints"] is not null && Long(value, "LosePoints") is < Model.Entities.Hearts.MIN_LOSE_POINTS or > Model.Entities.Hearts.MAX_LOSE_POINTS)
+            return $"LosePoints is not between {Model.Entities.Hearts.MIN_LOSE_POINTS} and {Model.Entities.Hearts.MAX_LOSE_POINTS}";
+        return null;
     }
 
     private static string? Shape(JsonNode value, Dictionary<string, Kind> keys, string what)

@@ -10,9 +10,12 @@ internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode?
     {
         // A stream lives as long as its reader: it gives back its admission place, and the streams' own bound applies.
         context.Features.Get<Limits.AdmissionTicket>()?.Dispose();
+        // A stopping server would otherwise wait its whole shutdown time for streams that never end by themselves.
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var ends = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
         try
         {
-            await stream.RunAsync(context.Response, first, read, settings, tokenEnds, clock, context.RequestAborted);
+            await stream.RunAsync(context.Response, first, read, settings, tokenEnds, clock, ends.Token);
         }
         catch (OperationCanceledException)
         {

@@ -31,14 +31,23 @@ internal static class SessionFile
         if (string.IsNullOrEmpty(path)) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
+        // Refreshes on several requests may save at once: each writes a file of its own and the last move wins whole.
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temporary, options))
+        try
         {
-            JsonSerializer.Serialize(stream, new Saved(user.UserId, user.RefreshToken));
+            using (var stream = new FileStream(temporary, options))
+            {
+                JsonSerializer.Serialize(stream, new Saved(user.UserId, user.RefreshToken));
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     public static void Delete(string? path)

@@ -11,24 +11,15 @@ using View;
 namespace Game.Tests.Online;
 
 /// <summary>The way from the main menu through sign-in and the lobby to the online table, against a real server.</summary>
-public sealed class LobbyTests : IAsyncLifetime
+public sealed class LobbyTests() : ServerPerTest("hearts-lobby-")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("hearts-lobby-").FullName;
-    private RunningServer _server = null!;
+    private HeadlessTable Person(int blueCoins = 5, Model.Extensions.IRandomSource? clock = null) => Person(Loopback.Address, blueCoins, clock);
 
-    public async Task InitializeAsync() => _server = await EmbeddedServer.StartAsync(OnlineTable.Settings(_folder));
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private HeadlessTable Person(int blueCoins = 5, Model.Extensions.IRandomSource? clock = null)
+    /// <summary>The real game with its lobby controller, signed in at the server once it goes online, with this many blue coins.</summary>
+    internal static HeadlessTable Person(Uri server, int blueCoins = 5, Model.Extensions.IRandomSource? clock = null)
     {
         var person = new HeadlessTable(
-            new PlayOptions { DatabaseAddress = _server.Address.ToString(), DatabaseApiKey = OnlineTable.ApiKey, DatabaseClock = clock },
+            new PlayOptions { DatabaseAddress = server.ToString(), DatabaseApiKey = OnlineTable.ApiKey, DatabaseClock = clock },
             onlineServices: true);
         person.View.NetworkAvailable = () => true;
         person.View.User.CoinsBlue = blueCoins;
@@ -64,7 +55,7 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.True(done(), "never: " + what);
     }
 
-    private static async Task<HeadlessTable> InLobbyAsync(HeadlessTable person)
+    internal static async Task<HeadlessTable> InLobbyAsync(HeadlessTable person)
     {
         await UntilAsync(person, () => person.View.OnlineDb()!.Started, "the client started");
         person.Host.Click(MainMenuScreen.W_BTN_MULTIPLAYER);
@@ -90,7 +81,7 @@ public sealed class LobbyTests : IAsyncLifetime
         var others = new List<(FirebaseGame Db, User User)>();
         for (var i = 1; i < 4; i++)
         {
-            var other = await OnlineTable.SignedInAsync(_server.Address, "other" + i, 40 + i);
+            var other = await OnlineTable.SignedInAsync(Loopback.Address, "other" + i, 40 + i);
             other.Db.JoinPublicRoom(name, other.User);
             await other.Db.WhenIdleAsync();
             Assert.NotNull(other.Db.Room);
@@ -110,10 +101,10 @@ public sealed class LobbyTests : IAsyncLifetime
     [Fact]
     public async Task The_list_shows_the_rooms_of_others_and_each_box_refuses_with_its_own_text_and_nothing_spent()
     {
-        var (maker, makerUser) = await OnlineTable.SignedInAsync(_server.Address, "maker", 50);
+        var (maker, makerUser) = await OnlineTable.SignedInAsync(Loopback.Address, "maker", 50);
         maker.CreateRoom(new Room("tavern", "secret", Room.TYPE_PRIVATE, 1, 50, true, false, false, makerUser), 3);
         await maker.WhenIdleAsync();
-        var (publicMaker, publicUser) = await OnlineTable.SignedInAsync(_server.Address, "host", 51);
+        var (publicMaker, publicUser) = await OnlineTable.SignedInAsync(Loopback.Address, "host", 51);
         publicMaker.CreatePublicRoom(publicUser, 0, 50, true, false, false);
         await publicMaker.WhenIdleAsync();
         var publicName = publicMaker.Room!.Name;
@@ -165,14 +156,14 @@ public sealed class LobbyTests : IAsyncLifetime
         await UntilAsync(person, () => db.Room is null && !db.CreatedRoom, "the give-up");
         await UntilAsync(person, () => person.View.Find(LobbyScene.W_PANEL_ROOM) is { } panel && !WidgetOps.IsShown(panel), "the list again");
 
-        var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 60);
+        var (reader, _) = await OnlineTable.SignedInAsync(Loopback.Address, "reader", 60);
         var room = await reader.dbRef!.Child(FirebaseGeneral.NODE_ROOT).Child(Room.TYPE_PUBLIC).Child(name).GetValueAsync();
         Assert.False(room.Exists);
         Assert.Equal(5, person.View.DataUser.Load().CoinsBlue);
     }
 
     [Fact]
-    public async Task A_wait_goes_on_while_the_server_is_away_and_the_room_still_fills_when_it_is_back()
+    public async Task A_wait_goes_on_while_theLoopback_is_away_and_the_room_still_fills_when_it_is_back()
     {
         using var person = await InLobbyAsync(Person(blueCoins: 5));
         var db = person.View.OnlineDb()!;
@@ -181,8 +172,8 @@ public sealed class LobbyTests : IAsyncLifetime
         await UntilAsync(person, () => db.Room is not null, "the room");
         var name = db.Room!.Name;
 
-        var port = _server.Address.Port;
-        await _server.DisposeAsync();
+        var port = Loopback.Address.Port;
+        await Loopback.DisposeAsync();
         for (var i = 0; i < 100; i++)
         {
             person.Host.Frame(0.05);
@@ -190,11 +181,11 @@ public sealed class LobbyTests : IAsyncLifetime
         }
         Assert.True(db.CreatedRoom);
         Assert.NotNull(db.Room);
-        _server = await EmbeddedServer.StartAsync(OnlineTable.Settings(_folder, port));
+        Loopback = await EmbeddedServer.StartAsync(OnlineTable.Settings(Folder, port));
 
         for (var i = 1; i < 4; i++)
         {
-            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, "late" + i, 70 + i);
+            var (other, user) = await OnlineTable.SignedInAsync(Loopback.Address, "late" + i, 70 + i);
             other.JoinPublicRoom(name, user);
             await other.WhenIdleAsync();
             Assert.NotNull(other.Room);
@@ -214,7 +205,7 @@ public sealed class LobbyTests : IAsyncLifetime
         user.AddWinSingle();
         db.SendUserData(user);
         await db.WhenIdleAsync();
-        var (reader, _) = await OnlineTable.SignedInAsync(_server.Address, "reader", 80);
+        var (reader, _) = await OnlineTable.SignedInAsync(Loopback.Address, "reader", 80);
         async Task<bool> PublishedAsync() =>
             (await reader.dbRef!.Child(FirebaseGeneral.NODE_USERS).Child(user.Id.ToString()).GetValueAsync()).Exists;
         Assert.True(await PublishedAsync());
@@ -231,13 +222,13 @@ public sealed class LobbyTests : IAsyncLifetime
     [Fact]
     public async Task A_private_room_is_made_in_lower_case_and_a_full_room_cannot_be_joined()
     {
-        var (host, hostUser) = await OnlineTable.SignedInAsync(_server.Address, "host", 90);
+        var (host, hostUser) = await OnlineTable.SignedInAsync(Loopback.Address, "host", 90);
         host.CreatePublicRoom(hostUser, 0, 50, true, false, false);
         await host.WhenIdleAsync();
         var full = host.Room!.Name;
         async Task JoinAsync(int i)
         {
-            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, "guest" + i, 90 + i);
+            var (other, user) = await OnlineTable.SignedInAsync(Loopback.Address, "guest" + i, 90 + i);
             other.JoinPublicRoom(full, user);
             await other.WhenIdleAsync();
         }
@@ -287,7 +278,7 @@ public sealed class LobbyTests : IAsyncLifetime
     {
         async Task PublishAsync(string name, int seed, int rankPoints, int winSingle, int gameSingle)
         {
-            var (other, user) = await OnlineTable.SignedInAsync(_server.Address, name, seed);
+            var (other, user) = await OnlineTable.SignedInAsync(Loopback.Address, name, seed);
             (user.RankPoints, user.WinSingle, user.GamesSingle) = (rankPoints, winSingle, gameSingle);
             other.SendUserData(user);
             await other.WhenIdleAsync();
@@ -335,7 +326,7 @@ public sealed class LobbyTests : IAsyncLifetime
 public sealed class DefaultServerTests
 {
     [Fact]
-    public async Task When_nothing_answers_at_the_default_address_going_online_starts_our_server_itself()
+    public async Task When_nothing_answers_at_the_default_address_going_online_starts_ourLoopback_itself()
     {
         // The fixed port is taken by someone's running server: there is nothing to show here then.
         try

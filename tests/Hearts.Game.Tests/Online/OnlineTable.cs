@@ -72,7 +72,7 @@ internal sealed class OnlineTable : IAsyncDisposable
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
         Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
-        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null)
+        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null, bool tenOrJack = false)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
@@ -83,7 +83,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
         if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
-        await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
+        await table.SeatAsync(new RoomRules(variant, losePoints, pairs, tenOrJack), seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
         if (devices == 4) await table.StartDevicesAsync();
         return table;
@@ -92,10 +92,15 @@ internal sealed class OnlineTable : IAsyncDisposable
     private string? _roomName;
 
     /// <summary>
-    /// The devices listen to their room. Game time then moves only as fast as a stream can follow: each step
-    /// also lets real time pass, since the manual clock would otherwise run a countdown out before an event arrives.
+    /// The devices listen to their room. Game time then moves only as fast as a stream can follow: while a stream is
+    /// live, a step that sent a request, and the few after it, also let real time pass, since the manual clock would otherwise
+    /// run a countdown out before the request's events arrive.
     /// </summary>
     public bool Streaming { get; private init; }
+
+    private readonly CountedNetwork.Counter _requests = new();
+    private long _requestsSeen;
+    private int _stepsToFollow;
     private readonly List<(FirebaseGame Db, User User)> _seated = [];
     private List<DeviceSetup> _setups = [];
     private int _seed;
@@ -103,18 +108,18 @@ internal sealed class OnlineTable : IAsyncDisposable
     /// <summary>The room's name, for a device from outside to join.</summary>
     public string RoomName => _seated[0].Db.Room!.Name;
 
-    private async Task SeatAsync(VariantHearts variant, bool pairs, int losePoints, int seed, Func<int, DeviceSetup> setup, int devices)
+    private async Task SeatAsync(RoomRules rules, int seed, Func<int, DeviceSetup> setup, int devices)
     {
         var setups = _setups = Enumerable.Range(0, 4).Select(setup).ToList();
         _seed = seed;
         var dbs = _seated;
-        for (var i = 0; i < devices; i++) dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, setups[i].Network));
-        foreach (var (db, _) in dbs) db.StreamingWanted = Streaming;
-        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)variant, losePoints, true, pairs, false, dbs[0].User)
+        for (var i = 0; i < devices; i++)
         {
-            LosePoints = losePoints,
-            InPairs = pairs,
-        };
+            var network = Streaming ? new CountedNetwork(setups[i].Network, _requests) : setups[i].Network;
+            dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, network));
+        }
+        foreach (var (db, _) in dbs) db.StreamingWanted = Streaming;
+        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, rules, dbs[0].User);
         dbs[0].Db.CreateRoom(room, 1);
         await dbs[0].Db.WhenIdleAsync();
         Assert.NotNull(dbs[0].Db.Room);
@@ -183,8 +188,13 @@ internal sealed class OnlineTable : IAsyncDisposable
             d.Controller.Tick();
         }
         foreach (var d in Devices.Where(d => !d.Stopped)) await d.Db.WhenIdleAsync();
-        if (Streaming) await Task.Delay(2);
+        if (!Streaming || !Devices.Any(d => d.Db.IsStreaming)) return;
+        var sent = Interlocked.Read(ref _requests.Sent);
+        if (sent != _requestsSeen) (_requestsSeen, _stepsToFollow) = (sent, FOLLOW_STEPS);
+        if (_stepsToFollow-- > 0) await Task.Delay(2);
     }
+
+    private const int FOLLOW_STEPS = 3;
 
     /// <summary>Runs until every running device has reached the end of the game, or the clock passes the limit.</summary>
     public async Task RunToEndAsync(double limitSeconds = 20_000)
@@ -233,6 +243,21 @@ internal sealed class OnlineTable : IAsyncDisposable
         if (_server is not null) await _server.DisposeAsync();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
+    }
+}
+
+/// <summary>A device's network that counts what it sends, so a streaming table knows when events may be on their way.</summary>
+internal sealed class CountedNetwork(HttpMessageHandler? inner, CountedNetwork.Counter counter) : DelegatingHandler(inner ?? new SocketsHttpHandler())
+{
+    public sealed class Counter
+    {
+        public long Sent;
+    }
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        Interlocked.Increment(ref counter.Sent);
+        return base.SendAsync(request, cancellationToken);
     }
 }
 

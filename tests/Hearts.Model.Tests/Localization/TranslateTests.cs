@@ -42,6 +42,12 @@ public sealed class TranslateTests
         nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
         nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou), nameof(Translate.NoRecordsYet),
+        nameof(Translate.RulePairs), nameof(Translate.RuleTwoPlayers), nameof(Translate.RuleEndsOnDeparture),
+        nameof(Translate.RuleVariantLabel), nameof(Translate.RulePointsLabel), nameof(Translate.RulePlayLabel),
+        nameof(Translate.RuleIndividualChoice), nameof(Translate.RulePairsChoice), nameof(Translate.RuleBonusLabel),
+        nameof(Translate.RuleSeatsLabel), nameof(Translate.RuleFourPlayers), nameof(Translate.RuleTwoPlayersChoice),
+        nameof(Translate.RuleDepartureLabel), nameof(Translate.RuleComputerPlaysOn), nameof(Translate.RuleMatchEnds),
+        nameof(Translate.LoadingRooms), nameof(Translate.CopiedToClipboard), nameof(Translate.TellYourFriends),
         // House rules, undo, the decks, the replay and the charts.
         nameof(Translate.HouseRules), nameof(Translate.MoonRule), nameof(Translate.MoonOthers), nameof(Translate.MoonChoice),
         nameof(Translate.PassingRule), nameof(Translate.PassCycleFour), nameof(Translate.PassCycleThree), nameof(Translate.PassNone),

@@ -42,6 +42,13 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["a player name of a kilobyte"] = new("E", "PUT", s => Info(s.Fresh), s => With(s.Room(s.Fresh, "E"), r => r["Players"] = new JsonArray(new string('n', 1024))), Invalid),
         ["a status of a kilobyte"] = new("B", "PUT", s => Info(s.Open), s => With(s.Room(s.Open, "AB"), r => r["Status"] = new string('s', 1024)), Invalid),
         ["a fifth player"] = new("E", "PUT", s => Info(s.Full), s => s.Room(s.Full, "ABCDE").ToJsonString(), Invalid),
+        // A room's rules: stored only when some device could play them; the room's choice for a departure is stored.
+        ["a room created with an unknown variant"] = new("E", "PUT", s => Info(s.Fresh), s => With(s.Room(s.Fresh, "E"), r => r["Variant"] = 3), Invalid),
+        ["a room created to 500 points"] = new("E", "PUT", s => Info(s.Fresh), s => With(s.Room(s.Fresh, "E"), r => r["LosePoints"] = 500), Invalid),
+        ["a room created to 150 points in pairs, ending on a departure"] = new("E", "PUT", s => Info(s.Fresh),
+            s => With(s.Room(s.Fresh, "E"), r => (r["LosePoints"], r["InPairs"], r["EndsOnDeparture"]) = (150, true, true)), Ok),
+        ["a room for two created with three players"] = new("E", "PUT", s => Info(s.Fresh),
+            s => With(s.Room(s.Fresh, "", ids: [s.Id("E"), 7, 8]), r => r["OnlyHumans"] = false), Invalid),
         ["member removes itself"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "A").ToJsonString(), Ok),
         ["member removes another"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "B").ToJsonString(), Denied),
         ["member refreshes the date"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB").ToJsonString(), Ok),

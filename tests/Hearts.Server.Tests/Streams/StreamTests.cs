@@ -154,4 +154,26 @@ public sealed class StreamTests : IAsyncLifetime
         Assert.Contains("keep-alive", kinds);
         Assert.Equal("auth_revoked", kinds[^1]);
     }
+
+    [Fact]
+    public async Task A_server_that_stops_closes_its_open_streams_instead_of_waiting_for_them()
+    {
+        var server = await TestServer.StartAsync();
+        var s = await Scenario.CreateAsync(server);
+        await using var a = await Reader.OpenAsync(server, s.Full, s.Token("A"));
+        Assert.Equal("put", (await a.NextAsync())!.Value.Kind);
+        // The host would otherwise wait out its shutdown time (30 s) for a stream that never ends by itself.
+        var stopped = server.DisposeAsync().AsTask();
+        Assert.Same(stopped, await Task.WhenAny(stopped, Task.Delay(TimeSpan.FromSeconds(15))));
+        await stopped;
+        bool ended;
+        try
+        {
+            while (await a.NextAsync(timeoutMs: 5000) is not null) { }
+            ended = true;
+        }
+        catch (OperationCanceledException) { ended = false; }
+        catch (Exception e) when (e is IOException or HttpRequestException) { ended = true; }
+        Assert.True(ended, "the stream stayed open after its server stopped");
+    }
 }

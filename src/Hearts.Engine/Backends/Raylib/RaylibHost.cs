@@ -76,6 +76,7 @@ internal sealed class RaylibHost : IScreenCapture
         using var fonts = new FontCache(_log);
         using var engine = new Engine(_clock, fonts, audio: null, paths, _log);
         _engine = engine;
+        engine.Audio.DeviceOpening = true;
         engine.Time.TimeScale = _options.TimeScale;
         engine.ScreenCapture = this;
         setup(engine);
@@ -161,6 +162,7 @@ internal sealed class RaylibHost : IScreenCapture
         {
             _audioPending = false;
             if (_audioOpen.Result) _engine.Audio.Replace(new RaylibAudioDevice());
+            else _engine.Audio.DeviceOpening = false;
         }
         RaylibInput.Read(_frame, _quickClicks);
         _synthetic.Apply(_frame);

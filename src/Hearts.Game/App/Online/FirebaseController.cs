@@ -239,9 +239,10 @@ public sealed class FirebaseController : Behaviour
 
     public void CheckAvailableRooms()
     {
-        if (_enableAvailableRoomsCom) return;
+        // The gate paces the reads, not their answers: a list read is shown as soon as it is answered.
         if (Db.AvailableRoomsCom == StatusCom.StandBy)
         {
+            if (_enableAvailableRoomsCom) return;
             Db.UpdateAvailableRooms();
             Gate(ROOMS_GATE, v => _enableAvailableRoomsCom = v);
             return;

@@ -107,12 +107,7 @@ public sealed class OnlineJoin : Behaviour
                 return;
             }
             _asked = true;
-            var room = new Room(_options.Room, Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, (int)_options.Variant, _options.LosePoints,
-                true, _options.InPairs, false, _view.User)
-            {
-                LosePoints = _options.LosePoints,
-                InPairs = _options.InPairs,
-            };
+            var room = new Room(_options.Room, Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, _options.Rules, _view.User);
             Db.CreateRoom(room, 0);
         }
         else
@@ -129,7 +124,7 @@ public sealed class OnlineJoin : Behaviour
             _seen = room.IdPlayers.Count;
             Engine.Log.Info($"room '{LogText.Escape(room.Name)}': {_seen} of {room.Capacity()} seats taken");
         }
-        if (Db.Room is { IdPlayers.Count: 4 } full && Db.CheckMyPosition(_view.User.Id))
+        if (Db.Room is { } full && full.IdPlayers.Count == full.Capacity() && Db.CheckMyPosition(_view.User.Id))
         {
             _step = Step.Playing;
             _view.RoomMultiplayerReady(full, Db.MyPosition);

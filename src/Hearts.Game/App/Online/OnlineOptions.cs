@@ -1,3 +1,4 @@
+using Model.Entities;
 using Model.Enums;
 
 namespace Game.App;
@@ -18,6 +19,11 @@ public sealed record OnlineOptions
     public VariantHearts Variant { get; init; } = VariantHearts.Classic;
     public bool InPairs { get; init; }
     public int LosePoints { get; init; } = 50;
+    public bool TenOrJack { get; init; }
+    public bool EndsOnDeparture { get; init; }
+
+    /// <summary>The rules of the room made with <see cref="Create"/>: always four people.</summary>
+    public RoomRules Rules => new(Variant, LosePoints, InPairs, TenOrJack, OnlyHumans: true, EndsOnDeparture);
 
     /// <summary>Seconds to wait for the room to exist (a joiner) and to fill.</summary>
     public double WaitSeconds { get; init; } = 180;

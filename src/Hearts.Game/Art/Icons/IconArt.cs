@@ -26,6 +26,8 @@ internal static class IconArt
             "crossred" => c => Cross(c, new SKColor(0xE5, 0x39, 0x35), new SKColor(0x8E, 0x1B, 0x1B)),
             "upload" => c => Transmit(c, up: true),
             "download" => c => Transmit(c, up: false),
+            "lock" => Lock,
+            "share" => ShareArrows,
             _ => null,
         };
         return draw is null ? null : Raster.Render(S, S, draw);
@@ -107,6 +109,35 @@ internal static class IconArt
         using var arrow = Ink.Polygon((C, 24), (C + 30, 58), (C + 12, 58), (C + 12, 96), (C - 12, 96), (C - 12, 58), (C - 30, 58));
         Ink.Path(c, arrow, SKColors.White);
         c.Restore();
+    }
+
+    // The private room's mark in the room list: a gold padlock.
+    private static void Lock(SKCanvas c)
+    {
+        var gold = new SKColor(0xF0, 0xC8, 0x50);
+        var edge = new SKColor(0x6D, 0x4C, 0x10);
+        using var shackle = new SKPath();
+        shackle.AddArc(new SKRect(C - 28, 18, C + 28, 74), 180, 180);
+        shackle.MoveTo(C - 28, 46);
+        shackle.LineTo(C - 28, 62);
+        shackle.MoveTo(C + 28, 46);
+        shackle.LineTo(C + 28, 62);
+        Ink.Outline(c, shackle, edge, 18);
+        Ink.Outline(c, shackle, new SKColor(0xE0, 0xE0, 0xE0), 10);
+        Ink.Rect(c, C - 44, 56, 88, 60, 12, edge);
+        Ink.Rect(c, C - 40, 60, 80, 52, 10, gold);
+        Ink.Circle(c, C, 80, 8, edge);
+        Ink.Rect(c, C - 4, 82, 8, 18, 3, edge);
+    }
+
+    // Handing something on: three dots joined, in white, for the share button of a private room's password.
+    private static void ShareArrows(SKCanvas c)
+    {
+        var white = SKColors.White;
+        (float X, float Y)[] dots = [(92, 30), (36, 64), (92, 98)];
+        Ink.Line(c, dots[0].X, dots[0].Y, dots[1].X, dots[1].Y, white, 9);
+        Ink.Line(c, dots[1].X, dots[1].Y, dots[2].X, dots[2].Y, white, 9);
+        foreach (var (x, y) in dots) Ink.Circle(c, x, y, 17, white);
     }
 
     private static void Globe(SKCanvas c)

@@ -9,8 +9,9 @@ namespace View;
 /// <summary>The achievements screen (scene 8): the two tabs and the grid of trophies or medals, locked ones blacked out.</summary>
 public sealed class AchievementsScreen : Screen
 {
-    private static readonly Color SingleGreen = Color.FromBytes(150, 220, 150);
-    private static readonly Color MultiBlue = Color.FromBytes(150, 190, 240);
+    // Mid tones: the silver and gold cups and the black of a blocked one all read on them, and the tiles stand off the table green.
+    private static readonly Color SingleGreen = Color.FromBytes(70, 150, 75);
+    private static readonly Color MultiBlue = Color.FromBytes(55, 110, 190);
     private static readonly Color MedalYellow = new(1f, 0.9568f, 0.447f);
 
     private readonly UIView _view;

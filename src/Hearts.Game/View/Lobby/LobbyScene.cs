@@ -28,6 +28,9 @@ public static class LobbyScene
     public const string W_TEXT_ROOM_PASSWORD = "TextRoomPassword";
     public const string W_TEXT_ROOM_POINTS = "TextRoomPoints";
     public const string W_BTN_GIVE_UP = "BtnGiveUp";
+    public const string W_TEXT_ROOM_RULES = "TextRoomRules";
+    public const string W_TEXT_ROOM_DEPARTURE = "TextRoomDeparture";
+    public const string W_BTN_SHARE_PASSWORD = "BtnSharePassword";
     public const string W_BOX_CREATE_PUBLIC = "BoxCreatePublicRoom";
     public const string W_BOX_JOIN_PUBLIC = "BoxJoinPublicRoom";
     public const string W_BOX_CREATE_PRIVATE = "BoxCreatePrivateRoom";
@@ -49,6 +52,8 @@ public static class LobbyScene
     public static string W_PlayerName(int i) => "textName0" + i;
     public static string W_PlayerAvatar(int i) => "imgAvatarLd0" + i;
     public static string W_PlayerClass(int i) => "textClass0" + i;
+    public static string W_RowRules(string room) => "textRules" + room;
+    public static string W_RowType(string room) => "imgTypeRoom" + room;
 
     public static void Build(Scene scene, UIView view)
     {
@@ -73,9 +78,9 @@ public static class LobbyScene
         UI.Btn(root, W_BTN_CREATE_PRIVATE, "", 1290, 340, 570, 110, view.Lobby.BtnCreatePrivateRoom, 36, Color.FromBytes(120, 80, 140));
         BuildRoomPanel(root, view);
 
-        BuildQuestionBox(root, W_BOX_CREATE_PUBLIC, view.Lobby.BtnConfirmBoxCreatePublicRoom, view.Lobby.BtnHideBoxCreatePublicRoom);
+        BuildQuestionBox(root, W_BOX_CREATE_PUBLIC, view.Lobby.BtnConfirmBoxCreatePublicRoom, view.Lobby.BtnHideBoxCreatePublicRoom, view.Lobby.ChooseRule);
         BuildQuestionBox(root, W_BOX_JOIN_PUBLIC, view.Lobby.BtnConfirmBoxJoinPublicRoom, view.Lobby.BtnHideBoxJoinPublicRoom);
-        BuildFormBox(root, W_BOX_CREATE_PRIVATE, view.Lobby.BtnConfirmBoxCreatePrivateRoom, view.Lobby.BtnHideBoxCreatePrivateRoom);
+        BuildFormBox(root, W_BOX_CREATE_PRIVATE, view.Lobby.BtnConfirmBoxCreatePrivateRoom, view.Lobby.BtnHideBoxCreatePrivateRoom, view.Lobby.ChooseRule);
         BuildFormBox(root, W_BOX_JOIN_PRIVATE, view.Lobby.BtnConfirmBoxJoinPrivateRoom, view.Lobby.BtnHideBoxJoinPrivateRoom);
         AlertPanel.Build(root, view);
     }
@@ -88,46 +93,66 @@ public static class LobbyScene
         UI.Label(panel, W_TEXT_ROOM_NAME, "", 30, 95, 550, 44, 32);
         UI.Label(panel, W_TEXT_ROOM_TYPE, "", 30, 140, 270, 40, 26);
         UI.Label(panel, W_TEXT_ROOM_POINTS, "", 310, 140, 270, 40, 26, TextAlign.MiddleRight);
-        UI.Label(panel, W_TEXT_ROOM_STATUS, "", 30, 182, 550, 40, 26);
-        UI.Label(panel, W_TEXT_ROOM_PASSWORD, "", 30, 224, 550, 40, 26);
+        UI.Label(panel, W_TEXT_ROOM_STATUS, "", 30, 178, 550, 38, 26);
+        UI.Label(panel, W_TEXT_ROOM_PASSWORD, "", 30, 216, 480, 44, 26);
+        // Only the creator of a private room sees it: the password is its to hand on.
+        var share = UI.Btn(panel, W_BTN_SHARE_PASSWORD, "", 520, 212, 60, 52, view.Lobby.BtnSharePassword, 24, Color.FromBytes(60, 130, 90));
+        share.CornerRadius = 12;
+        UI.Picture(share, W_BTN_SHARE_PASSWORD + "Icon", "Icons/share", 8, 6, 44, 40);
+        share.Active = false;
+        // A room of many rules writes its legend on two lines.
+        UI.Label(panel, W_TEXT_ROOM_RULES, "", 30, 264, 550, 58, 22, TextAlign.UpperLeft, UI.Gold).Wrap = true;
+        UI.Label(panel, W_TEXT_ROOM_DEPARTURE, "", 30, 322, 550, 30, 22);
         for (var i = 1; i <= 4; i++)
         {
-            var row = UI.Box(panel, W_PlayerRow(i), new Color(1, 1, 1, 0.08f), 20, 270 + (i - 1) * 110, 570, 100, 12);
-            UI.Label(row, W_PlayerPosition(i), "", 10, 0, 60, 100, 32);
-            UI.Picture(row, W_PlayerAvatar(i), null, 70, 10, 80, 80);
-            UI.Label(row, W_PlayerName(i), "", 165, 8, 390, 50, 30);
-            UI.Label(row, W_PlayerClass(i), "", 165, 54, 390, 40, 22, color: UI.Gold);
+            var row = UI.Box(panel, W_PlayerRow(i), new Color(1, 1, 1, 0.08f), 20, 358 + (i - 1) * 94, 570, 88, 12);
+            UI.Label(row, W_PlayerPosition(i), "", 10, 0, 60, 88, 32);
+            UI.Picture(row, W_PlayerAvatar(i), null, 70, 8, 72, 72);
+            UI.Label(row, W_PlayerName(i), "", 160, 4, 395, 46, 30);
+            UI.Label(row, W_PlayerClass(i), "", 160, 48, 395, 36, 22, color: UI.Gold);
         }
-        UI.Btn(panel, W_BTN_GIVE_UP, "", 155, 730, 300, 84, view.Lobby.BtnGiveUp, 32, Color.FromBytes(170, 50, 50));
+        UI.Btn(panel, W_BTN_GIVE_UP, "", 155, 740, 300, 80, view.Lobby.BtnGiveUp, 32, Color.FromBytes(170, 50, 50));
     }
 
-    private static void BuildQuestionBox(Widget root, string name, Action confirm, Action cancel)
+    /// <summary>A yes-or-no box; the create box also holds the room's rules between its question and its price.</summary>
+    private static void BuildQuestionBox(Widget root, string name, Action confirm, Action cancel, Action<RoomRulesEditor.Row, int>? rules = null)
     {
-        UI.Modal(root, name, 820, 420, out var box);
-        UI.Label(box, W_BoxTitle(name), "", 20, 20, 780, 60, 36, TextAlign.MiddleCenter, UI.Gold);
-        UI.Label(box, W_BoxText(name), "", 20, 100, 780, 100, 32, TextAlign.MiddleCenter).Wrap = true;
-        UI.Picture(box, name + "CoinIcon", "Coins/coinBlue", 350, 215, 40, 40);
-        UI.Label(box, W_BoxCost(name), "", 400, 210, 120, 50, 30);
-        UI.Btn(box, W_BoxConfirm(name), "", 160, 300, 220, 84, confirm, 32, UI.ButtonBlue);
-        UI.Btn(box, W_BoxCancel(name), "", 440, 300, 220, 84, cancel, 32, Color.FromBytes(120, 60, 60));
+        var extra = rules is null ? 0 : RoomRulesEditor.HEIGHT + 10;
+        var width = rules is null ? 820 : 1000;
+        UI.Modal(root, name, width, 420 + extra, out var box);
+        UI.Label(box, W_BoxTitle(name), "", 20, 20, width - 40, 60, 36, TextAlign.MiddleCenter, UI.Gold);
+        UI.Label(box, W_BoxText(name), "", 20, rules is null ? 100 : 84, width - 40, rules is null ? 100 : 70, 32, TextAlign.MiddleCenter).Wrap = true;
+        if (rules is not null) RoomRulesEditor.Build(box, name, 40, 170, width - 80, rules);
+        var mid = width / 2f;
+        UI.Picture(box, name + "CoinIcon", "Coins/coinBlue", mid - 60, 215 + extra, 40, 40);
+        UI.Label(box, W_BoxCost(name), "", mid - 10, 210 + extra, 120, 50, 30);
+        UI.Btn(box, W_BoxConfirm(name), "", mid - 250, 300 + extra, 220, 84, confirm, 32, UI.ButtonBlue);
+        UI.Btn(box, W_BoxCancel(name), "", mid + 30, 300 + extra, 220, 84, cancel, 32, Color.FromBytes(120, 60, 60));
     }
 
-    private static void BuildFormBox(Widget root, string name, Action confirm, Action cancel)
+    private static void BuildFormBox(Widget root, string name, Action confirm, Action cancel, Action<RoomRulesEditor.Row, int>? rules = null)
     {
-        UI.Modal(root, name, 900, 560, out var box);
-        UI.Label(box, W_BoxTitle(name), "", 20, 20, 860, 60, 36, TextAlign.MiddleCenter, UI.Gold);
-        UI.Label(box, W_BoxNameLabel(name), "", 40, 110, 250, 70, 30);
+        var extra = rules is null ? 0 : RoomRulesEditor.HEIGHT;
+        var width = rules is null ? 900 : 1000;
+        // With the rules below them, the two fields sit closer together so the box fits a 1080-line canvas.
+        var step = rules is null ? 100 : 80;
+        UI.Modal(root, name, width, 560 + extra - (100 - step) * 2, out var box);
+        UI.Label(box, W_BoxTitle(name), "", 20, 20, width - 40, 60, 36, TextAlign.MiddleCenter, UI.Gold);
+        UI.Label(box, W_BoxNameLabel(name), "", 40, 110, 250, step - 10, 30);
         var roomName = new InputField(W_BoxName(name)) { CharacterLimit = 20 };
-        roomName.Place(300, 110, 560, 70);
+        roomName.Place(300, 110, width - 340, step - 10);
         box.Add(roomName);
-        UI.Label(box, W_BoxPasswordLabel(name), "", 40, 210, 250, 70, 30);
+        UI.Label(box, W_BoxPasswordLabel(name), "", 40, 110 + step, 250, step - 10, 30);
         var password = new InputField(W_BoxPassword(name)) { CharacterLimit = 20 };
-        password.Place(300, 210, 560, 70);
+        password.Place(300, 110 + step, width - 340, step - 10);
         box.Add(password);
-        UI.Picture(box, name + "CoinIcon", "Coins/coinBlue", 390, 315, 40, 40);
-        UI.Label(box, W_BoxCost(name), "", 440, 310, 120, 50, 30);
-        UI.Btn(box, W_BoxConfirm(name), "OK", 200, 420, 220, 84, confirm, 32, UI.ButtonBlue);
-        UI.Btn(box, W_BoxCancel(name), "", 480, 420, 220, 84, cancel, 32, Color.FromBytes(120, 60, 60));
+        var below = 110 + 2 * step;
+        if (rules is not null) RoomRulesEditor.Build(box, name, 40, below + 10, width - 80, rules);
+        var mid = width / 2f;
+        UI.Picture(box, name + "CoinIcon", "Coins/coinBlue", mid - 60, below + 15 + extra, 40, 40);
+        UI.Label(box, W_BoxCost(name), "", mid - 10, below + 10 + extra, 120, 50, 30);
+        UI.Btn(box, W_BoxConfirm(name), "OK", mid - 250, below + 110 + extra, 220, 84, confirm, 32, UI.ButtonBlue);
+        UI.Btn(box, W_BoxCancel(name), "", mid + 30, below + 110 + extra, 220, 84, cancel, 32, Color.FromBytes(120, 60, 60));
     }
 
     /// <summary>One row of the room list, named after its room, as the list refills it.</summary>
@@ -135,14 +160,15 @@ public static class LobbyScene
     {
         var row = new Image(room) { Color = Color.FromBytes(27, 77, 27), CornerRadius = 12, HitTarget = false };
         row.Place(10, y + 8, 1100, ROW_H - 16);
-        UI.Picture(row, "imgTypeRoom" + room, null, 16, 18, 64, 64);
-        UI.Label(row, "textName" + room, room, 96, 6, 300, 50, 34);
-        var barBack = UI.Box(row, "imgBarTimerBack" + room, new Color(0, 0, 0, 0.35f), 96, 64, 420, 16, 8);
+        UI.Picture(row, W_RowType(room), null, 16, 18, 64, 64);
+        UI.Label(row, "textName" + room, room, 96, 2, 460, 46, 34);
+        UI.Label(row, W_RowRules(room), "", 96, 46, 750, 30, 22, color: UI.Gold);
+        var barBack = UI.Box(row, "imgBarTimerBack" + room, new Color(0, 0, 0, 0.35f), 96, 80, 420, 10, 5);
         barBack.HitTarget = false;
-        var bar = UI.Box(row, "imgBarTimer" + room, UI.Gold, 96, 64, 420, 16, 8);
+        var bar = UI.Box(row, "imgBarTimer" + room, UI.Gold, 96, 80, 420, 10, 5);
         bar.FillMethod = FillMethod.Horizontal;
-        UI.Label(row, "textStatus" + room, "", 540, 6, 240, 50, 28);
-        UI.Label(row, "textPlayers" + room, "", 540, 46, 240, 44, 28);
+        UI.Label(row, "textStatus" + room, "", 570, 2, 170, 46, 26);
+        UI.Label(row, "textPlayers" + room, "", 740, 2, 100, 46, 28, TextAlign.MiddleRight);
         UI.Btn(row, "btnJoin" + room, Model.Localization.Translate.JoinRoom(), 860, 14, 220, 72, () => view.Lobby.BtnJoinRoom(room), 30, UI.ButtonBlue);
         return row;
     }

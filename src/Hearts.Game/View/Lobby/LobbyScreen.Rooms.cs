@@ -10,8 +10,12 @@ public sealed partial class LobbyScreen
     public void UpdatePrepareMultiplayerScene()
     {
         Reset();
+        _rules = RoomRules.Described((Model.Enums.VariantHearts)_view.VariantPublicMult);
         if (_view.OnlineDb() is not { } db) return;
         db.AllRooms = null;
+        // An answer read before the lobby opened would now fill the list from the list just dropped and show it
+        // empty for a moment; the list is read again at once instead of after the controller's pause.
+        if (db.AvailableRoomsCom != Model.Enums.StatusCom.Processing) db.UpdateAvailableRooms();
         if (db.Room is not null)
         {
             db.Room = null;
@@ -90,6 +94,7 @@ public sealed partial class LobbyScreen
         box.Title.Content = Translate.CreatePublicRoom();
         box.Title.Color = UI.Ink;
         box.Text!.Content = Translate.QuestionCreatePublicRoom();
+        _publicRules.Show(_rules);
         ShowBox(box);
     }
 
@@ -110,6 +115,7 @@ public sealed partial class LobbyScreen
         box.RoomName.Placeholder = Translate.TypeRoom();
         box.Password!.Value = "";
         box.Password.Placeholder = Translate.TypePassword();
+        _privateRules.Show(_rules);
         ShowBox(box);
     }
 
@@ -121,7 +127,7 @@ public sealed partial class LobbyScreen
             BoxError(box, Translate.NotBlueCoinsEnough());
             return;
         }
-        _view.OnlineDb()?.CreatePublicRoom(_view.User, _view.VariantPublicMult, _view.LosePointsPublicMult, _view.StatusOnlyHumansPublicMult, _view.InPairsPublicMult, _view.TenOrJackPublicMult);
+        _view.OnlineDb()?.CreatePublicRoom(_view.User, _rules);
         HideBox(box);
     }
 
@@ -157,8 +163,7 @@ public sealed partial class LobbyScreen
             BoxError(box, Translate.MsgErrorPasswordLessThree());
             return;
         }
-        _view.OnlineDb()?.CreateRoom(new Room(name, password, Room.TYPE_PRIVATE, _view.VariantPrivateMult, _view.LosePointsPrivateMult,
-            _view.StatusOnlyHumansPrivateMult, _view.InPairsPrivateMult, _view.TenOrJackPrivateMult, _view.User), _view.CostPrivateRoom);
+        _view.OnlineDb()?.CreateRoom(new Room(name, password, Room.TYPE_PRIVATE, _rules, _view.User), _view.CostPrivateRoom);
         HideBox(box);
     }
 
@@ -192,6 +197,33 @@ public sealed partial class LobbyScreen
         _view.Sfx?.Click();
         HideBox(box);
     }
+
+    // The rules the create boxes offer; a new lobby starts from the described room.
+    private RoomRules _rules = RoomRules.Described(Model.Enums.VariantHearts.Classic);
+
+    /// <summary>The rules a new room would be made with, as the create boxes show them.</summary>
+    public RoomRules ChosenRules => _rules;
+
+    /// <summary>A choice in a create box's rules: both boxes show it lit.</summary>
+    public void ChooseRule(RoomRulesEditor.Row row, int choice)
+    {
+        _view.Sfx?.Click();
+        _rules = RoomRulesEditor.With(_rules, row, choice);
+        _publicRules.Show(_rules);
+        _privateRules.Show(_rules);
+    }
+
+    /// <summary>Hands on the room and its password, which only its creator sees; the notice says where they went.</summary>
+    public void BtnSharePassword()
+    {
+        if (_view.OnlineDb()?.Room is not { Type: Room.TYPE_PRIVATE } room) return;
+        _view.Sfx?.Click();
+        var text = Translate.SharedRoomText(room.Name, room.Password);
+        _view.ShowPanelAlert((Share.Copy(text) ? Translate.CopiedToClipboard() : Translate.TellYourFriends()) + "\n" + text);
+    }
+
+    /// <summary>Where a shared text goes: the clipboard of the window, where there is one.</summary>
+    public TextShare Share { get; set; } = new();
 
     /// <summary>The rules of a started room, kept in the view's option fields of its kind.</summary>
     public void TakeRoomRules(Room room)

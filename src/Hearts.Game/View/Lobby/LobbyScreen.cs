@@ -22,6 +22,9 @@ public sealed partial class LobbyScreen : Screen
     private ScrollList _list = null!;
     private Image _head = null!;
     private Text _variant = null!, _roomName = null!, _roomType = null!, _roomStatus = null!, _roomPassword = null!, _roomPoints = null!;
+    private Text _roomRules = null!, _roomDeparture = null!;
+    private Button _share = null!;
+    private readonly RoomRulesEditor _publicRules = new(), _privateRules = new();
     private Widget[] _playerRows = null!;
     private Text[] _positions = null!, _names = null!, _classes = null!;
     private Image[] _avatars = null!;
@@ -72,6 +75,11 @@ public sealed partial class LobbyScreen : Screen
         _roomPassword = widgets.Get<Text>(W_TEXT_ROOM_PASSWORD);
         _roomPoints = widgets.Get<Text>(W_TEXT_ROOM_POINTS);
         _giveUp = widgets.Get<Button>(W_BTN_GIVE_UP);
+        _roomRules = widgets.Get<Text>(W_TEXT_ROOM_RULES);
+        _roomDeparture = widgets.Get<Text>(W_TEXT_ROOM_DEPARTURE);
+        _share = widgets.Get<Button>(W_BTN_SHARE_PASSWORD);
+        _publicRules.Resolve(widgets, W_BOX_CREATE_PUBLIC);
+        _privateRules.Resolve(widgets, W_BOX_CREATE_PRIVATE);
         _playerRows = widgets.Get<Widget>(4, i => W_PlayerRow(i + 1));
         _positions = widgets.Get<Text>(4, i => W_PlayerPosition(i + 1));
         _names = widgets.Get<Text>(4, i => W_PlayerName(i + 1));
@@ -116,6 +124,8 @@ public sealed partial class LobbyScreen : Screen
         JoinPrivate.Cost!.Content = "x 0";
         _message.Content = "";
         DestroyRooms();
+        // Until the first read of the list answers, the list says it is coming rather than that it is empty.
+        _noRooms.Content = Translate.LoadingRooms();
         ShowRoom(null, -1);
         Wallet.Refresh(_view.User);
     }
@@ -149,9 +159,10 @@ public sealed partial class LobbyScreen : Screen
             if (row is null)
             {
                 row = _list.Content.Add(LobbyScene.BuildRoomRow(_view, room.Name, 0));
-                if (row.Find("imgTypeRoom" + room.Name) is Image type)
-                    SetPicture(type, room.Type == Room.TYPE_PUBLIC ? "Others/public" : "Icons/checkmark");
+                if (row.Find(W_RowType(room.Name)) is Image type)
+                    SetPicture(type, room.Type == Room.TYPE_PUBLIC ? "Others/public" : "Icons/lock");
                 if (room.Variant is >= 0 and <= 2) ((Image)row).Color = VariantColor(room.Variant);
+                ((Text)row.Find(W_RowRules(room.Name))!).Content = Legend(room);
             }
             row.Place(10, i * ROW_H + 8, 1100, ROW_H - 16);
             ((Text)row.Find("textStatus" + room.Name)!).Content = room.Status;
@@ -171,6 +182,8 @@ public sealed partial class LobbyScreen : Screen
             _roomStatus.Content = "Status: ";
             _roomPassword.Content = "";
             _roomPoints.Content = "";
+            _roomRules.Content = _roomDeparture.Content = "";
+            _share.Active = false;
             HidePanel(_roomPanel);
             _rooms.Active = _createPublic.Active = _createPrivate.Active = true;
             return;
@@ -184,8 +197,11 @@ public sealed partial class LobbyScreen : Screen
             _variant.Content = room.Variant switch { 0 => Translate.Classic(), 1 => Translate.HeartsOut(), _ => Translate.Omnibus() };
         }
         _roomPoints.Content = room.LosePoints + " pts";
-        _roomPassword.Content = room.Type != Room.TYPE_PRIVATE ? ""
-            : Translate.Password() + (room.IdPlayers.Count > 0 && room.IdPlayers[0] == userId ? room.Password : "******");
+        _roomRules.Content = Legend(room);
+        _roomDeparture.Content = Translate.RuleDepartureLine(room.EndsOnDeparture);
+        var creator = room.Type == Room.TYPE_PRIVATE && room.IdPlayers.Count > 0 && room.IdPlayers[0] == userId;
+        _roomPassword.Content = room.Type != Room.TYPE_PRIVATE ? "" : Translate.Password() + (creator ? room.Password : "******");
+        _share.Active = creator;
         for (var i = 0; i < 4; i++)
         {
             var shown = i < room.Players.Count;
@@ -197,7 +213,8 @@ public sealed partial class LobbyScreen : Screen
             _avatars[i].Sprite = TableScreen.KnownAvatar("Characters/" + avatar) ?? "Characters/Basico";
             _classes[i].Content = i < room.RankPtsPlayers.Count ? Achievement.MedalStatus(room.RankPtsPlayers[i]) : "";
         }
-        ShowPanel(_roomPanel);
+        // Shown once: brought to the front on every step, it would cover the alert its share button opens.
+        if (!IsShown(_roomPanel)) ShowPanel(_roomPanel);
         _rooms.Active = _createPublic.Active = _createPrivate.Active = false;
     }
 
@@ -216,10 +233,15 @@ public sealed partial class LobbyScreen : Screen
 
     public bool AnyBoxShown => _boxes.Values.Any(b => b.IsShown);
 
+    // Rules that no device could play have no legend to give.
+    private static string Legend(Room room) => RoomRules.Check(room) is RoomFault.Variant or RoomFault.Points ? "?" : RoomRules.Of(room).Legend();
+
+    /// <summary>Esc closes what is open; in a room it leaves the room as the give-up button does, else the lobby.</summary>
     public override void Escape()
     {
         if (Alert.IsShown) Alert.Hide();
         else if (AnyBoxShown) CloseBoxes();
+        else if (IsShown(_roomPanel)) BtnGiveUp();
         else BtnBackMult();
     }
 
@@ -227,8 +249,11 @@ public sealed partial class LobbyScreen : Screen
     {
         if (Alert.IsShown) return [Alert.Confirm];
         if (_boxes.Values.FirstOrDefault(b => b.IsShown) is { } box)
-            return box.RoomName is null ? [box.Confirm, box.Cancel] : [box.RoomName, box.Password!, box.Confirm, box.Cancel];
-        if (IsShown(_roomPanel)) return [_giveUp, _back];
+        {
+            var rules = box == CreatePublic ? _publicRules.Controls() : box == CreatePrivate ? _privateRules.Controls() : [];
+            return box.RoomName is null ? [.. rules, box.Confirm, box.Cancel] : [box.RoomName, box.Password!, .. rules, box.Confirm, box.Cancel];
+        }
+        if (IsShown(_roomPanel)) return _share.Active ? [_giveUp, _share, _back] : [_giveUp, _back];
         var joins = _list.Content.Children.Select(r => r.Find("btnJoin" + r.Name)).OfType<Selectable>();
         return [.. joins, _createPublic, _createPrivate, _back];
     }

@@ -62,6 +62,9 @@ public sealed class OnlineTableView
         if (!IsBound) return;
         _transmit.Sprite = direction == Transmit.Upload ? "Icons/upload" : "Icons/download";
         _transmit.Active = true;
+        // Asked again on every tick of the wait: the state starts over only when the direction changes.
+        var state = direction == Transmit.Upload ? TRANSMIT_SEND : TRANSMIT_RECEIVE;
+        if (_transmit.Animator.CurrentStateName != state) WidgetOps.PlayState(_transmit, state);
     }
 
     public void HideTransmit()
@@ -69,6 +72,7 @@ public sealed class OnlineTableView
         if (!IsBound) return;
         _transmit.Sprite = null;
         _transmit.Active = false;
+        if (_transmit.Animator.CurrentStateName is TRANSMIT_SEND or TRANSMIT_RECEIVE) WidgetOps.PlayState(_transmit, TRANSMIT_IDLE);
     }
 
     public void ShowHourglass()

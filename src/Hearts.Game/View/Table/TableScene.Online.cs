@@ -47,6 +47,7 @@ public static partial class TableScene
 
         var transmit = UI.Picture(root, W_IMAGE_TRANSMIT, null, 1860, TOP_BAR + 150, 44, 44);
         transmit.Active = false;
+        BuildTransmitStates(transmit);
         var hourglass = UI.Picture(root, W_HOURGLASS, "Effects/Hourglass", Center.X - 40, Center.Y - 60, 80, 120);
         hourglass.Active = false;
 
@@ -56,5 +57,21 @@ public static partial class TableScene
 
         var board = root.Find(W_PANEL_SCOREBOARD)!;
         UI.Label(board, W_TEXT_NEW_DEAL, "", 0, 632, BOARD_W, 28, 24, TextAlign.MiddleCenter, UI.Ink);
+    }
+
+    public const string TRANSMIT_SEND = "RX_TX_send", TRANSMIT_RECEIVE = "RX_TX_receive", TRANSMIT_IDLE = "RX_TX_idle";
+
+    // While a message is on its way the arrow keeps going its way: up and fading out for a send, down for a read.
+    private static void BuildTransmitStates(Widget transmit)
+    {
+        var at = transmit.Position;
+        var travel = new System.Numerics.Vector2(0, 14);
+        transmit.Animator.AddState(TRANSMIT_SEND, new Engine.Animation.AnimationClip(TRANSMIT_SEND, loop: true)
+            .Move(null, at + travel, at - travel, 0, 0.6, Engine.Animation.Ease.OutSine)
+            .Fade(null, 1, 0.25f, 0, 0.6));
+        transmit.Animator.AddState(TRANSMIT_RECEIVE, new Engine.Animation.AnimationClip(TRANSMIT_RECEIVE, loop: true)
+            .Move(null, at - travel, at + travel, 0, 0.6, Engine.Animation.Ease.OutSine)
+            .Fade(null, 1, 0.25f, 0, 0.6));
+        transmit.Animator.AddState(TRANSMIT_IDLE, new Engine.Animation.AnimationClip(TRANSMIT_IDLE).Move(null, at, at, 0, 0).Fade(null, 1, 1, 0, 0));
     }
 }

@@ -32,7 +32,22 @@ public class Room
     public bool InPairs { get; set; }
     public bool TenOrJack { get; set; }
 
+    /// <summary>
+    /// The room's choice for a seat left during the match: false (or absent, as older devices write it) puts a
+    /// computer player in it and the match goes on; true ends the match as a departure always did. Written only
+    /// when true, so a room of the default kind is the very record an older device or server knows.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+    public bool EndsOnDeparture { get; set; }
+
     public Room() { }
+
+    /// <summary>A new room with its creator in seat 0 and the rules chosen in the create box.</summary>
+    public Room(string name, string password, string type, RoomRules rules, User user, DateTime? utcNow = null)
+        : this(name, password, type, (int)rules.Variant, rules.LosePoints, rules.OnlyHumans, rules.InPairs, rules.TenOrJack, user, utcNow)
+    {
+        rules.ApplyTo(this);
+    }
 
     /// <summary>
     /// A new room with its creator in seat 0. Only the variant is taken from the creator: every room
