@@ -138,6 +138,28 @@ public class HouseRulesTests
         Assert.Equal(HouseRules.Default, new Hearts(VariantHearts.Classic, false, 50, true).House);
     }
 
+    // The computer player sets its moon limit when it chooses a pass; at a table that never passes it once
+    // went for the moon with every hand.
+    [Theory]
+    [InlineData(PassCycle.NoPassing)]
+    [InlineData(PassCycle.FourDeals)]
+    public void A_weak_hand_does_not_go_for_the_moon_in_a_deal_without_a_pass(PassCycle passing)
+    {
+        var game = new Hearts(VariantHearts.Classic, false, 100, true, new Model.Extensions.SeededRandomSource(5))
+        {
+            House = new HouseRules(Passing: passing), Mode = GameMode.Simulated, Matches = 4, CurrentRound = 1,
+        };
+        var ai = new AI("S0", 0, game.RandomSource);
+        game.Players.Add(ai);
+        foreach (var card in Cards("C2 C3 C4 D2 D3 D4 S2 S3 S4 H2 H3 H4 H5"))
+            ai.ReceiveCard(card);
+
+        ai.ShouldITryShootMoonAfterPass(game);
+
+        Assert.False(ai.TryShootMoon);
+        Assert.True(ai.LimitCardsTryShootMoon > 0);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("choice")]
