@@ -14,6 +14,9 @@ public class ReplayTests
 {
     private static readonly SearchBudget Quick = new(Worlds: 30, PassWorlds: 10);
 
+    // One run serves every case that only needs a good log to spoil.
+    private static readonly Lazy<string> Seeded = new(() => SeededLog());
+
     private static string SeededLog(HouseRules house = default)
     {
         var options = new SimulationOptions
@@ -31,7 +34,7 @@ public class ReplayTests
     [InlineData(true)]
     public void A_seeded_deal_replays_the_tricks_of_its_log_forward_and_back(bool house)
     {
-        var text = SeededLog(house ? new HouseRules(MoonScoring.ShooterChooses, PassCycle.LeftRightAcross, true, true) : default);
+        var text = house ? SeededLog(new HouseRules(MoonScoring.ShooterChooses, PassCycle.LeftRightAcross, true, true)) : Seeded.Value;
         var deals = DealLogReader.Parse(text, "seeded.jsonl");
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(lines.Length, deals.Count);
@@ -115,7 +118,7 @@ public class ReplayTests
         try
         {
             Assert.Equal((2, $"hearts replay: {Path.GetFileName(path)}: no such file"), Run(["replay", path]));
-            File.WriteAllText(path, SeededLog());
+            File.WriteAllText(path, Seeded.Value);
             var count = File.ReadAllLines(path).Length;
             Assert.Equal((2, $"hearts replay: {Path.GetFileName(path)} holds {count} deals; --deal {count + 1} is not one of them"),
                 Run(["replay", path, "--deal", (count + 1).ToString()]));
@@ -131,7 +134,7 @@ public class ReplayTests
     private static string Make(string recipe)
     {
         if (!recipe.StartsWith("LOG", StringComparison.Ordinal)) return recipe;
-        var log = SeededLog();
+        var log = Seeded.Value;
         if (recipe == "LOG[..^40]") return log[..^40];
         var (path, value) = (recipe[4..recipe.IndexOf('=')], recipe[(recipe.IndexOf('=') + 1)..]);
         var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries);
