@@ -47,7 +47,8 @@ internal static class ImageRouter
         if (parts.Length != 2) return null;
         var (deck, item) = (parts[0], parts[1]);
         bool isFace = TryParseFace(item, out var suit, out int face);
-        if (deck == "CardsSmall") return isFace ? SmallCards.Render(suit, face) : null;
+        if (deck == ResourceNames.SmallDeck(DeckFaces.Standard) || deck == ResourceNames.SmallDeck(DeckFaces.FourColour))
+            return isFace ? SmallCards.Render(suit, face, fourColour: deck != ResourceNames.SmallDeck(DeckFaces.Standard)) : null;
         if (isFace && ResourceNames.IsFaceDeck(deck)) return CardFaces.Render(deck, suit, face, cardScale);
         if (!ResourceNames.Decks.Contains(deck)) return null;
         if (item.StartsWith(deck, StringComparison.Ordinal) && item.Length > deck.Length)

@@ -43,6 +43,11 @@ public static class ResourceNames
         _ => deck,
     };
 
+    /// <summary>The small cards of the match log and the replay: in four colours too, their index is large already.</summary>
+    public static string SmallDeck(DeckFaces faces) => faces == DeckFaces.FourColour ? SMALL + FACES_MARK + "4" : SMALL;
+
+    private const string SMALL = "CardsSmall";
+
     public static (string Deck, DeckFaces Faces) SplitFaceDeck(string faceDeck)
     {
         int mark = faceDeck.IndexOf(FACES_MARK);

@@ -31,6 +31,16 @@ public class DeckFacesTests
         }
     }
 
+    [Fact]
+    public void The_small_cards_of_the_match_log_come_in_four_colours_too()
+    {
+        var four = ResourceNames.SmallDeck(DeckFaces.FourColour);
+        Assert.True(Pixels.Count(Load($"Decks/{four}/Clubs 5"), IsGreenInk) > 100);
+        Assert.True(Pixels.Count(Load($"Decks/{four}/Diamonds 5"), IsBlueInk) > 100);
+        Assert.Equal(0, Pixels.Difference(Load("Decks/CardsSmall/Hearts 5"), Load($"Decks/{four}/Hearts 5")));
+        Assert.Equal("CardsSmall", ResourceNames.SmallDeck(DeckFaces.LargeIndex));
+    }
+
     [Theory]
     [MemberData(nameof(Designs))]
     public void Large_index_faces_carry_more_ink_in_their_corner(string deck)

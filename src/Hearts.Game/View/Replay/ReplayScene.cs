@@ -141,7 +141,7 @@ public sealed class ReplayScene : Engine.Scenes.Behaviour
 
     // The advice's cards are small: the small deck's large index reads at that size.
     private string Face(Card card, bool small = false) =>
-        "Decks/" + (small ? "CardsSmall" : ResourceNames.FaceDeck("Cards0", (DeckFaces)_view.DeckFaces)) + "/" + FacePictures.FaceName(_faces, card);
+        "Decks/" + (small ? ResourceNames.SmallDeck((DeckFaces)_view.DeckFaces) : ResourceNames.FaceDeck("Cards0", (DeckFaces)_view.DeckFaces)) + "/" + FacePictures.FaceName(_faces, card);
 
     private void Show()
     {

@@ -42,6 +42,8 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
 
     /// <summary>The deck segment of the face pictures: the deck with the faces chosen in the settings.</summary>
     public string FaceDeckName => Game.Art.ResourceNames.FaceDeck(DeckName, (Game.Art.DeckFaces)_view.DeckFaces);
+
+    public string SmallDeckName => Game.Art.ResourceNames.SmallDeck((Game.Art.DeckFaces)_view.DeckFaces);
     public string DeckBack => _currentDeck?.Color ?? "Black";
 
     public void UpdadateCurrentDeck()
