@@ -42,12 +42,18 @@ internal static partial class ProfileMapping
             MatchesSingle = record.GetInt32(nameof(User.MatchesSingle)),
             MatchesMultiplayer = record.GetInt32(nameof(User.MatchesMultiplayer)),
             Quests = ListElements(record, nameof(User.Quests)).Select(ReadQuest).ToList(),
+            UndosSingle = OptionalInt(record, nameof(User.UndosSingle)),
+            GamesUndoneSingle = OptionalInt(record, nameof(User.GamesUndoneSingle)),
         };
+        if (record.HasMember(nameof(User.RecentGamesSingle)))
+            user.RecentGamesSingle.AddRange(GameSummary.Split(record.GetString(nameof(User.RecentGamesSingle))).TakeLast(User.RECENT_GAMES));
         // The constructor gave the new-profile items; the file's list replaces them.
         user.Items.Clear();
         user.Items.AddRange(ListElements(record, nameof(User.Items)).Select(ReadItem));
         return user;
     }
+
+    private static int OptionalInt(ClassRecord record, string member) => record.HasMember(member) ? record.GetInt32(member) : 0;
 
     /// <summary>The play-day clock is UTC; a value without a kind is taken as UTC rather than shifted.</summary>
     internal static DateTime AsUtc(DateTime value) => value.Kind switch

@@ -29,7 +29,11 @@ internal static partial class ProfileMapping
         .Add(nameof(User.TotalPointsMultiplayer), Int(user.TotalPointsMultiplayer))
         .Add(nameof(User.MatchesSingle), Int(user.MatchesSingle))
         .Add(nameof(User.MatchesMultiplayer), Int(user.MatchesMultiplayer))
-        .Add(nameof(User.Quests), List(QUEST_LIST, (user.Quests ?? []).Select(QuestGraph)));
+        .Add(nameof(User.Quests), List(QUEST_LIST, (user.Quests ?? []).Select(QuestGraph)))
+        // Later members: a file without them loads with zero, and a reader by name passes them by.
+        .Add(nameof(User.UndosSingle), Int(user.UndosSingle))
+        .Add(nameof(User.GamesUndoneSingle), Int(user.GamesUndoneSingle))
+        .Add(nameof(User.RecentGamesSingle), Text(GameSummary.Join(user.RecentGamesSingle)));
 
     private static NrbfPrimitiveValue Int(int value) => NrbfPrimitiveValue.Of(value);
 

@@ -13,6 +13,7 @@ public static class Program
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(PlayOnlineCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(ServeCommand.Create());
         root.Subcommands.Add(ArtCommand.Create());
         PlayCommand.AddDefault(root);

@@ -19,7 +19,10 @@ internal static class ProfileSamples
             LastLogIn = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc).AddTicks(8901),
             DaysPlayed = 9, EnablePrizeDaily = false, ShootMoonSingle = 3, ShootMoonMultiplayer = 4,
             TotalPointsSingle = 456, TotalPointsMultiplayer = 789, MatchesSingle = 31, MatchesMultiplayer = 32,
+            UndosSingle = 5, GamesUndoneSingle = 2,
         };
+        user.AddRecentGameSingle(new GameSummary(-4, 3, true));
+        user.AddRecentGameSingle(new GameSummary(57, 6, false));
         user.Items[0].Status = StatusItem.Available;
         user.Items.Add(new Character(1, "Ninja", premium: true, 50, "Basic") { Status = StatusItem.Selected });
         user.Items.Add(new CustomDeck(113, "Cards4", premium: true, 60, "Art0") { Status = StatusItem.Available });

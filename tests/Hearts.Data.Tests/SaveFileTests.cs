@@ -54,7 +54,7 @@ public class SaveFileTests
             ["Id", "Name", "WinSingle", "WinMultiplayer", "RankPoints", "RecoveryPassword", "GamesSingle",
              "GamesMultiplayer", "CoinsGold", "CoinsBlue", "Gems", "LastLogIn", "DaysPlayed", "EnablePrizeDaily",
              "Items", "ShootMoonSingle", "ShootMoonMultiplayer", "TotalPointsSingle", "TotalPointsMultiplayer",
-             "MatchesSingle", "MatchesMultiplayer", "Quests"],
+             "MatchesSingle", "MatchesMultiplayer", "Quests", "UndosSingle", "GamesUndoneSingle", "RecentGamesSingle"],
             root.MemberNames);
     }
 

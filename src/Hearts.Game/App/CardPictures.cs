@@ -56,10 +56,10 @@ internal sealed class CardPictures
     public void WarmUp(UIView view, bool keepDeck = false)
     {
         if (!keepDeck) view.Table.UpdadateCurrentDeck();
-        var deck = view.Table.DeckName;
-        var names = new List<string> { "Decks/" + deck + "/" + view.Table.DeckBack };
+        var faces = view.Table.FaceDeckName;
+        var names = new List<string> { "Decks/" + view.Table.DeckName + "/" + view.Table.DeckBack };
         foreach (var suit in ResourceNames.SuitNames)
-            for (var face = 2; face <= 14; face++) names.Add("Decks/" + deck + "/" + suit + " " + face);
+            for (var face = 2; face <= 14; face++) names.Add("Decks/" + faces + "/" + suit + " " + face);
         _deck = names;
         Prepare(names);
     }

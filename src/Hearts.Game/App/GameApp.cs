@@ -59,8 +59,13 @@ public static class GameApp
                 return;
             }
             ApplyRules(view, options);
-            view.LoadScene(UIView.SCENE_GAME_SINGLE);
+            view.LoadScene(options.Replay is null ? UIView.SCENE_GAME_SINGLE : UIView.SCENE_REPLAY);
         });
+        if (options.Replay is { } replay)
+        {
+            quickStart = true;
+            engine.Scenes.Register(UIView.SCENE_REPLAY, scene => ReplayScene.Build(scene, view, replay, options.ReplayIndex));
+        }
         view.RegisterSceneFill(UIView.SCENE_GAME_MULTI, view.Table.UpdateAvatarUser, view.Table.UpdateGameScene);
         view.RegisterSceneFill(UIView.SCENE_GAME_SINGLE, view.Table.UpdateAvatarUser, view.Table.UpdadateCurrentDeck, view.Table.UpdateGameScene);
 
@@ -99,7 +104,7 @@ public static class GameApp
         // The menu screens are played by keyboard as well as by mouse; the table has keys of its own.
         engine.KeyPressed += key =>
         {
-            if (engine.Scenes.CurrentNumber is not (UIView.SCENE_GAME_SINGLE or UIView.SCENE_GAME_MULTI)) view.HandleMenuKey(key);
+            if (engine.Scenes.CurrentNumber is not (UIView.SCENE_GAME_SINGLE or UIView.SCENE_GAME_MULTI or UIView.SCENE_REPLAY)) view.HandleMenuKey(key);
         };
         engine.PointerPressed += () =>
         {

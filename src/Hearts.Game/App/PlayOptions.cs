@@ -46,6 +46,10 @@ public sealed record PlayOptions
     /// <summary>Log the frame rate of each dealing and trick-gathering animation.</summary>
     public bool ReportAnimationFps { get; init; }
 
+    /// <summary>Deals of a log to replay at the table instead of the menu; <see cref="ReplayIndex"/> is shown first.</summary>
+    public IReadOnlyList<Game.Simulation.LoggedDeal>? Replay { get; init; }
+    public int ReplayIndex { get; init; }
+
     /// <summary>Seconds of game time the autoplayer leaves the scoreboard and the end screen up.</summary>
     public double ScoreboardPause { get; init; } = 2.5;
 }

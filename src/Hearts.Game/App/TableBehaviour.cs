@@ -37,12 +37,15 @@ public sealed class TableBehaviour : Behaviour
         var computers = new ComputerPlayers(random, expert: _view.Level == UIView.LEVEL_EXPERT);
         Controller = new GameController(_view.Table, _time, computers, _view.DataUser.Save, message => Engine.Log.Info(message), message => Engine.Log.Error(message));
         _view.Table.UpdateAvatarBots(random);
-        var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack);
+        var rules = new TableRules(_view.Variant, _view.InPairs, _view.LosePoints, _view.TenOrJack, _view.House);
         _view.Table.CurrentGame = () => Controller?.Game;
         _view.Table.ThrowExceptionFromView = Controller.ThrowExceptionFromView;
         _view.Table.PauseTable = Pause;
         _view.Table.AskToLeave = _view.Table.ShowPanelLeave;
         _view.Table.AskHint = Controller.Hint;
+        _view.Table.AskUndo = () => Controller.UndoCard();
+        _view.Table.AskUndoTrick = () => Controller.UndoTrick();
+        KeepMatchLog(Controller, rules);
         Controller.Start(rules, _view.User, _view.Table.Bots, random);
         Controller.GameCredited += user =>
         {
@@ -110,5 +113,24 @@ public sealed class TableBehaviour : Behaviour
         _view.Table.CurrentGame = () => null;
         _view.Table.ShowRewardedVideo = null;
         _view.Table.AskHint = null;
+    }
+
+    /// <summary>Every finished deal goes to the match log beside the save file, which <c>hearts replay</c> reads.</summary>
+    private void KeepMatchLog(GameController controller, TableRules rules)
+    {
+        var file = new Game.Simulation.MatchLogFile(Path.Combine(Engine.Paths.DataFolder, Game.Simulation.MatchLogFile.FILE_NAME), Engine.Log.Warning);
+        var options = new Game.Simulation.SimulationOptions
+        {
+            Variant = rules.Variant, InPairs = rules.InPairs, LosePoints = rules.LosePoints, TenOrJack = rules.TenOrJack, House = rules.House,
+        };
+        var computer = _view.Level == UIView.LEVEL_EXPERT ? "expert" : "ai";
+        var log = new Game.Simulation.DealLog(options, ["person", computer, computer, computer]);
+        controller.DealRecorded += deal =>
+        {
+            var profiles = controller.Game.Players.Select(p => p is Model.Entities.AI ai
+                ? new Game.Simulation.SeatProfile(ai.Behave, ai.WantPursueQueen, ai.RiskPlayQueenSpade)
+                : new Game.Simulation.SeatProfile(null, false, 0f)).ToArray();
+            file.Append(log, deal, profiles);
+        };
     }
 }

@@ -34,7 +34,7 @@ internal static class ImageRouter
     public static bool IsCard(string name)
     {
         var parts = name.Split('/');
-        if (parts.Length != 3 || parts[0] != "Decks" || !ResourceNames.Decks.Contains(parts[1])) return false;
+        if (parts.Length != 3 || parts[0] != "Decks" || !ResourceNames.IsFaceDeck(parts[1])) return false;
         // A store picture of the deck is its name followed by a colour.
         return !parts[2].StartsWith(parts[1], StringComparison.Ordinal);
     }
@@ -47,9 +47,10 @@ internal static class ImageRouter
         if (parts.Length != 2) return null;
         var (deck, item) = (parts[0], parts[1]);
         bool isFace = TryParseFace(item, out var suit, out int face);
-        if (deck == "CardsSmall") return isFace ? SmallCards.Render(suit, face) : null;
+        if (deck == ResourceNames.SmallDeck(DeckFaces.Standard) || deck == ResourceNames.SmallDeck(DeckFaces.FourColour))
+            return isFace ? SmallCards.Render(suit, face, fourColour: deck != ResourceNames.SmallDeck(DeckFaces.Standard)) : null;
+        if (isFace && ResourceNames.IsFaceDeck(deck)) return CardFaces.Render(deck, suit, face, cardScale);
         if (!ResourceNames.Decks.Contains(deck)) return null;
-        if (isFace) return CardFaces.Render(deck, suit, face, cardScale);
         if (item.StartsWith(deck, StringComparison.Ordinal) && item.Length > deck.Length)
             return SmallCards.DeckPreview(deck, item[deck.Length..]);
         return CardBacks.Render(deck, item, cardScale);

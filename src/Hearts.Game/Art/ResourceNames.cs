@@ -30,6 +30,44 @@ public static class ResourceNames
         _ => [],
     };
 
+    private const char FACES_MARK = '~';
+
+    /// <summary>
+    /// The deck segment of a face picture: the table deck, and after a mark the faces chosen in the settings
+    /// ("Cards0~4" four colours, "Cards0~L" large index). Backs keep the plain deck name.
+    /// </summary>
+    public static string FaceDeck(string deck, DeckFaces faces) => faces switch
+    {
+        DeckFaces.FourColour => deck + FACES_MARK + "4",
+        DeckFaces.LargeIndex => deck + FACES_MARK + "L",
+        _ => deck,
+    };
+
+    /// <summary>The small cards of the match log and the replay: in four colours too, their index is large already.</summary>
+    public static string SmallDeck(DeckFaces faces) => faces == DeckFaces.FourColour ? SMALL + FACES_MARK + "4" : SMALL;
+
+    private const string SMALL = "CardsSmall";
+
+    public static (string Deck, DeckFaces Faces) SplitFaceDeck(string faceDeck)
+    {
+        int mark = faceDeck.IndexOf(FACES_MARK);
+        if (mark < 0) return (faceDeck, DeckFaces.Standard);
+        var faces = faceDeck[(mark + 1)..] switch
+        {
+            "4" => DeckFaces.FourColour,
+            "L" => DeckFaces.LargeIndex,
+            _ => (DeckFaces)(-1),
+        };
+        return (faceDeck[..mark], faces);
+    }
+
+    /// <summary>Whether a deck segment names a table deck, with faces we draw.</summary>
+    public static bool IsFaceDeck(string faceDeck)
+    {
+        var (deck, faces) = SplitFaceDeck(faceDeck);
+        return Decks.Contains(deck) && Enum.IsDefined(faces);
+    }
+
     public static IEnumerable<string> CardFaces(string deck) =>
         from suit in SuitNames from face in Enumerable.Range(2, 13) select $"Decks/{deck}/{suit} {face}";
 

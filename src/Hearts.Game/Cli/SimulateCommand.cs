@@ -20,11 +20,13 @@ public static class SimulateCommand
         var log = new Option<FileInfo?>("--log") { Description = "JSON Lines file, one object per deal" };
         var gameShuffle = new Option<bool>("--game-shuffle") { Description = "With a seed, shuffle as the game does (many passes, slower)" };
         var budget = Arguments.Text("--budget", "Expert search budget: simulation (reproducible, default) or table (time-limited, as at the table)");
+        var house = HouseOptions.Create();
         var seats = new Option<string>("--seats") { Description = "Four seats, each ai, expert or random", DefaultValueFactory = _ => "ai,ai,ai,ai" };
 
         var command = new Command("simulate", "Play whole games between computer players and report the figures");
         foreach (var option in new Option[] { games, variant, pairs, losePoints, tenOrJack, seed, workers, log, seats, gameShuffle, budget })
             command.Options.Add(option);
+        house.AddTo(command);
 
         command.SetAction(parse =>
         {
@@ -38,6 +40,7 @@ public static class SimulateCommand
                     InPairs = parse.GetValue(pairs),
                     LosePoints = Arguments.Int(parse, losePoints, Arguments.MIN_POINTS, Arguments.MAX_POINTS) ?? 50,
                     TenOrJack = Arguments.TenOrJack(parse.GetValue(tenOrJack)) ?? true,
+                    House = house.Read(parse),
                     Seed = Arguments.Int(parse, seed, int.MinValue),
                     Workers = Arguments.Int(parse, workers, 1) ?? Environment.ProcessorCount,
                     LogPath = parse.GetValue(log)?.FullName,

@@ -85,9 +85,13 @@ public sealed class ComputerPlayers : IComputerPlayers
         return true;
     }
 
-    /// <summary>The moment of a deal a play is decided at (a restarted game repeats deal numbers, not hands): a search started at another is stale.</summary>
+    /// <summary>
+    /// The moment of a deal a play is decided at (a restarted game repeats deal numbers, not hands): a search
+    /// started at another is stale. The trick's cards, not their count: a card taken back and another put
+    /// in its place leaves the count as it was.
+    /// </summary>
     private static string PlayKey(Hearts game, int seat) =>
-        game.Matches + "/" + game.Rounds.Count + "/" + (game.Rounds.Count > 0 ? game.Rounds[^1].Cards.Count : 0)
+        game.Matches + "/" + game.Rounds.Count + "/" + (game.Rounds.Count > 0 ? CardBits.Of(game.Rounds[^1].Cards) : 0)
         + "/" + CardBits.Of(game.Players[seat].Hand);
 
     private AI Brain(Hearts game, int seat)

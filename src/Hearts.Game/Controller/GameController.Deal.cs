@@ -13,6 +13,12 @@ public sealed partial class GameController
         // pause runs meanwhile, so the table is never idle and silent before a deal.
         if (!_shuffleShown)
         {
+            // The first deal of a game, a restarted one included, starts a clean record.
+            if (Game.Matches == 0)
+            {
+                _undone = false;
+                _dealTotals.Clear();
+            }
             _shuffleShown = true;
             _view.HideLeftoversOfDeal();
             _view.ShowShuffing(Game);
@@ -51,6 +57,7 @@ public sealed partial class GameController
         _hurried = false;
         _view.ShowHandPlayer(Game);
         _view.HideDistribution();
+        RecordDealt();
         Game.Advance();
     }
 
@@ -69,6 +76,7 @@ public sealed partial class GameController
         if (_personPass is not null && _computerPasses[1] is not null && _computerPasses[2] is not null && _computerPasses[3] is not null)
         {
             var passes = new List<List<Card>> { _personPass, _computerPasses[1]!, _computerPasses[2]!, _computerPasses[3]! };
+            RecordPasses(passes);
             foreach (var pass in passes) Game.Pass(pass);
             _personPassed = (Game.Matches, CardBits.Of(_personPass));
             _personPass = null;

@@ -10,18 +10,22 @@ public sealed partial class GameController
 
     private void StepDealEnd()
     {
+        var before = Game.Players.Select(p => p.Points).ToArray();
         Game.Advance();
+        RecordScored(before);
 
         // The profile is credited before anything is shown, so a failing widget cannot lose the credits.
+        // After an undo the game counts only as a game with an undo.
         var personShotMoon = Game.WhoShootMoon() == PERSONS_SIDE;
-        if (personShotMoon)
+        if (personShotMoon && !_undone)
         {
             _user.AddShootMoonSingle();
             _user.UpdateSpecificQuest(true);
         }
-        _user.AddMatchSingle();
+        if (!_undone) _user.AddMatchSingle();
+        _dealTotals.Add(Game.Players.Select(p => p.Points).ToArray());
         var endOfGame = Game.Phase == DealPhase.GameEnd;
-        var result = endOfGame ? CreditGame() : null;
+        var result = !endOfGame ? null : _undone ? CreditUndoneGame() : CreditGame();
         // Saved after every deal as well: the menu reloads the profile from the file, so an unsaved deal would be lost.
         _saveUser(_user);
 
@@ -30,6 +34,19 @@ public sealed partial class GameController
         _view.UpdateScoreboard(Game);
         if (personShotMoon) _view.ShowShootMoon();
         if (result is not null) ShowEndOfGame(result);
+    }
+
+    private readonly List<int[]> _dealTotals = [];
+
+    /// <summary>Every seat's total after each deal of this game, in seat order.</summary>
+    public IReadOnlyList<int[]> DealTotals => _dealTotals;
+
+    private GameResult CreditUndoneGame()
+    {
+        _user.AddGameUndoneSingle();
+        var won = Game.InPairs ? Game.TeamBlueScore < Game.TeamRedScore : Game.WinnerGamePositionTable() == PERSON;
+        var medal = Achievement.TotalMedal(_user.RankPoints);
+        return new GameResult(won, medal, medal, Rewarded: false, QuestsPaid: false);
     }
 
     private sealed record GameResult(bool Won, int MedalBefore, int MedalAfter, bool Rewarded, bool QuestsPaid);
@@ -56,6 +73,7 @@ public sealed partial class GameController
         var place = Game.PlayerPosition(PERSON);
         _user.UpdateRankPoints(Game.Mode, Game.InPairs, place, 1);
         var questsPaid = _user.GetRewardsQuests();
+        _user.AddRecentGameSingle(new GameSummary(personPoints, Game.Matches, won));
         return new GameResult(won, medalBefore, Achievement.TotalMedal(_user.RankPoints), place <= 3, questsPaid);
     }
 
@@ -64,8 +82,10 @@ public sealed partial class GameController
         if (result.Won)
         {
             _view.ShowWinEffect();
-            _view.ShowTrophy(_user.WinSingle);
+            if (!_undone) _view.ShowTrophy(_user.WinSingle);
         }
+        _view.ShowTotalsChart(Game, _dealTotals);
+        if (_undone) ThrowExceptionFromView(Model.Localization.Translate.UndoNoRewards());
         _view.PlayEndOfGameSound(result.Won);
         if (result.Rewarded) _view.EnableBtnReward();
         if (result.QuestsPaid) _view.ShowAllQuestsComplete();

@@ -67,6 +67,7 @@ public sealed partial class GameController
         Game = new Hearts(rules.Variant, rules.InPairs, rules.LosePoints, rules.TenOrJack, random)
         {
             ComputerSeatFactory = _computers.CreateSeat,
+            House = rules.House,
         };
         Game.CreatePlayers(_user.Name, bots);
         if (DeckShuffler.CanRunOnWorker(Game.RandomSource))
@@ -199,21 +200,30 @@ public sealed partial class GameController
         if (_enabledCouroutine) WaitBetweenStatus(HURRIED_PAUSE);
     }
 
+    private int _playGeneration;
+    private int _gatherGeneration;
+
     private void PlayedAI(double waitTime)
     {
         _enabledCouroutine = true;
+        var generation = _playGeneration;
         _time.Wait(waitTime, () =>
         {
+            if (generation != _playGeneration) return;
             _enabledPlayed = true;
             _enabledCouroutine = false;
         });
     }
 
-    // A game restarted meanwhile has no trick to close.
-    private void RemoveAllCards(double waitTime) => _time.Wait(waitTime, () => Guard(() =>
+    // A game restarted meanwhile has no trick to close, and a trick taken back waits for its own pause.
+    private void RemoveAllCards(double waitTime)
     {
-        if (Game.Phase == DealPhase.TrickEnd) Game.Advance();
-    }));
+        var generation = _gatherGeneration;
+        _time.Wait(waitTime, () => Guard(() =>
+        {
+            if (generation == _gatherGeneration && Game.Phase == DealPhase.TrickEnd) Game.Advance();
+        }));
+    }
 
     private void HideMarkCardsReceive(double waitTime) => _time.Wait(waitTime, () => Guard(_view.HideCardsReceiveAfterPass));
 

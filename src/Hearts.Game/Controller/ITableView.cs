@@ -59,4 +59,10 @@ public interface ITableView
 
     /// <summary>Marks the hinted cards of the person's hand until the hand or the trick moves on.</summary>
     void ShowHint(IReadOnlyList<Card> cards) { }
+
+    /// <summary>Lays the open trick out again after cards were taken back from it.</summary>
+    void ShowTrick(Hearts game) { }
+
+    /// <summary>At the end of a game: every seat's total after each deal, as a line chart.</summary>
+    void ShowTotalsChart(Hearts game, IReadOnlyList<int[]> totals) { }
 }

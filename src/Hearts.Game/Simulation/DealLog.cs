@@ -10,11 +10,12 @@ public sealed class DealLog
     private readonly string _variant;
     private readonly string[] _seats;
 
-    public DealLog(SimulationOptions options)
+    /// <param name="seats">The seats' names in the log; the options' seat kinds by default.</param>
+    public DealLog(SimulationOptions options, IReadOnlyList<string>? seats = null)
     {
         _options = options;
         _variant = options.Variant.ToString();
-        _seats = options.Seats.Select(s => s.Label()).ToArray();
+        _seats = seats?.ToArray() ?? options.Seats.Select(s => s.Label()).ToArray();
     }
 
     public void Write(DealRecord deal, IReadOnlyList<SeatProfile> profiles, ArrayBufferWriter<byte> output)
@@ -26,6 +27,9 @@ public sealed class DealLog
             w.WriteBoolean("pairs", _options.InPairs);
             w.WriteNumber("losePoints", _options.LosePoints);
             w.WriteBoolean("tenOrJack", _options.TenOrJack);
+            // Written only when set, so a run under the game's own rules logs what it always did.
+            if (!_options.House.IsDefault)
+                WriteHouse(w, _options.House);
             WriteNullable(w, "seed", _options.Seed);
             WriteNullable(w, "gameSeed", deal.GameSeed);
             w.WriteString("shuffle", _options.UsesGameShuffle ? "game" : "onePass");
@@ -62,6 +66,16 @@ public sealed class DealLog
             w.WriteEndObject();
         }
         output.Write("\n"u8);
+    }
+
+    private static void WriteHouse(Utf8JsonWriter w, Model.Entities.HouseRules house)
+    {
+        w.WriteStartObject("house");
+        w.WriteString("moon", house.MoonName);
+        w.WriteString("passing", house.PassingName);
+        w.WriteBoolean("queenBreaksHearts", house.QueenBreaksHearts);
+        w.WriteBoolean("firstTrickPoints", house.FirstTrickPoints);
+        w.WriteEndObject();
     }
 
     private static void WriteProfiles(Utf8JsonWriter w, IReadOnlyList<SeatProfile> profiles)

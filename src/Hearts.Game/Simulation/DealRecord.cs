@@ -40,7 +40,22 @@ public sealed class DealRecord
 
 public sealed record PassRecord(int Seat, int To, string[] Cards);
 
-public sealed record TrickRecord(int Number, int Leader, int[] Seats, string[] Cards, int Winner, int Points);
+public sealed record TrickRecord(int Number, int Leader, int[] Seats, string[] Cards, int Winner, int Points)
+{
+    public static TrickRecord Of(Model.Entities.Round trick)
+    {
+        var points = 0;
+        foreach (var c in trick.Cards)
+            points += c.Points;
+        return new TrickRecord(
+            trick.Number,
+            trick.Cards[0].Owner,
+            trick.Cards.Select(c => c.Owner).ToArray(),
+            trick.Cards.Select(c => c.ToString()).ToArray(),
+            trick.Winner(),
+            points);
+    }
+}
 
 /// <summary>A strategy failure, an illegal play or an exception, with the card played instead.</summary>
 public sealed record IncidentRecord(string Kind, int Trick, int Seat, string Rule, string Message, string? Refused, string? Played);

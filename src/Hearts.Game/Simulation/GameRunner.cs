@@ -34,7 +34,7 @@ public sealed partial class GameRunner
         var result = new GameResult { Index = index };
         var output = _log is null ? null : new ArrayBufferWriter<byte>(16 * 1024);
 
-        var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random);
+        var game = new Hearts(_options.Variant, _options.InPairs, _options.LosePoints, _options.TenOrJack, random) { House = _options.House };
         var profiles = CreateSeats(game, random, result);
         if (!_options.UsesGameShuffle)
             game.ShuffleDeck = OnePassShuffle.From(random);
@@ -123,7 +123,7 @@ public sealed partial class GameRunner
                     break;
                 case DealPhase.TrickEnd:
                     if (_log is not null)
-                        deal!.Tricks.Add(Record(game.OpenTrick!));
+                        deal!.Tricks.Add(TrickRecord.Of(game.OpenTrick!));
                     game.Advance();
                     break;
                 case DealPhase.DealEnd:
@@ -203,20 +203,6 @@ public sealed partial class GameRunner
             result.Won[winner] = true;
         var lowest = result.FinalPoints.Min();
         result.Tied = result.FinalPoints.Count(p => p == lowest) > 1;
-    }
-
-    private static TrickRecord Record(Round trick)
-    {
-        var points = 0;
-        foreach (var c in trick.Cards)
-            points += c.Points;
-        return new TrickRecord(
-            trick.Number,
-            trick.Cards[0].Owner,
-            trick.Cards.Select(c => c.Owner).ToArray(),
-            trick.Cards.Select(c => c.ToString()).ToArray(),
-            trick.Winner(),
-            points);
     }
 
     [GeneratedRegex(@"\[([A-Z]+[0-9]+)\]\s*$")]

@@ -14,6 +14,8 @@ public static class ReportTable
         sb.AppendLine(inv, $"variant {o.Variant}{(o.Variant == Model.Enums.VariantHearts.Omnibus ? (o.TenOrJack ? " (ten)" : " (jack)") : "")}, "
             + $"{(o.InPairs ? "pairs" : "individual")}, points limit {o.LosePoints}, seed {(o.Seed?.ToString(inv) ?? "clock")}, "
             + $"{(o.UsesGameShuffle ? "game" : "one-pass")} shuffle, workers {o.Workers}");
+        if (!o.House.IsDefault)
+            sb.AppendLine(inv, $"house rules: {o.House}");
         sb.AppendLine(inv, $"deals {r.Deals}   games {r.Games} ({r.CompletedGames} completed)   "
             + $"time {r.Elapsed.TotalSeconds:0.00} s   deals/s {(r.DealsPerSecond < 10 ? r.DealsPerSecond.ToString("0.00", inv) : r.DealsPerSecond.ToString("0", inv))}");
         sb.AppendLine();

@@ -19,6 +19,9 @@ public sealed record SimulationOptions
     /// <summary>Omnibus bonus card: the ten of diamonds (true) or the jack (false).</summary>
     public bool TenOrJack { get; init; } = true;
 
+    /// <summary>The house rules every game of the run is played under.</summary>
+    public HouseRules House { get; init; }
+
     public int? Seed { get; init; }
 
     public int Workers { get; init; } = 1;

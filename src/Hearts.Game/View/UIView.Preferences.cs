@@ -66,6 +66,9 @@ public sealed partial class UIView
         LosePoints = lose is >= 50 and <= 150 ? lose : 50;
         StatusLeaderboard = Read(KEY_LEADERBOARD, 0) == 1;
         Level = Read(KEY_LEVEL, LEVEL_NORMAL) == LEVEL_EXPERT ? LEVEL_EXPERT : LEVEL_NORMAL;
+        var faces = Read(KEY_DECK_FACES, 0);
+        DeckFaces = Enum.IsDefined((Game.Art.DeckFaces)faces) ? faces : 0;
+        House = Model.Entities.HouseRules.FromBits(Read(KEY_HOUSE_RULES, 0));
     }
 
     // One music player for the whole session: started on the first menu entry, it plays on across

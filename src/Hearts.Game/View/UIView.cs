@@ -22,6 +22,8 @@ public sealed partial class UIView
     public const string KEY_LEADERBOARD = "Leaderboard";
     public const string KEY_TEN_OR_JACK = "TenOrJack";
     public const string KEY_LEVEL = "Level";
+    public const string KEY_DECK_FACES = "DeckFaces";
+    public const string KEY_HOUSE_RULES = "HouseRules";
     public const string KEY_PRIZE = "Prize";
     public const int LEVEL_NORMAL = 0;
     public const int LEVEL_EXPERT = 1;
@@ -36,6 +38,7 @@ public sealed partial class UIView
     public const int SCENE_LOGIN = 7;
     public const int SCENE_ACHIEVEMENTS = 8;
     public const int SCENE_LEADERBOARDS = 9;
+    public const int SCENE_REPLAY = 20;
 
     public User User { get; set; } = null!;
     public int CurrentLanguage;
@@ -49,6 +52,12 @@ public sealed partial class UIView
 
     /// <summary>The computer seats' level: <see cref="LEVEL_NORMAL"/> or <see cref="LEVEL_EXPERT"/>.</summary>
     public int Level;
+
+    /// <summary>The faces of the table deck (standard, four colours, large index); kept in the preferences.</summary>
+    public int DeckFaces;
+
+    /// <summary>The house rules of the single table; kept in the preferences, unlike the rules above.</summary>
+    public Model.Entities.HouseRules House;
     public bool StatusLeaderboard;
     public int CurrentScene;
     public int PreviousScene = -1;

@@ -123,14 +123,9 @@ public partial class Hearts
         return true;
     }
 
-    public Position WherePass() => (Matches % 4) switch
-    {
-        1 => Position.Left,
-        2 => Position.Right,
-        3 => Position.Across,
-        0 => Position.NotPass,
-        _ => throw new GameException("Invalid position to pass."),
-    };
+    public Position WherePass() => Matches % 4 < 0
+        ? throw new GameException("Invalid position to pass.")
+        : House.PassOf(Matches);
 
     public void HavePass() => Status = WherePass() == Position.NotPass ? Status.StartingRound : Status.Passing;
 

@@ -155,6 +155,17 @@ public partial class Hearts
 
             ShootMoon = true;
             if (InPairs)
+                _whoShootMoon = s & 1;
+            else
+                _whoShootMoon = s;
+            if (House.Moon == MoonScoring.ShooterChooses && !OthersTakingWins(s, penalty))
+            {
+                // The penalty comes off the shooter's own score; nobody else takes anything.
+                pts.Clear();
+                pts[s] = -penalty;
+                return;
+            }
+            if (InPairs)
             {
                 pts[s] = 0;
                 pts[HeartsRules.AcrossSeat(s)] = 0;
@@ -165,10 +176,38 @@ public partial class Hearts
             {
                 for (int t = 0; t < HeartsRules.SEATS; t++)
                     pts[t] = t == s ? 0 : penalty;
-                _whoShootMoon = s;
             }
             return;
         }
+    }
+
+    /// <summary>
+    /// The shooter's choice, made for every seat alike: the others take the penalty only when that
+    /// ends the game with the shooter (its side, in pairs) alone in front; otherwise the penalty
+    /// comes off its own score.
+    /// </summary>
+    private bool OthersTakingWins(int shooter, int penalty)
+    {
+        Span<int> after = stackalloc int[HeartsRules.SEATS];
+        for (int t = 0; t < HeartsRules.SEATS; t++)
+        {
+            int own = SeatOrFail(t, nameof(UpdatePoints)).Points;
+            after[t] = own + (InPairs ? ((t - shooter) & 1) == 0 ? 0 : penalty : t == shooter ? 0 : penalty);
+        }
+        if (InPairs)
+        {
+            int mine = after[shooter] + after[HeartsRules.AcrossSeat(shooter)];
+            int theirs = after[HeartsRules.NextSeat(shooter)] + after[HeartsRules.PreviousSeat(shooter)];
+            return theirs >= LosePoints && mine < theirs;
+        }
+        bool ends = false;
+        for (int t = 0; t < HeartsRules.SEATS; t++)
+        {
+            ends |= after[t] >= LosePoints;
+            if (t != shooter && after[t] <= after[shooter])
+                return false;
+        }
+        return ends;
     }
 
     private static bool OtherTook(ReadOnlySpan<bool> took, int seat)
@@ -182,15 +221,9 @@ public partial class Hearts
     /// <summary>Names the pair of a lone shooter, or lets two partners shoot the moon together.</summary>
     private void ApplyPairMoon(Span<int> pts, ReadOnlySpan<bool> took)
     {
-        int penalty = HeartsRules.MoonPenalty(Variant);
+        // A lone shooter's side is named where the moon was found.
         if (ShootMoon)
-        {
-            if (pts[0] == 0 && pts[1] == penalty)
-                _whoShootMoon = BLUE;
-            else if (pts[1] == 0 && pts[0] == penalty)
-                _whoShootMoon = RED;
             return;
-        }
 
         int total = HeartsRules.DealTotal(Variant);
         int half = HeartsRules.PairMoonPenalty(Variant);

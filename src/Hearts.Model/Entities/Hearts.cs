@@ -60,6 +60,9 @@ public partial class Hearts
 
     public int TeamRedScore { get; set; }
 
+    /// <summary>The house rules of this table; set before the first deal.</summary>
+    public HouseRules House { get; set; }
+
     /// <summary>Every draw and clock read of this game, its deck and its computer seats.</summary>
     public IRandomSource RandomSource { get; }
 

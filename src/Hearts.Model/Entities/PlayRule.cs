@@ -41,7 +41,7 @@ public static class PlayRule
         // Follow the led suit while you can.
         if (!leading && card.Suit != trick.Suit && HoldsSuit(hand, trick.Suit))
             return PlayRefusal.MustFollowSuit;
-        if (firstTrick)
+        if (firstTrick && !game.House.FirstTrickPoints)
         {
             // No points in the first trick while the hand holds a harmless card. The bonus diamond is
             // harmless for a heart, but not for the queen.

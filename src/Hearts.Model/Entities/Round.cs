@@ -35,6 +35,7 @@ public sealed class Round
         {
             // Leading a heart does not break hearts: only a heart played onto a started trick does.
             AddCard(card, game);
+            BreakHeartsByQueen(card, game);
             Suit = card.Suit;
             Status = Status.Playing;
             UpdateCurrentPlayer();
@@ -46,6 +47,7 @@ public sealed class Round
         AddCard(card, game);
         if (card.Suit == Suit.Hearts && !game.AllowHearts)
             game.AllowHearts = true;
+        BreakHeartsByQueen(card, game);
         if (Cards.Count == HeartsRules.SEATS)
         {
             Status = Status.Finish;
@@ -53,6 +55,23 @@ public sealed class Round
         }
         else
             UpdateCurrentPlayer();
+    }
+
+    /// <summary>Takes the last card off the trick: the turn goes back to its player, and a finished trick is open again.</summary>
+    internal Card TakeBackLast()
+    {
+        Card card = Cards[^1];
+        Cards.RemoveAt(Cards.Count - 1);
+        CurrentPlayer = card.Owner;
+        _winner = -1;
+        if (Cards.Count == 0)
+        {
+            Suit = Suit.NotDefine;
+            Status = Status.Starting;
+        }
+        else
+            Status = Status.Playing;
+        return card;
     }
 
     public void UpdateCurrentPlayer() => CurrentPlayer = HeartsRules.NextSeat(CurrentPlayer);
@@ -84,6 +103,13 @@ public sealed class Round
         foreach (Card card in Cards)
             text.Append(card).Append('(').Append(card.Owner).Append(") ");
         return text.ToString();
+    }
+
+    // Under that house rule the queen breaks hearts wherever she falls, led or not.
+    private static void BreakHeartsByQueen(Card card, Hearts game)
+    {
+        if (game.House.QueenBreaksHearts && PlayRule.IsQueen(card, game))
+            game.AllowHearts = true;
     }
 
     private void AddCard(Card card, Hearts game)

@@ -84,4 +84,8 @@ internal class RecordingTableView : ITableView
     public void SetMuteSfx(bool status) => Muted = status;
 
     public void HurryDeal() => Calls.Add(nameof(HurryDeal));
+
+    public List<int[]>? Totals;
+    public void ShowTrick(Hearts game) => Calls.Add(nameof(ShowTrick));
+    public void ShowTotalsChart(Hearts game, IReadOnlyList<int[]> totals) => Totals = totals.Select(t => t.ToArray()).ToList();
 }

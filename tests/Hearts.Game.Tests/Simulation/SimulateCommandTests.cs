@@ -35,6 +35,8 @@ public class SimulateCommandTests
     [InlineData("--games", "many")]
     [InlineData("--workers", "0")]
     [InlineData("--budget", "huge")]
+    [InlineData("--moon", "double")]
+    [InlineData("--passing", "sideways")]
     public void Refuses_bad_options_with_a_usage_error(string option, string value)
     {
         string[] games = option == "--games" ? [] : ["--games", "1"];

@@ -59,6 +59,35 @@ public class SimulatorTests
         Assert.Equal(sha256, Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(log)));
     }
 
+    // The computer players and the Expert play every house rule legally, and each deal's line names the rules.
+    [Theory]
+    [InlineData(VariantHearts.Classic, false, "expert,ai,ai,ai", MoonScoring.ShooterChooses, PassCycle.FourDeals, false, false)]
+    [InlineData(VariantHearts.Omnibus, false, "ai,expert,random,ai", MoonScoring.OthersTake, PassCycle.NoPassing, false, true)]
+    [InlineData(VariantHearts.Out, true, "expert,ai,expert,ai", MoonScoring.OthersTake, PassCycle.LeftRightAcross, true, false)]
+    [InlineData(VariantHearts.Classic, false, "ai,ai,ai,ai", MoonScoring.ShooterChooses, PassCycle.LeftRightAcross, true, true)]
+    public void House_rules_are_played_legally_and_logged(VariantHearts variant, bool pairs, string seats,
+        MoonScoring moon, PassCycle passing, bool queenBreaks, bool firstTrickPoints)
+    {
+        var house = new HouseRules(moon, passing, queenBreaks, firstTrickPoints);
+        var options = Options(variant, pairs, seats, games: 6) with { House = house };
+        using var log = new MemoryStream();
+
+        var report = Simulator.Run(options, log);
+
+        Assert.True(report.Clean, ReportTable.Format(report));
+        Assert.Equal(report.Deals, LogReplay.Check(log.ToArray(), options));
+        var lines = System.Text.Encoding.UTF8.GetString(log.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line =>
+        {
+            var logged = System.Text.Json.JsonDocument.Parse(line).RootElement;
+            var h = logged.GetProperty("house");
+            Assert.Equal((house.MoonName, house.PassingName, queenBreaks, firstTrickPoints),
+                (h.GetProperty("moon").GetString(), h.GetProperty("passing").GetString(),
+                 h.GetProperty("queenBreaksHearts").GetBoolean(), h.GetProperty("firstTrickPoints").GetBoolean()));
+            Assert.Equal(house.PassOf(logged.GetProperty("deal").GetInt32()).ToString(), logged.GetProperty("pass").GetString());
+        });
+    }
+
     [Fact]
     public void A_refused_card_is_counted_and_replaced_by_a_legal_one()
     {

@@ -56,6 +56,17 @@ public sealed class TranslateTests
         nameof(Translate.LegendPairs), nameof(Translate.LegendTenOfDiamonds), nameof(Translate.LegendJackOfDiamonds),
         nameof(Translate.LastTrick), nameof(Translate.NoTrickYet), nameof(Translate.OneClickPlay), nameof(Translate.OneClick),
         nameof(Translate.TapThenOk), nameof(Translate.FinishedTrick), nameof(Translate.TrickMoment), nameof(Translate.TrickUntilLead),
+        // House rules, undo, the decks, the replay and the charts.
+        nameof(Translate.HouseRules), nameof(Translate.MoonRule), nameof(Translate.MoonOthers), nameof(Translate.MoonChoice),
+        nameof(Translate.PassingRule), nameof(Translate.PassCycleFour), nameof(Translate.PassCycleThree), nameof(Translate.PassNone),
+        nameof(Translate.QueenBreaksHearts), nameof(Translate.FirstTrickPoints),
+        nameof(Translate.Undo), nameof(Translate.UndoTrick), nameof(Translate.UndoComputerTurn), nameof(Translate.UndoGathered),
+        nameof(Translate.UndoNothing), nameof(Translate.UndoNoRewards), nameof(Translate.Undos), nameof(Translate.GamesWithUndo),
+        nameof(Translate.DeckStandard), nameof(Translate.DeckFourColour), nameof(Translate.DeckLargeIndex),
+        nameof(Translate.Replay), nameof(Translate.ReplayStart), nameof(Translate.ReplayAfterPass), nameof(Translate.ReplayExpertWould),
+        nameof(Translate.ReplayYouPlayed), nameof(Translate.Previous), nameof(Translate.Next),
+        nameof(Translate.Charts), nameof(Translate.ChartTotals), nameof(Translate.ChartPointsPerDeal), nameof(Translate.ChartLastGames), nameof(Translate.ChartWins),
+        nameof(Translate.ChartNoGames),
     ];
 
     [Fact]

@@ -15,11 +15,15 @@ public class DealStateTests
     [InlineData(VariantHearts.Omnibus, false, false)]
     [InlineData(VariantHearts.Classic, true, true)]
     [InlineData(VariantHearts.Omnibus, true, false)]
-    public void Legal_cards_tricks_and_scores_match_the_model_over_many_deals(VariantHearts variant, bool pairs, bool tenOrJack)
+    [InlineData(VariantHearts.Classic, false, true, "choice,queen")]
+    [InlineData(VariantHearts.Omnibus, false, true, "first,none")]
+    [InlineData(VariantHearts.Out, true, true, "choice,first,queen,no-hold")]
+    public void Legal_cards_tricks_and_scores_match_the_model_over_many_deals(VariantHearts variant, bool pairs, bool tenOrJack, string house = "")
     {
         var game = new Hearts(variant, pairs, 200, tenOrJack, new SeededRandomSource(3)) { Mode = GameMode.Simulated };
+        game.House = HouseRulesTests.Parse(house);
         for (var seat = 0; seat < 4; seat++) game.Players.Add(new AI("S" + seat, seat, game.RandomSource));
-        var rules = new DealRules(variant, pairs, tenOrJack);
+        var rules = new DealRules(variant, pairs, tenOrJack, game.House);
         var draw = new Random(5);
         var legal = new List<Card>();
         int moons = 0;

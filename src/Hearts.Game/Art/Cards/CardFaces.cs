@@ -47,7 +47,7 @@ internal static class CardFaces
         // The ten is two glyphs: narrowed rather than let it run into the pips.
         float maxWidth = style.Jumbo ? 58 : 40;
         Ink.TextCentered(canvas, text, rank == 10 ? x + 1 : x, top + size * 0.5f, style.IndexFace(), size, color, maxWidth);
-        float suitSize = style.Jumbo ? 30 : 24;
+        float suitSize = style.IndexSuitSize > 0 ? style.IndexSuitSize : style.Jumbo ? 30 : 24;
         SuitShapes.Draw(canvas, suit, x, top + size + suitSize * 0.62f, suitSize, color);
     }
 

@@ -31,7 +31,10 @@ internal sealed record FaceStyle(
     float PipTop,
     CourtKind Court,
     CourtPalette Palette,
-    SKColor? InnerFrame)
+    SKColor? InnerFrame,
+    SKColor? ClubsInk = null,
+    SKColor? DiamondsInk = null,
+    float IndexSuitSize = 0)
 {
     public const int Width = 250;
     public const int Height = 350;
@@ -39,9 +42,33 @@ internal sealed record FaceStyle(
 
     public bool Jumbo => IndexSize > 60;
 
-    public SKColor Ink(Model.Enums.Suit suit) => SuitShapes.IsRed(suit) ? Red : Black;
+    public SKColor Ink(Model.Enums.Suit suit) => suit switch
+    {
+        Model.Enums.Suit.Clubs when ClubsInk is { } green => green,
+        Model.Enums.Suit.Diamonds when DiamondsInk is { } blue => blue,
+        _ => SuitShapes.IsRed(suit) ? Red : Black,
+    };
 
-    public static FaceStyle For(string deck) => deck switch
+    /// <summary>The style of a face deck name: a table deck, with the faces chosen in the settings (see <see cref="ResourceNames.FaceDeck"/>).</summary>
+    public static FaceStyle For(string faceDeck)
+    {
+        var (deck, faces) = ResourceNames.SplitFaceDeck(faceDeck);
+        var style = Of(deck);
+        return faces switch
+        {
+            // Each suit its own ink, so a glance at the corner tells clubs from spades and diamonds from hearts.
+            DeckFaces.FourColour => style with { Deck = faceDeck, ClubsInk = new SKColor(0x1B, 0x87, 0x3C), DiamondsInk = new SKColor(0x15, 0x5F, 0xC8) },
+            // The corner index is what shows of a card in a fanned hand, and all of it on a small screen.
+            DeckFaces.LargeIndex => style with
+            {
+                Deck = faceDeck, IndexFace = () => Fonts.CondensedBold, IndexSize = 80, IndexX = 38, IndexSuitSize = 40,
+                PipSize = MathF.Min(style.PipSize, 40), PipInsetX = 92, PipTop = 100,
+            },
+            _ => style,
+        };
+    }
+
+    private static FaceStyle Of(string deck) => deck switch
     {
         "Cards1" => Modern,
         "Cards2" => LargeIndex,

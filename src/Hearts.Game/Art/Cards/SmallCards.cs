@@ -11,9 +11,10 @@ internal static class SmallCards
     public const int Width = 72, Height = 100;
 
     // A log cell is small: rank and suit as large as they fit, no pips.
-    public static ImageData Render(Suit suit, int rank) => Raster.Render(Width, Height, canvas =>
+    public static ImageData Render(Suit suit, int rank, bool fourColour = false) => Raster.Render(Width, Height, canvas =>
     {
-        var ink = SuitShapes.IsRed(suit) ? new SKColor(0xC8, 0x10, 0x2E) : new SKColor(0x1A, 0x1A, 0x1A);
+        var ink = fourColour ? FaceStyle.For(ResourceNames.FaceDeck(ResourceNames.Decks[0], DeckFaces.FourColour)).Ink(suit)
+            : SuitShapes.IsRed(suit) ? new SKColor(0xC8, 0x10, 0x2E) : new SKColor(0x1A, 0x1A, 0x1A);
         var shape = new SKRoundRect(new SKRect(1, 1, Width - 1, Height - 1), 7);
         using (var paper = Ink.Fill(SKColors.White)) canvas.DrawRoundRect(shape, paper);
         using (var border = Ink.Stroke(new SKColor(0x8E, 0x8E, 0x8E), 1.5f)) canvas.DrawRoundRect(shape, border);

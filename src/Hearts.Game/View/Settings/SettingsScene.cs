@@ -49,8 +49,8 @@ public static class SettingsScene
 
     private const float LEFT = 120, RIGHT = 1020, ROW = 104, TOP = 200;
 
-    // The rules column holds one row more than the general one.
-    private const float RULES_ROW = 90;
+    // The rules column holds two rows more than the general one.
+    private const float RULES_ROW = 80;
 
     public static void Build(Scene scene, UIView view)
     {
@@ -110,8 +110,11 @@ public static class SettingsScene
             Toggle(root, swatches[i].Name, RIGHT + 320 + i * 130, TOP + RULES_ROW * 5.6f + 13, 50, colours, swatches[i].Handler, isOn: i == 0);
         }
 
+        // The deck's faces beside the table colour; the house rules open from the column's head.
+        HouseRulesPanel.Build(root, view, RIGHT, TOP + RULES_ROW * 6.6f, RIGHT + 480, TOP - 18);
+
         // Where the online rooms are.
-        ServerPanel.Build(root, view, RIGHT, TOP + RULES_ROW * 6.6f);
+        ServerPanel.Build(root, view, RIGHT, TOP + RULES_ROW * 7.6f);
 
         UI.Btn(root, W_BTN_BACK, "", 560, 950, 360, 96, view.BtnGoSceneMainMenu, 38, Color.FromBytes(90, 90, 110));
         UI.Btn(root, W_BTN_PLAY, "", 1000, 950, 360, 96, view.BtnGoSceneGameSingle, 38, UI.ButtonBlue);

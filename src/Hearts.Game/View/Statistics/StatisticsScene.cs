@@ -72,6 +72,7 @@ public static class StatisticsScene
             UI.Label(root, W_Multi(row), "", TABLE_X + 900, y, 320, ROW_H, 34, TextAlign.MiddleCenter);
         }
         UI.Btn(root, W_BTN_BACK, "", 780, 975, 360, 90, view.BtnGoSceneMainMenu, 36, Color.FromBytes(90, 90, 110));
+        ChartsPanel.Build(root, view, 1180, 975);
 
         NameDialog.Build(root, view.Statistics.NameChange);
 

@@ -45,6 +45,8 @@ public sealed partial class HandView
             case Key.Space: _table.PauseTable?.Invoke(); return true;
             case Key.Escape: _table.AskToLeave?.Invoke(); return true;
             case Key.H when _table.AskHint is { } hint: hint(); return true;
+            case Key.U or Key.Backspace when _table.AskUndo is { } undo: undo(); return true;
+            case Key.T when _table.AskUndoTrick is { } undoTrick: undoTrick(); return true;
             default: return false;
         }
     }

@@ -131,7 +131,7 @@ public sealed partial class HandView
         Look(obj);
         Raise(obj, RAISED);
         _previewFace = FacePictures.FaceNameOfText(game, obj.Name);
-        _preview.Sprite = "Decks/" + _table.DeckName + "/" + _previewFace;
+        _preview.Sprite = "Decks/" + _table.FaceDeckName + "/" + _previewFace;
         _preview.Active = true;
         _confirm.Interactable = true;
         _confirm.Active = true;

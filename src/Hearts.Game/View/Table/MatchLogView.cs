@@ -46,7 +46,7 @@ public sealed class MatchLogView
             SetPicture(_suits[r], "Decks/" + trick.Suit);
             _suitBacks[r].Active = true;
             foreach (var card in trick.Cards)
-                if (card.Owner is >= 0 and < 4) SetPicture(_cards[r, game.LocalIndex(card.Owner)], "Decks/CardsSmall/" + FacePictures.FaceName(game, card));
+                if (card.Owner is >= 0 and < 4) SetPicture(_cards[r, game.LocalIndex(card.Owner)], "Decks/" + _table.SmallDeckName + "/" + FacePictures.FaceName(game, card));
             var winner = trick.Winner();
             if (winner >= 0) SetPicture(_winners[r], _table.AvatarOfSeat(game.LocalIndex(winner)));
         }

@@ -30,6 +30,8 @@ public static partial class TableScene
     public const string W_IMAGE_CARD_SELECTED = "ImageCardSelected";
     public const string W_BTN_CONFIRM_CARD = "BtnConfirmCard";
     public const string W_BTN_HINT = "BtnHint";
+    public const string W_BTN_UNDO = "BtnUndo";
+    public const string W_BTN_UNDO_TRICK = "BtnUndoTrick";
     public const string W_PANEL_PASS = "PanelPassCards";
     public const string W_GRID_PASS = "GridPassCards";
     public const string W_TEXT_PASS = "TextPassCards";

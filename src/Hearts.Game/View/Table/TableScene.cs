@@ -34,6 +34,9 @@ public static partial class TableScene
         BuildTableHelp(root, view);
         // The hint is the single table's: online every seat decides alone.
         UI.Btn(root, W_BTN_HINT, "", 1700, 700, 150, 70, view.Table.BtnHint, 30, Color.FromBytes(50, 120, 95)).CornerRadius = 12;
+        // Undo too; shown only where the scene's controller takes it.
+        UI.Btn(root, W_BTN_UNDO, "", 1540, 700, 150, 70, view.Table.BtnUndo, 28, Color.FromBytes(95, 85, 130)).CornerRadius = 12;
+        UI.Btn(root, W_BTN_UNDO_TRICK, "", 1540, 615, 150, 70, view.Table.BtnUndoTrick, 24, Color.FromBytes(95, 85, 130)).CornerRadius = 12;
 
         var effects = new Widget(W_EFFECTS).Stretch();
         effects.BlocksHits = false;
@@ -44,6 +47,7 @@ public static partial class TableScene
         BuildPassPanel(root, view);
         BuildMessagePanel(root);
         BuildScoreboard(root, view);
+        TotalsChart.Build(root);
         BuildMatchLog(root, view);
         BuildHowToPlay(root, view);
         BuildPause(root, pause);

@@ -39,6 +39,11 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
     public Action? ShowRewardedVideo { get => State.ShowRewardedVideo; set => State.ShowRewardedVideo = value; }
 
     public string DeckName => _currentDeck?.Name ?? "Cards0";
+
+    /// <summary>The deck segment of the face pictures: the deck with the faces chosen in the settings.</summary>
+    public string FaceDeckName => Game.Art.ResourceNames.FaceDeck(DeckName, (Game.Art.DeckFaces)_view.DeckFaces);
+
+    public string SmallDeckName => Game.Art.ResourceNames.SmallDeck((Game.Art.DeckFaces)_view.DeckFaces);
     public string DeckBack => _currentDeck?.Color ?? "Black";
 
     public void UpdadateCurrentDeck()
@@ -46,7 +51,7 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
         _currentDeck = _view.User?.Items.OfType<CustomDeck>().FirstOrDefault(d => d.Status == StatusItem.Selected);
     }
 
-    public string CardImage(Hearts game, Card card) => "Decks/" + DeckName + "/" + FacePictures.FaceName(game, card);
+    public string CardImage(Hearts game, Card card) => "Decks/" + FaceDeckName + "/" + FacePictures.FaceName(game, card);
 
     public string CardBackImage() => "Decks/" + DeckName + "/" + DeckBack;
 
@@ -100,6 +105,26 @@ public sealed partial class TableScreen : Controller.ITableView, Controller.IRew
         _view.Sfx?.Click();
         AskHint?.Invoke();
     }
+
+    /// <summary>The single table's undo (buttons, U or Backspace for the card, T for the trick); null where there is none.</summary>
+    public Action? AskUndo { get => State.AskUndo; set => State.AskUndo = value; }
+    public Action? AskUndoTrick { get => State.AskUndoTrick; set => State.AskUndoTrick = value; }
+
+    public void BtnUndo()
+    {
+        _view.Sfx?.Click();
+        AskUndo?.Invoke();
+    }
+
+    public void BtnUndoTrick()
+    {
+        _view.Sfx?.Click();
+        AskUndoTrick?.Invoke();
+    }
+
+    public void ShowTrick(Hearts game) => Trick.ShowTrick(game);
+
+    public void ShowTotalsChart(Hearts game, IReadOnlyList<int[]> totals) => TotalsChart.Show(_totals, game, totals);
 
     // The trick.
     public void PutCardOnTable(Hearts game, Card card, int id) => Trick.PutCardOnTable(game, card, id);

@@ -74,6 +74,9 @@ public sealed partial class TableScreen : Screen
         State = new TableState();
         _background = widgets.Get<Image>(W_BACKGROUND);
         _hint = widgets.Has(W_BTN_HINT) ? widgets.Get<Button>(W_BTN_HINT) : null;
+        _totals = widgets.Has(TotalsChart.W_CHART) ? widgets.Get<LineChart>(TotalsChart.W_CHART) : null;
+        _undo = widgets.Has(W_BTN_UNDO) ? widgets.Get<Button>(W_BTN_UNDO) : null;
+        _undoTrick = widgets.Has(W_BTN_UNDO_TRICK) ? widgets.Get<Button>(W_BTN_UNDO_TRICK) : null;
         _avatars = widgets.Get<Image>(4, W_Avatar);
         _names = widgets.Get<Text>(4, W_Name);
         _scoreNames = widgets.Get<Text>(4, W_ScoreName);
@@ -110,6 +113,9 @@ public sealed partial class TableScreen : Screen
     public RoomCounter Counter { get; } = new();
 
     private Button? _hint;
+    private LineChart? _totals;
+    private Button? _undo;
+    private Button? _undoTrick;
 
     /// <summary>Everything the table shows before the first deal: background, wallet, seats and score panels.</summary>
     public void PrepareTable(Hearts game, User user)
@@ -132,6 +138,12 @@ public sealed partial class TableScreen : Screen
         _textPause.Content = Translate.Pause();
         if (_hint is not null) WidgetOps.SetLabel(_hint, Translate.Hint());
         WidgetOps.SetLabel(_btnLastTrick, Translate.LastTrick());
+        foreach (var (button, label) in new[] { (_undo, Translate.Undo()), (_undoTrick, Translate.UndoTrick()) })
+        {
+            if (button is null) continue;
+            WidgetOps.SetLabel(button, label);
+            button.Active = State.AskUndo is not null;
+        }
         var on = _view.StatusSFX == 1;
         ShowSfxIcon(muted: !on);
         _btnSfx.Interactable = on;
@@ -251,6 +263,7 @@ public sealed partial class TableScreen : Screen
         PlayState(_trophy, "Idle");
         HideShootMoon();
         HidePanel(_allQuests);
+        TotalsChart.Hide(_totals);
     }
 
     public void ShowShuffing(Hearts game)

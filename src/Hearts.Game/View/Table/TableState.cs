@@ -25,6 +25,8 @@ public sealed class TableState
     public Action? AskToLeave { get; set; }
     public Action? ShowRewardedVideo { get; set; }
     public Action? AskHint { get; set; }
+    public Action? AskUndo { get; set; }
+    public Action? AskUndoTrick { get; set; }
     public Action? LeaveMatch { get; set; }
     public Action? ConfirmScoreboard { get; set; }
 }

@@ -69,6 +69,25 @@ public sealed partial class TrickView
         return others > 0 && trick.Suit != Suit.Hearts;
     }
 
+    /// <summary>The open trick's cards in their slots and nothing else, after cards were taken back; a held full trick stops.</summary>
+    public void ShowTrick(Hearts game)
+    {
+        if (_table.Animator.CurrentStateName is { } state && state.EndsWith("_win", StringComparison.Ordinal))
+        {
+            PlayState(_table, TABLE_IDLE);
+            _screen.AnimationHappen = false;
+        }
+        RemoveAllCardsOnTable();
+        if (game.OpenTrick is not { } trick) return;
+        foreach (var card in trick.Cards)
+        {
+            var slot = _slots[game.LocalIndex(card.Owner)];
+            slot.Sprite = _screen.CardImage(game, card);
+            slot.Color = Color.White;
+            slot.Active = true;
+        }
+    }
+
     public void RemoveAllCardsOnTable()
     {
         _takerRing.MarkOn(null);

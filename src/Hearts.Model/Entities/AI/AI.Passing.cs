@@ -95,8 +95,12 @@ public partial class AI
         if (game.CurrentRound != 1)
             return;
         ClearCardsOut();
+        // The limit is set where a pass is chosen: a table that never passes would try the moon with any hand.
+        if (game.WherePass() == Model.Enums.Position.NotPass)
+            SetLimitTryShootMoon(game);
         TryShootMoon = SureWinners(game) >= LimitCardsTryShootMoon;
-        if (game.Matches % 4 == 0)
+        // A deal without a pass leaves no queen with anyone.
+        if (game.WherePass() == Model.Enums.Position.NotPass)
             ToWhoPassedQueen = -1;
         AvoidShootMoon = true;
     }

@@ -80,8 +80,8 @@ public class Expert : AI
 
     private DealRules Rules(Hearts game)
     {
-        if (_rules is not { } r || r.Variant != game.Variant || r.Pairs != game.InPairs || r.TenOrJack != game.TenOrJack)
-            _rules = new DealRules(game.Variant, game.InPairs, game.TenOrJack);
+        if (_rules is not { } r || r.Variant != game.Variant || r.Pairs != game.InPairs || r.TenOrJack != game.TenOrJack || r.House != game.House)
+            _rules = new DealRules(game.Variant, game.InPairs, game.TenOrJack, game.House);
         return _rules;
     }
 

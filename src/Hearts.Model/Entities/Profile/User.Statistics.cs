@@ -16,6 +16,20 @@ public partial class User
     public void AddShootMoonMultiplayer() => ShootMoonMultiplayer++;
 
     public void AddTotalPointsSingle(int points) => TotalPointsSingle += points;
+
+    public const int RECENT_GAMES = 50;
+
+    public void AddUndoSingle() => UndosSingle++;
+
+    public void AddGameUndoneSingle() => GamesUndoneSingle++;
+
+    /// <summary>Keeps a counted game for the charts; the oldest goes once there are <see cref="RECENT_GAMES"/>.</summary>
+    public void AddRecentGameSingle(GameSummary game)
+    {
+        RecentGamesSingle.Add(game);
+        if (RecentGamesSingle.Count > RECENT_GAMES)
+            RecentGamesSingle.RemoveRange(0, RecentGamesSingle.Count - RECENT_GAMES);
+    }
     public void AddTotalPointsMultiplayer(int points) => TotalPointsMultiplayer += points;
 
     public string RateSuccessfulSingle() => Rate(WinSingle, GamesSingle);

@@ -43,6 +43,15 @@ public partial class User
     public int MatchesMultiplayer { get; set; }
     public List<Quest> Quests { get; set; } = [];
 
+    /// <summary>Cards or tricks taken back at the single table.</summary>
+    public int UndosSingle { get; set; }
+
+    /// <summary>Single games finished after an undo; they count in no other figure.</summary>
+    public int GamesUndoneSingle { get; set; }
+
+    /// <summary>The last single games counted, oldest first, at most <see cref="RECENT_GAMES"/>.</summary>
+    public List<GameSummary> RecentGamesSingle { get; } = [];
+
     /// <summary>Clock and generators for play days and quests; not part of the stored profile.</summary>
     public IRandomSource RandomSource { get; set; }
 
@@ -140,6 +149,9 @@ public partial class User
         WinMultiplayer = 0;
         ShootMoonSingle = 0;
         ShootMoonMultiplayer = 0;
+        UndosSingle = 0;
+        GamesUndoneSingle = 0;
+        RecentGamesSingle.Clear();
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,

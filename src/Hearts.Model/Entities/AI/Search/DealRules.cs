@@ -6,8 +6,9 @@ namespace Model.Entities.Search;
 /// <summary>The figures of a game's options that a played-out deal needs, taken from the rules once.</summary>
 public sealed class DealRules
 {
-    public DealRules(VariantHearts variant, bool pairs, bool tenOrJack)
+    public DealRules(VariantHearts variant, bool pairs, bool tenOrJack, HouseRules house = default)
     {
+        House = house;
         Variant = variant;
         Pairs = pairs;
         TenOrJack = tenOrJack;
@@ -26,6 +27,7 @@ public sealed class DealRules
         PointCards = (Deck & CardBits.HEARTS) | Queen | Bonus;
     }
 
+    public HouseRules House { get; }
     public VariantHearts Variant { get; }
     public bool Pairs { get; }
     public bool TenOrJack { get; }

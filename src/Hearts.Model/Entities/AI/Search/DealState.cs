@@ -57,7 +57,7 @@ public struct DealState
         ulong follow = hand & CardBits.Lane(LedLane);
         if (follow != 0)
             return follow;
-        if (!FirstTrick)
+        if (!FirstTrick || rules.House.FirstTrickPoints)
             return hand;
         // No points in the first trick while a harmless card is held; the bonus is harmless for a
         // heart but not for the queen.
@@ -76,6 +76,8 @@ public struct DealState
         Played |= card;
         Trick |= card;
         int lane = CardBits.SuitOf(bit);
+        if (card == rules.Queen && rules.House.QueenBreaksHearts)
+            HeartsBroken = true;
         if (InTrick == 0)
         {
             LedLane = lane;
@@ -118,6 +120,13 @@ public struct DealState
             if (pts[s] != rules.DealTotal || (rules.Bonus != 0 && OtherTook(s)))
                 continue;
             moon = true;
+            if (rules.House.Moon == MoonScoring.ShooterChooses)
+            {
+                // The search sees one deal, not the game's totals: it takes the penalty off the shooter.
+                for (int t = 0; t < HeartsRules.SEATS; t++)
+                    pts[t] = t == s ? -rules.MoonPenalty : 0;
+                return;
+            }
             for (int t = 0; t < HeartsRules.SEATS; t++)
                 pts[t] = rules.Pairs ? ((t - s) & 1) == 0 ? 0 : rules.MoonPenalty : t == s ? 0 : rules.MoonPenalty;
         }
