@@ -15,6 +15,8 @@ public enum Verdict
     MatchInProgress,
     /// <summary>Allowed, and the write leaves the room without a member: the room goes.</summary>
     RoomEmptied,
+    /// <summary>The seat's own device writing while another device plays the seat for it.</summary>
+    SeatHeld,
 }
 
 /// <summary>
@@ -31,7 +33,8 @@ public static class AccessRules
 {
     public const double SWEEP_AGE_MINUTES = 300.0;
 
-    private static readonly string[] FixedRoomKeys = ["Name", "Type", "DeckRoom", "Variant", "LosePoints", "OnlyHumans", "InPairs", "TenOrJack"];
+    private static readonly string[] FixedRoomKeys =
+        ["Name", "Type", "DeckRoom", "Variant", "LosePoints", "OnlyHumans", "InPairs", "TenOrJack", "EndsOnDeparture"];
     private static readonly string[] SeatLists = ["Players", "AvatarPlayers", "RankPtsPlayers", "IdPlayers"];
 
     /// <summary>Judges a write of a non-empty value; on a private room it may rewrite the value's password to the stored one.</summary>
@@ -57,9 +60,11 @@ public static class AccessRules
             case NodeKind.FirstToPlay:
                 return MayWriteMessage(tx, path, place, uid, value, nowUtc, limits);
             case NodeKind.PresenceRecord:
-                // Any number of times, by the seat's own account only.
+                // Any number of times, by the seat's own account, or by the device that plays it while it is absent.
                 var seated = RoomAccess.Load(tx, place.Room!, uid);
-                return seated.IsMember && seated.Seat == place.Seat ? Verdict.Allowed : Verdict.Denied;
+                if (!seated.IsMember) return Verdict.Denied;
+                if (!seated.Started) return seated.Seat == place.Seat ? Verdict.Allowed : Verdict.Denied;
+                return SeatHolds.CheckPresence(tx, place.Room!, place.Seat, seated.Seat, (JsonObject)value, nowUtc);
             default:
                 return Verdict.Denied;
         }
@@ -72,6 +77,7 @@ public static class AccessRules
         Verdict.ServerDeals => (400, "The server deals: ask for the deal with all four hands empty"),
         Verdict.MatchStarted => (409, "The room's match has started: nobody joins it now"),
         Verdict.MatchInProgress => (409, "The match is still being played: the room goes when it ends"),
+        Verdict.SeatHeld => (409, "The computer plays this seat now"),
         _ => null,
     };
 
@@ -134,20 +140,27 @@ public static class AccessRules
         var access = RoomAccess.Load(tx, place.Room!, uid);
         // Messages belong to a match: before the room is full there is none, and seats are not fixed yet.
         if (!access.IsMember || !access.Started) return Verdict.Denied;
+        // The seat the message speaks for: its own device writes it, or the device that plays it while it is absent.
+        var seat = place.Kind switch
+        {
+            NodeKind.DataToStart => GameLayout.DealerOf(place.Deal),
+            NodeKind.FirstToPlay => (int)RecordSchemas.Long(value, "myPosition"),
+            _ => place.Seat,
+        };
+        var heldHere = SeatHolds.IsHeldBy(tx, place.Room!, seat, access.Seat);
+        if (seat != access.Seat && !heldHere) return Verdict.Denied;
+        // A device back after its seat was taken over may resend what it wrote before, nothing new.
+        var heldElsewhere = seat == access.Seat && SeatHolds.HolderOf(tx, place.Room!, seat) >= 0;
         if (place.Kind == NodeKind.DataToStart)
         {
-            if (access.Seat != GameLayout.DealerOf(place.Deal)) return Verdict.Denied;
-            if (ServerDeal.IsRequest(value)) return AnswerDealRequest(tx, path, place, access, (JsonObject)value, nowUtc, limits);
+            if (ServerDeal.IsRequest(value))
+                return heldElsewhere && tx.Read(path) is null ? Verdict.SeatHeld : AnswerDealRequest(tx, path, place, access, (JsonObject)value, nowUtc, limits);
             if (!limits.PeerDeals) return Verdict.ServerDeals;
-            if (!DealCheck.IsDealOf(access.Info, value, access.Seat)) return Verdict.Denied;
-        }
-        else
-        {
-            var mine = place.Kind == NodeKind.FirstToPlay ? RecordSchemas.Long(value, "myPosition") == access.Seat : access.Seat == place.Seat;
-            if (!mine) return Verdict.Denied;
+            if (!DealCheck.IsDealOf(access.Info, value, seat)) return Verdict.Denied;
         }
         if (tx.Read(path) is { } stored)
             return JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value))) ? Verdict.Allowed : Verdict.Denied;
+        if (heldElsewhere) return Verdict.SeatHeld;
         if (place.Kind != NodeKind.DataToStart && MoveCheck.Judge(tx, place, access.Info, value) is not null) return Verdict.AgainstTheRules;
         MatchRecord.Moved(tx, place.Room!, nowUtc);
         if (place.Kind == NodeKind.PlayMessage) Referee.AfterPlay(tx, place, access.Info, value);
@@ -210,6 +223,7 @@ public static class AccessRules
         if (!started && newIds.Count >= RoomAccess.Capacity(oldInfo))
         {
             Standings.Started(tx, MatchRecord.Start(tx, room, record, nowUtc).Seats);
+            SeatHolds.Started(tx, room, newIds.Count, nowUtc);
         }
         return Verdict.Allowed;
     }

@@ -32,6 +32,9 @@ public class Room
     public bool InPairs { get; set; }
     public bool TenOrJack { get; set; }
 
+    /// <summary>True: a departure ends the match for everyone. False or absent: a computer takes the seat and play goes on.</summary>
+    public bool EndsOnDeparture { get; set; }
+
     public Room() { }
 
     /// <summary>
