@@ -7,7 +7,7 @@ using Services;
 namespace Controller;
 
 /// <summary>
-/// Drives a match between four people in one room on the frame tick. Every device keeps its own copy
+/// Drives a match of four seats in one room on the frame tick. Every device keeps its own copy
 /// of the game, the local person at index 0; the other seats move only by their messages, which are
 /// polled (never awaited) and judged before they are applied. Every wait and countdown runs in the
 /// scene's game time, so a test drives the whole match with a manual clock.
@@ -121,6 +121,7 @@ public sealed partial class GameMultiController
         }
         _check = new PeerCheck(Game);
         _view.PrepareMultiTable(Game, _user, room);
+        StartSeats();
         _view.PassedCardsPlayer.Clear();
         _view.CardSelected = "";
         _view.HideTransmit();
@@ -143,6 +144,7 @@ public sealed partial class GameMultiController
             SendPendingPlay();
             ShowHintWhenFound();
             Step();
+            PlayHeldSeats();
         }
         catch (GameException e)
         {

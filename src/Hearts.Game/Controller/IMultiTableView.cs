@@ -30,6 +30,9 @@ public interface IMultiTableView : ITableView
 
     /// <summary>Crosses out the avatars of these local indices.</summary>
     void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices);
+
+    /// <summary>The seat at this local index is played by the computer from now on; its person's name stays.</summary>
+    void ShowComputerSeat(int localIndex);
     void DisableBtnShowMatchLog(Hearts game);
     void DestroyCardsPlayer();
     void HideAllCardsAnimation();

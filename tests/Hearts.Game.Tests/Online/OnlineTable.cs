@@ -72,24 +72,26 @@ internal sealed class OnlineTable : IAsyncDisposable
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
         Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
-        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null)
+        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null, bool endsOnDeparture = false, int people = 4)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
         settings.DealSeed = dealSeed;
         settings.AllowPeerDeals = peerDeals;
         configure?.Invoke(settings);
-        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming };
+        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming, _endsOnDeparture = endsOnDeparture, _people = people };
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
         if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
         await table.SeatAsync(variant, pairs, losePoints, seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
-        if (devices == 4) await table.StartDevicesAsync();
+        if (devices == people) await table.StartDevicesAsync();
         return table;
     }
 
     private string? _roomName;
+    private bool _endsOnDeparture;
+    private int _people = 4;
 
     /// <summary>
     /// The devices listen to their room. Game time then moves only as fast as a stream can follow: each step
@@ -114,6 +116,8 @@ internal sealed class OnlineTable : IAsyncDisposable
         {
             LosePoints = losePoints,
             InPairs = pairs,
+            EndsOnDeparture = _endsOnDeparture,
+            OnlyHumans = _people == 4,
         };
         dbs[0].Db.CreateRoom(room, 1);
         await dbs[0].Db.WhenIdleAsync();
@@ -136,7 +140,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         {
             db.UpdateStatusRoom();
             await db.WhenIdleAsync();
-            Assert.Equal(4, db.Room!.IdPlayers.Count);
+            Assert.Equal(_people, db.Room!.IdPlayers.Count);
             Assert.True(db.CheckMyPosition(user.Id));
             var device = new Device
             {

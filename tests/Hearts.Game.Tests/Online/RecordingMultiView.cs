@@ -36,6 +36,8 @@ internal sealed class RecordingMultiView : RecordingTableView, IMultiTableView
     public string Notice { get; private set; } = "";
     public List<string> Notices { get; } = [];
     public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => CrossedOut.AddRange(localIndices);
+    public readonly List<int> ComputerSeats = [];
+    public void ShowComputerSeat(int localIndex) => ComputerSeats.Add(localIndex);
     public void DisableBtnShowMatchLog(Hearts game) { }
     public void DestroyCardsPlayer() { }
     public void HideAllCardsAnimation() { }

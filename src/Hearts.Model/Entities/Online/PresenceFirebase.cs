@@ -14,6 +14,9 @@ public class PresenceFirebase
     public int deal { get; set; }
     public int waitingFor { get; set; } = -1;
 
+    /// <summary>The seat whose device writes this record for a seat it plays by computer; -1 for the seat's own.</summary>
+    public int heldBy { get; set; } = -1;
+
     public PresenceFirebase() { }
 
     public PresenceFirebase(int position, int beat, int deal, int waitingFor)
