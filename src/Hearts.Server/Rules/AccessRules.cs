@@ -17,6 +17,10 @@ public enum Verdict
     RoomEmptied,
     /// <summary>The seat's own device writing while another device plays the seat for it.</summary>
     SeatHeld,
+    /// <summary>A rejoin of a seat its own device still plays.</summary>
+    SeatInUse,
+    /// <summary>A rejoin of a match that has ended.</summary>
+    MatchOver,
 }
 
 /// <summary>
@@ -78,6 +82,8 @@ public static class AccessRules
         Verdict.MatchStarted => (409, "The room's match has started: nobody joins it now"),
         Verdict.MatchInProgress => (409, "The match is still being played: the room goes when it ends"),
         Verdict.SeatHeld => (409, "The computer plays this seat now"),
+        Verdict.SeatInUse => (409, "This seat is still played from another device"),
+        Verdict.MatchOver => (409, "The match has ended"),
         _ => null,
     };
 
@@ -147,10 +153,16 @@ public static class AccessRules
             NodeKind.FirstToPlay => (int)RecordSchemas.Long(value, "myPosition"),
             _ => place.Seat,
         };
-        var heldHere = SeatHolds.IsHeldBy(tx, place.Room!, seat, access.Seat);
+        var at = place.Kind switch
+        {
+            NodeKind.DataToStart => SeatHolds.DEAL_START,
+            NodeKind.PlayMessage => place.Trick,
+            _ => SeatHolds.BEFORE_TRICKS,
+        };
+        var heldHere = SeatHolds.IsHeldBy(tx, place.Room!, seat, access.Seat, place.Deal, at);
         if (seat != access.Seat && !heldHere) return Verdict.Denied;
-        // A device back after its seat was taken over may resend what it wrote before, nothing new.
-        var heldElsewhere = seat == access.Seat && SeatHolds.HolderOf(tx, place.Room!, seat) >= 0;
+        // While another device plays the seat, its own may resend what it wrote before, nothing new.
+        var heldElsewhere = seat == access.Seat && SeatHolds.HoldOf(tx, place.Room!, seat).HeldAt(place.Deal, at);
         if (place.Kind == NodeKind.DataToStart)
         {
             if (ServerDeal.IsRequest(value))
@@ -217,7 +229,7 @@ public static class AccessRules
         if (access.IsMember && !started && tx.CreatorOf(room) == uid)
             verdict = CheckCreatorWrite(tx, oldInfo, newIds, uid, limits);
         else
-            verdict = CheckMemberChange(tx, oldInfo, record, access, started, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
+            verdict = CheckMemberChange(tx, room, oldInfo, record, access, started, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
         if (verdict != Verdict.Allowed) return verdict;
         if (newIds.Count == 0) return Verdict.RoomEmptied;
         if (!started && newIds.Count >= RoomAccess.Capacity(oldInfo))
@@ -246,7 +258,7 @@ public static class AccessRules
     /// A member may add itself, remove itself or refresh the date (and the status that goes with a
     /// change of members); every other field stays as stored. Nobody joins once the match has started.
     /// </summary>
-    private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
+    private static Verdict CheckMemberChange(ITreeTransaction tx, NodePath room, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
         string uid, bool isPrivate, string oldPassword, AccessLimits limits)
     {
         foreach (var key in FixedRoomKeys)
@@ -261,6 +273,12 @@ public static class AccessRules
         {
             // Joining: the newcomer's own id, into a waiting room with a free seat, knowing a private room's password.
             var id = RecordSchemas.Long(newSeats[^1], "id");
+            // Back into its own seat: the account that held it when the match started, while the match goes on.
+            if (started && !access.IsMember && tx.OwnerOf(id) == uid && MatchRecord.Read(tx, room) is { Ended: false } match && match.Seats.Contains(id))
+            {
+                record["Password"] = oldPassword;
+                return Verdict.Allowed;
+            }
             if (access.IsMember || !MayActAs(tx, id, uid) || oldSeats.Count >= RoomAccess.Capacity(oldInfo) || oldSeats.Count == 0) return Verdict.Denied;
             if (started || RecordSchemas.Text(oldInfo, "Status") != "Waiting") return Verdict.MatchStarted;
             if (newPassword != oldPassword) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;

@@ -144,14 +144,15 @@ public static class ReadFilter
     }
 
     /// <summary>
-    /// A pass is seen by the seat it goes to; a seat another device plays for its absent person is seen by that
+    /// A pass is seen by the seat it goes to and the seat that made it; a seat another device plays for its absent person is seen by that
     /// device alone as if it were its own: its hand, the pass it makes and the pass it gets.
     /// </summary>
     private static bool MaySeePass(ITreeView view, Place place, int passer, RoomAccess access)
     {
         var recipient = GameLayout.PassRecipient(place.Deal, passer);
-        return recipient == access.Seat || SeatHolds.IsHeldBy(view, place.Room!, recipient, access.Seat)
-            || SeatHolds.IsHeldBy(view, place.Room!, passer, access.Seat);
+        return recipient == access.Seat || passer == access.Seat
+            || SeatHolds.IsHeldBy(view, place.Room!, recipient, access.Seat, place.Deal, SeatHolds.BEFORE_TRICKS)
+            || SeatHolds.IsHeldBy(view, place.Room!, passer, access.Seat, place.Deal, SeatHolds.BEFORE_TRICKS);
     }
 
     private static void FilterMatchPart(ITreeView view, Place place, JsonNode? value, RoomAccess access)
@@ -169,7 +170,7 @@ public static class ReadFilter
                 foreach (var key in Keys(value))
                 {
                     if (key != "Hand" + access.Seat && !(key.Length == 5 && key.StartsWith("Hand", StringComparison.Ordinal)
-                        && SeatHolds.IsHeldBy(view, place.Room!, key[4] - '0', access.Seat))) Remove(value, key);
+                        && SeatHolds.IsHeldBy(view, place.Room!, key[4] - '0', access.Seat, place.Deal, SeatHolds.BEFORE_TRICKS))) Remove(value, key);
                 }
                 break;
             case NodeKind.Passing:

@@ -129,7 +129,8 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["stranger reads a play"] = new("E", "GET", s => s.Full + "/Match1/0/1", _ => null, Denied),
         ["pass read by its receiver"] = new("B", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Ok),
         ["pass read by another seat"] = new("C", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Denied),
-        ["pass read by its writer"] = new("A", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Denied),
+        // Its own three cards: what a device coming back to its seat reads to rebuild its hand.
+        ["pass read by its writer"] = new("A", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Ok),
         // User records
         ["owner writes its user record"] = new("E", "PUT", s => s.UserPath("E"), s => s.User(s.Id("E")), Ok),
         ["user record of another's id"] = new("E", "PUT", s => s.UserPath("A"), s => s.User(s.Id("A")), Denied),

@@ -17,8 +17,8 @@ public sealed class SeatHoldTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
-    private static string Presence(int seat, int beat = 1, int heldBy = -1) =>
-        $$"""{"myPosition":{{seat}},"beat":{{beat}},"deal":1,"waitingFor":-1,"heldBy":{{heldBy}}}""";
+    private static string Presence(int seat, int beat = 1, int heldBy = -1, bool rejoin = false) =>
+        $$"""{"myPosition":{{seat}},"beat":{{beat}},"deal":1,"waitingFor":-1,"heldBy":{{heldBy}}{{(rejoin ? ",\"rejoin\":true" : "")}}}""";
 
     private Task<Answer> Claim(Table table, int seat, int by) => _server.PutAsync(table.Path + "/Presence/" + seat, table.Tokens[by], Presence(seat, heldBy: by));
 
@@ -94,5 +94,51 @@ public sealed class SeatHoldTests : IAsyncLifetime
         Assert.Null(deal.Json!["Hand3"]);
         Assert.NotNull(deal.Json!["Hand0"]);
         Assert.NotNull(deal.Json!["Hand2"]);
+    }
+
+    [Fact]
+    public async Task Its_own_account_takes_a_seat_back_from_the_next_trick_and_nobody_else_can()
+    {
+        var table = await Table.SeatAsync(_server);
+        table.Ok(await _server.PutAsync(table.Info, table.Tokens[3], table.Without(3).ToJsonString()));
+        table.Ok(await Claim(table, seat: 3, by: 0));
+        var deal = await _server.PutAsync(table.Deal(1) + "/DataToStart", table.Tokens[0], Table.Request);
+        var hand3 = deal.Json!["Hand3"]!.AsArray().Select(c => c!.ToString()).ToArray();
+
+        // Another account may not bring seat 3's id back; its own may.
+        Assert.Equal(HttpStatusCode.Unauthorized, (await _server.PutAsync(table.Info, table.Tokens[4], table.Record(4).ToJsonString())).Status);
+        table.Ok(await _server.PutAsync(table.Info, table.Tokens[3], table.Record(4).ToJsonString()));
+        Assert.Equal(HttpStatusCode.Conflict, (await _server.PutAsync(table.Path + "/Presence/3", table.Tokens[3], Presence(3))).Status);
+        var back = await _server.PutAsync(table.Path + "/Presence/3", table.Tokens[3], Presence(3, rejoin: true));
+        table.Ok(back);
+        // Dealt, nothing played yet: its own from the first trick, on no points yet.
+        Assert.Equal((1, 0, 0), ((int)back.Json!["backDeal"]!, (int)back.Json!["backTrick"]!, (int)back.Json!["heldBy"]!));
+        Assert.Equal([0, 0, 0, 0], back.Json!["points"]!.AsArray().Select(p => (int)p!));
+        // A beat of the holder keeps the point of return.
+        table.Ok(await Claim(table, seat: 3, by: 0));
+        Assert.Contains("\"backTrick\":0", (await _server.GetAsync(table.Path + "/Presence/3", table.Tokens[1])).Body);
+
+        // The pass before that point is still the holder's; the returning seat reads its hand and that pass.
+        Assert.Equal(HttpStatusCode.Conflict, (await _server.PutAsync(table.Deal(1) + "/Passing/3", table.Tokens[3], Scenario.Pass(3, hand3[..3]))).Status);
+        table.Ok(await _server.PutAsync(table.Deal(1) + "/Passing/3", table.Tokens[0], Scenario.Pass(3, hand3[..3])));
+        Assert.Contains(hand3[0], (await _server.GetAsync(table.Deal(1) + "/Passing/3", table.Tokens[3])).Body);
+        Assert.Equal(hand3, await table.HandAsync(1, 3));
+        // From the first trick on the seat is its own: the holder's card for it is refused.
+        Assert.Equal(HttpStatusCode.Unauthorized, (await _server.PutAsync(table.Deal(1) + "/0/3", table.Tokens[0], Scenario.Play(0, 3, hand3[0]))).Status);
+    }
+
+    [Fact]
+    public async Task A_rejoin_of_a_seat_still_played_or_of_a_match_that_ended_gets_a_clear_answer()
+    {
+        // A whole game of requests, faster than any person plays.
+        await using var server = await TestServer.StartAsync(configure: s => s.RequestsPerSecond = 1000);
+        var table = await Table.SeatAsync(server);
+        table.Ok(await server.PutAsync(table.Path + "/Presence/1", table.Tokens[1], Presence(1)));
+        var inUse = await server.PutAsync(table.Path + "/Presence/1", table.Tokens[1], Presence(1, rejoin: true));
+        Assert.Equal((HttpStatusCode.Conflict, "This seat is still played from another device"), (inUse.Status, inUse.Error));
+
+        await table.PlayGameAsync();
+        var over = await server.PutAsync(table.Path + "/Presence/2", table.Tokens[2], Presence(2, rejoin: true));
+        Assert.Equal((HttpStatusCode.Conflict, "The match has ended"), (over.Status, over.Error));
     }
 }
