@@ -65,7 +65,7 @@ public sealed partial class GameMultiController
     {
         _dealPrepared = false;
         _view.ShowShuffing(Game);
-        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+        WaitBetweenStatus(Paced(SHUFFLE_CUT_PAUSE));
     }
 
     private void StepCut()
@@ -74,7 +74,7 @@ public sealed partial class GameMultiController
         if (_enabledCouroutine) return;
         Game.Advance();
         _view.ShowCutting(Game);
-        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+        WaitBetweenStatus(Paced(SHUFFLE_CUT_PAUSE));
     }
 
     private void StepDeal()
@@ -124,6 +124,8 @@ public sealed partial class GameMultiController
             var mine = Game.Players[0];
             mine.Hand.Clear();
             mine.ReceiveCardMult(Db.ReceivedDataStart!.GetHand(_myPosition), Game.Variant, Game.TenOrJack);
+            // A seat back at a deal it would have dealt dealt it here only for the show.
+            for (var i = 1; i < Game.Players.Count; i++) Game.Players[i].Hand.Clear();
             _view.ShowHandPlayer(Game);
             Game.StopTimerToPlay();
         }
@@ -208,6 +210,11 @@ public sealed partial class GameMultiController
             ReSendCardsPassed(Countdown(), _myPosition);
             return;
         }
+        if (OwnHeldAt(Game.Matches, BEFORE_TRICKS))
+        {
+            TakeOwnPass();
+            return;
+        }
         if (_cardsPassedI is not null)
         {
             if (_cardsPassedI.Count == 3)
@@ -235,7 +242,7 @@ public sealed partial class GameMultiController
     private void StepFirstLeader()
     {
         ShowCountdown();
-        if (Game.IPlayFirstMult())
+        if (Game.IPlayFirstMult() && !OwnHeldAt(Game.Matches, BEFORE_TRICKS))
         {
             if (SendWhoPlayFirst(_myPosition))
             {

@@ -38,6 +38,7 @@ public sealed partial class GameMultiController
         Db.Presences = null;
         Db.PresenceFailures = 0;
         Db.PresenceRefused = false;
+        Db.SeatTaken = false;
         _presenceReadsSeen = Db.PresenceReads;
         _presenceSeen = false;
         _refusedAt = double.NaN;
@@ -49,6 +50,7 @@ public sealed partial class GameMultiController
         TakePresence();
         HoldSilentSeats();
         CheckSeatTaken();
+        EndWelcome();
         ShowWhoIsSilent();
         if (_presenceWait || Db.PresenceRefused || Game.Status is Status.EndGame or Status.EndGameByTime) return;
         _presenceWait = true;

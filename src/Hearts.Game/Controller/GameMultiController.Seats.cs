@@ -38,8 +38,21 @@ public sealed partial class GameMultiController
     {
         if (_held[seat] || seat == _myPosition) return;
         _held[seat] = true;
-        _view.ShowComputerSeat(Game.WhoPlaysLocal(seat));
+        _view.ShowComputerSeat(Game.WhoPlaysLocal(seat), shown: true);
         _log("seat " + seat + " is played by the computer");
+    }
+
+    /// <summary>The person took the seat back and this table has reached the point from which it is theirs again.</summary>
+    private bool IsBack(PresenceFirebase record) =>
+        record.backDeal > 0 && (DealOfPhase > record.backDeal || (DealOfPhase == record.backDeal && Game.Rounds.Count > record.backTrick));
+
+    private void Unhold(int seat)
+    {
+        if (!_held[seat]) return;
+        _held[seat] = false;
+        _played[seat] = null;
+        _view.ShowComputerSeat(Game.WhoPlaysLocal(seat), shown: false);
+        _log("seat " + seat + " is played by its person again");
     }
 
     /// <summary>The device that plays the computer seats: the lowest seat none plays.</summary>
@@ -50,11 +63,13 @@ public sealed partial class GameMultiController
     {
         foreach (var (seat, record) in seats)
         {
-            if (record.heldBy >= 0 && record.heldBy != seat) Hold(seat);
+            if (record.heldBy < 0 || record.heldBy == seat || seat == _myPosition) continue;
+            if (IsBack(record)) Unhold(seat);
+            else Hold(seat);
         }
         for (var seat = 0; seat < HeartsRules.SEATS; seat++)
         {
-            var mine = seat != _myPosition && seats.TryGetValue(seat, out var record) && record.heldBy == _myPosition;
+            var mine = seat != _myPosition && seats.TryGetValue(seat, out var record) && record.heldBy == _myPosition && !IsBack(record);
             if (mine && _played[seat] is null) _played[seat] = new HeldSeat(this, seat);
             else if (!mine) _played[seat] = null;
         }

@@ -183,7 +183,10 @@ public sealed partial class GameMultiController
         }
     }
 
-    private bool IsDealer => Game.DealsHere;
+    // A seat taken back deals only from its point of return: the deal before it was asked for by the computer's host.
+    private bool IsDealer => Game.DealsHere && !OwnHeldAt(DealOfPhase, DEAL_START);
+
+    private const int DEAL_START = -2, BEFORE_TRICKS = -1;
 
     private int Countdown() => Game.TimerToPlay(TIME_PLAY);
 

@@ -31,8 +31,8 @@ public interface IMultiTableView : ITableView
     /// <summary>Crosses out the avatars of these local indices.</summary>
     void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices);
 
-    /// <summary>The seat at this local index is played by the computer from now on; its person's name stays.</summary>
-    void ShowComputerSeat(int localIndex);
+    /// <summary>The seat at this local index is played by the computer (or its person again); its person's name stays.</summary>
+    void ShowComputerSeat(int localIndex, bool shown);
     void DisableBtnShowMatchLog(Hearts game);
     void DestroyCardsPlayer();
     void HideAllCardsAnimation();

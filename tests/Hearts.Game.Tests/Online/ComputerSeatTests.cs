@@ -1,4 +1,5 @@
 using Model.Enums;
+using Services;
 
 namespace Game.Tests.Online;
 
@@ -22,7 +23,9 @@ public sealed class ComputerSeatTests
     private static void AssertFinishedAlike(OnlineTable table, IReadOnlyList<int> computerSeats)
     {
         var players = table.Devices.Where(d => !d.Stopped && d.Game.BlamedSeats.Count == 0 && d.View.EndShown).ToList();
-        Assert.NotEmpty(players);
+        // When none did, what each table ended with says why.
+        Assert.True(players.Count > 0, string.Join("\n", table.Devices.Select(d => d.Controller.MyPosition + " " + d.Game.Status + " blamed "
+            + string.Join(",", d.Game.BlamedSeats) + ": " + string.Join(" / ", d.Log.Where(l => !l.StartsWith("card", StringComparison.Ordinal)).TakeLast(5)))));
         Assert.All(players, d => Assert.Equal(Status.EndGame, d.Game.Status));
         var standings = players.Select(d => string.Join(",", Enumerable.Range(0, 4).Select(seat => d.Game.Players[d.Game.WhoPlaysLocal(seat)].Points))).Distinct().ToList();
         Assert.Single(standings);
@@ -98,5 +101,36 @@ public sealed class ComputerSeatTests
         AssertFinishedAlike(table, [2, 3]);
         Assert.True(table.Devices[0].Controller.PlaysSeat(2) && table.Devices[0].Controller.PlaysSeat(3));
         Assert.All(table.Devices, d => Assert.Equal(Model.Entities.Hearts.ComputerSeatName(3), d.Game.Players[d.Game.WhoPlaysLocal(3)].Name));
+    }
+
+    [Theory]
+    [InlineData(Fault.Stopped)]
+    [InlineData(Fault.LeftByMenu)]
+    public async Task The_person_back_on_a_new_device_takes_the_seat_from_the_next_trick_and_finishes_with_the_others(Fault fault)
+    {
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, dealSeed: 14,
+            roomName: "71" + (int)fault + "41");
+        var watcher = table.Devices[0];
+        await StepUntilAsync(table, () => watcher.View.TableCards.Count == 2);
+        var seat = watcher.Game.OpenTrick!.CurrentPlayer;
+        var lost = table.Devices.Single(d => d.Controller.MyPosition == seat);
+        if (fault == Fault.LeftByMenu) lost.Controller.Leave();
+        else lost.Kill();
+        // The computer plays the seat for a while.
+        await StepUntilAsync(table, () => watcher.Controller.IsComputerSeat(seat));
+        var cards = watcher.Game.Rounds.Sum(r => r.Cards.Count) + 9;
+        await StepUntilAsync(table, () => watcher.Game.Rounds.Sum(r => r.Cards.Count) >= cards);
+
+        var (back, outcome) = await table.RejoinAsync(lost);
+        Assert.Equal(RejoinResult.Back, outcome.Result);
+        Assert.Equal(watcher.Game.Matches, outcome.Back!.Deal);
+        Assert.Equal(watcher.Game.Rounds.Count, outcome.Back.Trick);
+        await table.RunToEndAsync();
+
+        AssertFinishedAlike(table, []);
+        Assert.True(back.View.EndShown);
+        Assert.Empty(back.Game.BlamedSeats);
+        Assert.All(table.Devices.Where(d => !d.Stopped && d != back), d => Assert.Contains(d.Game.WhoPlaysLocal(seat), d.View.PeopleBack));
+        Assert.All(table.Devices.Where(d => !d.Stopped), d => Assert.False(d.Controller.IsComputerSeat(seat)));
     }
 }

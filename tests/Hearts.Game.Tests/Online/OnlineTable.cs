@@ -156,6 +156,27 @@ internal sealed class OnlineTable : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// The device of a lost seat starts again with the same account and takes its seat back: a new table, resumed
+    /// where the server says the seat is its own again.
+    /// </summary>
+    public async Task<(Device Device, RejoinOutcome Outcome)> RejoinAsync(Device lost)
+    {
+        var seat = lost.Controller.MyPosition;
+        var room = lost.Db.Room ?? _seated[0].Db.Room!;
+        lost.Kill();
+        var outcome = await lost.Db.RejoinAsync(new RememberedMatch(room.Type, room.Name, seat, lost.User.Id, DateTime.UtcNow), lost.User);
+        var device = new Device { Db = lost.Db, User = lost.User, View = new RecordingMultiView(), Controller = null! };
+        device.Controller = new GameMultiController(device.View, Time, lost.Db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
+        device.View.Now = () => Time.Now;
+        if (outcome.Result == RejoinResult.Back)
+        {
+            device.Controller.Resume(outcome.Room!, seat, lost.User, outcome.Back!, new SeededRandomSource(_seed * 10 + seat));
+            Devices.Add(device);
+        }
+        return (device, outcome);
+    }
+
     /// <summary>A services client signed in at the server, with a profile of its own (ten blue coins).</summary>
     public static async Task<(FirebaseGame Db, User User)> SignedInAsync(Uri address, string name, int seed, HttpMessageHandler? network = null)
     {

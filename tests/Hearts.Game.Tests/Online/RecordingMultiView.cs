@@ -37,7 +37,8 @@ internal sealed class RecordingMultiView : RecordingTableView, IMultiTableView
     public List<string> Notices { get; } = [];
     public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => CrossedOut.AddRange(localIndices);
     public readonly List<int> ComputerSeats = [];
-    public void ShowComputerSeat(int localIndex) => ComputerSeats.Add(localIndex);
+    public readonly List<int> PeopleBack = [];
+    public void ShowComputerSeat(int localIndex, bool shown) => (shown ? ComputerSeats : PeopleBack).Add(localIndex);
     public void DisableBtnShowMatchLog(Hearts game) { }
     public void DestroyCardsPlayer() { }
     public void HideAllCardsAnimation() { }

@@ -44,10 +44,10 @@ public sealed class OnlineTableView
 
     public string Notice => IsBound ? _notice.Content : "";
 
-    /// <summary>Marks the avatar at this local index as a seat the computer plays.</summary>
-    public void ShowComputerSeat(int localIndex)
+    /// <summary>Marks the avatar at this local index as a seat the computer plays, or takes the mark away.</summary>
+    public void ShowComputerSeat(int localIndex, bool shown)
     {
-        if (IsBound && localIndex is >= 0 and < 4) _computerSeats[localIndex].Active = true;
+        if (IsBound && localIndex is >= 0 and < 4) _computerSeats[localIndex].Active = shown;
     }
 
     public bool IsComputerSeatShown(int localIndex) => IsBound && _computerSeats[localIndex].Active;
