@@ -7,11 +7,17 @@ using Services.Client;
 
 namespace Services;
 
-/// <summary>The match this device last sat down to on a server, kept until it ends here.</summary>
-public sealed record RememberedMatch(string Type, string Name, int Seat, int Id, DateTime SinceUtc);
+/// <summary>
+/// The match this device last sat down to on a server, kept until it ends here. <paramref name="Counted"/>: this device
+/// already counted the match as played when it left it, so coming back does not count it again.
+/// </summary>
+public sealed record RememberedMatch(string Type, string Name, int Seat, int Id, DateTime SinceUtc, bool Counted = false);
 
-/// <summary>Where a seat taken back is its own again (deal, and trick from 0, or -2 for the deal's start), and the points by seat of the deals before.</summary>
-public sealed record SeatReturn(int Deal, int Trick, IReadOnlyList<int> Points);
+/// <summary>
+/// Where a seat taken back is its own again (deal, and trick from 0, or -2 for the deal's start), and the points by
+/// seat after the first <paramref name="Scored"/> deals, from which the table replays the deals that follow.
+/// </summary>
+public sealed record SeatReturn(int Deal, int Trick, IReadOnlyList<int> Points, int Scored);
 
 public enum RejoinResult { Back, Ended, InUse, Failed }
 
@@ -31,12 +37,12 @@ public partial class FirebaseGame
     /// <summary>Set by a successful rejoin, for the online table to resume the seat from.</summary>
     public volatile SeatReturn? Returning;
 
-    public void RememberMatch(Room room, int seat, int id, DateTime nowUtc)
+    public void RememberMatch(RememberedMatch match)
     {
         if (_matchFile is null) return;
         try
         {
-            var json = JsonSerializer.Serialize(new RememberedMatch(room.Type, room.Name, seat, id, nowUtc));
+            var json = JsonSerializer.Serialize(match);
             var temp = _matchFile + ".tmp";
             File.WriteAllText(temp, json);
             File.Move(temp, _matchFile, overwrite: true);
@@ -94,7 +100,7 @@ public partial class FirebaseGame
             var answer = JsonNode.Parse((await Client.SetRawJsonAsync(RoomPath(info) + "/Presence/" + seat, ask.ToJsonString()).ConfigureAwait(false)).GetRawJsonValue() ?? "null");
             var points = answer?["points"] is JsonArray list ? list.Select(p => p?.GetValue<int>() ?? 0).ToList() : [];
             if (answer?["backDeal"] is not JsonValue deal || points.Count != 4) return new RejoinOutcome(RejoinResult.Failed);
-            var back = new SeatReturn(deal.GetValue<int>(), answer["backTrick"]?.GetValue<int>() ?? 0, points);
+            var back = new SeatReturn(deal.GetValue<int>(), answer["backTrick"]?.GetValue<int>() ?? 0, points, answer["scored"]?.GetValue<int>() ?? deal.GetValue<int>() - 1);
             Room = info;
             MyPosition = match.Seat;
             Returning = back;

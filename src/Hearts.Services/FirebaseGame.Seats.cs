@@ -16,8 +16,16 @@ public sealed class SeatCall
     /// <summary>The JSON answered (a read's value, or the echo of a write); "null" when nothing is there.</summary>
     public string? Json => _json;
 
-    /// <summary>The write was refused (the seat's message is already there, or another device plays it).</summary>
+    /// <summary>The request was refused, not lost: the answer says no.</summary>
     public bool Refused { get; private set; }
+
+    /// <summary>
+    /// The write is refused for good: another message is there already, or another device plays the seat. A move
+    /// refused by the rules is not: it may only have come before the move it follows.
+    /// </summary>
+    public bool Settled => Refused && !AgainstTheRules;
+
+    public bool AgainstTheRules { get; private set; }
 
     internal void Done(string? json)
     {
@@ -25,9 +33,14 @@ public sealed class SeatCall
         _state = StatusCom.Success;
     }
 
-    internal void Failed(bool refused)
+    /// <summary>Why it failed, as the server or the connection said.</summary>
+    public string Why { get; private set; } = "";
+
+    internal void Failed(bool refused, string why = "", bool againstTheRules = false)
     {
         Refused = refused;
+        Why = why;
+        AgainstTheRules = againstTheRules;
         _state = StatusCom.Fail;
     }
 }
@@ -83,7 +96,7 @@ public partial class FirebaseGame
             }
             catch (DatabaseException e)
             {
-                call.Failed(e.Status is HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden);
+                call.Failed(e.Status is HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden, e.Message);
             }
         });
         return call;
@@ -102,7 +115,8 @@ public partial class FirebaseGame
             catch (DatabaseException e)
             {
                 Log("computer seat write refused or failed: " + e.Message);
-                call.Failed(e.Status is HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden or HttpStatusCode.BadRequest or HttpStatusCode.Conflict);
+                call.Failed(e.Status is HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden or HttpStatusCode.BadRequest or HttpStatusCode.Conflict, e.Message,
+                    againstTheRules: e.Status == HttpStatusCode.BadRequest);
             }
         });
         return call;

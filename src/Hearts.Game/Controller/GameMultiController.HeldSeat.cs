@@ -46,7 +46,11 @@ public sealed partial class GameMultiController
                 var then = _then!;
                 _then = null;
                 then(call);
-                if (call.State != StatusCom.Success) _nextAt = Now + RETRY;
+                if (call.State != StatusCom.Success)
+                {
+                    table._log("computer seat " + seat + ": a request was " + (call.Refused ? "refused" : "not answered") + " (" + call.Why + "); asking again");
+                    _nextAt = Now + RETRY;
+                }
                 return;
             }
             if (Now < _nextAt) return;
@@ -101,7 +105,7 @@ public sealed partial class GameMultiController
             }
             if (Game.Phase == DealPhase.FirstLeader && !_firstWritten && Hand().Any(c => c.ToString() == "C2"))
             {
-                Ask(Db.WriteSeatFirst(Room, _deal, new PlayedFirebase(seat)), c => _firstWritten = c.State == StatusCom.Success || c.Refused);
+                Ask(Db.WriteSeatFirst(Room, _deal, new PlayedFirebase(seat)), c => _firstWritten = c.State == StatusCom.Success || c.Settled);
                 return;
             }
             if (Game.Phase == DealPhase.Play && Game.OpenTrick is { } trick && trick.CurrentPlayer == seat) Play(trick);
@@ -126,7 +130,8 @@ public sealed partial class GameMultiController
         private void Play(Round trick)
         {
             var key = _deal + "/" + trick.Number;
-            if (_played == key) return;
+            // The card before it is this table's person's and still on its way: the server would refuse this one.
+            if (_played == key || table._playToSend is not null) return;
             // A moment to think, as a person would see it.
             if (_thinking != key)
             {
@@ -136,7 +141,7 @@ public sealed partial class GameMultiController
             }
             var card = Decide(() => _brain.PlayCard(Game));
             var message = new PlayedFirebase(trick.Number - 1, card.ToString(), seat);
-            Ask(Db.WriteSeatPlay(Room, _deal, message), c => { if (c.State == StatusCom.Success || c.Refused) _played = key; });
+            Ask(Db.WriteSeatPlay(Room, _deal, message), c => { if (c.State == StatusCom.Success || c.Settled) _played = key; });
         }
 
         private T Decide<T>(Func<T> choose)

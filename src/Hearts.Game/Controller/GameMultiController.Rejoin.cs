@@ -17,6 +17,7 @@ public sealed partial class GameMultiController
     private SeatReturn? _return;
     private SeatCall? _ownPass;
     private string _welcome = "";
+    private bool _countedBefore;
 
     private void EndWelcome()
     {
@@ -26,12 +27,14 @@ public sealed partial class GameMultiController
     }
 
     /// <summary>Back at a match already going on: the seat is the person's from <paramref name="back"/>.</summary>
-    public void Resume(Room room, int myPosition, User user, SeatReturn back, IRandomSource? random = null)
+    /// <param name="counted">This device counted the match as played when it left it: its end counts it no more.</param>
+    public void Resume(Room room, int myPosition, User user, SeatReturn back, IRandomSource? random = null, bool counted = false)
     {
         Start(room, myPosition, user, random);
         _return = back;
-        Game.Matches = back.Deal - 1;
-        Game.WhoShuffle = (back.Deal - 1) % HeartsRules.SEATS;
+        _countedBefore = counted;
+        Game.Matches = back.Scored;
+        Game.WhoShuffle = back.Scored % HeartsRules.SEATS;
         for (var seat = 0; seat < HeartsRules.SEATS; seat++) Game.Players[Game.WhoPlaysLocal(seat)].Points = back.Points[seat];
         if (Game.InPairs)
         {

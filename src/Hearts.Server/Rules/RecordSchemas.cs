@@ -35,7 +35,7 @@ public static partial class RecordSchemas
     private static readonly Dictionary<string, Kind> PresenceKeys = new()
     {
         ["myPosition"] = Kind.Int, ["beat"] = Kind.Int, ["deal"] = Kind.Int, ["waitingFor"] = Kind.Int, [SeatHolds.HELD_BY] = Kind.Int,
-        [SeatHolds.REJOIN] = Kind.Bool, [SeatHolds.BACK_DEAL] = Kind.Int, [SeatHolds.BACK_TRICK] = Kind.Int, [SeatHolds.POINTS] = Kind.Ints,
+        [SeatHolds.REJOIN] = Kind.Bool, [SeatHolds.BACK_DEAL] = Kind.Int, [SeatHolds.BACK_TRICK] = Kind.Int, [SeatHolds.POINTS] = Kind.Ints, [SeatHolds.SCORED] = Kind.Int,
     };
 
     private static readonly Dictionary<string, Kind> PlayedKeys = new()

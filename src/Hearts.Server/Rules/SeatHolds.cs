@@ -29,7 +29,7 @@ public static class SeatHolds
     /// <summary>The presence write of a seat's own device is stamped at most this often.</summary>
     private static readonly TimeSpan SeenResolution = TimeSpan.FromSeconds(2);
 
-    public const string HELD_BY = "heldBy", REJOIN = "rejoin", BACK_DEAL = "backDeal", BACK_TRICK = "backTrick", POINTS = "points";
+    public const string HELD_BY = "heldBy", REJOIN = "rejoin", BACK_DEAL = "backDeal", BACK_TRICK = "backTrick", POINTS = "points", SCORED = "scored";
     private const string SEEN = "Seen";
 
     /// <summary>The place of a deal's start in its deal, before its passes and first player (-1) and its tricks (0 on).</summary>
@@ -143,11 +143,13 @@ public static class SeatHolds
         value[BACK_DEAL] = backDeal;
         value[BACK_TRICK] = backTrick;
         value[POINTS] = new JsonArray(match.Points.Select(p => (JsonNode)p).ToArray());
+        // The deals those points cover: the returning table replays the deals after them.
+        value[SCORED] = match.Scored;
     }
 
     private static void Keep(JsonObject value, JsonNode? stored)
     {
-        foreach (var key in new[] { HELD_BY, BACK_DEAL, BACK_TRICK, POINTS })
+        foreach (var key in new[] { HELD_BY, BACK_DEAL, BACK_TRICK, POINTS, SCORED })
         {
             if (stored?[key] is { } kept) value[key] = kept.DeepClone();
         }

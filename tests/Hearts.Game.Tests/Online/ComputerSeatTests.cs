@@ -15,8 +15,9 @@ public sealed class ComputerSeatTests
 
     private static async Task StepUntilAsync(OnlineTable table, Func<bool> done, double limitSeconds = 5_000)
     {
-        while (!done() && table.Time.Now < limitSeconds) await table.StepAsync();
-        Assert.True(done(), "never reached");
+        while (!done() && table.Time.Now < limitSeconds && table.Devices.Any(d => !d.Stopped && d.Game.Status != Status.EndGame)) await table.StepAsync();
+        Assert.True(done(), "never reached: " + string.Join("\n", table.Devices.Select(d => d.Controller.MyPosition + " " + d.Game.Status + ": "
+            + string.Join(" / ", d.Log.Where(l => !l.StartsWith("Alert", StringComparison.Ordinal)).TakeLast(8)))));
     }
 
     /// <summary>Every device still playing reached the normal end, with the same points by seat and this seat shown as computer.</summary>
@@ -104,12 +105,13 @@ public sealed class ComputerSeatTests
     }
 
     [Theory]
-    [InlineData(Fault.Stopped)]
-    [InlineData(Fault.LeftByMenu)]
-    public async Task The_person_back_on_a_new_device_takes_the_seat_from_the_next_trick_and_finishes_with_the_others(Fault fault)
+    [InlineData(Fault.Stopped, false)]
+    [InlineData(Fault.LeftByMenu, false)]
+    [InlineData(Fault.Stopped, true)]
+    public async Task The_person_back_on_a_new_device_takes_the_seat_from_the_next_trick_and_finishes_with_the_others(Fault fault, bool inLastTrick)
     {
         await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, dealSeed: 14,
-            roomName: "71" + (int)fault + "41");
+            roomName: "71" + (int)fault + (inLastTrick ? 5 : 4) + "1");
         var watcher = table.Devices[0];
         await StepUntilAsync(table, () => watcher.View.TableCards.Count == 2);
         var seat = watcher.Game.OpenTrick!.CurrentPlayer;
@@ -118,18 +120,26 @@ public sealed class ComputerSeatTests
         else lost.Kill();
         // The computer plays the seat for a while.
         await StepUntilAsync(table, () => watcher.Controller.IsComputerSeat(seat));
-        var cards = watcher.Game.Rounds.Sum(r => r.Cards.Count) + 9;
-        await StepUntilAsync(table, () => watcher.Game.Rounds.Sum(r => r.Cards.Count) >= cards);
+        if (inLastTrick) await StepUntilAsync(table, () => watcher.Game.Rounds.Count == 13 && watcher.Game.Rounds[^1].Cards.Count is > 0 and < 4);
+        else
+        {
+            var cards = watcher.Game.Rounds.Sum(r => r.Cards.Count) + 9;
+            await StepUntilAsync(table, () => watcher.Game.Rounds.Sum(r => r.Cards.Count) >= cards);
+        }
 
-        var (back, outcome) = await table.RejoinAsync(lost);
+        var games = lost.User.GamesMultiplayer;
+        var (back, outcome) = await table.RejoinAsync(lost, counted: fault == Fault.LeftByMenu);
         Assert.Equal(RejoinResult.Back, outcome.Result);
-        Assert.Equal(watcher.Game.Matches, outcome.Back!.Deal);
-        Assert.Equal(watcher.Game.Rounds.Count, outcome.Back.Trick);
+        // The next trick; during the last one, the next deal from its start.
+        Assert.Equal(inLastTrick ? (watcher.Game.Matches + 1, -2) : (watcher.Game.Matches, watcher.Game.Rounds.Count), (outcome.Back!.Deal, outcome.Back.Trick));
         await table.RunToEndAsync();
 
         AssertFinishedAlike(table, []);
         Assert.True(back.View.EndShown);
         Assert.Empty(back.Game.BlamedSeats);
+        // One game played, whether the table that left counted it or the one that came back.
+        Assert.Equal(fault == Fault.LeftByMenu ? games : games + 1, back.Saves[^1].GamesMultiplayer);
+        Assert.Equal(1, back.Saves[^1].GamesMultiplayer);
         Assert.All(table.Devices.Where(d => !d.Stopped && d != back), d => Assert.Contains(d.Game.WhoPlaysLocal(seat), d.View.PeopleBack));
         Assert.All(table.Devices.Where(d => !d.Stopped), d => Assert.False(d.Controller.IsComputerSeat(seat)));
     }

@@ -160,7 +160,7 @@ internal sealed class OnlineTable : IAsyncDisposable
     /// The device of a lost seat starts again with the same account and takes its seat back: a new table, resumed
     /// where the server says the seat is its own again.
     /// </summary>
-    public async Task<(Device Device, RejoinOutcome Outcome)> RejoinAsync(Device lost)
+    public async Task<(Device Device, RejoinOutcome Outcome)> RejoinAsync(Device lost, bool counted = false)
     {
         var seat = lost.Controller.MyPosition;
         var room = lost.Db.Room ?? _seated[0].Db.Room!;
@@ -171,7 +171,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         device.View.Now = () => Time.Now;
         if (outcome.Result == RejoinResult.Back)
         {
-            device.Controller.Resume(outcome.Room!, seat, lost.User, outcome.Back!, new SeededRandomSource(_seed * 10 + seat));
+            device.Controller.Resume(outcome.Room!, seat, lost.User, outcome.Back!, new SeededRandomSource(_seed * 10 + seat), counted);
             Devices.Add(device);
         }
         return (device, outcome);
