@@ -41,7 +41,9 @@ public sealed partial class GameMultiController
             Game.TeamBlueScore = Game.Players[0].Points + Game.Players[2].Points;
             Game.TeamRedScore = Game.Players[1].Points + Game.Players[3].Points;
         }
+        // The points so far on the score panel; the board itself stays closed until the deal ends.
         _view.UpdateScoreboard(Game);
+        _view.CloseScoreboard();
         // Said until the table has caught up.
         _leftNotice = _welcome = back.Trick < 0 ? Translate.BackFromNextDeal() : Translate.BackFromNextTrick();
         _log("back at seat " + myPosition + " from deal " + back.Deal + " trick " + back.Trick);
@@ -81,6 +83,7 @@ public sealed partial class GameMultiController
         _lastCardsIPassed = pass;
         // Nothing chosen meanwhile counts for the next deal's pass.
         _view.PassedCardsPlayer.Clear();
+        _view.HidePanelPassedCards();
         _view.ShowHandPlayer(Game);
         return true;
     }

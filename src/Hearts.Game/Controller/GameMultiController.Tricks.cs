@@ -89,6 +89,7 @@ public sealed partial class GameMultiController
         Game.Play(card);
         _check.Played(card, trick);
         _view.PutCardOnTable(Game, card, Game.WhoPlaysLocal(w));
+        if (w == _myPosition) _view.ShowHandPlayer(Game);
         LogCardDrawn(card, w, t, "drawn");
         _view.HideTransmit();
         Game.StopTimerToPlay();

@@ -39,6 +39,7 @@ internal sealed class RecordingMultiView : RecordingTableView, IMultiTableView
     public readonly List<int> ComputerSeats = [];
     public readonly List<int> PeopleBack = [];
     public void ShowComputerSeat(int localIndex, bool shown) => (shown ? ComputerSeats : PeopleBack).Add(localIndex);
+    public void HidePanelPassedCards() { }
     public void DisableBtnShowMatchLog(Hearts game) { }
     public void DestroyCardsPlayer() { }
     public void HideAllCardsAnimation() { }
