@@ -1,4 +1,5 @@
 using Model.Enums;
+using Model.Localization;
 using Services;
 
 namespace Game.Tests.Online;
@@ -142,5 +143,26 @@ public sealed class ComputerSeatTests
         Assert.Equal(1, back.Saves[^1].GamesMultiplayer);
         Assert.All(table.Devices.Where(d => !d.Stopped && d != back), d => Assert.Contains(d.Game.WhoPlaysLocal(seat), d.View.PeopleBack));
         Assert.All(table.Devices.Where(d => !d.Stopped), d => Assert.False(d.Controller.IsComputerSeat(seat)));
+    }
+
+    [Fact]
+    public async Task A_device_back_from_a_stop_finds_its_seat_played_by_the_computer_and_leaves_the_match_to_the_others()
+    {
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, dealSeed: 15, roomName: "71601");
+        var watcher = table.Devices[0];
+        await StepUntilAsync(table, () => watcher.View.TableCards.Count == 5);
+        var seat = watcher.Game.OpenTrick!.CurrentPlayer;
+        var stopped = table.Devices.Single(d => d.Controller.MyPosition == seat);
+        var rank = stopped.User.RankPoints;
+        stopped.Pause();
+        await StepUntilAsync(table, () => watcher.Controller.IsComputerSeat(seat) && watcher.Game.Rounds.Sum(r => r.Cards.Count) > 8);
+        stopped.Resume();
+        await table.RunToEndAsync();
+
+        // Its own presence is refused now: its table ends, blaming itself, and pays it nothing; the others finish.
+        Assert.Contains(Translate.SeatPlayedByComputer(), stopped.View.Notices);
+        Assert.Equal([seat], stopped.Game.BlamedSeats);
+        Assert.Equal(rank, stopped.Saves[^1].RankPoints);
+        AssertFinishedAlike(table, [seat]);
     }
 }
