@@ -157,6 +157,8 @@ press() {
 # so a picture taken between two clicks does not hold the second back. The window's size goes with it.
 shot() { # window, name
   local X Y WIDTH=0 HEIGHT=0 SCREEN WINDOW
+  # A window killed on purpose has nothing to show until it is started again.
+  [ -n "${pid[$1]:-}" ] || return 0
   eval "$(xdotool getwindowgeometry --shell "${win[$1]}" 2>/dev/null)" || true
   xwd -silent -id "${win[$1]}" >"$match_dir/$2.xwd" 2>/dev/null || true
   shots+=("$1:$match_dir/$2.png:$WIDTH:$HEIGHT")
@@ -343,7 +345,7 @@ teardown() {
 }
 
 # Canvas points of the screens (see the scene builders under src/Hearts.Game/View).
-MENU_MULTIPLAYER="960 805"; MENU_REJOIN="960 220"
+MENU_MULTIPLAYER="960 805"; MENU_REJOIN="960 1029"
 TABLE_MENU="1871 32"; LEAVE_YES="820 610"
 LOBBY_CREATE_PUBLIC="1575 255"; BOX_YES="820 672"; FIRST_ROOM_JOIN="1060 268"
 

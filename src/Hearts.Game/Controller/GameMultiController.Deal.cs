@@ -28,6 +28,8 @@ public sealed partial class GameMultiController
             _lastCardIPlayed = [];
             _receivedPassedCardsI = false;
             _whoPlayFirst = -1;
+            // What stood in for a choice while the computer passed for this seat counts for no later deal.
+            if (_return is not null) _view.PassedCardsPlayer.Clear();
             _view.HideLeftoversOfDeal();
         }
 

@@ -64,6 +64,13 @@ public sealed partial class GameMultiController
     /// <summary>The pass the computer made for this seat, read back and taken out of the hand; true once it is.</summary>
     private bool TakeOwnPass()
     {
+        // The person has no pass to choose here: a full choice keeps the table's pass panel closed until the deal's next.
+        if (_view.PassedCardsPlayer.Count < HeartsRules.CARDS_TO_PASS)
+        {
+            _view.PassedCardsPlayer.Clear();
+            _view.PassedCardsPlayer.AddRange(Enumerable.Repeat("", HeartsRules.CARDS_TO_PASS));
+            _view.HidePanelPassedCards();
+        }
         if (_ownPass is null)
         {
             _ownPass = Db.ReadSeatPass(_myRoom, Game.Matches, _myPosition);
@@ -81,9 +88,6 @@ public sealed partial class GameMultiController
         Game.Pass(passed);
         _check.Passed(passed, Game.ToWhomPass(_myPosition));
         _lastCardsIPassed = pass;
-        // Nothing chosen meanwhile counts for the next deal's pass.
-        _view.PassedCardsPlayer.Clear();
-        _view.HidePanelPassedCards();
         _view.ShowHandPlayer(Game);
         return true;
     }

@@ -10,13 +10,16 @@ public sealed partial class MainMenuScreen
 {
     public const string W_BTN_REJOIN = "BtnRejoin";
 
+    // At the foot, under the row of screens; above the title's cards while the foot shows a notice.
+    private const float REJOIN_Y = 996, REJOIN_Y_WITH_NOTICE = 184;
+
     private Button _rejoin = null!;
     private bool _rejoining;
 
     /// <summary>The prompt to go back into a match that is still on; hidden until the menu finds one.</summary>
     public static void BuildRejoin(Widget root, UIView view)
     {
-        var button = UI.Btn(root, W_BTN_REJOIN, "", 360, 184, 1200, 72, view.MainMenu.BtnRejoin, 32, UI.ButtonBlue);
+        var button = UI.Btn(root, W_BTN_REJOIN, "", 360, REJOIN_Y, 1200, 66, view.MainMenu.BtnRejoin, 32, UI.ButtonBlue);
         button.CornerRadius = 14;
         button.Active = false;
     }
@@ -28,6 +31,7 @@ public sealed partial class MainMenuScreen
     {
         var match = view.OnlineDb()?.Remembered(DateTime.UtcNow);
         _rejoin.Active = match is not null;
+        _rejoin.Place(360, _notice.Active ? REJOIN_Y_WITH_NOTICE : REJOIN_Y, 1200, 66);
         if (match is not null && _rejoin.Label is { } label) label.Content = Translate.RejoinPrompt(match.Name);
     }
 
