@@ -19,8 +19,10 @@ public partial class Hearts
     /// </summary>
     public void CreatePlayers(Room room, int myPosition)
     {
-        if (room.Players.Count != room.Capacity())
-            throw new GameException(room.Capacity() == HeartsRules.SEATS ? "Four players are needed. Method: CreatePlayers" : "Two players are needed. Method: CreatePlayers");
+        // Four people, or two in a room that does not take only people.
+        bool twoOfFour = !room.OnlyHumans && room.Players.Count == 2;
+        if (room.Players.Count != HeartsRules.SEATS && !twoOfFour)
+            throw new GameException("Four players are needed. Method: CreatePlayers");
         if (myPosition is < 0 or >= HeartsRules.SEATS)
             throw new GameException("Invalid order.");
         for (int i = 0; i < HeartsRules.SEATS; i++)

@@ -42,6 +42,8 @@ public sealed class TranslateTests
         nameof(Translate.LeaderboardOwnClaim),
         nameof(Translate.Hint), nameof(Translate.Level), nameof(Translate.LevelNormal), nameof(Translate.LevelExpert),
         nameof(Translate.ServerConnectionLost), nameof(Translate.MatchEndedWithoutYou), nameof(Translate.NoRecordsYet),
+        nameof(Translate.ComputerSeat), nameof(Translate.SeatPlayedByComputer), nameof(Translate.RejoinInUse),
+        nameof(Translate.RejoinFailed), nameof(Translate.BackFromNextTrick), nameof(Translate.BackFromNextDeal),
     ];
 
     [Fact]
