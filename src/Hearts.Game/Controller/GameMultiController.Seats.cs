@@ -91,9 +91,15 @@ public sealed partial class GameMultiController
         if (HostSeat() != _myPosition) return;
         for (var seat = 0; seat < HeartsRules.SEATS; seat++)
         {
-            if (_held[seat]) Db.ClaimSeat(_myRoom, new PresenceFirebase(seat, _beat, Game.Matches, -1) { heldBy = _myPosition });
+            if (!_held[seat] || HeldByAnotherPresent(seat)) continue;
+            Db.ClaimSeat(_myRoom, new PresenceFirebase(seat, _beat, Game.Matches, -1) { heldBy = _myPosition });
         }
     }
+
+    /// <summary>Another device still played by its person holds the seat: a claim here would only be refused.</summary>
+    private bool HeldByAnotherPresent(int seat) =>
+        Db.Presences is { } seats && seats.TryGetValue(seat, out var record)
+        && record.heldBy is >= 0 and < HeartsRules.SEATS && record.heldBy != seat && record.heldBy != _myPosition && !_held[record.heldBy];
 
     /// <summary>Every tick: each seat this device plays takes its next step.</summary>
     private void PlayHeldSeats()
