@@ -7,7 +7,9 @@
 #   window 4 starts fresh at the main menu.
 # Window 4 makes a public room in the lobby and the others join it from the list. Windows 1-3 play the
 # match unattended (--autoplay, which the online table does not offer to a person); window 4 is a plain
-# `hearts` and plays by clicks. A match that makes no progress for SMOKE_STALL seconds, or whose devices
+# `hearts` and plays by clicks. In the first match window 1 is killed mid-match: the others play on with
+# a computer in its seat, and window 1, started again as a plain `hearts` on its home, finds "Your match
+# in room N is still on: Rejoin" at the main menu, rejoins and is played by clicks from then on. A match that makes no progress for SMOKE_STALL seconds, or whose devices
 # warn of the time limit, is a stall: the script names the window and its road, goes on with the next
 # match (each has a server and homes of its own) and exits 1 at the end.
 #
@@ -16,7 +18,7 @@
 #
 #   SMOKE_MATCHES  matches in a row (2)           SMOKE_DEALS   deals a match, 0 for the whole game (1)
 #   SMOKE_SCALE    time scale of windows 1-3 (2)  SMOKE_STALL   seconds without progress (30)
-#   SMOKE_OUT      folder for logs and screenshots
+#   SMOKE_OUT      folder for logs and screenshots  SMOKE_REJOIN  0 skips the kill and the rejoin (1)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -25,6 +27,7 @@ matches="${SMOKE_MATCHES:-2}"
 deals="${SMOKE_DEALS:-1}"
 scale="${SMOKE_SCALE:-2}"
 stall_after="${SMOKE_STALL:-30}"
+rejoin="${SMOKE_REJOIN:-1}"
 hearts=src/Hearts.Game/bin/Release/net10.0/hearts
 mkdir -p "$out"
 
@@ -151,16 +154,30 @@ press() {
 }
 
 # Takes window $1's picture at once (an X dump takes milliseconds); develop turns the dumps into PNGs later,
-# so a picture taken between two clicks does not hold the second back.
+# so a picture taken between two clicks does not hold the second back. The window's size goes with it.
 shot() { # window, name
+  local X Y WIDTH=0 HEIGHT=0 SCREEN WINDOW
+  # A window killed on purpose has nothing to show until it is started again.
+  [ -n "${pid[$1]:-}" ] || return 0
+  eval "$(xdotool getwindowgeometry --shell "${win[$1]}" 2>/dev/null)" || true
   xwd -silent -id "${win[$1]}" >"$match_dir/$2.xwd" 2>/dev/null || true
-  shots+=("$1:$match_dir/$2.png")
+  shots+=("$1:$match_dir/$2.png:$WIDTH:$HEIGHT")
+}
+
+# Window $1 at another size, for a picture at that size; the game lays its canvas out again. A window that
+# would reach past the screen goes to its top left corner meanwhile, and back to its quarter after.
+resize() { # window, width, height
+  if [ "$2" -gt 1280 ]; then xdotool windowmove "${win[$1]}" 0 0 || true
+  else xdotool windowmove "${win[$1]}" $((((${1} - 1) % 2) * 1280)) $((((${1} - 1) / 2) * 720)) || true; fi
+  xdotool windowsize "${win[$1]}" "$2" "$3" || true
+  sleep 1.5
 }
 
 develop() {
-  local dumps=() entry
+  local dumps=() entry png
   for entry in "${shots[@]}"; do
-    [ -e "${entry#*:}" ] || dumps+=("${entry#*:}")
+    png=$(echo "$entry" | cut -d: -f2)
+    [ -e "$png" ] || dumps+=("$png")
   done
   [ ${#dumps[@]} -gt 0 ] || return 0
   python3 - "${dumps[@]}" <<'PY'
@@ -294,17 +311,27 @@ report_stall() { # windows that warned
   done
 }
 
-# Every screenshot of the match, of the size of its window, must not be blank.
+# Every screenshot of the match, of the size its window had then, must not be blank.
 check_shots() {
-  local entry k png ok=0
+  local entry png w h ok=0
   develop
   for entry in "${shots[@]}"; do
-    k=${entry%%:*}
-    png=${entry#*:}
+    IFS=: read -r _ png w h <<<"$entry"
     if [ ! -s "$png" ]; then echo "smoke-online: $png missing" >&2; ok=1; continue; fi
-    if [ "$k" -eq 4 ]; then check_png "$png" 1280 720 100 >/dev/null || ok=1; else check_png "$png" 1024 576 100 >/dev/null || ok=1; fi
+    check_png "$png" "$w" "$h" 100 >/dev/null || ok=1
   done
   return $ok
+}
+
+# One turn of window $1's person, by clicks as a person who sees it: each place of the hand and the card's
+# OK (a card the rules refuse is refused and the next place tried), or three places and the pass's OK.
+play_turn() { # window, what the match waits for
+  local place
+  for place in $(seq 0 12); do
+    at "$1" $((177 + 128 * place)) 960
+    case "$2" in its-pass-*) ;; *) at "$1" 319 703 ;; esac
+  done
+  at "$1" 960 648
 }
 
 # Ends the match's windows and its server.
@@ -318,7 +345,7 @@ teardown() {
 }
 
 # Canvas points of the screens (see the scene builders under src/Hearts.Game/View).
-MENU_MULTIPLAYER="960 805"
+MENU_MULTIPLAYER="960 805"; MENU_REJOIN="960 1029"
 TABLE_MENU="1871 32"; LEAVE_YES="820 610"
 LOBBY_CREATE_PUBLIC="1575 255"; BOX_YES="820 672"; FIRST_ROOM_JOIN="1060 268"
 
@@ -416,6 +443,9 @@ for m in $(seq "$matches"); do
   # on its turn, as a person who sees it, each place of the hand and the card's OK (a card the rules refuse
   # is refused and the next place tried), or three places and the pass's OK; otherwise the scoreboard's OK.
   seat4=$(seat_of 4)
+  seat1=$(seat_of 1)
+  killed=""; rejoined=""
+  [ "$m" -eq 1 ] && [ "$rejoin" != 0 ] || killed=no
   last_change=$SECONDS
   last_digest=""
   deals_done=0
@@ -425,11 +455,9 @@ for m in $(seq "$matches"); do
     [ "$done_now" -gt "$deals_done" ] && deals_done=$done_now
     if [ "$digest" != "$last_digest" ]; then last_digest=$digest; last_change=$SECONDS; fi
     if [ "$waiting_seat" = "$seat4" ]; then
-      for place in $(seq 0 12); do
-        at 4 $((177 + 128 * place)) 960
-        case "$what" in its-pass-*) ;; *) at 4 319 703 ;; esac
-      done
-      at 4 960 648
+      play_turn 4 "$what"
+    elif [ -n "$rejoined" ] && [ "$waiting_seat" = "$seat1" ]; then
+      play_turn 1 "$what"
     else
       at 4 850 852
       sleep 0.3
@@ -438,15 +466,57 @@ for m in $(seq "$matches"); do
       for k in 1 2 3 4; do shot "$k" "table-$k"; done
       table_shots=1
     fi
+    # Window 1 dies without a word a while into the match; once the others show a computer in its seat, it
+    # starts again on its home, finds its match at the main menu and goes back to it.
+    if [ -z "$killed" ] && [ $((SECONDS - table_at)) -ge 12 ]; then
+      kill -9 "${pid[1]}" 2>/dev/null || true
+      wait "${pid[1]}" 2>/dev/null || true
+      unset 'pid[1]'
+      killed=$SECONDS
+      last_change=$SECONDS
+      echo "smoke-online: window 1 (seat $seat1) killed mid-match"
+    fi
+    if [ -n "$killed" ] && [ "$killed" != no ] && [ -z "$rejoined" ] && [ "$(count_in 4 "seat $seat1 is played by the computer")" -ge 1 ]; then
+      echo "smoke-online: a computer plays seat $seat1 after $((SECONDS - killed)) s"
+      sleep 1
+      shot 4 computer-seat-1280x720
+      resize 4 1920 1080
+      shot 4 computer-seat-1920x1080
+      resize 4 1280 720
+      launch 1
+      sleep 2
+      shot 1 rejoin-prompt-1280x720
+      resize 1 1920 1080
+      shot 1 rejoin-prompt-1920x1080
+      resize 1 1280 720
+      at 1 $MENU_REJOIN
+      if ! wait_log 1 "back at seat $seat1 from deal" 1 60; then
+        echo "smoke-online: window 1 did not rejoin its seat" >&2
+        status=1
+        break
+      fi
+      rejoined=$SECONDS
+      echo "smoke-online: window 1 back at seat $seat1 after $((SECONDS - killed)) s"
+      last_change=$SECONDS
+    fi
     over=0
     for k in 1 2 3 4; do [ "$(count_in "$k" 'online game over after')" -ge 1 ] && over=$((over + 1)); done
     [ "$over" -eq 4 ] && break
-    [ "$deals" -gt 0 ] && [ "$deals_done" -ge "$deals" ] && break
+    # The match with the rejoin goes on until the window back has played a card of its own.
+    back_played=yes
+    if [ "$killed" != no ]; then
+      back_played=""
+      [ -n "$rejoined" ] && [ "$(count_in 1 "of seat $seat1 in deal [0-9]* trick [0-9]*: played here")" -ge 1 ] && back_played=yes
+    fi
+    [ "$deals" -gt 0 ] && [ "$deals_done" -ge "$deals" ] && [ -n "$back_played" ] && break
     stalled=""
     for k in 1 2 3 4; do
       [ "$(count_in "$k" "$STALL_LINES")" -gt 0 ] && stalled="$stalled $k"
     done
-    if [ -n "$stalled" ] || [ $((SECONDS - last_change)) -ge "$stall_after" ]; then
+    # A killed seat is silent until the computer takes it, and nothing moves meanwhile at its turn.
+    limit=$stall_after
+    [ -n "$killed" ] && [ "$killed" != no ] && [ -z "$rejoined" ] && limit=$((stall_after + 30))
+    if [ -n "$stalled" ] || [ $((SECONDS - last_change)) -ge "$limit" ]; then
       report_stall "$stalled"
       status=1
       break

@@ -53,6 +53,12 @@ public partial class FirebaseGame
         {
             PresenceFailures++;
         }
+        catch (DatabaseException e) when (e.Status is HttpStatusCode.Conflict)
+        {
+            // Only a presence write is answered so: the computer plays this seat now.
+            PresenceFailures = 0;
+            SeatTaken = true;
+        }
         catch (DatabaseException e) when (e.Status is HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden or HttpStatusCode.BadRequest)
         {
             PresenceFailures = 0;

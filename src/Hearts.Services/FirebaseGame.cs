@@ -25,7 +25,10 @@ public partial class FirebaseGame : FirebaseGeneral
     public volatile PlayedFirebase? WhoPlayFirst;
 
     public FirebaseGame(DatabaseSettings settings, IRandomSource? random = null, HttpMessageHandler? handler = null)
-        : base(settings, random, handler) { }
+        : base(settings, random, handler) =>
+        _matchFile = settings.SessionFile is { Length: > 0 } session
+            ? Path.Combine(Path.GetDirectoryName(session) ?? "", Path.GetFileName(session).Replace("session-", "match-", StringComparison.Ordinal))
+            : null;
 
     public void SendDataToStart(Room room, Hearts game)
     {

@@ -73,8 +73,12 @@ public sealed partial class GameMultiController
             _view.PlayEndOfGameSound(true);
             _view.ShowTrophy(_user.WinMultiplayer);
         }
-        _user.AddGamesMultiplayer();
-        _user.AddTotalPointsMultiplayer(own);
+        // A person back in a match its device already counted when leaving it gets its place, not a second game.
+        if (!_countedBefore)
+        {
+            _user.AddGamesMultiplayer();
+            _user.AddTotalPointsMultiplayer(own);
+        }
         _user.UpdateRankPoints(Game.Mode, Game.InPairs, Game.PlayerPosition(_myPosition), TIMEOUT_RANK_FACTOR);
         RefundPublicRoom();
         if (_user.GetRewardsQuests()) _view.ShowAllQuestsComplete();
@@ -103,8 +107,11 @@ public sealed partial class GameMultiController
         _view.UpdateScoreboard(Game);
 
         var own = Game.Players[PERSON].Points;
-        _user.AddTotalPointsMultiplayer(own);
-        _user.AddGamesMultiplayer();
+        if (!_countedBefore)
+        {
+            _user.AddTotalPointsMultiplayer(own);
+            _user.AddGamesMultiplayer();
+        }
         if (Game.Matches > 1) _user.AddMatchMultiplayer();
         // The seat blamed for the end (silent, or gone) earns nothing from it; the others are paid as for a finish.
         if (!Game.BlamedSeats.Contains(_myPosition))

@@ -28,6 +28,8 @@ public sealed partial class GameMultiController
             _lastCardIPlayed = [];
             _receivedPassedCardsI = false;
             _whoPlayFirst = -1;
+            // What stood in for a choice while the computer passed for this seat counts for no later deal.
+            if (_return is not null) _view.PassedCardsPlayer.Clear();
             _view.HideLeftoversOfDeal();
         }
 
@@ -65,7 +67,7 @@ public sealed partial class GameMultiController
     {
         _dealPrepared = false;
         _view.ShowShuffing(Game);
-        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+        WaitBetweenStatus(Paced(SHUFFLE_CUT_PAUSE));
     }
 
     private void StepCut()
@@ -74,7 +76,7 @@ public sealed partial class GameMultiController
         if (_enabledCouroutine) return;
         Game.Advance();
         _view.ShowCutting(Game);
-        WaitBetweenStatus(SHUFFLE_CUT_PAUSE);
+        WaitBetweenStatus(Paced(SHUFFLE_CUT_PAUSE));
     }
 
     private void StepDeal()
@@ -124,6 +126,8 @@ public sealed partial class GameMultiController
             var mine = Game.Players[0];
             mine.Hand.Clear();
             mine.ReceiveCardMult(Db.ReceivedDataStart!.GetHand(_myPosition), Game.Variant, Game.TenOrJack);
+            // A seat back at a deal it would have dealt dealt it here only for the show.
+            for (var i = 1; i < Game.Players.Count; i++) Game.Players[i].Hand.Clear();
             _view.ShowHandPlayer(Game);
             Game.StopTimerToPlay();
         }
@@ -208,6 +212,11 @@ public sealed partial class GameMultiController
             ReSendCardsPassed(Countdown(), _myPosition);
             return;
         }
+        if (OwnHeldAt(Game.Matches, BEFORE_TRICKS))
+        {
+            TakeOwnPass();
+            return;
+        }
         if (_cardsPassedI is not null)
         {
             if (_cardsPassedI.Count == 3)
@@ -235,7 +244,7 @@ public sealed partial class GameMultiController
     private void StepFirstLeader()
     {
         ShowCountdown();
-        if (Game.IPlayFirstMult())
+        if (Game.IPlayFirstMult() && !OwnHeldAt(Game.Matches, BEFORE_TRICKS))
         {
             if (SendWhoPlayFirst(_myPosition))
             {

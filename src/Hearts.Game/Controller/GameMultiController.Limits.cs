@@ -130,6 +130,13 @@ public sealed partial class GameMultiController
             }
             var gone = Enumerable.Range(0, _allPlayers.Count).Where(seat => !room.IdPlayers.Contains(_allPlayers[seat])).ToList();
             if (gone.Count == 0 || Game.Status is Status.EndGame or Status.EndGameByTime) return;
+            if (!EndsOnDeparture)
+            {
+                // The computer takes their seats and the match goes on; the checks go on for the others.
+                foreach (var seat in gone) Hold(seat);
+                _enabledCheckRoom = false;
+                return;
+            }
             _view.UpdateAvatarGetOutMult(gone.Select(Game.WhoPlaysLocal).ToList());
             _view.DisableBtnShowMatchLog(Game);
             var names = string.Join(", ", gone.Select(seat => Game.Players[Game.WhoPlaysLocal(seat)].Name));

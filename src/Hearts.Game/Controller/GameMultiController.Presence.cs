@@ -38,6 +38,7 @@ public sealed partial class GameMultiController
         Db.Presences = null;
         Db.PresenceFailures = 0;
         Db.PresenceRefused = false;
+        Db.SeatTaken = false;
         _presenceReadsSeen = Db.PresenceReads;
         _presenceSeen = false;
         _refusedAt = double.NaN;
@@ -47,11 +48,15 @@ public sealed partial class GameMultiController
     private void KeepPresence()
     {
         TakePresence();
+        HoldSilentSeats();
+        CheckSeatTaken();
+        EndWelcome();
         ShowWhoIsSilent();
         if (_presenceWait || Db.PresenceRefused || Game.Status is Status.EndGame or Status.EndGameByTime) return;
         _presenceWait = true;
         After(PRESENCE_BEAT, () => _presenceWait = false);
         Db.SendPresence(_myRoom, new PresenceFirebase(_myPosition, ++_beat, Game.Matches, WaitingFor()));
+        if (!EndsOnDeparture) ClaimHeldSeats();
         Db.ReadPresence(_myRoom);
     }
 
@@ -68,6 +73,7 @@ public sealed partial class GameMultiController
             _lastBeat[seat] = record.beat;
             _beatSeenAt[seat] = _time.Now;
         }
+        if (!EndsOnDeparture) TakeHolds(seats);
     }
 
     /// <summary>How long the seat's beat has not moved, as this device has seen it.</summary>
@@ -77,7 +83,7 @@ public sealed partial class GameMultiController
     private bool CutOff => Db.PresenceFailures >= SERVER_LOST_AFTER;
 
     private List<int> SilentSeats() =>
-        [.. Enumerable.Range(0, 4).Where(seat => seat != _myPosition && SilentFor(seat) >= SILENT_AFTER)];
+        [.. Enumerable.Range(0, 4).Where(seat => seat != _myPosition && !_held[seat] && SilentFor(seat) >= SILENT_AFTER)];
 
     /// <summary>The seat this device waits for now: itself when it waits for its own person or write, -1 for nobody.</summary>
     private int WaitingFor() => Game.Status switch
@@ -100,7 +106,7 @@ public sealed partial class GameMultiController
             if (CutOff) text = Translate.ServerConnectionLost();
             else if (PresenceKnown)
             {
-                var late = Enumerable.Range(0, 4).Where(seat => seat != _myPosition && SilentFor(seat) >= NOT_ANSWERING_FROM)
+                var late = Enumerable.Range(0, 4).Where(seat => seat != _myPosition && !_held[seat] && SilentFor(seat) >= NOT_ANSWERING_FROM)
                     .OrderByDescending(SilentFor).FirstOrDefault(-1);
                 if (late >= 0) text = Translate.PlayerNotAnswering(Game.Players[Game.WhoPlaysLocal(late)].Name, (int)SilentFor(late));
             }

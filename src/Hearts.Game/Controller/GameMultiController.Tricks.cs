@@ -15,7 +15,7 @@ public sealed partial class GameMultiController
         _view.ShowWhoMustPlay(Game);
         Game.StartTimerToPlay();
         ShowCountdown();
-        if (w == _myPosition) PlayPerson(trick, t);
+        if (w == _myPosition && !OwnHeldAt(Game.Matches, t)) PlayPerson(trick, t);
         else ReceiveSeat(trick, t, w);
         ReSendMyPlayed(Countdown(), w);
 
@@ -24,7 +24,7 @@ public sealed partial class GameMultiController
             _view.EnableHumanPlayed = false;
             _view.ShowGetCardsWinnerRound(Game);
             if (Game.InPairs) _view.UpdateBallsScore(Game);
-            RemoveAllCards(BETWEEN_TRICKS);
+            RemoveAllCards(Paced(BETWEEN_TRICKS));
         }
     }
 
@@ -76,16 +76,20 @@ public sealed partial class GameMultiController
         if (!ReceiveCardPlayed(w, t) || _receivedPlayed is not { } message) return;
         Db.ReceivePlayedCom = StatusCom.StandBy;
         _receivedPlayed = null;
-        if (_check.CheckPlay(message, w, t) is { } refusal)
+        // This seat's own card, made by the computer before the person came back, is in this hand: the server judged it.
+        if (w != _myPosition && _check.CheckPlay(message, w, t) is { } refusal)
         {
             // A late answer to an earlier read names another seat or trick; only a card of this seat and trick is judged a fault.
             if (message.myPosition == w && message.currentRound == t) Refuse("the card of seat " + w + " in trick " + t + " of deal " + Game.Matches, refusal);
             return;
         }
-        var card = new Card(message.cardPlayed, Game.Variant, Game.TenOrJack, w);
+        // The hand's own card, so that playing it takes it out of the hand.
+        var card = (w == _myPosition ? Game.Players[0].Hand.Find(c => c.ToString() == message.cardPlayed) : null)
+            ?? new Card(message.cardPlayed, Game.Variant, Game.TenOrJack, w);
         Game.Play(card);
         _check.Played(card, trick);
         _view.PutCardOnTable(Game, card, Game.WhoPlaysLocal(w));
+        if (w == _myPosition) _view.ShowHandPlayer(Game);
         LogCardDrawn(card, w, t, "drawn");
         _view.HideTransmit();
         Game.StopTimerToPlay();

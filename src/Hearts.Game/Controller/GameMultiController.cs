@@ -7,7 +7,7 @@ using Services;
 namespace Controller;
 
 /// <summary>
-/// Drives a match between four people in one room on the frame tick. Every device keeps its own copy
+/// Drives a match of four seats in one room on the frame tick. Every device keeps its own copy
 /// of the game, the local person at index 0; the other seats move only by their messages, which are
 /// polled (never awaited) and judged before they are applied. Every wait and countdown runs in the
 /// scene's game time, so a test drives the whole match with a manual clock.
@@ -119,6 +119,7 @@ public sealed partial class GameMultiController
         }
         _check = new PeerCheck(Game);
         _view.PrepareMultiTable(Game, _user, room);
+        StartSeats();
         _view.PassedCardsPlayer.Clear();
         _view.CardSelected = "";
         _view.HideTransmit();
@@ -141,6 +142,7 @@ public sealed partial class GameMultiController
             SendPendingPlay();
             ShowHintWhenFound();
             Step();
+            PlayHeldSeats();
         }
         catch (GameException e)
         {
@@ -179,7 +181,10 @@ public sealed partial class GameMultiController
         }
     }
 
-    private bool IsDealer => Game.DealsHere;
+    // A seat taken back deals only from its point of return: the deal before it was asked for by the computer's host.
+    private bool IsDealer => Game.DealsHere && !OwnHeldAt(DealOfPhase, DEAL_START);
+
+    private const int DEAL_START = -2, BEFORE_TRICKS = -1;
 
     private int Countdown() => Game.TimerToPlay(TIME_PLAY);
 

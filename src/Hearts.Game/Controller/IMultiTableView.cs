@@ -30,6 +30,12 @@ public interface IMultiTableView : ITableView
 
     /// <summary>Crosses out the avatars of these local indices.</summary>
     void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices);
+
+    /// <summary>The seat at this local index is played by the computer (or its person again); its person's name stays.</summary>
+    void ShowComputerSeat(int localIndex, bool shown);
+
+    /// <summary>The pass panel goes: the seat's pass was made for it.</summary>
+    void HidePanelPassedCards();
     void DisableBtnShowMatchLog(Hearts game);
     void DestroyCardsPlayer();
     void HideAllCardsAnimation();

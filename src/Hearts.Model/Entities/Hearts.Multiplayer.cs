@@ -13,22 +13,30 @@ public partial class Hearts
     /// <summary>The clock of the turn timer; the match loop puts its game time here so a test can drive it.</summary>
     public Func<DateTime> TimerClock { get; set; } = () => DateTime.UtcNow;
 
-    /// <summary>Four people from the room, the local one first; list index i holds room seat (myPosition + i) mod 4.</summary>
+    /// <summary>
+    /// The room's seats, the local one first; list index i holds room seat (myPosition + i) mod 4. A room of two
+    /// people fills seats 2 and 3 with computer seats, which one of the devices plays.
+    /// </summary>
     public void CreatePlayers(Room room, int myPosition)
     {
-        if (room.Players.Count != HeartsRules.SEATS)
+        // Four people, or two in a room that does not take only people.
+        bool twoOfFour = !room.OnlyHumans && room.Players.Count == 2;
+        if (room.Players.Count != HeartsRules.SEATS && !twoOfFour)
             throw new GameException("Four players are needed. Method: CreatePlayers");
         if (myPosition is < 0 or >= HeartsRules.SEATS)
             throw new GameException("Invalid order.");
         for (int i = 0; i < HeartsRules.SEATS; i++)
         {
             int seat = (myPosition + i) % HeartsRules.SEATS;
-            Players.Add(new Human(room.Players[seat], seat));
+            Players.Add(new Human(seat < room.Players.Count ? room.Players[seat] : ComputerSeatName(seat), seat));
         }
         MyPositionMulti = myPosition;
         Mode = GameMode.Multiplayer;
         WhoShuffle = 0;
     }
+
+    /// <summary>The name of a room's computer seat: the same on every device and on the server, which ranks ties by name.</summary>
+    public static string ComputerSeatName(int seat) => BotName(seat + 1);
 
     /// <summary>Where the table shows a seat: its local index online, the seat itself in single play.</summary>
     public int LocalIndex(int seat) => Mode == GameMode.Multiplayer ? WhoPlaysLocal(seat) : seat;

@@ -15,6 +15,12 @@ public enum Verdict
     MatchInProgress,
     /// <summary>Allowed, and the write leaves the room without a member: the room goes.</summary>
     RoomEmptied,
+    /// <summary>The seat's own device writing while another device plays the seat for it.</summary>
+    SeatHeld,
+    /// <summary>A rejoin of a seat its own device still plays.</summary>
+    SeatInUse,
+    /// <summary>A rejoin of a match that has ended.</summary>
+    MatchOver,
 }
 
 /// <summary>
@@ -31,7 +37,8 @@ public static class AccessRules
 {
     public const double SWEEP_AGE_MINUTES = 300.0;
 
-    private static readonly string[] FixedRoomKeys = ["Name", "Type", "DeckRoom", "Variant", "LosePoints", "OnlyHumans", "InPairs", "TenOrJack"];
+    private static readonly string[] FixedRoomKeys =
+        ["Name", "Type", "DeckRoom", "Variant", "LosePoints", "OnlyHumans", "InPairs", "TenOrJack", "EndsOnDeparture"];
     private static readonly string[] SeatLists = ["Players", "AvatarPlayers", "RankPtsPlayers", "IdPlayers"];
 
     /// <summary>Judges a write of a non-empty value; on a private room it may rewrite the value's password to the stored one.</summary>
@@ -57,9 +64,11 @@ public static class AccessRules
             case NodeKind.FirstToPlay:
                 return MayWriteMessage(tx, path, place, uid, value, nowUtc, limits);
             case NodeKind.PresenceRecord:
-                // Any number of times, by the seat's own account only.
+                // Any number of times, by the seat's own account, or by the device that plays it while it is absent.
                 var seated = RoomAccess.Load(tx, place.Room!, uid);
-                return seated.IsMember && seated.Seat == place.Seat ? Verdict.Allowed : Verdict.Denied;
+                if (!seated.IsMember) return Verdict.Denied;
+                if (!seated.Started) return seated.Seat == place.Seat ? Verdict.Allowed : Verdict.Denied;
+                return SeatHolds.CheckPresence(tx, place.Room!, place.Seat, seated.Seat, (JsonObject)value, nowUtc);
             default:
                 return Verdict.Denied;
         }
@@ -72,6 +81,9 @@ public static class AccessRules
         Verdict.ServerDeals => (400, "The server deals: ask for the deal with all four hands empty"),
         Verdict.MatchStarted => (409, "The room's match has started: nobody joins it now"),
         Verdict.MatchInProgress => (409, "The match is still being played: the room goes when it ends"),
+        Verdict.SeatHeld => (409, "The computer plays this seat now"),
+        Verdict.SeatInUse => (409, "This seat is still played from another device"),
+        Verdict.MatchOver => (409, "The match has ended"),
         _ => null,
     };
 
@@ -134,20 +146,33 @@ public static class AccessRules
         var access = RoomAccess.Load(tx, place.Room!, uid);
         // Messages belong to a match: before the room is full there is none, and seats are not fixed yet.
         if (!access.IsMember || !access.Started) return Verdict.Denied;
+        // The seat the message speaks for: its own device writes it, or the device that plays it while it is absent.
+        var seat = place.Kind switch
+        {
+            NodeKind.DataToStart => GameLayout.DealerOf(place.Deal),
+            NodeKind.FirstToPlay => (int)RecordSchemas.Long(value, "myPosition"),
+            _ => place.Seat,
+        };
+        var at = place.Kind switch
+        {
+            NodeKind.DataToStart => SeatHolds.DEAL_START,
+            NodeKind.PlayMessage => place.Trick,
+            _ => SeatHolds.BEFORE_TRICKS,
+        };
+        var heldHere = SeatHolds.IsHeldBy(tx, place.Room!, seat, access.Seat, place.Deal, at);
+        if (seat != access.Seat && !heldHere) return Verdict.Denied;
+        // While another device plays the seat, its own may resend what it wrote before, nothing new.
+        var heldElsewhere = seat == access.Seat && SeatHolds.HoldOf(tx, place.Room!, seat).HeldAt(place.Deal, at);
         if (place.Kind == NodeKind.DataToStart)
         {
-            if (access.Seat != GameLayout.DealerOf(place.Deal)) return Verdict.Denied;
-            if (ServerDeal.IsRequest(value)) return AnswerDealRequest(tx, path, place, access, (JsonObject)value, nowUtc, limits);
+            if (ServerDeal.IsRequest(value))
+                return heldElsewhere && tx.Read(path) is null ? Verdict.SeatHeld : AnswerDealRequest(tx, path, place, access, (JsonObject)value, nowUtc, limits);
             if (!limits.PeerDeals) return Verdict.ServerDeals;
-            if (!DealCheck.IsDealOf(access.Info, value, access.Seat)) return Verdict.Denied;
-        }
-        else
-        {
-            var mine = place.Kind == NodeKind.FirstToPlay ? RecordSchemas.Long(value, "myPosition") == access.Seat : access.Seat == place.Seat;
-            if (!mine) return Verdict.Denied;
+            if (!DealCheck.IsDealOf(access.Info, value, seat)) return Verdict.Denied;
         }
         if (tx.Read(path) is { } stored)
             return JsonNode.DeepEquals(stored, JsonTree.Assemble(JsonTree.Flatten(value))) ? Verdict.Allowed : Verdict.Denied;
+        if (heldElsewhere) return Verdict.SeatHeld;
         if (place.Kind != NodeKind.DataToStart && MoveCheck.Judge(tx, place, access.Info, value) is not null) return Verdict.AgainstTheRules;
         MatchRecord.Moved(tx, place.Room!, nowUtc);
         if (place.Kind == NodeKind.PlayMessage) Referee.AfterPlay(tx, place, access.Info, value);
@@ -204,12 +229,13 @@ public static class AccessRules
         if (access.IsMember && !started && tx.CreatorOf(room) == uid)
             verdict = CheckCreatorWrite(tx, oldInfo, newIds, uid, limits);
         else
-            verdict = CheckMemberChange(tx, oldInfo, record, access, started, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
+            verdict = CheckMemberChange(tx, room, oldInfo, record, access, started, uid, isPrivate, RecordSchemas.Text(oldInfo, "Password"), limits);
         if (verdict != Verdict.Allowed) return verdict;
         if (newIds.Count == 0) return Verdict.RoomEmptied;
         if (!started && newIds.Count >= RoomAccess.Capacity(oldInfo))
         {
             Standings.Started(tx, MatchRecord.Start(tx, room, record, nowUtc).Seats);
+            SeatHolds.Started(tx, room, newIds.Count, nowUtc);
         }
         return Verdict.Allowed;
     }
@@ -232,12 +258,16 @@ public static class AccessRules
     /// A member may add itself, remove itself or refresh the date (and the status that goes with a
     /// change of members); every other field stays as stored. Nobody joins once the match has started.
     /// </summary>
-    private static Verdict CheckMemberChange(ITreeTransaction tx, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
+    // A room's departure choice is written only when true: older devices leave it out, and that is false.
+    private static JsonNode? Fixed(JsonNode record, string key) =>
+        key == "EndsOnDeparture" && record[key] is null ? JsonValue.Create(false) : record[key];
+
+    private static Verdict CheckMemberChange(ITreeTransaction tx, NodePath room, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
         string uid, bool isPrivate, string oldPassword, AccessLimits limits)
     {
         foreach (var key in FixedRoomKeys)
         {
-            if (!JsonNode.DeepEquals(oldInfo[key], record[key])) return Verdict.Denied;
+            if (!JsonNode.DeepEquals(Fixed(oldInfo, key), Fixed(record, key))) return Verdict.Denied;
         }
         var oldSeats = Seats(oldInfo);
         var newSeats = Seats(record);
@@ -247,6 +277,12 @@ public static class AccessRules
         {
             // Joining: the newcomer's own id, into a waiting room with a free seat, knowing a private room's password.
             var id = RecordSchemas.Long(newSeats[^1], "id");
+            // Back into its own seat: the account that held it when the match started, while the match goes on.
+            if (started && !access.IsMember && tx.OwnerOf(id) == uid && MatchRecord.Read(tx, room) is { Ended: false } match && match.Seats.Contains(id))
+            {
+                record["Password"] = oldPassword;
+                return Verdict.Allowed;
+            }
             if (access.IsMember || !MayActAs(tx, id, uid) || oldSeats.Count >= RoomAccess.Capacity(oldInfo) || oldSeats.Count == 0) return Verdict.Denied;
             if (started || RecordSchemas.Text(oldInfo, "Status") != "Waiting") return Verdict.MatchStarted;
             if (newPassword != oldPassword) return isPrivate ? Verdict.WrongPassword : Verdict.Denied;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Model.Entities;
 using Server.Store;
 using Server.Tree;
 
@@ -71,11 +72,14 @@ public sealed class MatchRecord
     /// <summary>Writes the record of a match starting now in a room that has just been filled.</summary>
     public static MatchRecord Start(ITreeTransaction tx, NodePath room, JsonNode roomInfo, DateTime nowUtc)
     {
+        // A room of two people plays with two computer seats, named as every device names them.
+        var names = (roomInfo["Players"] as JsonArray)?.Select(n => n?.GetValue<string>() ?? "").ToList() ?? [];
+        for (var seat = names.Count; seat < HeartsRules.SEATS; seat++) names.Add(Hearts.ComputerSeatName(seat));
         var match = new MatchRecord
         {
             Seats = RecordSchemas.Ids(roomInfo),
-            Names = (roomInfo["Players"] as JsonArray)?.Select(n => n?.GetValue<string>() ?? "").ToList() ?? [],
-            Points = [.. RecordSchemas.Ids(roomInfo).Select(_ => 0)],
+            Names = names,
+            Points = [.. names.Select(_ => 0)],
             LastMove = nowUtc,
         };
         tx.Replace(PathOf(room), JsonTree.Flatten(new JsonObject

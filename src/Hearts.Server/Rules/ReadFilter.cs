@@ -103,12 +103,12 @@ public static class ReadFilter
             default:
                 var access = RoomAccess.Load(view, place.Room!, uid);
                 if (!access.IsMember) { visible = null; return false; }
-                if (place.Kind == NodeKind.PassMessage && GameLayout.PassRecipient(place.Deal, place.Seat) != access.Seat)
+                if (place.Kind == NodeKind.PassMessage && !MaySeePass(view, place, place.Seat, access))
                 {
                     visible = null;
                     return false;
                 }
-                FilterMatchPart(place, value, access);
+                FilterMatchPart(view, place, value, access);
                 break;
         }
         // Pruning may have left holes in array-shaped nodes; assembling again gives what the service would list.
@@ -138,32 +138,45 @@ public static class ReadFilter
             if (key == GameLayout.INFO_ROOM) { Mask(info, access); continue; }
             var place = GameLayout.Classify(room.Child(key), []);
             if (place.Kind is not (NodeKind.Match or NodeKind.Presence) || !access.IsMember) { Remove(value, key); continue; }
-            FilterMatchPart(place, Get(value, key), access);
+            FilterMatchPart(view, place, Get(value, key), access);
         }
         return !IsEmpty(value);
     }
 
-    private static void FilterMatchPart(Place place, JsonNode? value, RoomAccess access)
+    /// <summary>
+    /// A pass is seen by the seat it goes to and the seat that made it; a seat another device plays for its absent person is seen by that
+    /// device alone as if it were its own: its hand, the pass it makes and the pass it gets.
+    /// </summary>
+    private static bool MaySeePass(ITreeView view, Place place, int passer, RoomAccess access)
+    {
+        var recipient = GameLayout.PassRecipient(place.Deal, passer);
+        return recipient == access.Seat || passer == access.Seat
+            || SeatHolds.IsHeldBy(view, place.Room!, recipient, access.Seat, place.Deal, SeatHolds.BEFORE_TRICKS)
+            || SeatHolds.IsHeldBy(view, place.Room!, passer, access.Seat, place.Deal, SeatHolds.BEFORE_TRICKS);
+    }
+
+    private static void FilterMatchPart(ITreeView view, Place place, JsonNode? value, RoomAccess access)
     {
         switch (place.Kind)
         {
             case NodeKind.Match:
                 foreach (var key in Keys(value))
                 {
-                    if (key == GameLayout.DATA_TO_START) FilterMatchPart(place with { Kind = NodeKind.DataToStart }, Get(value, key), access);
-                    else if (key == GameLayout.PASSING) FilterMatchPart(place with { Kind = NodeKind.Passing }, Get(value, key), access);
+                    if (key == GameLayout.DATA_TO_START) FilterMatchPart(view, place with { Kind = NodeKind.DataToStart }, Get(value, key), access);
+                    else if (key == GameLayout.PASSING) FilterMatchPart(view, place with { Kind = NodeKind.Passing }, Get(value, key), access);
                 }
                 break;
             case NodeKind.DataToStart:
                 foreach (var key in Keys(value))
                 {
-                    if (key != "Hand" + access.Seat) Remove(value, key);
+                    if (key != "Hand" + access.Seat && !(key.Length == 5 && key.StartsWith("Hand", StringComparison.Ordinal)
+                        && SeatHolds.IsHeldBy(view, place.Room!, key[4] - '0', access.Seat, place.Deal, SeatHolds.BEFORE_TRICKS))) Remove(value, key);
                 }
                 break;
             case NodeKind.Passing:
                 foreach (var key in Keys(value))
                 {
-                    if (!int.TryParse(key, out var seat) || GameLayout.PassRecipient(place.Deal, seat) != access.Seat) Remove(value, key);
+                    if (!int.TryParse(key, out var seat) || !MaySeePass(view, place, seat, access)) Remove(value, key);
                 }
                 break;
         }

@@ -34,7 +34,8 @@ public static partial class RecordSchemas
 
     private static readonly Dictionary<string, Kind> PresenceKeys = new()
     {
-        ["myPosition"] = Kind.Int, ["beat"] = Kind.Int, ["deal"] = Kind.Int, ["waitingFor"] = Kind.Int,
+        ["myPosition"] = Kind.Int, ["beat"] = Kind.Int, ["deal"] = Kind.Int, ["waitingFor"] = Kind.Int, [SeatHolds.HELD_BY] = Kind.Int,
+        [SeatHolds.REJOIN] = Kind.Bool, [SeatHolds.BACK_DEAL] = Kind.Int, [SeatHolds.BACK_TRICK] = Kind.Int, [SeatHolds.POINTS] = Kind.Ints, [SeatHolds.SCORED] = Kind.Int,
     };
 
     private static readonly Dictionary<string, Kind> PlayedKeys = new()
@@ -83,6 +84,8 @@ public static partial class RecordSchemas
                 if (new[] { "myPosition", "beat", "deal" }.FirstOrDefault(key => Long(value, key) < 0) is { } negative) return $"'{negative}' of a presence record is below 0";
                 // The seat the device waits for, or -1 when it waits for nobody.
                 if (Long(value, "waitingFor") is < -1 or > 3) return "waitingFor is not a seat";
+                // The device that writes the record for a seat it plays, or -1 for the seat's own.
+                if (Long(value, SeatHolds.HELD_BY) is < -1 or > 3) return "heldBy is not a seat";
                 return Long(value, "myPosition") == place.Seat ? null : "myPosition differs from the seat of the path";
             case NodeKind.FirstToPlay:
                 if (Shape(value, PlayedKeys, "first-player message") is { } firstError) return firstError;

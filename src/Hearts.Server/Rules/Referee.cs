@@ -18,7 +18,7 @@ public static class Referee
         var tricks = HeartsRules.TricksPerDeal((VariantHearts)RecordSchemas.Long(roomInfo, "Variant"));
         if (place.Trick != tricks - 1 || MatchRecord.Read(tx, place.Room!) is not { } match) return;
         // Deals are scored in order, each once.
-        if (match.Ended || match.Scored != place.Deal - 1 || match.Seats.Count != HeartsRules.SEATS) return;
+        if (match.Ended || match.Scored != place.Deal - 1 || match.Points.Count != HeartsRules.SEATS) return;
         var table = new DealReplay.Table(Flag(roomInfo, "InPairs"), (int)RecordSchemas.Long(roomInfo, "LosePoints"), match.Names, match.Points);
         if (MoveCheck.Replay(tx, place, roomInfo, table, out _) is not { } replay) return;
         var cards = MoveCheck.Tricks(tx, place, tricks, play);
@@ -32,7 +32,8 @@ public static class Referee
         match.Ended = game.Status == Status.EndGame;
         match.WriteScore(tx, place.Room!);
         if (!match.Ended) return;
-        for (var seat = 0; seat < HeartsRules.SEATS; seat++)
+        // Computer seats have no standing.
+        for (var seat = 0; seat < match.Seats.Count; seat++)
         {
             var rank = game.PlayerPosition(seat);
             Standings.Credit(tx, match.Seats[seat], won: rank == 1, Standings.MostRankPoints(game.InPairs, rank));

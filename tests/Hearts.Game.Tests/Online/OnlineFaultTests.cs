@@ -40,7 +40,7 @@ public sealed class OnlineFaultTests
     [Fact]
     public async Task A_device_that_goes_silent_mid_trick_ends_the_game_by_time_with_its_seat_blamed_everywhere()
     {
-        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT);
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, endsOnDeparture: true);
         var name = table.Devices[0].Db.Room!.Name;
         var watcher = table.Devices[0];
         await StepUntilAsync(table, () => watcher.View.TableCards.Count == 2);
@@ -68,7 +68,7 @@ public sealed class OnlineFaultTests
     [Fact]
     public async Task A_device_silent_before_its_pass_is_blamed_by_the_seat_it_passes_to()
     {
-        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT);
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, endsOnDeparture: true);
         var silent = table.Devices[1];
         // It stops as soon as its passing begins, before it chose its cards.
         await StepUntilAsync(table, () => silent.Game.Status == Status.Passing);
@@ -83,7 +83,7 @@ public sealed class OnlineFaultTests
     [Fact]
     public async Task A_person_who_leaves_by_the_exit_panel_is_crossed_out_on_the_other_tables()
     {
-        await using var table = await OnlineTable.StartAsync(VariantHearts.Omnibus, pairs: true, losePoints: LIMIT);
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Omnibus, pairs: true, losePoints: LIMIT, endsOnDeparture: true);
         var leaver = table.Devices[2];
         await StepUntilAsync(table, () => table.Devices[0].View.TableCards.Count == 5);
         leaver.Controller.Leave();

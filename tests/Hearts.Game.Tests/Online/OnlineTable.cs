@@ -72,24 +72,27 @@ internal sealed class OnlineTable : IAsyncDisposable
 
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
         Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
-        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null, bool tenOrJack = false)
+        bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null, bool tenOrJack = false,
+        bool endsOnDeparture = false, int people = 4)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
         settings.DealSeed = dealSeed;
         settings.AllowPeerDeals = peerDeals;
         configure?.Invoke(settings);
-        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming };
+        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming, _endsOnDeparture = endsOnDeparture, _people = people };
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
         if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
         await table.SeatAsync(new RoomRules(variant, losePoints, pairs, tenOrJack), seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
-        if (devices == 4) await table.StartDevicesAsync();
+        if (devices == people) await table.StartDevicesAsync();
         return table;
     }
 
     private string? _roomName;
+    private bool _endsOnDeparture;
+    private int _people = 4;
 
     /// <summary>
     /// The devices listen to their room. Game time then moves only as fast as a stream can follow: while a stream is
@@ -119,7 +122,8 @@ internal sealed class OnlineTable : IAsyncDisposable
             dbs.Add(await SignedInAsync(Address, "p" + i, seed + i, network));
         }
         foreach (var (db, _) in dbs) db.StreamingWanted = Streaming;
-        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC, rules, dbs[0].User);
+        var room = new Room(_roomName ?? "" + (20000 + _nextId % 70000), Room.PUBLIC_PASSWORD, Room.TYPE_PUBLIC,
+            rules with { OnlyHumans = _people == 4, EndsOnDeparture = _endsOnDeparture }, dbs[0].User);
         dbs[0].Db.CreateRoom(room, 1);
         await dbs[0].Db.WhenIdleAsync();
         Assert.NotNull(dbs[0].Db.Room);
@@ -141,7 +145,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         {
             db.UpdateStatusRoom();
             await db.WhenIdleAsync();
-            Assert.Equal(4, db.Room!.IdPlayers.Count);
+            Assert.Equal(_people, db.Room!.IdPlayers.Count);
             Assert.True(db.CheckMyPosition(user.Id));
             var device = new Device
             {
@@ -155,6 +159,27 @@ internal sealed class OnlineTable : IAsyncDisposable
             device.Controller.Start(db.Room!, db.MyPosition, user, new SeededRandomSource(seed * 10 + db.MyPosition));
             Devices.Add(device);
         }
+    }
+
+    /// <summary>
+    /// The device of a lost seat starts again with the same account and takes its seat back: a new table, resumed
+    /// where the server says the seat is its own again.
+    /// </summary>
+    public async Task<(Device Device, RejoinOutcome Outcome)> RejoinAsync(Device lost, bool counted = false)
+    {
+        var seat = lost.Controller.MyPosition;
+        var room = lost.Db.Room ?? _seated[0].Db.Room!;
+        lost.Kill();
+        var outcome = await lost.Db.RejoinAsync(new RememberedMatch(room.Type, room.Name, seat, lost.User.Id, DateTime.UtcNow), lost.User);
+        var device = new Device { Db = lost.Db, User = lost.User, View = new RecordingMultiView(), Controller = null! };
+        device.Controller = new GameMultiController(device.View, Time, lost.Db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
+        device.View.Now = () => Time.Now;
+        if (outcome.Result == RejoinResult.Back)
+        {
+            device.Controller.Resume(outcome.Room!, seat, lost.User, outcome.Back!, new SeededRandomSource(_seed * 10 + seat), counted);
+            Devices.Add(device);
+        }
+        return (device, outcome);
     }
 
     /// <summary>A services client signed in at the server, with a profile of its own (ten blue coins).</summary>

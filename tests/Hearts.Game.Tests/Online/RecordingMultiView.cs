@@ -36,6 +36,10 @@ internal sealed class RecordingMultiView : RecordingTableView, IMultiTableView
     public string Notice { get; private set; } = "";
     public List<string> Notices { get; } = [];
     public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => CrossedOut.AddRange(localIndices);
+    public readonly List<int> ComputerSeats = [];
+    public readonly List<int> PeopleBack = [];
+    public void ShowComputerSeat(int localIndex, bool shown) => (shown ? ComputerSeats : PeopleBack).Add(localIndex);
+    public void HidePanelPassedCards() { }
     public void DisableBtnShowMatchLog(Hearts game) { }
     public void DestroyCardsPlayer() { }
     public void HideAllCardsAnimation() { }

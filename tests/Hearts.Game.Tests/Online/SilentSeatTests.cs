@@ -4,7 +4,7 @@ using Model.Localization;
 namespace Game.Tests.Online;
 
 /// <summary>
-/// A device stops without a word in each phase of a deal. Every device still answering ends the match
+/// In a room that ends on a departure, a device stops without a word in each phase of a deal. Every device still answering ends the match
 /// with the same verdict: the silent seat, never itself nor a seat whose message it holds.
 /// </summary>
 public sealed class SilentSeatTests
@@ -20,7 +20,7 @@ public sealed class SilentSeatTests
     [InlineData(Phase.LaterTrick)]
     public async Task Every_device_still_answering_blames_the_silent_seat_and_only_it(Phase phase)
     {
-        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT);
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, endsOnDeparture: true);
         var watcher = table.Devices[0];
         int silent;
         switch (phase)
@@ -67,7 +67,7 @@ public sealed class SilentSeatTests
     [Fact]
     public async Task A_device_stopped_until_the_others_have_ended_goes_to_its_end_with_their_verdict_and_no_credit()
     {
-        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT);
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: LIMIT, endsOnDeparture: true);
         var watcher = table.Devices[0];
         await StepUntilAsync(table, () => watcher.View.TableCards.Count == 5);
         var seat = watcher.Game.Rounds[watcher.Game.CurrentRound - 1].CurrentPlayer;

@@ -67,6 +67,8 @@ public sealed class TranslateTests
         nameof(Translate.ReplayYouPlayed), nameof(Translate.Previous), nameof(Translate.Next),
         nameof(Translate.Charts), nameof(Translate.ChartTotals), nameof(Translate.ChartPointsPerDeal), nameof(Translate.ChartLastGames), nameof(Translate.ChartWins),
         nameof(Translate.ChartNoGames),
+        nameof(Translate.ComputerSeat), nameof(Translate.SeatPlayedByComputer), nameof(Translate.RejoinInUse),
+        nameof(Translate.RejoinFailed), nameof(Translate.BackFromNextTrick), nameof(Translate.BackFromNextDeal),
     ];
 
     [Fact]

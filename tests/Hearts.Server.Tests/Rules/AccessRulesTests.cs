@@ -53,6 +53,10 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["member removes another"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "B").ToJsonString(), Denied),
         ["member refreshes the date"] = new("B", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB").ToJsonString(), Ok),
         ["member changes the variant"] = new("B", "PUT", s => Info(s.Open), s => With(s.Room(s.Open, "AB"), r => r["Variant"] = 1), Denied),
+        ["member writes the departure choice false where it was left out"] = new("B", "PUT", s => Info(s.Open),
+            s => With(s.Room(s.Open, "AB"), r => r["EndsOnDeparture"] = false), Ok),
+        ["member turns the departure choice to true"] = new("B", "PUT", s => Info(s.Open),
+            s => With(s.Room(s.Open, "AB"), r => r["EndsOnDeparture"] = true), Denied),
         ["stranger rewrites a room"] = new("E", "PUT", s => Info(s.Open), s => s.Room(s.Open, "AB").ToJsonString(), Denied),
         ["creator changes the variant"] = new("A", "PUT", s => Info(s.Open), s => With(s.Room(s.Open, "AB"), r => r["Variant"] = 1), Ok),
         ["joiner with the right password"] = new("E", "PUT", s => Info(s.Secret), s => s.Room(s.Secret, "ABE").ToJsonString(), Ok),
@@ -136,7 +140,8 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
         ["stranger reads a play"] = new("E", "GET", s => s.Full + "/Match1/0/1", _ => null, Denied),
         ["pass read by its receiver"] = new("B", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Ok),
         ["pass read by another seat"] = new("C", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Denied),
-        ["pass read by its writer"] = new("A", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Denied),
+        // Its own three cards: what a device coming back to its seat reads to rebuild its hand.
+        ["pass read by its writer"] = new("A", "GET", s => s.Full + "/Match1/Passing/0", _ => null, Ok),
         // User records
         ["owner writes its user record"] = new("E", "PUT", s => s.UserPath("E"), s => s.User(s.Id("E")), Ok),
         ["user record of another's id"] = new("E", "PUT", s => s.UserPath("A"), s => s.User(s.Id("A")), Denied),

@@ -20,7 +20,7 @@ public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
-    public async Task Pass_messages_reach_only_the_seat_they_are_passed_to()
+    public async Task Pass_messages_reach_only_the_seat_they_are_passed_to_and_the_seat_that_made_them()
     {
         var s = await Scenario.CreateAsync(Server);
         string[] actors = ["A", "B", "C", "D"];
@@ -33,10 +33,13 @@ public sealed class ReadFilterTests(ServerFixture fixture) : IClassFixture<Serve
             }
         }
         // Deal 1 passes left (seat 0 to seat 1), deal 2 right (seat 1 to seat 0).
-        Assert.Equal(["0"], Keys(await Server.GetAsync(s.Full + "/Match1/Passing", s.Token("B"))));
-        Assert.Equal(["1"], Keys(await Server.GetAsync(s.Full + "/Match2/Passing", s.Token("A"))));
+        Assert.Equal(["0", "1"], Keys(await Server.GetAsync(s.Full + "/Match1/Passing", s.Token("B"))));
+        Assert.Equal(["0", "1"], Keys(await Server.GetAsync(s.Full + "/Match2/Passing", s.Token("A"))));
+        Assert.Equal(["0", "3"], Keys(await Server.GetAsync(s.Full + "/Match2/Passing", s.Token("D"))));
         var match = (await Server.GetAsync(s.Full + "/Match1", s.Token("C"))).Json!;
-        Assert.Equal(["1"], ((JsonObject)match["Passing"]!).Select(p => p.Key));
+        // Two passes in a row read as an array: the writers tell them apart.
+        var passes = match["Passing"]!.ToJsonString();
+        Assert.Equal([1, 2], new[] { 0, 1, 2, 3 }.Where(seat => passes.Contains("\"myPosition\":" + seat)));
     }
 
     [Fact]

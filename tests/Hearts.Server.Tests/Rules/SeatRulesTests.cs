@@ -60,8 +60,9 @@ public sealed class SeatRulesTests : IAsyncLifetime
 
     public static readonly Dictionary<string, Case> Rejoins = new()
     {
+        // Back into its own seat, which the computer played meanwhile.
         ["a member who left joins again mid-match"] = new(2, "PUT", t => t.Info,
-            Json(t => t.Record(4, [Ids(t, 0), Ids(t, 1), Ids(t, 3), Ids(t, 2)])), Conflict, Before: Leave(2)),
+            Json(t => t.Record(4, [Ids(t, 0), Ids(t, 1), Ids(t, 3), Ids(t, 2)])), Ok, Before: Leave(2)),
         ["a stranger takes a seat left mid-match"] = new(4, "PUT", t => t.Info,
             Json(t => t.Record(4, [Ids(t, 0), Ids(t, 1), Ids(t, 3), Ids(t, 4)])), Conflict, Before: Leave(2)),
         ["a stranger joins a room that is not waiting"] = new(4, "PUT", t => t.Info,

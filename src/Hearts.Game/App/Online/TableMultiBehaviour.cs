@@ -49,10 +49,19 @@ public sealed class TableMultiBehaviour : Behaviour
         _view.Table.LeaveMatch = Controller.Leave;
         _view.Table.AskHint = Controller.Hint;
         _view.Table.ConfirmScoreboard = Controller.ConfirmScoreboard;
+        // The match is noted beside the session until it ends here, so a game started again after a crash, or
+        // after its person left, offers to go back to it. A table that left a match that goes on keeps the note.
+        var noted = _db.Remembered(DateTime.UtcNow);
+        var counted = noted is not null && noted.Name == room.Name && noted.Type == room.Type && noted.Seat == _view.MyPositionMultiplayer && noted.Counted;
+        var note = new Services.RememberedMatch(room.Type, room.Name, _view.MyPositionMultiplayer, _view.User.Id, DateTime.UtcNow, counted);
+        _db.RememberMatch(note);
         Controller.GameCredited += user =>
         {
             _view.User = user;
             var game = Controller.Game;
+            var goesOn = !room.EndsOnDeparture && game.BlamedSeats.Contains(Controller.MyPosition);
+            if (goesOn) _db.RememberMatch(note with { Counted = true });
+            else _db.ForgetMatch();
             Engine.Log.Info($"online game over after {game.Matches} deals: points {string.Join(" ", game.Players.Select(p => LogText.Escape(p.Name) + " " + p.Points))}");
         };
         Controller.RoomDeleted += () =>
@@ -60,7 +69,15 @@ public sealed class TableMultiBehaviour : Behaviour
             _roomDeleted = true;
             if (_quitWhenDeleted) Engine.Quit();
         };
-        Controller.Start(room, _view.MyPositionMultiplayer, _view.User, random, paid: _view.PaidForSeat);
+        if (_db.Returning is { } back)
+        {
+            _db.Returning = null;
+            Controller.Resume(room, _view.MyPositionMultiplayer, _view.User, back, random, counted);
+        }
+        else
+        {
+            Controller.Start(room, _view.MyPositionMultiplayer, _view.User, random, paid: _view.PaidForSeat);
+        }
         Engine.Log.Info($"online table: room '{LogText.Escape(room.Name)}', seat {_view.MyPositionMultiplayer}, {Controller.Game}");
 
         if (_options.Autoplay)

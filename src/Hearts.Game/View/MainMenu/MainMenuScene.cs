@@ -67,6 +67,7 @@ public static class MainMenuScene
         ];
         for (var i = 0; i < options.Length; i++)
             UI.Btn(side, options[i].Name, options[i].Label, 20, 20 + i * 92, 260, 76, options[i].Click, 30, Color.FromBytes(60, 110, 90));
+        MainMenuScreen.BuildRejoin(root, view);
         var notice = UI.Label(root, MainMenuScreen.W_TEXT_NOTICE, "", 260, 1010, 1400, 60, 28, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
         RewardsPanels.Build(root, view);

@@ -1,10 +1,90 @@
+using Engine.Widgets;
 using Model.Localization;
+using Services;
 
 namespace View;
 
-// The menu's two ways online: the lobby (after a sign-in when there is none yet) and the leaderboards.
+// The menu's ways online: the lobby (after a sign-in when there is none yet), the leaderboards, and back into a match
+// this device left or lost while it goes on.
 public sealed partial class MainMenuScreen
 {
+    public const string W_BTN_REJOIN = "BtnRejoin";
+
+    // At the foot, under the row of screens; above the title's cards while the foot shows a notice.
+    private const float REJOIN_Y = 996, REJOIN_Y_WITH_NOTICE = 184;
+
+    private Button _rejoin = null!;
+    private bool _rejoining;
+
+    /// <summary>The prompt to go back into a match that is still on; hidden until the menu finds one.</summary>
+    public static void BuildRejoin(Widget root, UIView view)
+    {
+        var button = UI.Btn(root, W_BTN_REJOIN, "", 360, REJOIN_Y, 1200, 66, view.MainMenu.BtnRejoin, 32, UI.ButtonBlue);
+        button.CornerRadius = 14;
+        button.Active = false;
+    }
+
+    private void ResolveRejoin(WidgetBinder widgets) => _rejoin = widgets.Get<Button>(W_BTN_REJOIN);
+
+    /// <summary>The match noted on the server in use, when there is one: "Your match in room N is still on: Rejoin".</summary>
+    private void ShowRejoin()
+    {
+        var match = view.OnlineDb()?.Remembered(DateTime.UtcNow);
+        _rejoin.Active = match is not null;
+        _rejoin.Place(360, _notice.Active ? REJOIN_Y_WITH_NOTICE : REJOIN_Y, 1200, 66);
+        if (match is not null && _rejoin.Label is { } label) label.Content = Translate.RejoinPrompt(match.Name);
+    }
+
+    public void BtnRejoin()
+    {
+        if (_rejoining || view.OnlineDb() is not { } db || db.Remembered(DateTime.UtcNow) is not { } match) return;
+        if (!view.IsNetOk())
+        {
+            view.Sfx?.NotOk();
+            view.ShowPanelAlert(Translate.MsgAlertNotNet());
+            return;
+        }
+        view.Sfx?.Click();
+        _rejoining = true;
+        db.Connect(() => _ = RejoinAsync(db, match), () =>
+        {
+            _rejoining = false;
+            NoServer();
+        });
+    }
+
+    private async Task RejoinAsync(FirebaseGame db, RememberedMatch match)
+    {
+        if (db.userFB is null)
+        {
+            db.LoginAnonymous();
+            await db.WhenIdleAsync();
+        }
+        var user = view.User ?? view.LoadProfile();
+        var outcome = db.userFB is null ? new RejoinOutcome(RejoinResult.Failed) : await db.RejoinAsync(match, user);
+        db.MainThread(() =>
+        {
+            _rejoining = false;
+            if (view.CurrentScene != UIView.SCENE_MAIN_MENU) return;
+            if (outcome.Result == RejoinResult.Back)
+            {
+                view.RoomMultiplayerReady(outcome.Room!, match.Seat);
+                view.LoadScene(UIView.SCENE_GAME_MULTI);
+                return;
+            }
+            // An ended match is forgotten; a seat still played elsewhere, or a failure, may be tried again.
+            if (outcome.Result == RejoinResult.Ended) db.ForgetMatch();
+            view.Sfx?.NotOk();
+            view.ShowPanelAlert(outcome.Result switch
+            {
+                RejoinResult.Ended => Translate.RejoinEnded(match.Name),
+                RejoinResult.InUse => Translate.RejoinInUse(),
+                _ => Translate.RejoinFailed(),
+            });
+            ShowRejoin();
+        });
+    }
+
     /// <summary>Set by the application: tells the lobby controller that this sign-in is for the leaderboard.</summary>
     public Action? LeaderboardSignIn { get; set; }
 

@@ -72,6 +72,7 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
         Counter.Resolve(widgets);
         Rewards.Resolve(widgets);
         Wallet.Resolve(widgets);
+        ResolveRejoin(widgets);
     }
 
     private bool _preferencesNoticeShown;
@@ -98,6 +99,7 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
         UpdatePanelQuests(view.User);
         ShowNotice(view.PendingNotice);
         view.PendingNotice = null;
+        ShowRejoin();
     }
 
     public void BtnConfig() => Go(UIView.SCENE_CONFIGURATIONS);

@@ -15,6 +15,7 @@ public sealed class OnlineTableView
     private Widget _hourglass = null!;
     private Text _newDeal = null!;
     private Text _notice = null!;
+    private readonly Widget[] _computerSeats = new Widget[4];
 
     /// <summary>False on the single-player table, which builds none of these.</summary>
     public bool IsBound { get; private set; }
@@ -30,6 +31,7 @@ public sealed class OnlineTableView
         _hourglass = widgets.Get<Widget>(W_HOURGLASS);
         _newDeal = widgets.Get<Text>(W_TEXT_NEW_DEAL);
         _notice = widgets.Get<Text>(W_TEXT_NOTICE);
+        for (var seat = 0; seat < 4; seat++) _computerSeats[seat] = widgets.Get<Widget>(W_ComputerSeat(seat));
     }
 
     /// <summary>The line that says who the table waits on, or that the server cannot be reached; empty hides it.</summary>
@@ -41,6 +43,14 @@ public sealed class OnlineTableView
     }
 
     public string Notice => IsBound ? _notice.Content : "";
+
+    /// <summary>Marks the avatar at this local index as a seat the computer plays, or takes the mark away.</summary>
+    public void ShowComputerSeat(int localIndex, bool shown)
+    {
+        if (IsBound && localIndex is >= 0 and < 4) _computerSeats[localIndex].Active = shown;
+    }
+
+    public bool IsComputerSeatShown(int localIndex) => IsBound && _computerSeats[localIndex].Active;
 
     public void UpdateTimer(int valueTimer, int timeStart)
     {

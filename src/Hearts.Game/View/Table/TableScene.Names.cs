@@ -70,6 +70,9 @@ public static partial class TableScene
     public static string W_Avatar(int seat) => "Avatar" + seat;
     public static string W_Seat(int seat) => "Seat" + seat;
     public static string W_Name(int seat) => "TextName" + seat;
+
+    /// <summary>The online table's label on an avatar whose seat the computer plays.</summary>
+    public static string W_ComputerSeat(int seat) => "ComputerSeat" + seat;
     public static string W_ScoreName(int seat) => "ScoreName" + seat;
     public static string W_Slot(int seat) => "Slot" + seat;
     public static string W_EffectPos(int seat) => "EffectPos" + seat;

@@ -55,6 +55,16 @@ public static partial class TableScene
         var notice = UI.Label(root, W_TEXT_NOTICE, "", Center.X - 600, Center.Y + 150, 1200, 56, 34, TextAlign.MiddleCenter, UI.Gold);
         notice.Active = false;
 
+        // A seat the computer plays keeps its person's name and avatar, with this plate across the avatar's foot.
+        for (var seat = 0; seat < 4; seat++)
+        {
+            var corner = Avatars[seat];
+            var plate = UI.Box(root, W_ComputerSeat(seat), new Color(0.05f, 0.08f, 0.06f, 0.88f), corner.X - 10, corner.Y + AVATAR - 40, AVATAR + 20, 40, 12);
+            plate.BlocksHits = false;
+            plate.Active = false;
+            UI.Label(plate, W_ComputerSeat(seat) + "Text", Model.Localization.Translate.ComputerSeat(), 0, 0, AVATAR + 20, 40, 26, TextAlign.MiddleCenter, UI.Gold);
+        }
+
         var board = root.Find(W_PANEL_SCOREBOARD)!;
         UI.Label(board, W_TEXT_NEW_DEAL, "", 0, 632, BOARD_W, 28, 24, TextAlign.MiddleCenter, UI.Ink);
     }

@@ -77,6 +77,7 @@ public sealed partial class TableScreen : Controller.IMultiTableView
     public void HideHourglass() => Online.HideHourglass();
     public void ShowNotice(string text) => Online.ShowNotice(text);
     public void UpdateAvatarGetOutMult(IReadOnlyList<int> localIndices) => CrossOut(localIndices);
+    public void ShowComputerSeat(int localIndex, bool shown) => Online.ShowComputerSeat(localIndex, shown);
 
     /// <summary>The exit panel's yes: online the match is left on this table, which then shows its end; offline the menu opens.</summary>
     public void BtnConfirmGetOutInGame()

@@ -14,6 +14,14 @@ public class PresenceFirebase
     public int deal { get; set; }
     public int waitingFor { get; set; } = -1;
 
+    /// <summary>The seat whose device writes this record for a seat it plays by computer; -1 for the seat's own.</summary>
+    public int heldBy { get; set; } = -1;
+
+    /// <summary>Set by the server once the person took the seat back: the deal and trick from which it is theirs again (0: not so).</summary>
+    public int backDeal { get; set; }
+
+    public int backTrick { get; set; }
+
     public PresenceFirebase() { }
 
     public PresenceFirebase(int position, int beat, int deal, int waitingFor)
