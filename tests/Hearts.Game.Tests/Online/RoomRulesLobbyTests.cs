@@ -71,9 +71,6 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
         await LobbyTests.UntilAsync(joiner, () => joiner.View.GetText(LobbyScene.W_RowRules(name)) == rules.Legend(), "the row's legend");
         Assert.Equal(type == Room.TYPE_PUBLIC ? "Others/public" : "Icons/lock", ((Image)joiner.View.Find(LobbyScene.W_RowType(name))!).Sprite);
         Assert.Equal("1/" + stored.Capacity(), joiner.View.GetText("textPlayers" + name));
-        // The table of a room for two people is the seats' own; here the room is made and offered.
-        if (!rules.OnlyHumans) return;
-
         joiner.Host.Click("btnJoin" + name);
         if (type == Room.TYPE_PUBLIC) joiner.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PUBLIC));
         else
@@ -82,7 +79,8 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
             joiner.Host.Click(LobbyScene.W_BoxConfirm(LobbyScene.W_BOX_JOIN_PRIVATE));
         }
         await LobbyTests.UntilAsync(joiner, () => joiner.View.OnlineDb()!.Room is not null, "the joiner's seat");
-        for (var i = 0; i < 2; i++)
+        // A room for two people starts with the joiner, its other two seats played by the computer.
+        for (var i = 0; i < stored.Capacity() - 2; i++)
         {
             var (other, user) = await OnlineTable.SignedInAsync(Loopback.Address, "other" + i, 71 + i);
             if (type == Room.TYPE_PUBLIC) other.JoinPublicRoom(name, user);
@@ -95,6 +93,8 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
             await LobbyTests.UntilAsync(person, () => person.View.CurrentScene == UIView.SCENE_GAME_MULTI && person.View.Table.CurrentGame() is not null, "the online table");
             var game = person.View.Table.CurrentGame()!;
             Assert.Equal((rules.Variant, rules.LosePoints, rules.InPairs, rules.TenOrJack), (game.Variant, game.LosePoints, game.InPairs, game.TenOrJack));
+            // The two free seats of a room for two are marked as the computer's at once; a room of four has none.
+            await LobbyTests.UntilAsync(person, () => Enumerable.Range(0, 4).Count(i => person.View.Table.Online.IsComputerSeatShown(i)) == 4 - stored.Capacity(), "the computer seats marked");
         }
     }
 
