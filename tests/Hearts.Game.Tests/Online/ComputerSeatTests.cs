@@ -1,6 +1,7 @@
 using Model.Enums;
 using Model.Localization;
 using Services;
+using static Game.Tests.Online.ComputerSeatTests;
 
 namespace Game.Tests.Online;
 
@@ -10,11 +11,11 @@ namespace Game.Tests.Online;
 /// </summary>
 public sealed class ComputerSeatTests
 {
-    private const int LIMIT = 30;
+    internal const int LIMIT = 30;
 
     public enum Fault { Stopped, LeftByMenu }
 
-    private static async Task StepUntilAsync(OnlineTable table, Func<bool> done, double limitSeconds = 5_000)
+    internal static async Task StepUntilAsync(OnlineTable table, Func<bool> done, double limitSeconds = 5_000)
     {
         while (!done() && table.Time.Now < limitSeconds && table.Devices.Any(d => !d.Stopped && d.Game.Status != Status.EndGame)) await table.StepAsync();
         Assert.True(done(), "never reached: " + string.Join("\n", table.Devices.Select(d => d.Controller.MyPosition + " " + d.Game.Status + ": "
@@ -22,7 +23,7 @@ public sealed class ComputerSeatTests
     }
 
     /// <summary>Every device still playing reached the normal end, with the same points by seat and this seat shown as computer.</summary>
-    private static void AssertFinishedAlike(OnlineTable table, IReadOnlyList<int> computerSeats)
+    internal static void AssertFinishedAlike(OnlineTable table, IReadOnlyList<int> computerSeats)
     {
         var players = table.Devices.Where(d => !d.Stopped && d.Game.BlamedSeats.Count == 0 && d.View.EndShown).ToList();
         // When none did, what each table ended with says why.
@@ -105,6 +106,11 @@ public sealed class ComputerSeatTests
         Assert.All(table.Devices, d => Assert.Equal(Model.Entities.Hearts.ComputerSeatName(3), d.Game.Players[d.Game.WhoPlaysLocal(3)].Name));
     }
 
+}
+
+/// <summary>The person who left comes back and takes the seat from the computer; a device back from a stop does not.</summary>
+public sealed class RejoinTests
+{
     [Theory]
     [InlineData(Fault.Stopped, false)]
     [InlineData(Fault.LeftByMenu, false)]

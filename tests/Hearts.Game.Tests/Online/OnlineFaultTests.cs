@@ -4,6 +4,7 @@ using Model.Enums;
 using Model.Localization;
 using Services;
 using Services.Client;
+using static Game.Tests.Online.OnlineFaultTests;
 
 namespace Game.Tests.Online;
 
@@ -13,9 +14,9 @@ namespace Game.Tests.Online;
 /// </summary>
 public sealed class OnlineFaultTests
 {
-    private const int LIMIT = 30;
+    internal const int LIMIT = 30;
 
-    private static async Task StepUntilAsync(OnlineTable table, Func<bool> done, double limitSeconds = 5_000)
+    internal static async Task StepUntilAsync(OnlineTable table, Func<bool> done, double limitSeconds = 5_000)
     {
         while (!done())
         {
@@ -24,12 +25,12 @@ public sealed class OnlineFaultTests
         }
     }
 
-    private static int PointsOfSeat(OnlineTable.Device d, int seat) => d.Game.Players[d.Game.WhoPlaysLocal(seat)].Points;
+    internal static int PointsOfSeat(OnlineTable.Device d, int seat) => d.Game.Players[d.Game.WhoPlaysLocal(seat)].Points;
 
-    private static string DealPath(OnlineTable.Device d) =>
+    internal static string DealPath(OnlineTable.Device d) =>
         FirebaseGeneral.NODE_ROOT + "/" + d.Db.Room!.Type + "/" + d.Db.Room!.Name + "/Match" + d.Game.Matches;
 
-    private static void AssertEndedFor(OnlineTable.Device d)
+    internal static void AssertEndedFor(OnlineTable.Device d)
     {
         Assert.Equal(Status.EndGame, d.Game.Status);
         Assert.True(d.View.EndShown);
@@ -100,6 +101,13 @@ public sealed class OnlineFaultTests
         Assert.All(table.Devices.Where(d => d != leaver), d => Assert.Contains(leftLine, d.Log));
     }
 
+}
+
+// Whole matches of their own: each class below runs beside the others.
+
+/// <summary>One exchange lost on one device's network, on its way out or on its way back.</summary>
+public sealed class LostExchangeTests
+{
     public static TheoryData<string, string, LossyNetwork.Loss> Losses => new()
     {
         { "PUT", "/Passing/1", LossyNetwork.Loss.Request },
@@ -128,6 +136,11 @@ public sealed class OnlineFaultTests
         Assert.DoesNotContain(table.Devices[0].Log, line => line == Translate.MsgFBTimeOut());
     }
 
+}
+
+/// <summary>A seat that writes moves it may not make, a server that goes away, clocks that disagree.</summary>
+public sealed class ServerFaultTests
+{
     [Fact]
     public async Task Moves_a_seat_may_not_make_are_refused_by_the_server_and_never_reach_the_other_tables()
     {

@@ -7,7 +7,7 @@ namespace Game.Tests.Online;
 /// <summary>Whole matches on hands the server dealt: the dealer's device asks, and shows its deal like any other seat.</summary>
 public sealed class ServerDealMatchTests
 {
-    private static async Task<List<(int Seat, string Card)>> PlayAsync(int? dealSeed, string room, Func<int, OnlineTable.DeviceSetup>? setup = null,
+    internal static async Task<List<(int Seat, string Card)>> PlayAsync(int? dealSeed, string room, Func<int, OnlineTable.DeviceSetup>? setup = null,
         bool peerDeals = false)
     {
         await using var table = await OnlineTable.StartAsync(VariantHearts.Classic, pairs: false, losePoints: 30, dealSeed: dealSeed,
@@ -35,11 +35,16 @@ public sealed class ServerDealMatchTests
         Assert.Equal(dealSeed is not null, first.SequenceEqual(again));
     }
 
+}
+
+/// <summary>A server that, as the hosted service, does not deal: the dealer's device deals, as the rules describe.</summary>
+public sealed class PeerDealMatchTests
+{
     [Fact]
     public async Task Where_the_server_does_not_deal_the_dealer_deals_itself()
     {
         var networks = new List<HostedServiceDeals>();
-        await PlayAsync(null, "31999", _ =>
+        await ServerDealMatchTests.PlayAsync(null, "31999", _ =>
         {
             var network = new HostedServiceDeals();
             networks.Add(network);

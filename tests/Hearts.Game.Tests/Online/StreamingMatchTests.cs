@@ -32,6 +32,15 @@ public sealed class StreamingMatchTests
         Assert.All(streamed.Devices, d => Assert.Empty(d.Game.BlamedSeats));
     }
 
+    internal static List<int> Points(OnlineTable.Device d) =>
+        [.. Enumerable.Range(0, 4).Select(seat => d.Game.Players[d.Game.WhoPlaysLocal(seat)].Points)];
+}
+
+/// <summary>Devices that want streams and cannot have them, or lose them mid-match: they poll, and the match ends as always.</summary>
+public sealed class StreamFallbackTests
+{
+    private const int LIMIT = 30;
+
     [Fact]
     public async Task Where_the_server_refuses_every_stream_the_devices_poll_and_the_match_ends_as_always()
     {
@@ -60,6 +69,4 @@ public sealed class StreamingMatchTests
         Assert.All(table.Devices, d => Assert.Equal(OnlineMatchTests.Cards(table.Devices[0]), OnlineMatchTests.Cards(d)));
     }
 
-    private static List<int> Points(OnlineTable.Device d) =>
-        [.. Enumerable.Range(0, 4).Select(seat => d.Game.Players[d.Game.WhoPlaysLocal(seat)].Points)];
 }
