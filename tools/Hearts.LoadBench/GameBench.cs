@@ -167,7 +167,8 @@ public static class GameBench
                 new HttpMessageInvoker(Loopback.Handler(local, int.MaxValue)));
             pools[address] = handler;
         }
-        var settings = new DatabaseSettings { Address = options.Server.ToString(), ApiKey = options.ApiKey, RequestTimeout = TimeSpan.FromSeconds(30) };
+        // No timeout: the timer each request would carry costs the load generator more than the answer does.
+        var settings = new DatabaseSettings { Address = options.Server.ToString(), ApiKey = options.ApiKey, RequestTimeout = Timeout.InfiniteTimeSpan };
         var device = new BenchDevice(new RealtimeClient(settings, handler), 1_000_000 + run * 4_000_000 + room * 4 + seat, seat);
         devices.Add(device);
         return device;

@@ -14,42 +14,55 @@ internal sealed record Traffic(int Requests, int Errors, int Refused, double Rea
         : string.Join(",", Statuses.OrderBy(s => s.Key).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key}:{s.Value}")));
 }
 
-/// <summary>Requests timed at the client while a step is measured; outside the window nothing is kept.</summary>
+/// <summary>
+/// Requests timed at the client while a step is measured; outside the window nothing is kept. Thousands of devices
+/// answer at once, so each thread adds to a part of its own and the parts are joined at the end of the step.
+/// </summary>
 internal sealed class Recorder
 {
-    private readonly Lock _lock = new();
-    private List<double>? _reads;
-    private List<double> _writes = [];
-    private Dictionary<int, int> _statuses = [];
-    private int _streams;
+    private sealed class Part
+    {
+        public readonly List<double> Reads = new(1 << 12);
+        public readonly List<double> Writes = new(1 << 10);
+        public readonly Dictionary<int, int> Statuses = [];
+        public int Streams;
+    }
+
+    private readonly Part[] _parts = [.. Enumerable.Range(0, 64).Select(_ => new Part())];
+    private volatile bool _on;
     private long _started;
 
     public void Start()
     {
-        lock (_lock)
+        foreach (var part in _parts)
         {
-            _reads = new List<double>(1 << 16);
-            _writes = new List<double>(1 << 14);
-            _statuses = [];
-            _streams = 0;
-            _started = System.Diagnostics.Stopwatch.GetTimestamp();
+            lock (part)
+            {
+                part.Reads.Clear();
+                part.Writes.Clear();
+                part.Statuses.Clear();
+                part.Streams = 0;
+            }
         }
+        _started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _on = true;
     }
 
     public void Add(RequestKind kind, double ms, int status)
     {
-        lock (_lock)
+        if (!_on) return;
+        var part = _parts[Environment.CurrentManagedThreadId % _parts.Length];
+        lock (part)
         {
-            if (_reads is null) return;
-            if (status != 200) _statuses[status] = _statuses.GetValueOrDefault(status) + 1;
+            if (status != 200) part.Statuses[status] = part.Statuses.GetValueOrDefault(status) + 1;
             if (kind == RequestKind.Stream)
             {
-                _streams++;
+                part.Streams++;
                 return;
             }
             // A refused request is counted but not timed: the latencies are of what was served.
             if (IsRefusal(status)) return;
-            (kind == RequestKind.Read ? _reads : _writes).Add(ms);
+            (kind == RequestKind.Read ? part.Reads : part.Writes).Add(ms);
         }
     }
 
@@ -57,18 +70,21 @@ internal sealed class Recorder
 
     public Traffic Stop()
     {
-        List<double> reads, writes;
-        Dictionary<int, int> statuses;
-        int streams;
-        TimeSpan elapsed;
-        lock (_lock)
+        _on = false;
+        var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(_started);
+        var reads = new List<double>();
+        var writes = new List<double>();
+        var statuses = new Dictionary<int, int>();
+        var streams = 0;
+        foreach (var part in _parts)
         {
-            reads = _reads ?? [];
-            writes = _writes;
-            statuses = _statuses;
-            streams = _streams;
-            elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(_started);
-            _reads = null;
+            lock (part)
+            {
+                reads.AddRange(part.Reads);
+                writes.AddRange(part.Writes);
+                foreach (var (status, count) in part.Statuses) statuses[status] = statuses.GetValueOrDefault(status) + count;
+                streams += part.Streams;
+            }
         }
         reads.Sort();
         writes.Sort();
