@@ -19,7 +19,9 @@ public static class MoveCheck
     /// <summary>Why the message at place may not be taken; null when it may (or cannot be judged).</summary>
     public static string? Judge(ITreeView view, Place place, JsonNode? roomInfo, JsonNode value)
     {
-        // The deal's messages in one read: a play is judged on up to 57 of them.
+        // Without the deal message nothing is judged: that look costs one small read. With it, the deal's messages
+        // are read in one range, since a play is judged on up to 57 of them.
+        if (view.Read(DealPath(place).Child(GameLayout.DATA_TO_START)) is null) return null;
         var match = view.Read(DealPath(place));
         var replay = Replay(match, place, roomInfo, table: null, out var dealt);
         if (!dealt) return null;
