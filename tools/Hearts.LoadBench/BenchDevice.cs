@@ -81,6 +81,19 @@ internal sealed class BenchDevice(RealtimeClient client, int profileId, int seat
         }
     }
 
+    /// <summary>One look at a node: from the stream when it is live (no request), else a read.</summary>
+    public async Task LookAsync(string path, CancellationToken cancellationToken)
+    {
+        if (_mirror is { Live: true } mirror && mirror.TryRead(path, out _)) return;
+        try
+        {
+            await Client.GetAsync(path, cancellationToken);
+        }
+        catch (DatabaseException)
+        {
+        }
+    }
+
     /// <summary>Holds a stream of the room for the match, opened again a moment after it drops, as the table's does.</summary>
     public async Task ListenAsync(string roomPath, CancellationToken cancellationToken)
     {

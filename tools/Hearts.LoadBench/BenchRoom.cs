@@ -29,6 +29,11 @@ internal sealed class BenchRoom(int index, int run, BenchDevice[] devices, GameB
         try
         {
             foreach (var device in devices) await device.SignUpAsync(cancellationToken);
+            if (options.Waiting)
+            {
+                await WaitInLobbyAsync(cancellationToken);
+                return;
+            }
             while (!cancellationToken.IsCancellationRequested)
             {
                 await SeatAsync(cancellationToken);
@@ -50,15 +55,43 @@ internal sealed class BenchRoom(int index, int run, BenchDevice[] devices, GameB
         }
     }
 
-    /// <summary>The creator makes the room; the three others join in turn, the last one filling it.</summary>
-    private async Task SeatAsync(CancellationToken cancellationToken)
+    /// <summary>
+    /// A room of four that three have sat in, waiting for the fourth as the lobby waits: each member looks at the
+    /// room's record every second, from its stream of the room when it holds one, else by a read.
+    /// </summary>
+    private async Task WaitInLobbyAsync(CancellationToken cancellationToken)
+    {
+        await SeatAsync(cancellationToken, seats: 3);
+        Seated.TrySetResult();
+        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        var members = devices.Take(3).Select(async device =>
+        {
+            var listening = options.Streaming ? device.ListenAsync(RoomPath, waiting.Token) : Task.CompletedTask;
+            try
+            {
+                while (true)
+                {
+                    await Task.Delay(options.RoomCheck, waiting.Token);
+                    await device.LookAsync(RoomPath + "/InfoRoom", waiting.Token);
+                }
+            }
+            finally
+            {
+                await listening.ContinueWith(_ => { }, TaskScheduler.Default);
+            }
+        });
+        await Task.WhenAll(members);
+    }
+
+    /// <summary>The creator makes the room; the others join in turn, the fourth filling it.</summary>
+    private async Task SeatAsync(CancellationToken cancellationToken, int seats = 4)
     {
         var room = new Room
         {
             Name = Name, Password = Room.PUBLIC_PASSWORD, Type = Room.TYPE_PUBLIC, DeckRoom = "Cards0;Black",
             Variant = 0, LosePoints = options.LosePoints, OnlyHumans = true, Status = Room.STATUS_WAITING,
         };
-        for (var seat = 0; seat < 4; seat++)
+        for (var seat = 0; seat < seats; seat++)
         {
             var device = devices[seat];
             room.CurrentDate = Room.FormatDate(DateTime.UtcNow);

@@ -49,6 +49,12 @@ internal sealed class BenchServer : IAsyncDisposable
         start.RedirectStandardOutput = true;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the bench server did not start");
         var server = new BenchServer(process, folder, new Uri($"http://127.0.0.1:{port}/"));
+        // A bench stopped by a signal takes its server along.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { process.Kill(entireProcessTree: true); }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        };
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(TimeSpan.FromSeconds(30));
         try

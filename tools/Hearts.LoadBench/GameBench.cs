@@ -27,6 +27,12 @@ public sealed record GameBenchOptions
 
     public (double Least, double Most) PassThink { get; init; } = (3, 6);
 
+    /// <summary>Rooms of four with three members waiting in the lobby for the fourth, instead of matches.</summary>
+    public bool Waiting { get; init; }
+
+    /// <summary>How often a waiting member looks at its room's record, as the lobby does.</summary>
+    public TimeSpan RoomCheck { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>The pause after each read of the polls, as the match's.</summary>
     public TimeSpan Pace { get; init; } = TimeSpan.FromSeconds(1.5);
 
@@ -85,8 +91,8 @@ public static class GameBench
         var failures = 0;
         // A server already running keeps the rooms and ids of earlier runs: each run takes names and ids of its own.
         var run = Random.Shared.Next(1, 500);
-        var mode = options.Streaming ? "stream" : "poll";
-        log.WriteLine($"{"clients",7} {"rooms",6} {"req/s",7} {"read p50",8} {"read p99",8} {"write p50",9} {"write p99",9} {"max ms",7} {"errors",6} {"refused",7} {"cores",6} {"cores/1k",8} {"MB",6} {"set-up s",8}  statuses");
+        var mode = (options.Streaming ? "stream" : "poll") + (options.Waiting ? "-w" : "");
+        log.WriteLine($"{"clients",8} {"rooms",6} {"req/s",7} {"per room",8} {"read p50",8} {"read p99",8} {"write p50",9} {"write p99",9} {"max ms",7} {"errors",6} {"refused",7} {"cores",6} {"cores/1k",8} {"MB",6} {"set-up s",8}  statuses");
         try
         {
             foreach (var target in options.RoomSteps)
@@ -136,7 +142,7 @@ public static class GameBench
                 var step = new GameStep(target, options.Streaming, cores, megabytes, setupSeconds, Volatile.Read(ref failures)) { Traffic = traffic };
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{mode,7} {target,6} {traffic.RequestsPerSecond,7:F0} {traffic.ReadP50Ms,8:F2} {traffic.ReadP99Ms,8:F2} {traffic.WriteP50Ms,9:F2} {traffic.WriteP99Ms,9:F2} {traffic.MaxMs,7:F1} {traffic.Errors,6} {traffic.Refused,7} {cores,6:F2} {cores * 1000 / target,8:F2} {megabytes,6:F0} {setupSeconds,8:F1}  {traffic.StatusText}"));
+                    $"{mode,8} {target,6} {traffic.RequestsPerSecond,7:F0} {traffic.RequestsPerSecond / target,8:F3} {traffic.ReadP50Ms,8:F2} {traffic.ReadP99Ms,8:F2} {traffic.WriteP50Ms,9:F2} {traffic.WriteP99Ms,9:F2} {traffic.MaxMs,7:F1} {traffic.Errors,6} {traffic.Refused,7} {cores,6:F2} {cores * 1000 / target,8:F2} {megabytes,6:F0} {setupSeconds,8:F1}  {traffic.StatusText}"));
                 if (!step.Passed(options.P99LimitMs) && !options.PastTheKnee) break;
             }
         }

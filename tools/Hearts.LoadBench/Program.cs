@@ -20,14 +20,15 @@ public static class Program
         var clients = new Option<string>("--clients") { Description = "game mode: poll, stream, or poll,stream (one series each, in turn)", DefaultValueFactory = _ => "poll" };
         var pids = new Option<string?>("--server-pids") { Description = "with --address: the server's process ids, comma-separated, for its processor and memory" };
         var hurried = new Option<bool>("--hurried") { Description = "game mode: every pause a tenth as long (whole matches in a minute), to check the bench itself" };
+        var waiting = new Option<bool>("--waiting") { Description = "game mode: rooms of four where three members wait in the lobby for the fourth, instead of matches" };
         var command = new RootCommand("Load benchmark of the realtime-database server");
-        foreach (var option in new Option[] { rooms, seconds, all, address, mode, clients, pids, hurried }) command.Options.Add(option);
+        foreach (var option in new Option[] { rooms, seconds, all, address, mode, clients, pids, hurried, waiting }) command.Options.Add(option);
         command.SetAction((result, cancellationToken) => RunAsync(new Arguments(result.GetValue(rooms), result.GetValue(seconds), result.GetValue(all),
-            result.GetValue(address), result.GetValue(mode)!, result.GetValue(clients)!, result.GetValue(pids), result.GetValue(hurried)), cancellationToken));
+            result.GetValue(address), result.GetValue(mode)!, result.GetValue(clients)!, result.GetValue(pids), result.GetValue(hurried), result.GetValue(waiting)), cancellationToken));
         return command.Parse(args).Invoke();
     }
 
-    private sealed record Arguments(string? Rooms, int Seconds, bool All, string? Address, string Mode, string Clients, string? Pids, bool Hurried);
+    private sealed record Arguments(string? Rooms, int Seconds, bool All, string? Address, string Mode, string Clients, string? Pids, bool Hurried, bool Waiting);
 
     private static int Usage(string message)
     {
@@ -48,7 +49,7 @@ public static class Program
         var measure = TimeSpan.FromSeconds(Math.Clamp(a.Seconds, 1, 60));
         return a.Mode == "messages"
             ? await MessagesAsync(steps, measure, a.All, external, cancellationToken)
-            : await GamesAsync(steps, measure, a.All, external, serverPids ?? [], kinds, a.Hurried, cancellationToken);
+            : await GamesAsync(steps, measure, a.All, external, serverPids ?? [], kinds, a.Hurried, a.Waiting, cancellationToken);
     }
 
     private static bool TryNumbers(string? text, out List<int>? numbers)
@@ -67,9 +68,10 @@ public static class Program
     }
 
     private static async Task<int> GamesAsync(List<int>? steps, TimeSpan measure, bool all, Uri? external, List<int> serverPids, string[] kinds,
-        bool hurried, CancellationToken cancellationToken)
+        bool hurried, bool waiting, CancellationToken cancellationToken)
     {
-        Console.WriteLine("bench: rooms of four devices playing matches (the server deals; legal cards at a person's pace; presence beats), "
+        Console.WriteLine((waiting ? "bench: rooms of four with three members waiting in the lobby (a look at the room each second), "
+                : "bench: rooms of four devices playing matches (the server deals; legal cards at a person's pace; presence beats), ")
             + "polls paced 1.5 s, devices over many loopback addresses, p99 limit 50 ms for reads and for writes, "
             + (external is not null ? $"server already running at {external}" : "server in its own process, fresh for each series"));
         var best = new List<string>();
@@ -86,6 +88,7 @@ public static class Program
                 Server = external ?? server!.Address,
                 ServerPids = server is not null ? [server.Pid] : serverPids,
                 Streaming = kind == "stream",
+                Waiting = waiting,
                 Measure = measure,
                 PastTheKnee = all,
             };
