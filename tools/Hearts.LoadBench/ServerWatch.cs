@@ -3,8 +3,9 @@ using System.Globalization;
 namespace LoadBench;
 
 /// <summary>
-/// The processor time and memory of the server's processes (Linux /proc), read at the start and the end of
-/// a measured step: cores used on average, and the resident memory at the end. Nothing where no process is known.
+/// The processor time and memory of the server's processes and their children (Linux /proc), read at the start and
+/// the end of a measured step: cores used on average, and the resident memory of the processes named at the end.
+/// Nothing where no process is known.
 /// </summary>
 internal sealed class ServerWatch(IReadOnlyList<int> pids)
 {
@@ -30,20 +31,26 @@ internal sealed class ServerWatch(IReadOnlyList<int> pids)
         return ((Ticks() - _ticks) / TICKS_PER_SECOND / seconds, pids.Sum(Resident) / 1024.0);
     }
 
+    /// <summary>The processor time of the processes and of their children (a database's backends, say), in ticks.</summary>
     private long Ticks()
     {
         if (!Known) return 0;
         long sum = 0;
-        foreach (var pid in pids)
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
         {
+            if (!int.TryParse(Path.GetFileName(dir), NumberStyles.None, CultureInfo.InvariantCulture, out var pid)) continue;
             try
             {
-                // Fields after the command's closing parenthesis: utime and stime are the 12th and 13th of them.
+                // Fields after the command's closing parenthesis: the parent is the 2nd, utime and stime the 12th and 13th.
                 var stat = File.ReadAllText($"/proc/{pid}/stat");
                 var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (!pids.Contains(pid) && !pids.Contains(int.Parse(fields[1], CultureInfo.InvariantCulture))) continue;
                 sum += long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
             }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Gone meanwhile.
+            }
         }
         return sum;
     }
