@@ -48,7 +48,7 @@ public static class Program
         if (!TryNumbers(a.Pids, out var serverPids)) return Usage("--server-pids takes process ids separated by commas");
         var measure = TimeSpan.FromSeconds(Math.Clamp(a.Seconds, 1, 60));
         return a.Mode == "messages"
-            ? await MessagesAsync(steps, measure, a.All, external, cancellationToken)
+            ? await MessagesAsync(steps, measure, a.All, external, serverPids ?? [], cancellationToken)
             : await GamesAsync(steps, measure, a.All, external, serverPids ?? [], kinds, a.Hurried, a.Waiting, cancellationToken);
     }
 
@@ -101,12 +101,13 @@ public static class Program
         return 0;
     }
 
-    private static async Task<int> MessagesAsync(List<int>? steps, TimeSpan measure, bool all, Uri? external, CancellationToken cancellationToken)
+    private static async Task<int> MessagesAsync(List<int>? steps, TimeSpan measure, bool all, Uri? external, List<int> serverPids,
+        CancellationToken cancellationToken)
     {
         var options = new BenchOptions { Measure = measure, PastTheKnee = all };
         if (steps is not null) options = options with { RoomSteps = steps };
         await using var server = external is null ? await BenchServer.StartAsync(cancellationToken) : null;
-        options = options with { Server = external ?? server?.Address };
+        options = options with { Server = external ?? server?.Address, ServerPids = server is not null ? [server.Pid] : serverPids };
         Console.WriteLine($"bench: four clients per room, one request each per {options.Pace.TotalSeconds} s, p99 limit {options.P99LimitMs} ms, loopback, "
             + (external is not null ? $"server already running at {external} (its sign-up limits must let the bench's devices in)"
                 : server is null ? "server in this process" : $"server in its own process at {server.Address}"));
