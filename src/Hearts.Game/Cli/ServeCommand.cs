@@ -28,22 +28,15 @@ public static class ServeCommand
             if (result.GetValue(bench))
             {
                 var passed = new List<string> { "--seconds", result.GetValue(benchSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) };
-                void Pass(string name, string? value)
-                {
-                    if (value is not null) passed.AddRange(["--" + name, value]);
-                }
-                Pass("rooms", result.GetValue(benchRooms));
-                Pass("address", result.GetValue(benchAddress));
-                Pass("mode", result.GetValue(benchMode));
-                Pass("clients", result.GetValue(benchClients));
+                Option(passed, "rooms", result.GetValue(benchRooms));
+                Option(passed, "address", result.GetValue(benchAddress));
+                Option(passed, "mode", result.GetValue(benchMode));
+                Option(passed, "clients", result.GetValue(benchClients));
                 if (result.GetValue(benchAll)) passed.Add("--all");
                 return await BenchAsync(passed, cancellationToken);
             }
             var args = new List<string>();
-            void Add(string name, string? value)
-            {
-                if (value is not null) args.AddRange(["--" + name, value]);
-            }
+            void Add(string name, string? value) => Option(args, name, value);
             Add("address", result.GetValue(address));
             Add("port", result.GetValue(port));
             Add("data", result.GetValue(data));
@@ -61,6 +54,11 @@ public static class ServeCommand
             return await Server.Program.RunAsync(settings, cancellationToken);
         });
         return command;
+    }
+
+    private static void Option(List<string> args, string name, string? value)
+    {
+        if (value is not null) args.AddRange(["--" + name, value]);
     }
 
     private static async Task<int> BenchAsync(List<string> args, CancellationToken cancellationToken)
