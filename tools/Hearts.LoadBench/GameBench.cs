@@ -153,7 +153,9 @@ public static class GameBench
         finally
         {
             await deadline.CancelAsync();
-            await Task.WhenAll(rooms.Select(r => r.Play.ContinueWith(_ => { }, TaskScheduler.Default)));
+            // The rooms stop with the deadline; one that does not within a few seconds is not waited for, its connections go with the devices.
+            var stopped = Task.WhenAll(rooms.Select(r => r.Play.ContinueWith(_ => { }, TaskScheduler.Default)));
+            await Task.WhenAny(stopped, Task.Delay(TimeSpan.FromSeconds(10), CancellationToken.None));
             foreach (var device in devices) device.Dispose();
             foreach (var pool in pools.Values) pool.Dispose();
         }
