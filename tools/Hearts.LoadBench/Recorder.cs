@@ -8,7 +8,12 @@ namespace LoadBench;
 internal sealed record Traffic(int Requests, int Errors, int Refused, double ReadP50Ms, double ReadP99Ms, double WriteP50Ms, double WriteP99Ms,
     double MaxMs, double RequestsPerSecond, int StreamsOpened, IReadOnlyDictionary<int, int> Statuses)
 {
-    public bool Passed(double limitMs) => ReadP99Ms < limitMs && WriteP99Ms < limitMs && (Errors + Refused) * 1000 <= Requests;
+    /// <summary>
+    /// Both p99 under the limit, and the server's failures (5xx, no answer) with its refusals under 0.1 %. A 4xx is a
+    /// refusal by the rules, shown in <see cref="Statuses"/>: the table sends such a message again, as the bench does.
+    /// </summary>
+    public bool Passed(double limitMs) =>
+        ReadP99Ms < limitMs && WriteP99Ms < limitMs && (Statuses.Where(s => s.Key is 0 or >= 500).Sum(s => s.Value) + Refused) * 1000 <= Requests;
 
     public string StatusText => Statuses.Count == 0 ? "-"
         : string.Join(",", Statuses.OrderBy(s => s.Key).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key}:{s.Value}")));
