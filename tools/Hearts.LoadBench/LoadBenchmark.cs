@@ -36,12 +36,15 @@ public sealed record BenchOptions
     /// thousands of devices sign up from loopback: see <see cref="LoadBenchmark.ServerLimits"/>.
     /// </summary>
     public Uri? Server { get; init; }
+
+    /// <summary>The server's processes, for the processor it used per step; none where it is not known.</summary>
+    public IReadOnlyList<int> ServerPids { get; init; } = [];
 }
 
 /// <param name="Refused">Answered 429 or 503: the server shed them; they count apart from errors and from the latencies.</param>
 /// <param name="WriteP99Ms">p99 of the writes (plays) alone: they queue for the one writer, the reads do not.</param>
 public sealed record StepResult(int Rooms, int Requests, int Errors, int Refused, double P50Ms, double P99Ms, double MaxMs, double RequestsPerSecond,
-    double LobbyP50Ms, double LobbyP99Ms, double WriteP99Ms = 0)
+    double LobbyP50Ms, double LobbyP99Ms, double WriteP99Ms = 0, double Cores = double.NaN)
 {
     public bool Passed(double limitMs) => P99Ms < limitMs && (Errors + Refused) * 1000 <= Requests;
 }
@@ -67,12 +70,14 @@ public static class LoadBenchmark
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = 256, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
             using var http = new HttpClient(handler) { BaseAddress = options.Server ?? embedded!.Address, Timeout = TimeSpan.FromSeconds(30) };
             var recorder = new Recorder();
+            // Processor time per request served: the server's cost, which the host's other load does not change the way it changes latencies.
+            var server = new ServerWatch(options.ServerPids);
             var lobbyRecorder = new Recorder();
             var clients = new List<Task>();
             var rooms = 0;
             // A server already running keeps the rooms and ids of earlier runs: each run takes names and ids of its own.
             var run = options.Server is null ? 0 : Random.Shared.Next(1, 1000);
-            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"refused",8} {"list p50",9} {"list p99",9} {"put p99",8} {"set-up s",8}");
+            log.WriteLine($"{"rooms",6} {"clients",8} {"req/s",8} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"errors",7} {"refused",8} {"list p50",9} {"list p99",9} {"put p99",8} {"set-up s",8} {"cores",6} {"ms/req",7}");
             foreach (var target in options.RoomSteps)
             {
                 var setup = Stopwatch.StartNew();
@@ -103,12 +108,14 @@ public static class LoadBenchmark
                 recorder.Start();
                 lobbyRecorder.Start();
                 var watch = Stopwatch.StartNew();
+                server.Start();
                 await Task.Delay(options.Measure, deadline.Token);
+                var (cores, _) = server.Stop();
                 var lobby = lobbyRecorder.Stop(rooms, watch.Elapsed);
-                var step = recorder.Stop(rooms, watch.Elapsed) with { LobbyP50Ms = lobby.P50Ms, LobbyP99Ms = lobby.P99Ms };
+                var step = recorder.Stop(rooms, watch.Elapsed) with { LobbyP50Ms = lobby.P50Ms, LobbyP99Ms = lobby.P99Ms, Cores = cores };
                 results.Add(step);
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.Refused,8} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {step.WriteP99Ms,8:F2} {setupSeconds,8:F1}"));
+                    $"{step.Rooms,6} {step.Rooms * 4,8} {step.RequestsPerSecond,8:F0} {step.P50Ms,8:F2} {step.P99Ms,8:F2} {step.MaxMs,8:F1} {step.Errors,7} {step.Refused,8} {step.LobbyP50Ms,9:F1} {step.LobbyP99Ms,9:F1} {step.WriteP99Ms,8:F2} {setupSeconds,8:F1} {step.Cores,6:F2} {step.Cores * 1000 / step.RequestsPerSecond,7:F3}"));
                 if (!step.Passed(options.P99LimitMs) && !options.PastTheKnee) break;
             }
             await deadline.CancelAsync();
@@ -126,11 +133,15 @@ public static class LoadBenchmark
         return results;
     }
 
-    /// <summary>The bench's server limits: every simulated device signs up from loopback, thousands at a time.</summary>
+    /// <summary>
+    /// The bench's server limits: every simulated device signs up from loopback, thousands at a time, and the devices
+    /// of real games hold a connection or two each (the server still keeps them under its open-file limit).
+    /// </summary>
     public static ServerSettings ServerLimits(ServerSettings settings)
     {
         settings.SignUpsPerMinutePerAddress = int.MaxValue;
         settings.SignUpsPerSecond = int.MaxValue;
+        settings.MaxConnections = 100_000;
         return settings;
     }
 
