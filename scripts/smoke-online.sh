@@ -348,6 +348,8 @@ teardown() {
 MENU_MULTIPLAYER="960 805"; MENU_REJOIN="960 1029"
 TABLE_MENU="1871 32"; LEAVE_YES="820 610"
 LOBBY_CREATE_PUBLIC="1575 255"; BOX_YES="820 672"; FIRST_ROOM_JOIN="1060 268"
+# The create box holds the room's rules above its price, so its OK sits lower than the join box's.
+CREATE_BOX_YES="820 863"
 
 status=0
 for m in $(seq "$matches"); do
@@ -415,7 +417,7 @@ for m in $(seq "$matches"); do
   shot 4 lobby-4
   at 4 $LOBBY_CREATE_PUBLIC
   sleep 0.5
-  at 4 $BOX_YES
+  at 4 $CREATE_BOX_YES
   wait_log 4 "waiting in room '" 1 30 || { echo "smoke-online: window 4 made no room" >&2; status=1; break; }
   room=$(grep -o "waiting in room '[^']*'" "$(log_of 4)" | head -1 | cut -d"'" -f2)
   sleep 3.5
