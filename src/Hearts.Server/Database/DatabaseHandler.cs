@@ -22,6 +22,19 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
     private readonly AccessLimits _limits = AccessLimits.From(settings);
 
+    // What other servers on a shared database write wakes this one's streams and lists as its own writes do.
+    private readonly bool _following = Follow(store, path =>
+    {
+        userLists.Wrote(path);
+        feed.Changed(path);
+    });
+
+    private static bool Follow(ITreeStore store, Action<NodePath> written)
+    {
+        store.WrittenElsewhere += written;
+        return true;
+    }
+
     public async Task<IResult> HandleAsync(HttpContext context)
     {
         var request = context.Request;

@@ -69,7 +69,8 @@ internal interface ITreeLink : IDisposable
     /// </summary>
     bool Lock(string unit, bool wait);
 
-    void CommitBatch();
+    /// <summary>Commits; written names the rooms and records the batch wrote, for the other servers' streams.</summary>
+    void CommitBatch(IReadOnlyCollection<string> written);
 
     /// <summary>Ends the transaction without keeping anything (also when it is already broken).</summary>
     void AbandonBatch();

@@ -131,7 +131,7 @@ internal sealed class SqliteLink : ITreeLink
     // One process writes the file, one transaction at a time: every unit is its own already.
     public bool Lock(string unit, bool wait) => true;
 
-    public void CommitBatch()
+    public void CommitBatch(IReadOnlyCollection<string> written)
     {
         _transaction!.Commit();
         AbandonBatch();

@@ -98,7 +98,7 @@ public abstract partial class TreeStore
                 }
                 catch (Exception e)
                 {
-                    foreach (var pending in batch) pending.Fail(e);
+                    foreach (var pending in batch) pending.Fail(Translate(e));
                 }
                 finally
                 {
@@ -112,6 +112,9 @@ public abstract partial class TreeStore
             link?.Dispose();
         }
     }
+
+    /// <summary>The error a write's caller gets for a failure of its batch: a database that is away makes it busy.</summary>
+    private protected virtual Exception Translate(Exception e) => e;
 
     /// <summary>Runs the batch's writes in order as one transaction; returns how many it dealt with (the rest wait for the next).</summary>
     private int RunBatch(ITreeLink link, List<Pending> batch)
@@ -142,7 +145,7 @@ public abstract partial class TreeStore
                 catch (Exception e) when (e is not BatchBrokenException)
                 {
                     link.UndoWrite();
-                    pending.Fail(e);
+                    pending.Fail(Translate(e));
                     continue;
                 }
                 lock (_memory)
@@ -156,7 +159,7 @@ public abstract partial class TreeStore
                 }
                 ran.Add((pending, tx));
             }
-            link.CommitBatch();
+            link.CommitBatch(Written(ran));
         }
         catch (Exception e)
         {
@@ -172,7 +175,8 @@ public abstract partial class TreeStore
                 }
             }
             // Those not run yet fail too; a write that failed by itself keeps its own error.
-            foreach (var pending in batch) pending.Fail(e);
+            var failure = Translate(e);
+            foreach (var pending in batch) pending.Fail(failure);
             return batch.Count;
         }
         finally
@@ -182,6 +186,13 @@ public abstract partial class TreeStore
         }
         foreach (var (pending, _) in ran) pending.Complete();
         return reached;
+    }
+
+    private static HashSet<string> Written(List<(Pending Pending, Transaction Tx)> ran)
+    {
+        var units = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (pending, _) in ran) units.Add(pending.Unit ?? "");
+        return units;
     }
 
     private abstract class Pending(string? unit)

@@ -146,6 +146,10 @@ public abstract partial class TreeStore : ITreeStore
     {
     }
 
+    public event Action<NodePath>? WrittenElsewhere;
+
+    private protected void OnWrittenElsewhere(NodePath path) => WrittenElsewhere?.Invoke(path);
+
     public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
 
     public IReadOnlyList<(NodePath Room, JsonNode Info)> RoomsUnder(NodePath prefix) => _rooms.Under(prefix);

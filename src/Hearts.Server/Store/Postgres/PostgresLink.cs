@@ -14,12 +14,15 @@ internal sealed class PostgresLink : ITreeLink
     private NpgsqlTransaction? _transaction;
 
     private readonly TimeSpan? _lockWait;
+    private readonly ChangeNotice? _notice;
 
     /// <param name="lockWait">How long a batch waits for its turn behind the other instances' before it is refused as busy; unbounded when null.</param>
-    public PostgresLink(NpgsqlDataSource source, TimeSpan? lockWait = null)
+    /// <param name="notice">What the writer's commits tell the other instances; null for a link that does not write.</param>
+    public PostgresLink(NpgsqlDataSource source, TimeSpan? lockWait = null, ChangeNotice? notice = null)
     {
         _connection = source.OpenConnection();
         _lockWait = lockWait;
+        _notice = notice;
     }
 
     public bool IsBroken => _connection.FullState.HasFlag(System.Data.ConnectionState.Broken) || _connection.State == System.Data.ConnectionState.Closed;
@@ -124,33 +127,49 @@ internal sealed class PostgresLink : ITreeLink
         _noted = true;
     }
 
+    // Read a page at a time: with the limit the plan is the key's ordered scan whatever the table's statistics say.
+    private const int ChangesPage = 4096;
+
     public List<TreeChange>? ChangesSince(long seen, long[] again)
     {
         using (var floor = Command("SELECT below FROM change_floor"))
         {
             if (floor.ExecuteScalar() is long below && below > seen) return null;
         }
-        using var command = Since("""
-            SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen
-            UNION ALL SELECT version, room, claim_id, claim_uid FROM changes WHERE version = ANY(@again) AND version <= @seen
-            ORDER BY version
-            """, seen, again);
         var changes = new List<TreeChange>();
+        if (again.Length > 0)
+        {
+            using var gaps = Since("SELECT version, room, claim_id, claim_uid FROM changes WHERE version = ANY(@again) AND version <= @seen", seen, again);
+            ReadChanges(gaps, changes);
+        }
+        for (var from = seen; ;)
+        {
+            using var page = Since($"SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen ORDER BY version LIMIT {ChangesPage}", from, []);
+            var before = changes.Count;
+            ReadChanges(page, changes);
+            if (changes.Count - before < ChangesPage) break;
+            from = changes[^1].Number;
+        }
+        changes.Sort((a, b) => a.Number.CompareTo(b.Number));
+        return changes;
+    }
+
+    private static void ReadChanges(NpgsqlCommand command, List<TreeChange> changes)
+    {
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             changes.Add(new TreeChange(reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1),
                 reader.IsDBNull(2) ? 0 : reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetString(3)));
         }
-        return changes;
     }
 
     public bool HasChangesSince(long seen, long[] again)
     {
-        // Asked before every read: two probes of the key, where one condition with OR would scan the table.
+        // max() is one step down the key, planned so however the table has grown since its statistics were taken.
         using var command = Since(again.Length == 0
-            ? "SELECT EXISTS (SELECT 1 FROM changes WHERE version > @seen)"
-            : "SELECT EXISTS (SELECT 1 FROM changes WHERE version > @seen) OR EXISTS (SELECT 1 FROM changes WHERE version = ANY(@again))", seen, again);
+            ? "SELECT coalesce(max(version), 0) > @seen FROM changes"
+            : "SELECT (SELECT coalesce(max(version), 0) FROM changes) > @seen OR EXISTS (SELECT 1 FROM changes WHERE version = ANY(@again))", seen, again);
         return (bool)command.ExecuteScalar()!;
     }
 
@@ -227,10 +246,11 @@ internal sealed class PostgresLink : ITreeLink
         }
     }
 
-    public void CommitBatch()
+    public void CommitBatch(IReadOnlyCollection<string> written)
     {
-        // The other servers are told when the commit makes the changes visible.
-        if (_noted) Queue("SELECT pg_notify(@channel, current_schema())", ("channel", PostgresTreeStore.CHANNEL));
+        // The other servers are told when the commit makes the changes visible, and which rooms and records it wrote.
+        if ((_noted || written.Count > 0) && _notice is { } notice)
+            Queue("SELECT pg_notify(@channel, @payload)", ("channel", PostgresTreeStore.CHANNEL), ("payload", notice.Payload(written)));
         Flush();
         _transaction!.Commit();
         AbandonBatch();

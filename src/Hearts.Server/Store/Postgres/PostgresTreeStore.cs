@@ -36,6 +36,7 @@ public sealed partial class PostgresTreeStore : TreeStore
     private readonly TimeSpan? _lockWait;
     private readonly CancellationTokenSource _stopping = new();
     private readonly Thread _listener;
+    private readonly ChangeNotice _notice;
 
     /// <param name="connection">An Npgsql connection string; its password is never shown in an error.</param>
     /// <param name="schema">The schema that holds the tables, made if missing.</param>
@@ -55,19 +56,19 @@ public sealed partial class PostgresTreeStore : TreeStore
             builder.NoResetOnClose = true;
             // Beside the readers: the writer and the listener keep a connection each.
             if (!connection.Contains("pool size", StringComparison.OrdinalIgnoreCase)) builder.MaxPoolSize = readers + 4;
-            // A plan made once for every path would be made while the tables are still small (a scan is cheapest
-            // then) and kept as they grow: each statement is planned for its own path instead.
-            builder.Options = ((builder.Options ?? "") + " -c plan_cache_mode=force_custom_plan").Trim();
         }
         catch (ArgumentException e)
         {
             throw new StartupException($"the PostgreSQL connection setting cannot be read ({e.Message.TrimEnd('.')})", e);
         }
         _source = NpgsqlDataSource.Create(builder);
+        _notice = new ChangeNotice(schema);
         try
         {
             using var link = new PostgresLink(_source);
             Create(link, schema);
+            // Statistics from the start: until the first auto-analyze, a minute or more in, every plan would guess.
+            link.Execute("ANALYZE nodes, claims, rooms, changes");
             LoadMemory(link);
         }
         catch (Exception e) when (e is NpgsqlException or InvalidOperationException)
@@ -92,11 +93,16 @@ public sealed partial class PostgresTreeStore : TreeStore
             try
             {
                 using var connection = _source.OpenConnection();
+                var heard = new List<string>();
+                connection.Notification += (_, notice) => heard.Add(notice.Payload);
                 using (var listen = new NpgsqlCommand($"LISTEN {CHANNEL}", connection)) listen.ExecuteNonQuery();
                 using var link = new PostgresLink(_source);
                 while (!_stopping.IsCancellationRequested)
                 {
                     CatchUpNow(link);
+                    // After the catch-up, so a woken stream reads its room's record as the other instance left it.
+                    foreach (var payload in heard) Wake(payload);
+                    heard.Clear();
                     if (DateTime.UtcNow - pruned > KeepChanges / 10)
                     {
                         link.PruneChanges(KeepChanges);
@@ -115,6 +121,13 @@ public sealed partial class PostgresTreeStore : TreeStore
                 return;
             }
         }
+    }
+
+    private void Wake(string payload)
+    {
+        if (_notice.Others(payload) is not { } written) return;
+        foreach (var unit in written)
+            OnWrittenElsewhere(unit is ChangeNotice.Everything or "" ? NodePath.Of() : NodePath.Of(unit.Split('/')));
     }
 
     [GeneratedRegex("^[a-z_][a-z0-9_]{0,62}$")]
@@ -148,11 +161,42 @@ public sealed partial class PostgresTreeStore : TreeStore
         }
     }
 
-    public override JsonNode? Read(NodePath path)
+    public override JsonNode? Read(NodePath path) => Reached(() =>
     {
         using var connection = _source.OpenConnection();
         return JsonTree.Assemble(PostgresLink.ReadLeaves(connection, null, path.Key));
+    });
+
+    /// <summary>
+    /// Runs a read; a database that cannot be reached (restarting, away) makes it busy, answered 503 with a time
+    /// to ask again, not a failure: nothing was done, and the proxy's health check takes the instance out meanwhile.
+    /// </summary>
+    private static T Reached<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (Unreachable(e))
+        {
+            throw new Limits.StoreBusyException();
+        }
     }
+
+    private protected override Exception Translate(Exception e) => Unreachable(e) ? new Limits.StoreBusyException() : e;
+
+    /// <summary>Whether the error says the database is away (a lost connection, a server shutting down or starting), not that a statement is wrong.</summary>
+    internal static bool Unreachable(Exception e) => e switch
+    {
+        BatchBrokenException broken => Unreachable(broken.InnerException!),
+        PostgresException pg => pg.SqlState.StartsWith("08", StringComparison.Ordinal) || pg.SqlState.StartsWith("57P", StringComparison.Ordinal)
+            || pg.SqlState.StartsWith("53", StringComparison.Ordinal),
+        NpgsqlException => true,
+        IOException or System.Net.Sockets.SocketException or TimeoutException => true,
+        // Npgsql's answer to a command on a connection it has closed after a failure.
+        InvalidOperationException when e.Message.Contains("onnection", StringComparison.Ordinal) => true,
+        _ => false,
+    };
 
     /// <summary>
     /// A random secret kept in the database, made by the first instance that asks for it: every instance
@@ -183,17 +227,18 @@ public sealed partial class PostgresTreeStore : TreeStore
     public Limits.AttemptCounters AttemptCounters(TimeProvider clock) => new PostgresAttemptCounters(_source, clock);
 
     /// <summary>One look at the change record; a catch-up only when another instance wrote since the last one seen.</summary>
-    public override void CatchUp()
+    public override void CatchUp() => Reached(() =>
     {
         using var link = new PostgresLink(_source);
         CatchUpIfBehind(link);
-    }
+        return 0;
+    });
 
     // Each write's savepoint is a subtransaction; past 64 in one transaction PostgreSQL no longer keeps them in
     // its process table, and every snapshot of every session looks them up on disk until the transaction ends.
     private protected override int MaxBatch => 48;
 
-    private protected override ITreeLink OpenWriterLink() => new PostgresLink(_source, _lockWait);
+    private protected override ITreeLink OpenWriterLink() => new PostgresLink(_source, _lockWait, _notice);
 
     public override void Dispose()
     {
