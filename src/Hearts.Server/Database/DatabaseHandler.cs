@@ -81,7 +81,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
 
     private async Task<IResult> GetAsync(NodePath path, Place place, string uid, ListQuery? query, bool wantTag, bool silent)
     {
-        store.CatchUp();
+        store.CatchUp(path);
         if ((roomLists.TryShared(path, place, uid) ?? userLists.TryShared(place)) is { } shared)
         {
             var answer = query is null ? shared.Json : shared.Answer(query);
@@ -184,7 +184,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     /// </summary>
     private IResult Stream(NodePath path, Place place, TokenCheck token)
     {
-        store.CatchUp();
+        store.CatchUp(path);
         if (!ReadFilter.TryRead(store, path, place, token.Uid, _openNodes, out var first)) return JsonText.PermissionDenied;
         var streams = _streamSettings;
         if ((first?.ToJsonString().Length ?? 0) > streams.MaxFirstBytes)
@@ -195,7 +195,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         var inRoom = place.Room is not null;
         (bool, JsonNode?) Read()
         {
-            store.CatchUp();
+            store.CatchUp(path);
             if (!ReadFilter.TryRead(store, path, GameLayout.Classify(path, _openNodes), token.Uid, _openNodes, out var value)) return (false, null);
             // A room that is gone ends the streams of its nodes: nothing will be written there again.
             return inRoom && value is null && store.Read(place.Room!) is null ? (false, null) : (true, value);

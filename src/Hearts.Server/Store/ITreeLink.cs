@@ -78,6 +78,9 @@ internal interface ITreeLink : IDisposable
     /// <summary>Opens a savepoint inside the batch: one write of a group commit.</summary>
     void BeginWrite();
 
+    /// <summary>Savepoints opened in the open transaction, where each costs the database more than the one before.</summary>
+    int Savepoints { get; }
+
     void EndWrite();
 
     /// <summary>Takes back what the write did since its savepoint, and closes the savepoint.</summary>

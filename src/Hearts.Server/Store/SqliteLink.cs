@@ -51,6 +51,9 @@ internal sealed class SqliteLink : ITreeLink
 
     public bool IsBroken => false;
 
+    // SQLite's savepoints cost nothing past the first few: the batch's own size bounds them.
+    public int Savepoints => 0;
+
     /// <summary>The transaction every command of the link runs in while one is open.</summary>
     public SqliteTransaction? Transaction
     {

@@ -216,6 +216,7 @@ internal sealed class PostgresLink : ITreeLink
     /// </summary>
     public void BeginBatch(bool wholeTree)
     {
+        Savepoints = 0;
         _transaction = _connection.BeginTransaction();
         if (_lockWait is { } wait) Queue($"SET LOCAL lock_timeout = {Math.Max(1, (int)wait.TotalMilliseconds)}");
         Queue($"SELECT {(wholeTree ? "pg_advisory_xact_lock" : "pg_advisory_xact_lock_shared")}({PostgresTreeStore.WriteLock})");
@@ -265,43 +266,79 @@ internal sealed class PostgresLink : ITreeLink
         transaction?.Dispose();
     }
 
-    // A write's statements that answer nothing (its savepoint, its deletes and inserts) wait in a batch and
-    // go to the server in one round trip with the next statement that reads; one at a time, a room record's
-    // thirty of them cost the writer milliseconds. A write's end is not sent alone either: it goes with the
-    // next write's savepoint and lock, or with the commit. Its statements cannot fail by themselves (its rules
-    // have run and its room is held); should they fail all the same, the whole batch is lost, never a write
-    // that was already taken as done.
+    // A write's statements that answer nothing (its deletes and inserts) wait in a batch and go to the server in
+    // one round trip with the next statement that reads; one at a time, a room record's thirty of them cost the
+    // writer milliseconds. A write opens its savepoint only once one of its statements is sent before the commit
+    // (a read, a lock): one whose statements all still wait is taken back by dropping them, so a write that reads
+    // nothing from the database (its room kept in memory) costs no subtransaction. Its statements cannot fail by
+    // themselves (its rules have run and its room is held); should they fail all the same, the whole batch is
+    // lost, never a write that was already taken as done.
     private NpgsqlBatch? _queued;
+    private bool _inWrite;
+    private bool _savepointOpen;
     private bool _savepointQueued;
 
     // How many of the queued statements belong to writes already ended.
     private int _ended;
 
+    /// <summary>Savepoints opened in the current transaction.</summary>
+    public int Savepoints { get; private set; }
+
     public void BeginWrite()
     {
         _ended = _queued?.BatchCommands.Count ?? 0;
-        Queue("SAVEPOINT write");
-        _savepointQueued = true;
+        _inWrite = true;
+        _savepointOpen = false;
+        _savepointQueued = false;
     }
 
     public void EndWrite()
     {
-        Queue("RELEASE SAVEPOINT write");
+        if (_savepointOpen) Queue("RELEASE SAVEPOINT write");
+        _inWrite = false;
+        _savepointOpen = false;
         _savepointQueued = false;
-        _ended = _queued!.BatchCommands.Count;
+        _ended = _queued?.BatchCommands.Count ?? 0;
     }
 
     public void UndoWrite()
     {
-        var sent = !_savepointQueued;
-        // What the write queued goes; what earlier writes queued stays.
+        var sent = _savepointOpen && !_savepointQueued;
+        // What the write queued goes (its savepoint too, if that waits with it); what earlier writes queued stays.
         if (_queued is { } queued)
             while (queued.BatchCommands.Count > _ended) queued.BatchCommands.RemoveAt(queued.BatchCommands.Count - 1);
+        _inWrite = false;
+        _savepointOpen = false;
         _savepointQueued = false;
         if (!sent) return; // nothing of the write reached the server
         Queue("ROLLBACK TO SAVEPOINT write");
         Queue("RELEASE SAVEPOINT write");
         _ended = _queued!.BatchCommands.Count;
+    }
+
+    /// <summary>Before a statement of the open write goes to the server: its savepoint goes first, ahead of what it queued.</summary>
+    private void OpenSavepoint()
+    {
+        if (!_inWrite || _savepointOpen) return;
+        _queued ??= new NpgsqlBatch(_connection, _transaction);
+        _queued.BatchCommands.Insert(_ended, new NpgsqlBatchCommand("SAVEPOINT write"));
+        _savepointOpen = true;
+        _savepointQueued = true;
+        Savepoints++;
+    }
+
+    /// <summary>Takes the room for this connection's life, not only its transaction: false when another instance has it.</summary>
+    public bool TryOwn(string room)
+    {
+        var command = Queue($"SELECT pg_try_advisory_lock({PostgresTreeStore.UNIT_LOCK_CLASS}, hashtext(current_schema() || '/' || @unit))", ("unit", room));
+        return RunQueued(command, reader => reader.Read() && reader.GetBoolean(0));
+    }
+
+    /// <summary>Gives a room taken by <see cref="TryOwn"/> back (between transactions).</summary>
+    public void Disown(string room)
+    {
+        using var command = Command($"SELECT pg_advisory_unlock({PostgresTreeStore.UNIT_LOCK_CLASS}, hashtext(current_schema() || '/' || @unit))", ("unit", room));
+        command.ExecuteNonQuery();
     }
 
     public void Execute(string sql)
@@ -351,6 +388,7 @@ internal sealed class PostgresLink : ITreeLink
 
     private NpgsqlBatch Take(out int ended)
     {
+        OpenSavepoint();
         var batch = _queued!;
         ended = _ended;
         _queued = null;
@@ -368,6 +406,8 @@ internal sealed class PostgresLink : ITreeLink
         _queued?.Dispose();
         _queued = null;
         _ended = 0;
+        _inWrite = false;
+        _savepointOpen = false;
         _savepointQueued = false;
     }
 
@@ -380,6 +420,7 @@ internal sealed class PostgresLink : ITreeLink
 
     private NpgsqlCommand Command(string sql, params (string Name, string Value)[] parameters)
     {
+        OpenSavepoint();
         Flush();
         var command = new NpgsqlCommand(sql, _connection, _transaction);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);

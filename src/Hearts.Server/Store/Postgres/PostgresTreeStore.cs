@@ -30,6 +30,13 @@ public sealed partial class PostgresTreeStore : TreeStore
     /// <summary>The channel on which a commit that changed rooms or claims tells the other instances.</summary>
     internal const string CHANNEL = "hearts_changes";
 
+    /// <summary>The channel on which an instance asks the owner of a room to give it back ("schema\nroom").</summary>
+    internal const string RELEASE_CHANNEL = "hearts_rooms";
+
+    // A room nobody reads or writes for this long is given back, and its memory freed.
+    private static readonly TimeSpan KeepIdleRoom = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan LookForIdle = TimeSpan.FromSeconds(10);
+
     private static readonly TimeSpan CatchUpEvery = TimeSpan.FromSeconds(1);
 
     private readonly NpgsqlDataSource _source;
@@ -37,6 +44,10 @@ public sealed partial class PostgresTreeStore : TreeStore
     private readonly CancellationTokenSource _stopping = new();
     private readonly Thread _listener;
     private readonly ChangeNotice _notice;
+    private readonly string _schema;
+    private readonly RoomCache _cache = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _askedBack = new();
+    private long _idleLookAt = Environment.TickCount64;
 
     /// <param name="connection">An Npgsql connection string; its password is never shown in an error.</param>
     /// <param name="schema">The schema that holds the tables, made if missing.</param>
@@ -63,6 +74,7 @@ public sealed partial class PostgresTreeStore : TreeStore
         }
         _source = NpgsqlDataSource.Create(builder);
         _notice = new ChangeNotice(schema);
+        _schema = schema;
         try
         {
             using var link = new PostgresLink(_source);
@@ -94,8 +106,12 @@ public sealed partial class PostgresTreeStore : TreeStore
             {
                 using var connection = _source.OpenConnection();
                 var heard = new List<string>();
-                connection.Notification += (_, notice) => heard.Add(notice.Payload);
-                using (var listen = new NpgsqlCommand($"LISTEN {CHANNEL}", connection)) listen.ExecuteNonQuery();
+                connection.Notification += (_, notice) =>
+                {
+                    if (notice.Channel == CHANNEL) heard.Add(notice.Payload);
+                    else AskedBack(notice.Payload);
+                };
+                using (var listen = new NpgsqlCommand($"LISTEN {CHANNEL}; LISTEN {RELEASE_CHANNEL}", connection)) listen.ExecuteNonQuery();
                 using var link = new PostgresLink(_source);
                 while (!_stopping.IsCancellationRequested)
                 {
@@ -108,11 +124,14 @@ public sealed partial class PostgresTreeStore : TreeStore
                         link.PruneChanges(KeepChanges);
                         pruned = DateTime.UtcNow;
                     }
+                    if (Environment.TickCount64 - _idleLookAt > LookForIdle.TotalMilliseconds) WakeWriter();
                     connection.WaitAsync((int)CatchUpEvery.TotalMilliseconds, _stopping.Token).GetAwaiter().GetResult();
                 }
             }
             catch (Exception e) when (e is NpgsqlException or InvalidOperationException or IOException or TimeoutException)
             {
+                // Notices may have been missed meanwhile: rooms are read from the database until written again.
+                _cache.DropUnder("");
                 // The database is away: try again shortly.
                 _stopping.Token.WaitHandle.WaitOne(CatchUpEvery);
             }
@@ -122,6 +141,54 @@ public sealed partial class PostgresTreeStore : TreeStore
             }
         }
     }
+
+    private void AskedBack(string payload)
+    {
+        var lines = payload.Split('\n');
+        if (lines.Length != 2 || lines[0] != _schema || !_cache.Owns(lines[1])) return;
+        _askedBack.Enqueue(lines[1]);
+        WakeWriter();
+    }
+
+    /// <summary>Asks the instance that owns the room to give it back, outside the writer's transaction so it goes at once.</summary>
+    private void AskBack(string room)
+    {
+        try
+        {
+            using var command = _source.CreateCommand("SELECT pg_notify(@channel, @payload)");
+            command.Parameters.AddWithValue("channel", RELEASE_CHANNEL);
+            command.Parameters.AddWithValue("payload", _schema + "\n" + room);
+            command.ExecuteNonQuery();
+        }
+        catch (Exception e) when (Unreachable(e))
+        {
+            // The write waits for the room's lock all the same; the owner gives it back once idle.
+        }
+    }
+
+    private protected override bool UpkeepDue => !_askedBack.IsEmpty || Environment.TickCount64 - _idleLookAt > LookForIdle.TotalMilliseconds;
+
+    /// <summary>Gives back the rooms asked for, and those idle.</summary>
+    private protected override void Upkeep(ITreeLink link)
+    {
+        var owning = (OwningLink)link;
+        try
+        {
+            while (_askedBack.TryDequeue(out var room)) owning.Release(room, asked: true);
+            if (Environment.TickCount64 - _idleLookAt <= LookForIdle.TotalMilliseconds) return;
+            _idleLookAt = Environment.TickCount64;
+            foreach (var room in _cache.Idle(KeepIdleRoom)) owning.Release(room, asked: false);
+            owning.ForgetShared();
+        }
+        catch (Exception e) when (Unreachable(e))
+        {
+            // The connection is gone, and every room with it: the writer opens a new one.
+        }
+    }
+
+    private protected override bool OwnsRoom(string room) => _cache.Owns(room);
+
+    private protected override void WrittenAbove(NodePath path) => _cache.DropUnder(path.Key);
 
     private void Wake(string payload)
     {
@@ -161,7 +228,7 @@ public sealed partial class PostgresTreeStore : TreeStore
         }
     }
 
-    public override JsonNode? Read(NodePath path) => Reached(() =>
+    public override JsonNode? Read(NodePath path) => _cache.TryRead(path.Key) is { } kept ? JsonTree.Assemble(kept) : Reached(() =>
     {
         using var connection = _source.OpenConnection();
         return JsonTree.Assemble(PostgresLink.ReadLeaves(connection, null, path.Key));
@@ -227,6 +294,12 @@ public sealed partial class PostgresTreeStore : TreeStore
     public Limits.AttemptCounters AttemptCounters(TimeProvider clock) => new PostgresAttemptCounters(_source, clock);
 
     /// <summary>One look at the change record; a catch-up only when another instance wrote since the last one seen.</summary>
+    public override void CatchUp(NodePath about)
+    {
+        if (RoomCache.RoomOf(about.Key, out _) is { } room && _cache.TryGet(room, out _)) return;
+        CatchUp();
+    }
+
     public override void CatchUp() => Reached(() =>
     {
         using var link = new PostgresLink(_source);
@@ -236,9 +309,13 @@ public sealed partial class PostgresTreeStore : TreeStore
 
     // Each write's savepoint is a subtransaction; past 64 in one transaction PostgreSQL no longer keeps them in
     // its process table, and every snapshot of every session looks them up on disk until the transaction ends.
-    private protected override int MaxBatch => 48;
+    // Writes of rooms owned here open none: a batch ends at this many savepoints, or at this many writes.
+    private protected override int MaxSavepoints => 48;
 
-    private protected override ITreeLink OpenWriterLink() => new PostgresLink(_source, _lockWait, _notice);
+    private protected override int MaxBatch => 512;
+
+    private protected override ITreeLink OpenWriterLink() =>
+        new OwningLink(new PostgresLink(_source, _lockWait, _notice), _cache, AskBack, (link, room) => RoomLoaded(link, room));
 
     public override void Dispose()
     {
