@@ -5,9 +5,10 @@
 #   scripts/cluster.sh kill DIR N                     SIGKILL instance N (1-based), as a failing machine
 #   scripts/cluster.sh revive DIR N                   starts instance N again
 #   scripts/cluster.sh stop DIR
-# A server.json in DIR, if there is one, is every instance's settings file. The proxy keeps each ID token on
-# one instance (a hash of the auth parameter), checks /health twice a second, and moves the clients of an
-# instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
+# A server.json in DIR, if there is one, is every instance's settings file. The proxy sends everything of one
+# room to one instance (a consistent hash of the path's first three segments, "Rooms/Public/12345", so the
+# instance that owns the room serves it from memory; other paths spread by theirs), checks /health twice a
+# second, and moves the rooms of an instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
 set -euo pipefail
 action=${1:?start, kill, revive or stop}
 dir=$(realpath -m "${2:?folder of the cluster}")
@@ -60,7 +61,8 @@ case "$action" in
       echo "  bind 127.0.0.1:$port"
       echo "  default_backend servers"
       echo "backend servers"
-      echo "  balance url_param auth"
+      # Segments end at "/" or ".": "Rooms/Public/12345.json" hashes as "Rooms/Public/12345", as everything below it.
+      echo "  balance hash path,field(2,/.,3)"
       echo "  hash-type consistent"
       echo "  option httpchk GET /health"
       echo "  http-check expect status 200"
