@@ -6,7 +6,7 @@
 #   scripts/cluster.sh revive DIR N                   starts instance N again
 #   scripts/cluster.sh stop DIR
 # A server.json in DIR, if there is one, is every instance's settings file. The proxy sends everything of one
-# room to one instance (a consistent hash of the path's first three segments, "Rooms/Public/12345", so the
+# room to one instance (a consistent hash of the path's first three segments, "RoomsHearts14112021/Public/12345", so the
 # instance that owns the room serves it from memory; other paths spread by theirs), checks /health twice a
 # second, and moves the rooms of an instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
 set -euo pipefail
@@ -61,7 +61,7 @@ case "$action" in
       echo "  bind 127.0.0.1:$port"
       echo "  default_backend servers"
       echo "backend servers"
-      # Segments end at "/" or ".": "Rooms/Public/12345.json" hashes as "Rooms/Public/12345", as everything below it.
+      # Segments end at "/" or ".": ".../Public/12345.json" hashes as "RoomsHearts14112021/Public/12345", as everything below it.
       echo "  balance hash path,field(2,/.,3)"
       echo "  hash-type consistent"
       echo "  option httpchk GET /health"

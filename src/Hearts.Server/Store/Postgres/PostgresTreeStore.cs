@@ -160,7 +160,7 @@ public sealed partial class PostgresTreeStore : TreeStore
             command.Parameters.AddWithValue("payload", _schema + "\n" + room);
             command.ExecuteNonQuery();
         }
-        catch (Exception e) when (Unreachable(e))
+        catch (Exception e) when (Transient(e))
         {
             // The write waits for the room's lock all the same; the owner gives it back once idle.
         }
@@ -180,7 +180,7 @@ public sealed partial class PostgresTreeStore : TreeStore
             foreach (var room in _cache.Idle(KeepIdleRoom)) owning.Release(room, asked: false);
             owning.ForgetShared();
         }
-        catch (Exception e) when (Unreachable(e))
+        catch (Exception e) when (Transient(e))
         {
             // The connection is gone, and every room with it: the writer opens a new one.
         }
@@ -244,20 +244,25 @@ public sealed partial class PostgresTreeStore : TreeStore
         {
             return read();
         }
-        catch (Exception e) when (Unreachable(e))
+        catch (Exception e) when (Transient(e))
         {
             throw new Limits.StoreBusyException();
         }
     }
 
-    private protected override Exception Translate(Exception e) => Unreachable(e) ? new Limits.StoreBusyException() : e;
+    private protected override Exception Translate(Exception e) => Transient(e) ? new Limits.StoreBusyException() : e;
 
-    /// <summary>Whether the error says the database is away (a lost connection, a server shutting down or starting), not that a statement is wrong.</summary>
-    internal static bool Unreachable(Exception e) => e switch
+    /// <summary>
+    /// Whether the error says the database is away (a lost connection, a server shutting down or starting) or busy (a
+    /// lock not granted within the write's wait, a deadlock broken), not that a statement is wrong: the batch's
+    /// transaction is rolled back, so nothing of the write was kept.
+    /// </summary>
+    internal static bool Transient(Exception e) => e switch
     {
-        BatchBrokenException broken => Unreachable(broken.InnerException!),
+        BatchBrokenException broken => Transient(broken.InnerException!),
         PostgresException pg => pg.SqlState.StartsWith("08", StringComparison.Ordinal) || pg.SqlState.StartsWith("57P", StringComparison.Ordinal)
-            || pg.SqlState.StartsWith("53", StringComparison.Ordinal),
+            || pg.SqlState.StartsWith("53", StringComparison.Ordinal)
+            || pg.SqlState is PostgresErrorCodes.LockNotAvailable or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure,
         NpgsqlException => true,
         IOException or System.Net.Sockets.SocketException or TimeoutException => true,
         // Npgsql's answer to a command on a connection it has closed after a failure.
