@@ -7,11 +7,12 @@ its room, through the proxy.
     scripts/cluster-faults.py URL --rooms 200 --seconds 30 --at 10 --fault "scripts/cluster.sh kill DIR 1"
 
 Prints the writes acknowledged and lost, the 503s retried, the client errors (anything else, or a 503
-past its retries), and the longest time a room went unanswered (from the first request that failed until
-one was answered again)."""
+past its retries), and the longest time a room went unanswered (from the first try of a request that was
+refused until it or a later one was answered)."""
 import argparse
 import http.client
 import json
+import random
 import subprocess
 import threading
 import time
@@ -28,6 +29,7 @@ parser.add_argument("--api-key", default="bench")
 args = parser.parse_args()
 address = urllib.parse.urlparse(args.url)
 run = str(int(time.time()) % 100000)
+refusals = []  # (time, status) of every answer but 200, retried or not
 
 
 class Client:
@@ -36,9 +38,19 @@ class Client:
     def __init__(self):
         self.connection = None
         self.retried = 0
+        self.longest_retried = 0.0
 
     def send(self, method, path, body=None):
         """(status, text); status 0 for a connection that failed."""
+        began = time.time()
+        try:
+            return self._send(method, path, body)
+        finally:
+            if self.retried_now:
+                self.longest_retried = max(self.longest_retried, time.time() - began)
+
+    def _send(self, method, path, body):
+        self.retried_now = False
         for attempt in range(4):
             try:
                 if self.connection is None:
@@ -46,13 +58,17 @@ class Client:
                 self.connection.request(method, path, body=body, headers={"Content-Type": "application/json"} if body else {})
                 response = self.connection.getresponse()
                 text = response.read().decode()
+                if response.status != 200:
+                    refusals.append((time.time(), response.status))
                 if response.status in (429, 503) and attempt < 3:
                     self.retried += 1
+                    self.retried_now = True
                     wait = float(response.getheader("Retry-After") or 0.5)
                     time.sleep(min(2.0, max(0.1, wait)))
                     continue
                 return response.status, text
             except (OSError, http.client.HTTPException):
+                refusals.append((time.time(), 0))
                 if self.connection is not None:
                     self.connection.close()
                 self.connection = None
@@ -90,11 +106,14 @@ class Room:
             if status != 200:
                 raise RuntimeError(f"set-up of {self.name} refused: {status} {text}")
         self.client.retried = 0
+        self.client.longest_retried = 0.0
         self.acknowledged = {}
         self.errors = []
         self.longest_gap = 0.0
 
     def play(self, until):
+        # Spread over the pace, as devices that joined at different moments.
+        time.sleep(random.random() * args.pace)
         k = 0
         failing_since = None
         while time.time() < until:
@@ -181,7 +200,14 @@ retried = sum(r.client.retried for r in rooms)
 kinds = {}
 for _, status, text in errors:
     kinds[status] = kinds.get(status, 0) + 1
-gaps = sorted(r.longest_gap for r in rooms)
+gaps = sorted(max(r.longest_gap, r.client.longest_retried) for r in rooms)
 print(f"faults: acknowledged {acknowledged}, lost {lost}; 503/429 retried {retried}; client errors {len(errors)} {kinds}; "
       f"longest unanswered room {gaps[-1]:.2f} s (median of the rooms' longest {gaps[len(gaps) // 2]:.2f} s)")
 for e in errors[:5]: print("faults: error", e)
+timeline = {}
+for at, status in refusals:
+    if at >= t0:
+        second = int(at - t0)
+        timeline.setdefault(second, {}).setdefault(status, 0)
+        timeline[second][status] += 1
+print("faults: answers other than 200 by second of the run:", " ".join(f"{s}s:{timeline[s]}" for s in sorted(timeline)))

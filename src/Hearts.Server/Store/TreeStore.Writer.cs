@@ -159,7 +159,8 @@ public abstract partial class TreeStore
         try
         {
             link.BeginBatch(wholeTree: batch[0].Unit is null);
-            CatchUpNow(link);
+            // The look for new changes came with the batch's start, where the link can.
+            CatchUpIfBehind(link);
             for (; reached < batch.Count; reached++)
             {
                 if (reached > 0 && link.Savepoints >= MaxSavepoints) break;

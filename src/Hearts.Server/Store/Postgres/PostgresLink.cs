@@ -11,7 +11,12 @@ namespace Server.Store.Postgres;
 internal sealed class PostgresLink : ITreeLink
 {
     private readonly NpgsqlConnection _connection;
-    private NpgsqlTransaction? _transaction;
+    // The batch's transaction is opened and ended by statements of its own, sent with the statements around them:
+    // its start with the schema's lock and the look for new changes, its commit with the last writes.
+    private bool _inTransaction;
+
+    // The last change number, read with the batch's start.
+    private long? _latestChange;
 
     private readonly TimeSpan? _lockWait;
     private readonly ChangeNotice? _notice;
@@ -29,7 +34,7 @@ internal sealed class PostgresLink : ITreeLink
 
     public List<Leaf> ReadLeaves(string key)
     {
-        if (_queued is null) return ReadLeaves(_connection, _transaction, key);
+        if (_queued is null) return ReadLeaves(_connection, null, key);
         var read = key.Length == 0 ? Queue("SELECT path, value FROM nodes") : Queue(SubtreeSql, ("key", key), ("low", key + "/"), ("high", key + "0"));
         return RunQueued(read, reader => LinkRows.Leaves(reader, key));
     }
@@ -166,6 +171,7 @@ internal sealed class PostgresLink : ITreeLink
 
     public bool HasChangesSince(long seen, long[] again)
     {
+        if (_latestChange is { } latest && again.Length == 0) return latest > seen;
         // max() is one step down the key, planned so however the table has grown since its statistics were taken.
         using var command = Since(again.Length == 0
             ? "SELECT coalesce(max(version), 0) > @seen FROM changes"
@@ -217,12 +223,16 @@ internal sealed class PostgresLink : ITreeLink
     public void BeginBatch(bool wholeTree)
     {
         Savepoints = 0;
-        _transaction = _connection.BeginTransaction();
+        Queue("BEGIN");
+        _inTransaction = true;
         if (_lockWait is { } wait) Queue($"SET LOCAL lock_timeout = {Math.Max(1, (int)wait.TotalMilliseconds)}");
-        Queue($"SELECT {(wholeTree ? "pg_advisory_xact_lock" : "pg_advisory_xact_lock_shared")}({PostgresTreeStore.WriteLock})");
+        // A block that answers no rows, so the look below is the one read of the round trip; taken before it, so it sees
+        // what the batch waited for.
+        Queue($"DO $$ BEGIN PERFORM {(wholeTree ? "pg_advisory_xact_lock" : "pg_advisory_xact_lock_shared")}({PostgresTreeStore.WriteLock}); END $$");
+        var latest = Queue("SELECT coalesce(max(version), 0) FROM changes");
         try
         {
-            Flush();
+            _latestChange = RunQueued(latest, reader => reader.Read() ? reader.GetInt64(0) : 0L);
         }
         catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
         {
@@ -251,19 +261,29 @@ internal sealed class PostgresLink : ITreeLink
     {
         // The other servers are told when the commit makes the changes visible, and which rooms and records it wrote.
         if ((_noted || written.Count > 0) && _notice is { } notice)
-            Queue("SELECT pg_notify(@channel, @payload)", ("channel", PostgresTreeStore.CHANNEL), ("payload", notice.Payload(written)));
+            Queue("SELECT pg_notify(@channel, @payload)", ("channel", PostgresTreeStore.CHANNEL), ("payload", notice.Payload(written, _noted)));
+        Queue("COMMIT");
         Flush();
-        _transaction!.Commit();
+        _inTransaction = false;
         AbandonBatch();
     }
 
     public void AbandonBatch()
     {
         _noted = false;
+        _latestChange = null;
         Discard();
-        var transaction = _transaction;
-        _transaction = null;
-        transaction?.Dispose();
+        if (!_inTransaction) return;
+        _inTransaction = false;
+        if (IsBroken) return;
+        try
+        {
+            Execute("ROLLBACK");
+        }
+        catch (Exception e) when (e is NpgsqlException or IOException or InvalidOperationException)
+        {
+            // The connection went with the batch: the writer opens a new one.
+        }
     }
 
     // A write's statements that answer nothing (its deletes and inserts) wait in a batch and go to the server in
@@ -320,7 +340,7 @@ internal sealed class PostgresLink : ITreeLink
     private void OpenSavepoint()
     {
         if (!_inWrite || _savepointOpen) return;
-        _queued ??= new NpgsqlBatch(_connection, _transaction);
+        _queued ??= new NpgsqlBatch(_connection);
         _queued.BatchCommands.Insert(_ended, new NpgsqlBatchCommand("SAVEPOINT write"));
         _savepointOpen = true;
         _savepointQueued = true;
@@ -349,7 +369,7 @@ internal sealed class PostgresLink : ITreeLink
 
     private NpgsqlBatchCommand Queue(string sql, params (string Name, string Value)[] parameters)
     {
-        _queued ??= new NpgsqlBatch(_connection, _transaction);
+        _queued ??= new NpgsqlBatch(_connection);
         var command = new NpgsqlBatchCommand(sql);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         _queued.BatchCommands.Add(command);
@@ -414,7 +434,6 @@ internal sealed class PostgresLink : ITreeLink
     public void Dispose()
     {
         Discard();
-        _transaction?.Dispose();
         _connection.Dispose();
     }
 
@@ -422,7 +441,7 @@ internal sealed class PostgresLink : ITreeLink
     {
         OpenSavepoint();
         Flush();
-        var command = new NpgsqlCommand(sql, _connection, _transaction);
+        var command = new NpgsqlCommand(sql, _connection);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         return command;
     }

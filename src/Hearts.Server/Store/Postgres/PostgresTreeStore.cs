@@ -67,6 +67,10 @@ public sealed partial class PostgresTreeStore : TreeStore
             builder.NoResetOnClose = true;
             // Beside the readers: the writer and the listener keep a connection each.
             if (!connection.Contains("pool size", StringComparison.OrdinalIgnoreCase)) builder.MaxPoolSize = readers + 4;
+            // Every statement of the store looks rows up by their key. A prepared statement's plan is made once, for any
+            // path: made while the tables are still small, a scan would be cheapest then and be kept as they grow. With
+            // scans priced out the plan is the key's index from the start, and nothing is planned again per statement.
+            builder.Options = ((builder.Options ?? "") + " -c enable_seqscan=off").Trim();
         }
         catch (ArgumentException e)
         {
@@ -113,12 +117,20 @@ public sealed partial class PostgresTreeStore : TreeStore
                 };
                 using (var listen = new NpgsqlCommand($"LISTEN {CHANNEL}; LISTEN {RELEASE_CHANNEL}", connection)) listen.ExecuteNonQuery();
                 using var link = new PostgresLink(_source);
+                var lookedAt = 0L;
                 while (!_stopping.IsCancellationRequested)
                 {
-                    CatchUpNow(link);
-                    // After the catch-up, so a woken stream reads its room's record as the other instance left it.
-                    foreach (var payload in heard) Wake(payload);
+                    var written = heard.Select(_notice.Others).OfType<(bool Noted, string[] Written)>().ToList();
                     heard.Clear();
+                    // The record of changes is read when another instance recorded some, and once a second in any case.
+                    if (written.Any(w => w.Noted) || Environment.TickCount64 - lookedAt >= CatchUpEvery.TotalMilliseconds)
+                    {
+                        CatchUpNow(link);
+                        lookedAt = Environment.TickCount64;
+                    }
+                    // After the catch-up, so a woken stream reads its room's record as the other instance left it.
+                    foreach (var unit in written.SelectMany(w => w.Written))
+                        OnWrittenElsewhere(unit is ChangeNotice.Everything or "" ? NodePath.Of() : NodePath.Of(unit.Split('/')));
                     if (DateTime.UtcNow - pruned > KeepChanges / 10)
                     {
                         link.PruneChanges(KeepChanges);
@@ -189,13 +201,6 @@ public sealed partial class PostgresTreeStore : TreeStore
     private protected override bool OwnsRoom(string room) => _cache.Owns(room);
 
     private protected override void WrittenAbove(NodePath path) => _cache.DropUnder(path.Key);
-
-    private void Wake(string payload)
-    {
-        if (_notice.Others(payload) is not { } written) return;
-        foreach (var unit in written)
-            OnWrittenElsewhere(unit is ChangeNotice.Everything or "" ? NodePath.Of() : NodePath.Of(unit.Split('/')));
-    }
 
     [GeneratedRegex("^[a-z_][a-z0-9_]{0,62}$")]
     private static partial Regex SchemaName();
