@@ -30,6 +30,7 @@ args = parser.parse_args()
 address = urllib.parse.urlparse(args.url)
 run = str(int(time.time()) % 100000)
 refusals = []  # (time, status) of every answer but 200, retried or not
+fault_over = [None]  # when the fault's command ended
 
 
 class Client:
@@ -38,6 +39,7 @@ class Client:
     def __init__(self):
         self.connection = None
         self.retried = 0
+        self.resent = 0
         self.longest_retried = 0.0
 
     def send(self, method, path, body=None):
@@ -51,13 +53,16 @@ class Client:
 
     def _send(self, method, path, body):
         self.retried_now = False
-        for attempt in range(4):
+        resent = False
+        attempt = 0
+        while attempt < 4:
             try:
                 if self.connection is None:
                     self.connection = http.client.HTTPConnection(address.hostname, address.port, timeout=30)
                 self.connection.request(method, path, body=body, headers={"Content-Type": "application/json"} if body else {})
                 response = self.connection.getresponse()
                 text = response.read().decode()
+                self.served_by = response.getheader("X-Served-By")
                 if response.status != 200:
                     refusals.append((time.time(), response.status))
                 if response.status in (429, 503) and attempt < 3:
@@ -65,14 +70,22 @@ class Client:
                     self.retried_now = True
                     wait = float(response.getheader("Retry-After") or 0.5)
                     time.sleep(min(2.0, max(0.1, wait)))
+                    attempt += 1
                     continue
                 return response.status, text
-            except (OSError, http.client.HTTPException):
-                refusals.append((time.time(), 0))
+            except (OSError, http.client.HTTPException) as e:
+                reused = self.connection is not None
                 if self.connection is not None:
                     self.connection.close()
                 self.connection = None
-                return 0, ""
+                # A kept connection closed before any answer is sent again once on a new one, as .NET's handler and
+                # browsers do (the proxy closes it so when the instance behind it died with the request).
+                if reused and not resent and isinstance(e, (http.client.RemoteDisconnected, ConnectionResetError)):
+                    resent = True
+                    self.resent += 1
+                    continue
+                refusals.append((time.time(), 0))
+                return 0, repr(e)
         return 503, ""
 
 
@@ -104,12 +117,14 @@ class Room:
                     break
                 time.sleep(0.2)
             if status != 200:
-                raise RuntimeError(f"set-up of {self.name} refused: {status} {text}")
+                raise RuntimeError(f"set-up of {self.name} refused at seat {seats} by {self.client.served_by}: {status} {text}")
         self.client.retried = 0
+        self.client.resent = 0
         self.client.longest_retried = 0.0
         self.acknowledged = {}
         self.errors = []
         self.longest_gap = 0.0
+        self.back = None
 
     def play(self, until):
         # Spread over the pace, as devices that joined at different moments.
@@ -125,6 +140,8 @@ class Room:
             status, text = self.client.send("PUT", f"{self.path}/{key}.json?auth={self.tokens[seat]}", body)
             if status == 200:
                 self.acknowledged[key] = card
+                if self.back is None and fault_over[0] is not None and started >= fault_over[0]:
+                    self.back = time.time()
                 if failing_since is not None:
                     self.longest_gap = max(self.longest_gap, time.time() - failing_since)
                     failing_since = None
@@ -186,6 +203,7 @@ if args.fault:
     began = time.time()
     subprocess.run(args.fault, shell=True, check=False)
     fault_took = time.time() - began
+    fault_over[0] = time.time()
     print(f"faults: '{args.fault}' at {began - t0:.1f} s, took {fault_took:.1f} s", flush=True)
 for t in players: t.join()
 
@@ -197,12 +215,16 @@ for room in rooms:
     if why: print(f"faults: {room.name}: {why}")
 errors = [e for r in rooms for e in r.errors]
 retried = sum(r.client.retried for r in rooms)
+resent = sum(r.client.resent for r in rooms)
 kinds = {}
 for _, status, text in errors:
     kinds[status] = kinds.get(status, 0) + 1
 gaps = sorted(max(r.longest_gap, r.client.longest_retried) for r in rooms)
-print(f"faults: acknowledged {acknowledged}, lost {lost}; 503/429 retried {retried}; client errors {len(errors)} {kinds}; "
+print(f"faults: acknowledged {acknowledged}, lost {lost}; 503/429 retried {retried}; closed unanswered and sent again {resent}; client errors {len(errors)} {kinds}; "
       f"longest unanswered room {gaps[-1]:.2f} s (median of the rooms' longest {gaps[len(gaps) // 2]:.2f} s)")
+if fault_over[0] is not None:
+    backs = sorted((r.back - fault_over[0]) if r.back else float("inf") for r in rooms)
+    print(f"faults: after the fault's end, every room answered a write again within {backs[-1]:.2f} s (median {backs[len(backs) // 2]:.2f} s)")
 for e in errors[:5]: print("faults: error", e)
 timeline = {}
 for at, status in refusals:

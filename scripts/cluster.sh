@@ -21,6 +21,8 @@ start_instance() {
   local n=$1 port data
   port=$(instance_port "$n")
   data="$dir/instance$n"
+  # Two servers on one port would share its connections: one still running is left as it is.
+  if [ -f "$data/pid" ] && kill -0 "$(cat "$data/pid")" 2>/dev/null; then echo "cluster.sh: instance $n is running" >&2; return 1; fi
   mkdir -p "$data"
   [ -f "$dir/server.json" ] && cp "$dir/server.json" "$data/server.json"
   HEARTS_SERVER_STORE=postgres HEARTS_SERVER_POSTGRES="$(cat "$dir/connection")" \
@@ -57,6 +59,8 @@ case "$action" in
       echo "  retries 2"
       echo "  option redispatch"
       echo "  retry-on conn-failure empty-response"
+      # With no instance up, the proxy answers as a busy instance does: JSON, and when to ask again.
+      echo "  http-error status 503 content-type application/json string '{\"error\" : \"No server is available; nothing was changed. Try again shortly.\"}' hdr Retry-After 1"
       echo "frontend hearts"
       echo "  bind 127.0.0.1:$port"
       echo "  default_backend servers"
