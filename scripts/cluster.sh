@@ -5,15 +5,49 @@
 #   scripts/cluster.sh kill DIR N                     SIGKILL instance N (1-based), as a failing machine
 #   scripts/cluster.sh revive DIR N                   starts instance N again
 #   scripts/cluster.sh stop DIR
+#   scripts/cluster.sh bench N ROOMS [BENCH OPTIONS]  a fresh cluster of N instances in a folder of its own, each
+#                                                     instance pinned to cores of its own, the real-game load bench
+#                                                     on it (steps ROOMS, e.g. 500,1000,1500), one line per step;
+#                                                     then everything is stopped and the folder removed
+# For bench: HEARTS_CLUSTER_CORES cores per instance (2), HEARTS_CLUSTER_PG_CORES for PostgreSQL (4), the rest for
+# the proxy and the bench; HEARTS_CLUSTER_PORT the proxy's port (7600). Options after ROOMS go to the bench
+# (--clients poll,stream, --seconds S, --all); its processor column counts the instances and PostgreSQL together.
 # A server.json in DIR, if there is one, is every instance's settings file. The proxy sends everything of one
 # room to one instance (a consistent hash of the path's first three segments, "RoomsHearts14112021/Public/12345", so the
 # instance that owns the room serves it from memory; other paths spread by theirs), checks /health twice a
 # second, and moves the rooms of an instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
+# (and for bench: dotnet build -c Release tools/Hearts.LoadBench).
 set -euo pipefail
-action=${1:?start, kill, revive or stop}
-dir=$(realpath -m "${2:?folder of the cluster}")
+action=${1:?start, kill, revive, stop or bench}
 root=$(cd "$(dirname "$0")/.." && pwd)
 hearts="$root/src/Hearts.Game/bin/Release/net10.0/hearts"
+loadbench="$root/tools/Hearts.LoadBench/bin/Release/net10.0/hearts-loadbench"
+
+# The bench makes its cluster in a folder of its own and starts each process on its cores (set below).
+if [ "$action" = bench ]; then
+  instances=${2:?number of instances}
+  rooms=${3:?room steps, e.g. 500,1000,1500}
+  shift 3
+  [ -x "$loadbench" ] || { echo "cluster.sh: build the bench first: dotnet build -c Release tools/Hearts.LoadBench" >&2; exit 2; }
+  per=${HEARTS_CLUSTER_CORES:-2}
+  pg=${HEARTS_CLUSTER_PG_CORES:-4}
+  cores=$(nproc)
+  (( instances * per + pg < cores )) || { echo "cluster.sh: $instances instances of $per cores and $pg for PostgreSQL leave nothing of $cores for the bench" >&2; exit 2; }
+  dir=$(mktemp -d /tmp/hearts-cluster-bench-XXXXXX)
+  trap '"$0" stop "$dir" >/dev/null 2>&1 || true; rm -rf "$dir"' EXIT
+  # The bench's devices sign up in thousands and hold a connection or two each.
+  echo '{"apiKey":"bench","signUpsPerMinutePerAddress":2147483647,"signUpsPerSecond":2147483647,"maxConnections":100000}' >"$dir/server.json"
+  HEARTS_CLUSTER_MAXCONN=9000 HEARTS_CLUSTER_SERVER_MAXCONN=9000 HEARTS_CLUSTER_PIN="$per" HEARTS_CLUSTER_PG_PIN="$((instances * per))-$((instances * per + pg - 1))" \
+    "$0" start "$dir" "$instances" "${HEARTS_CLUSTER_PORT:-7600}" >/dev/null
+  rest="$((instances * per + pg))-$((cores - 1))"
+  pids=$(cat "$dir"/instance*/pid | paste -sd,)
+  pids="$pids,$(head -1 "$dir/postgres/data/postmaster.pid")"
+  taskset -pac "$rest" "$(cat "$dir/haproxy.pid")" >/dev/null
+  echo "cluster: $instances instances on cores 0-$((instances * per - 1)) ($per each), PostgreSQL on $((instances * per))-$((instances * per + pg - 1)), proxy and bench on $rest; load $(cut -d' ' -f1-3 /proc/loadavg)"
+  taskset -c "$rest" "$loadbench" --address "http://127.0.0.1:${HEARTS_CLUSTER_PORT:-7600}/" --server-pids "$pids" --rooms "$rooms" "$@"
+  exit
+fi
+dir=$(realpath -m "${2:?folder of the cluster}")
 
 instance_port() { echo $(( $(cat "$dir/port") + $1 )); }
 
@@ -25,8 +59,11 @@ start_instance() {
   if [ -f "$data/pid" ] && kill -0 "$(cat "$data/pid")" 2>/dev/null; then echo "cluster.sh: instance $n is running" >&2; return 1; fi
   mkdir -p "$data"
   [ -f "$dir/server.json" ] && cp "$dir/server.json" "$data/server.json"
+  # HEARTS_CLUSTER_PIN=C (from bench): instance n runs on cores of its own, C of them.
+  local pin=()
+  if [ -n "${HEARTS_CLUSTER_PIN:-}" ]; then pin=(taskset -c "$(( (n - 1) * HEARTS_CLUSTER_PIN ))-$(( n * HEARTS_CLUSTER_PIN - 1 ))"); fi
   HEARTS_SERVER_STORE=postgres HEARTS_SERVER_POSTGRES="$(cat "$dir/connection")" \
-    nohup "$hearts" serve --address 127.0.0.1 --port "$port" --data "$data" >"$data/log" 2>&1 &
+    nohup "${pin[@]}" "$hearts" serve --address 127.0.0.1 --port "$port" --data "$data" >"$data/log" 2>&1 &
   echo $! >"$data/pid"
   for _ in $(seq 1 100); do
     grep -q "listening on" "$data/log" 2>/dev/null && return 0
@@ -48,9 +85,11 @@ case "$action" in
     echo "$port" >"$dir/port"
     echo "$instances" >"$dir/instances"
     (umask 077; "$root/scripts/postgres.sh" start "$dir/postgres" $((port + 99)) >"$dir/connection")
+    # HEARTS_CLUSTER_PG_PIN=CORES (from bench): the database and every backend it starts stay on those cores.
+    if [ -n "${HEARTS_CLUSTER_PG_PIN:-}" ]; then taskset -pac "$HEARTS_CLUSTER_PG_PIN" "$(head -1 "$dir/postgres/data/postmaster.pid")" >/dev/null; fi
     {
       echo "global"
-      echo "  maxconn 8000"
+      echo "  maxconn ${HEARTS_CLUSTER_MAXCONN:-8000}"
       echo "defaults"
       echo "  mode http"
       echo "  timeout connect 2s"
@@ -71,7 +110,7 @@ case "$action" in
       echo "  option httpchk GET /health"
       echo "  http-check expect status 200"
       echo "  http-response set-header X-Served-By %s"
-      echo "  default-server inter 500ms fall 2 rise 2 maxconn 2000"
+      echo "  default-server inter 500ms fall 2 rise 2 maxconn ${HEARTS_CLUSTER_SERVER_MAXCONN:-2000}"
       for n in $(seq 1 "$instances"); do echo "  server s$n 127.0.0.1:$(instance_port "$n") check"; done
     } >"$dir/haproxy.cfg"
     for n in $(seq 1 "$instances"); do start_instance "$n"; done
@@ -91,6 +130,6 @@ case "$action" in
     "$root/scripts/postgres.sh" stop "$dir/postgres" 2>/dev/null || true
     ;;
   *)
-    echo "cluster.sh: start, kill, revive or stop" >&2; exit 2
+    echo "cluster.sh: start, kill, revive, stop or bench" >&2; exit 2
     ;;
 esac

@@ -26,6 +26,8 @@ internal sealed class BenchServer : IAsyncDisposable
 
     public Uri Address { get; }
 
+    public int Pid => _process.Id;
+
     // What `hearts serve` runs under: profile-guided re-JIT and the server collector. A value already set stands.
     private static readonly (string Name, string Value)[] Tuning = [("DOTNET_TieredPGO", "1"), ("DOTNET_gcServer", "1")];
 
@@ -35,7 +37,7 @@ internal sealed class BenchServer : IAsyncDisposable
         var folder = Directory.CreateTempSubdirectory("hearts-bench-server-").FullName;
         var limits = LoadBenchmark.ServerLimits(new ServerSettings());
         await File.WriteAllTextAsync(Path.Combine(folder, ServerSettings.SettingsFileName),
-            JsonSerializer.Serialize(new { limits.SignUpsPerMinutePerAddress, limits.SignUpsPerSecond }), cancellationToken);
+            JsonSerializer.Serialize(new { limits.SignUpsPerMinutePerAddress, limits.SignUpsPerSecond, limits.MaxConnections }), cancellationToken);
         var port = FreePort();
         var start = ServerStart("--address", "127.0.0.1", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data", folder, "--api-key", "bench");
@@ -47,6 +49,12 @@ internal sealed class BenchServer : IAsyncDisposable
         start.RedirectStandardOutput = true;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the bench server did not start");
         var server = new BenchServer(process, folder, new Uri($"http://127.0.0.1:{port}/"));
+        // A bench stopped by a signal takes its server along.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { process.Kill(entireProcessTree: true); }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        };
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(TimeSpan.FromSeconds(30));
         try

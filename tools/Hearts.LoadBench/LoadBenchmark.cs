@@ -126,11 +126,15 @@ public static class LoadBenchmark
         return results;
     }
 
-    /// <summary>The bench's server limits: every simulated device signs up from loopback, thousands at a time.</summary>
+    /// <summary>
+    /// The bench's server limits: every simulated device signs up from loopback, thousands at a time, and the devices
+    /// of real games hold a connection or two each (the server still keeps them under its open-file limit).
+    /// </summary>
     public static ServerSettings ServerLimits(ServerSettings settings)
     {
         settings.SignUpsPerMinutePerAddress = int.MaxValue;
         settings.SignUpsPerSecond = int.MaxValue;
+        settings.MaxConnections = 100_000;
         return settings;
     }
 

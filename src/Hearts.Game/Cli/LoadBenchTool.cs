@@ -11,7 +11,7 @@ internal static class LoadBenchTool
 {
     public const string EXECUTABLE = "hearts-loadbench";
     public const string PROJECT = "tools/Hearts.LoadBench/Hearts.LoadBench.csproj";
-    public const string HOW_TO_RUN = "dotnet run -c Release --project tools/Hearts.LoadBench -- [--rooms N,N] [--seconds S] [--all] [--address URL]";
+    public const string HOW_TO_RUN = "dotnet run -c Release --project tools/Hearts.LoadBench -- [--rooms N,N] [--seconds S] [--all] [--address URL] [--clients poll,stream] [--mode messages]";
 
     /// <summary>How to start the tool with these arguments, or null where neither is found.</summary>
     public static ProcessStartInfo? Start(IEnumerable<string> args, string? besideFolder = null)

@@ -14,17 +14,31 @@ public static class ServeCommand
         var data = new Option<string?>("--data") { Description = "data folder (default: the server folder under HEARTS_HOME or the local data folder)" };
         var apiKey = new Option<string?>("--api-key") { Description = "API key the clients sign up with" };
         var bench = new Option<bool>("--bench") { Description = "run the load benchmark on loopback instead of serving" };
-        var benchRooms = new Option<string?>("--bench-rooms") { Description = "comma-separated room counts to try (default 250,500,1000,1500,2000,2500,3000,4000)" };
+        var benchRooms = new Option<string?>("--bench-rooms") { Description = "comma-separated room counts to try (default 250,500,1000,1500,2000,3000)" };
         var benchAll = new Option<bool>("--bench-all") { Description = "with --bench, go on past the first step over the limit (how the server degrades)" };
         var benchAddress = new Option<string?>("--bench-address") { Description = "with --bench, load a server already running there (a proxy before several instances) instead of starting one" };
         var benchSeconds = new Option<int>("--bench-seconds") { Description = "seconds measured per step (default 10)", DefaultValueFactory = _ => 10 };
+        var benchMode = new Option<string?>("--bench-mode") { Description = "with --bench, game (real matches, the default) or messages (fixed messages, one request per device per 1.5 s)" };
+        var benchClients = new Option<string?>("--bench-clients") { Description = "with --bench, the devices of real matches: poll (the default), stream, or poll,stream" };
 
         var command = new Command("serve", "Run the realtime-database server (settings: server.json in the data folder, HEARTS_SERVER_* variables, options)");
-        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds, benchAll, benchAddress }) command.Options.Add(option);
+        foreach (var option in new Option[] { address, port, data, apiKey, bench, benchRooms, benchSeconds, benchAll, benchAddress, benchMode, benchClients }) command.Options.Add(option);
         command.SetAction(async (result, cancellationToken) =>
         {
             if (result.GetValue(bench))
-                return await BenchAsync(result.GetValue(benchRooms), result.GetValue(benchSeconds), result.GetValue(benchAll), result.GetValue(benchAddress), cancellationToken);
+            {
+                var passed = new List<string> { "--seconds", result.GetValue(benchSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+                void Pass(string name, string? value)
+                {
+                    if (value is not null) passed.AddRange(["--" + name, value]);
+                }
+                Pass("rooms", result.GetValue(benchRooms));
+                Pass("address", result.GetValue(benchAddress));
+                Pass("mode", result.GetValue(benchMode));
+                Pass("clients", result.GetValue(benchClients));
+                if (result.GetValue(benchAll)) passed.Add("--all");
+                return await BenchAsync(passed, cancellationToken);
+            }
             var args = new List<string>();
             void Add(string name, string? value)
             {
@@ -49,12 +63,8 @@ public static class ServeCommand
         return command;
     }
 
-    private static async Task<int> BenchAsync(string? rooms, int seconds, bool all, string? at, CancellationToken cancellationToken)
+    private static async Task<int> BenchAsync(List<string> args, CancellationToken cancellationToken)
     {
-        var args = new List<string> { "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        if (rooms is not null) args.AddRange(["--rooms", rooms]);
-        if (all) args.Add("--all");
-        if (at is not null) args.AddRange(["--address", at]);
         if (LoadBenchTool.Start(args) is not { } start)
         {
             Console.Error.WriteLine($"hearts serve: the load benchmark is a tool of its own: {LoadBenchTool.HOW_TO_RUN}");

@@ -193,15 +193,23 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         if (!feed.TryAdd(stream, streams.PerAccount, streams.Total))
             return JsonText.Error(429, "Too many streams: read with plain GETs");
         var inRoom = place.Room is not null;
-        (bool, JsonNode?) Read()
+        (bool, JsonNode?) Read(NodePath at)
         {
-            store.CatchUp(path);
-            if (!ReadFilter.TryRead(store, path, GameLayout.Classify(path, _openNodes), token.Uid, _openNodes, out var value)) return (false, null);
+            store.CatchUp(at);
+            if (!ReadFilter.TryRead(store, at, GameLayout.Classify(at, _openNodes), token.Uid, _openNodes, out var value)) return (false, null);
             // A room that is gone ends the streams of its nodes: nothing will be written there again.
-            return inRoom && value is null && store.Read(place.Room!) is null ? (false, null) : (true, value);
+            return at.Equals(path) && inRoom && value is null && store.Read(place.Room!) is null ? (false, null) : (true, value);
         }
-        return new Streams.StreamResult(stream, feed, first, Read, streams, DateTimeOffset.FromUnixTimeSeconds(token.ExpiresUnix), clock);
+        return new Streams.StreamResult(stream, feed, first, Read, ReadAlone, streams, DateTimeOffset.FromUnixTimeSeconds(token.ExpiresUnix), clock);
     }
+
+    /// <summary>
+    /// A change a stream may read by itself: a message or a presence record, whose visibility depends only on the room's
+    /// seats, which do not change with it. Anything else (the room's record, a deal deleted) reads the streamed node whole.
+    /// </summary>
+    private bool ReadAlone(NodePath changed) =>
+        GameLayout.Classify(changed, _openNodes) is { BelowRecord: false, Kind: NodeKind.DataToStart or NodeKind.PassMessage or NodeKind.FirstToPlay
+            or NodeKind.PlayMessage or NodeKind.PresenceRecord };
 
     private readonly Streams.StreamSettings _streamSettings = new(settings.StreamsPerAccount, settings.StreamsTotal,
         TimeSpan.FromSeconds(settings.StreamKeepAliveSeconds), store is Store.Postgres.PostgresTreeStore ? TimeSpan.FromSeconds(1) : null,

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Server.Store;
 using Server.Tree;
@@ -93,10 +94,23 @@ public sealed class MatchRecord
     /// <summary>A new message was taken now.</summary>
     public static void Moved(ITreeTransaction tx, NodePath room, DateTime nowUtc)
     {
+        // Most moves come within the resolution of the last time kept: known from memory, they cost the writer no read.
+        var info = tx.ReadRoomInfo(room);
+        if (info is not null && LastKept.TryGetValue(info, out var remembered) && nowUtc - remembered.Value < MoveResolution) return;
         var path = PathOf(room).Child(LAST_MOVE);
-        if (tx.Read(path) is JsonValue kept && RoomStamp.TryParse(kept.ToString(), out var last) && nowUtc - last < MoveResolution) return;
+        if (tx.Read(path) is JsonValue kept && RoomStamp.TryParse(kept.ToString(), out var last) && nowUtc - last < MoveResolution)
+        {
+            if (info is not null) LastKept.AddOrUpdate(info, new StrongBox<DateTime>(last));
+            return;
+        }
         tx.Replace(path, JsonTree.Flatten(JsonValue.Create(RoomStamp.Format(nowUtc))));
+        if (info is not null) LastKept.AddOrUpdate(info, new StrongBox<DateTime>(nowUtc));
     }
+
+    // The time of the last move as last kept, by the room's record as the directory holds it: that object lasts while
+    // the record does not change (all through a match), and goes with it. A write whose batch then fails leaves the
+    // time kept at most one resolution older than meant, as the resolution allows anyway.
+    private static readonly ConditionalWeakTable<JsonNode, StrongBox<DateTime>> LastKept = new();
 
     public void WriteScore(ITreeTransaction tx, NodePath room) =>
         tx.Replace(PathOf(room).Child(SCORE), JsonTree.Flatten(new JsonObject

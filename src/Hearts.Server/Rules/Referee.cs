@@ -20,8 +20,9 @@ public static class Referee
         // Deals are scored in order, each once.
         if (match.Ended || match.Scored != place.Deal - 1 || match.Seats.Count != HeartsRules.SEATS) return;
         var table = new DealReplay.Table(Flag(roomInfo, "InPairs"), (int)RecordSchemas.Long(roomInfo, "LosePoints"), match.Names, match.Points);
-        if (MoveCheck.Replay(tx, place, roomInfo, table, out _) is not { } replay) return;
-        var cards = MoveCheck.Tricks(tx, place, tricks, play);
+        var deal = tx.Read(place.Room!.Child(GameLayout.MATCH + place.Deal.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        if (MoveCheck.Replay(deal, place, roomInfo, table, out _) is not { } replay) return;
+        var cards = MoveCheck.Tricks(deal, place, tricks, play);
         cards[place.Trick][place.Seat] = RecordSchemas.Text(play, "cardPlayed");
         if (!replay.PlayOut(cards)) return;
 

@@ -75,7 +75,7 @@ public sealed class ChangeFeed
                 foreach (var streams in _byRoom.Values) woken.AddRange(streams.Where(s => Related(s.Path, path)));
             }
         }
-        foreach (var stream in woken) stream.Wake();
+        foreach (var stream in woken) stream.Wake(path);
     }
 
     private static string? RoomKey(NodePath path) => path.Depth >= ROOM_DEPTH ? path.Prefix(ROOM_DEPTH).Key : null;

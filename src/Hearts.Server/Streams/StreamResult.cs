@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Server.Streams;
 
 /// <summary>The answer that is a stream: it runs until the reader goes, and then gives its place back.</summary>
-internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode? first, Func<(bool Allowed, JsonNode? Value)> read,
-    StreamSettings settings, DateTimeOffset tokenEnds, TimeProvider clock) : IResult
+internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode? first, Func<Tree.NodePath, (bool Allowed, JsonNode? Value)> read,
+    Func<Tree.NodePath, bool> alone, StreamSettings settings, DateTimeOffset tokenEnds, TimeProvider clock) : IResult
 {
     public async Task ExecuteAsync(HttpContext context)
     {
@@ -12,7 +12,7 @@ internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode?
         context.Features.Get<Limits.AdmissionTicket>()?.Dispose();
         try
         {
-            await stream.RunAsync(context.Response, first, read, settings, tokenEnds, clock, context.RequestAborted);
+            await stream.RunAsync(context.Response, first, read, alone, settings, tokenEnds, clock, context.RequestAborted);
         }
         catch (OperationCanceledException)
         {
