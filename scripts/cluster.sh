@@ -36,7 +36,7 @@ if [ "$action" = bench ]; then
   dir=$(mktemp -d /tmp/hearts-cluster-bench-XXXXXX)
   trap '"$0" stop "$dir" >/dev/null 2>&1 || true; rm -rf "$dir"' EXIT
   # The bench's devices sign up in thousands and hold a connection or two each.
-  echo '{"apiKey":"bench","signUpsPerMinutePerAddress":2147483647,"signUpsPerSecond":2147483647,"maxConnections":100000}' >"$dir/server.json"
+  echo '{"apiKey":"bench","signUpsPerMinutePerAddress":2147483647,"signUpsPerSecond":2147483647,"maxConnections":100000,"maxConnectionsPerAddress":100000}' >"$dir/server.json"
   HEARTS_CLUSTER_MAXCONN=9000 HEARTS_CLUSTER_SERVER_MAXCONN=9000 HEARTS_CLUSTER_PIN="$per" HEARTS_CLUSTER_PG_PIN="$((instances * per))-$((instances * per + pg - 1))" \
     "$0" start "$dir" "$instances" "${HEARTS_CLUSTER_PORT:-7600}" >/dev/null
   rest="$((instances * per + pg))-$((cores - 1))"
