@@ -65,6 +65,8 @@ public sealed partial class PostgresTreeStore : TreeStore
             // A pooled connection keeps no state of a request, so none is reset between them.
             if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 64;
             builder.NoResetOnClose = true;
+            // Named in the database's list of sessions, by schema.
+            if (string.IsNullOrEmpty(builder.ApplicationName)) builder.ApplicationName = "hearts " + schema;
             // Beside the readers: the writer and the listener keep a connection each.
             if (!connection.Contains("pool size", StringComparison.OrdinalIgnoreCase)) builder.MaxPoolSize = readers + 4;
             // Every statement of the store looks rows up by their key. A prepared statement's plan is made once, for any
