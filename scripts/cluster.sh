@@ -49,6 +49,9 @@ if [ "$action" = bench ]; then
 fi
 dir=$(realpath -m "${2:?folder of the cluster}")
 
+# A process killed but not yet reaped (a zombie) is not running.
+alive() { [ -r "/proc/$1/status" ] && ! grep -q '^State:[[:space:]]*Z' "/proc/$1/status"; }
+
 instance_port() { echo $(( $(cat "$dir/port") + $1 )); }
 
 start_instance() {
@@ -56,7 +59,7 @@ start_instance() {
   port=$(instance_port "$n")
   data="$dir/instance$n"
   # Two servers on one port would share its connections: one still running is left as it is.
-  if [ -f "$data/pid" ] && kill -0 "$(cat "$data/pid")" 2>/dev/null; then echo "cluster.sh: instance $n is running" >&2; return 1; fi
+  if [ -f "$data/pid" ] && alive "$(cat "$data/pid")"; then echo "cluster.sh: instance $n is running" >&2; return 1; fi
   mkdir -p "$data"
   [ -f "$dir/server.json" ] && cp "$dir/server.json" "$data/server.json"
   # HEARTS_CLUSTER_PIN=C (from bench): instance n runs on cores of its own, C of them.
