@@ -12,9 +12,10 @@
 # For bench: HEARTS_CLUSTER_CORES cores per instance (2), HEARTS_CLUSTER_PG_CORES for PostgreSQL (4), the rest for
 # the proxy and the bench; HEARTS_CLUSTER_PORT the proxy's port (7600). Options after ROOMS go to the bench
 # (--clients poll,stream, --seconds S, --all); its processor column counts the instances and PostgreSQL together.
-# A server.json in DIR, if there is one, is every instance's settings file. The proxy keeps each ID token on
-# one instance (a hash of the auth parameter), checks /health twice a second, and moves the clients of an
-# instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
+# A server.json in DIR, if there is one, is every instance's settings file. The proxy sends everything of one
+# room to one instance (a consistent hash of the path's first three segments, "RoomsHearts14112021/Public/12345", so the
+# instance that owns the room serves it from memory; other paths spread by theirs), checks /health twice a
+# second, and moves the rooms of an instance that fails to the others; each answer names its instance in X-Served-By. Needs the Release build: dotnet build -c Release src/Hearts.Game
 # (and for bench: dotnet build -c Release tools/Hearts.LoadBench).
 set -euo pipefail
 action=${1:?start, kill, revive, stop or bench}
@@ -35,7 +36,7 @@ if [ "$action" = bench ]; then
   dir=$(mktemp -d /tmp/hearts-cluster-bench-XXXXXX)
   trap '"$0" stop "$dir" >/dev/null 2>&1 || true; rm -rf "$dir"' EXIT
   # The bench's devices sign up in thousands and hold a connection or two each.
-  echo '{"apiKey":"bench","signUpsPerMinutePerAddress":2147483647,"signUpsPerSecond":2147483647,"maxConnections":100000}' >"$dir/server.json"
+  echo '{"apiKey":"bench","signUpsPerMinutePerAddress":2147483647,"signUpsPerSecond":2147483647,"maxConnections":100000,"maxConnectionsPerAddress":100000}' >"$dir/server.json"
   HEARTS_CLUSTER_MAXCONN=9000 HEARTS_CLUSTER_SERVER_MAXCONN=9000 HEARTS_CLUSTER_PIN="$per" HEARTS_CLUSTER_PG_PIN="$((instances * per))-$((instances * per + pg - 1))" \
     "$0" start "$dir" "$instances" "${HEARTS_CLUSTER_PORT:-7600}" >/dev/null
   rest="$((instances * per + pg))-$((cores - 1))"
@@ -48,12 +49,17 @@ if [ "$action" = bench ]; then
 fi
 dir=$(realpath -m "${2:?folder of the cluster}")
 
+# A process killed but not yet reaped (a zombie) is not running.
+alive() { [ -r "/proc/$1/status" ] && ! grep -q '^State:[[:space:]]*Z' "/proc/$1/status"; }
+
 instance_port() { echo $(( $(cat "$dir/port") + $1 )); }
 
 start_instance() {
   local n=$1 port data
   port=$(instance_port "$n")
   data="$dir/instance$n"
+  # Two servers on one port would share its connections: one still running is left as it is.
+  if [ -f "$data/pid" ] && alive "$(cat "$data/pid")"; then echo "cluster.sh: instance $n is running" >&2; return 1; fi
   mkdir -p "$data"
   [ -f "$dir/server.json" ] && cp "$dir/server.json" "$data/server.json"
   # HEARTS_CLUSTER_PIN=C (from bench): instance n runs on cores of its own, C of them.
@@ -95,11 +101,14 @@ case "$action" in
       echo "  retries 2"
       echo "  option redispatch"
       echo "  retry-on conn-failure empty-response"
+      # With no instance up, the proxy answers as a busy instance does: JSON, and when to ask again.
+      echo "  http-error status 503 content-type application/json string '{\"error\" : \"No server is available; nothing was changed. Try again shortly.\"}' hdr Retry-After 1"
       echo "frontend hearts"
       echo "  bind 127.0.0.1:$port"
       echo "  default_backend servers"
       echo "backend servers"
-      echo "  balance url_param auth"
+      # Segments end at "/" or ".": ".../Public/12345.json" hashes as "RoomsHearts14112021/Public/12345", as everything below it.
+      echo "  balance hash path,field(2,/.,3)"
       echo "  hash-type consistent"
       echo "  option httpchk GET /health"
       echo "  http-check expect status 200"

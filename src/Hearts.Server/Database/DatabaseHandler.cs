@@ -22,6 +22,19 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     private readonly HashSet<string> _openNodes = new(settings.OpenNodes, StringComparer.Ordinal);
     private readonly AccessLimits _limits = AccessLimits.From(settings);
 
+    // What other servers on a shared database write wakes this one's streams and lists as its own writes do.
+    private readonly bool _following = Follow(store, path =>
+    {
+        userLists.Wrote(path);
+        feed.Changed(path);
+    });
+
+    private static bool Follow(ITreeStore store, Action<NodePath> written)
+    {
+        store.WrittenElsewhere += written;
+        return true;
+    }
+
     public async Task<IResult> HandleAsync(HttpContext context)
     {
         var request = context.Request;
@@ -68,7 +81,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
 
     private async Task<IResult> GetAsync(NodePath path, Place place, string uid, ListQuery? query, bool wantTag, bool silent)
     {
-        store.CatchUp();
+        store.CatchUp(path);
         if ((roomLists.TryShared(path, place, uid) ?? userLists.TryShared(place)) is { } shared)
         {
             var answer = query is null ? shared.Json : shared.Answer(query);
@@ -171,7 +184,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
     /// </summary>
     private IResult Stream(NodePath path, Place place, TokenCheck token)
     {
-        store.CatchUp();
+        store.CatchUp(path);
         if (!ReadFilter.TryRead(store, path, place, token.Uid, _openNodes, out var first)) return JsonText.PermissionDenied;
         var streams = _streamSettings;
         if ((first?.ToJsonString().Length ?? 0) > streams.MaxFirstBytes)
@@ -182,7 +195,7 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
         var inRoom = place.Room is not null;
         (bool, JsonNode?) Read(NodePath at)
         {
-            store.CatchUp();
+            store.CatchUp(at);
             if (!ReadFilter.TryRead(store, at, GameLayout.Classify(at, _openNodes), token.Uid, _openNodes, out var value)) return (false, null);
             // A room that is gone ends the streams of its nodes: nothing will be written there again.
             return at.Equals(path) && inRoom && value is null && store.Read(place.Room!) is null ? (false, null) : (true, value);

@@ -69,13 +69,17 @@ internal interface ITreeLink : IDisposable
     /// </summary>
     bool Lock(string unit, bool wait);
 
-    void CommitBatch();
+    /// <summary>Commits; written names the rooms and records the batch wrote, for the other servers' streams.</summary>
+    void CommitBatch(IReadOnlyCollection<string> written);
 
     /// <summary>Ends the transaction without keeping anything (also when it is already broken).</summary>
     void AbandonBatch();
 
     /// <summary>Opens a savepoint inside the batch: one write of a group commit.</summary>
     void BeginWrite();
+
+    /// <summary>Savepoints opened in the open transaction, where each costs the database more than the one before.</summary>
+    int Savepoints { get; }
 
     void EndWrite();
 

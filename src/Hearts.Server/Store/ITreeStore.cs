@@ -22,6 +22,12 @@ public interface ITreeStore : ITreeView, IDisposable
     /// </summary>
     void CatchUp();
 
+    /// <summary>The same before a read of this path: none is needed where this instance alone writes it.</summary>
+    void CatchUp(NodePath about);
+
+    /// <summary>Raised with each room or record that another server on the database wrote (the root: anything).</summary>
+    event Action<NodePath>? WrittenElsewhere;
+
     /// <summary>Runs the work in one transaction, after the writes queued before it; it may touch the whole tree.</summary>
     Task<T> WriteAsync<T>(Func<ITreeTransaction, T> work);
 

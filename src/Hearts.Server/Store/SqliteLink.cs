@@ -51,6 +51,9 @@ internal sealed class SqliteLink : ITreeLink
 
     public bool IsBroken => false;
 
+    // SQLite's savepoints cost nothing past the first few: the batch's own size bounds them.
+    public int Savepoints => 0;
+
     /// <summary>The transaction every command of the link runs in while one is open.</summary>
     public SqliteTransaction? Transaction
     {
@@ -131,7 +134,7 @@ internal sealed class SqliteLink : ITreeLink
     // One process writes the file, one transaction at a time: every unit is its own already.
     public bool Lock(string unit, bool wait) => true;
 
-    public void CommitBatch()
+    public void CommitBatch(IReadOnlyCollection<string> written)
     {
         _transaction!.Commit();
         AbandonBatch();

@@ -74,10 +74,11 @@ public abstract partial class TreeStore
                 batch.AddRange(carried);
                 carried.Clear();
                 while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
-                    if (pending.Start()) batch.Add(pending);
-                if (batch.Count == 0) continue;
+                    if (pending is not Nudge && pending.Start()) batch.Add(pending);
+                var upkeep = UpkeepDue;
+                if (batch.Count == 0 && !upkeep) continue;
                 // A whole-tree write runs alone.
-                var end = batch[0].Unit is null ? 1 : batch.FindIndex(p => p.Unit is null);
+                var end = batch.Count == 0 ? -1 : batch[0].Unit is null ? 1 : batch.FindIndex(p => p.Unit is null);
                 if (end > 0)
                 {
                     carried.AddRange(batch.Skip(end));
@@ -91,14 +92,19 @@ public abstract partial class TreeStore
                     {
                         link.Dispose();
                         link = null;
+                        ReloadMemory();
                     }
                     link ??= OpenWriterLink();
-                    var ran = RunBatch(link, batch);
-                    carried.InsertRange(0, batch.Skip(ran));
+                    if (upkeep) Upkeep(link);
+                    if (batch.Count > 0)
+                    {
+                        var ran = RunBatch(link, batch);
+                        carried.InsertRange(0, batch.Skip(ran));
+                    }
                 }
                 catch (Exception e)
                 {
-                    foreach (var pending in batch) pending.Fail(e);
+                    foreach (var pending in batch) pending.Fail(Translate(e));
                 }
                 finally
                 {
@@ -113,6 +119,38 @@ public abstract partial class TreeStore
         }
     }
 
+    /// <summary>The most savepoints one transaction opens: past them the batch ends before its next write.</summary>
+    private protected virtual int MaxSavepoints => int.MaxValue;
+
+    /// <summary>Whether the writer has work of its own to do between two batches.</summary>
+    private protected virtual bool UpkeepDue => false;
+
+    /// <summary>The writer's work between two batches, with no transaction open.</summary>
+    private protected virtual void Upkeep(ITreeLink link)
+    {
+    }
+
+    /// <summary>Wakes the writer for its upkeep when nothing is queued.</summary>
+    private protected void WakeWriter() => _queue.Writer.TryWrite(new Nudge());
+
+    private sealed class Nudge() : Pending(null)
+    {
+        public override void Run(ITreeTransaction tx)
+        {
+        }
+
+        public override void Complete()
+        {
+        }
+
+        public override void Fail(Exception e)
+        {
+        }
+    }
+
+    /// <summary>The error a write's caller gets for a failure of its batch: a database that is away makes it busy.</summary>
+    private protected virtual Exception Translate(Exception e) => e;
+
     /// <summary>Runs the batch's writes in order as one transaction; returns how many it dealt with (the rest wait for the next).</summary>
     private int RunBatch(ITreeLink link, List<Pending> batch)
     {
@@ -121,9 +159,11 @@ public abstract partial class TreeStore
         try
         {
             link.BeginBatch(wholeTree: batch[0].Unit is null);
-            CatchUpNow(link);
+            // The look for new changes came with the batch's start, where the link can.
+            CatchUpIfBehind(link);
             for (; reached < batch.Count; reached++)
             {
+                if (reached > 0 && link.Savepoints >= MaxSavepoints) break;
                 var pending = batch[reached];
                 link.BeginWrite();
                 var tx = new Transaction(this, link);
@@ -142,7 +182,7 @@ public abstract partial class TreeStore
                 catch (Exception e) when (e is not BatchBrokenException)
                 {
                     link.UndoWrite();
-                    pending.Fail(e);
+                    pending.Fail(Translate(e));
                     continue;
                 }
                 lock (_memory)
@@ -156,7 +196,7 @@ public abstract partial class TreeStore
                 }
                 ran.Add((pending, tx));
             }
-            link.CommitBatch();
+            link.CommitBatch(Written(ran));
         }
         catch (Exception e)
         {
@@ -172,7 +212,8 @@ public abstract partial class TreeStore
                 }
             }
             // Those not run yet fail too; a write that failed by itself keeps its own error.
-            foreach (var pending in batch) pending.Fail(e);
+            var failure = Translate(e);
+            foreach (var pending in batch) pending.Fail(failure);
             return batch.Count;
         }
         finally
@@ -182,6 +223,13 @@ public abstract partial class TreeStore
         }
         foreach (var (pending, _) in ran) pending.Complete();
         return reached;
+    }
+
+    private static HashSet<string> Written(List<(Pending Pending, Transaction Tx)> ran)
+    {
+        var units = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (pending, _) in ran) units.Add(pending.Unit ?? "");
+        return units;
     }
 
     private abstract class Pending(string? unit)

@@ -80,12 +80,36 @@ public abstract partial class TreeStore : ITreeStore
             if (change.Room is { } room)
             {
                 var path = NodePath.Of(room.Split('/'));
-                if (_rooms.Refresh(link, path, _inBatch)) _deferred.Add(path);
+                if (path.Depth < RoomDepth) WrittenAbove(path);
+                // A room this instance owns was written by this instance alone: its record is as the writer left it.
+                if (!OwnsRoom(RoomDirectory.RoomKey(path)) && _rooms.Refresh(link, path, _inBatch)) _deferred.Add(path);
             }
             if (change.ClaimUid is { } uid) Owned(change.ClaimId, uid);
             _seen.Saw(change.Number, now);
         }
         _mark = new SeenMark(_seen.Last, _seen.Gaps);
+    }
+
+    private const int RoomDepth = 3;
+
+    /// <summary>Whether this instance owns the room, so that no other writes it (see the PostgreSQL store).</summary>
+    private protected virtual bool OwnsRoom(string room) => false;
+
+    /// <summary>Another instance (or this one) wrote above every room, as a whole-tree write does.</summary>
+    private protected virtual void WrittenAbove(NodePath path)
+    {
+    }
+
+    /// <summary>A room taken by the writer was read through its link: its record in the directory is read from there.</summary>
+    private protected void RoomLoaded(ITreeLink link, string room)
+    {
+        lock (_memory) _rooms.Refresh(link, NodePath.Of(room.Split('/')));
+    }
+
+    /// <summary>What the memory knows may have missed changes (a lost connection): it is read again in full at the next catch-up.</summary>
+    private protected void ReloadMemory()
+    {
+        lock (_memory) _reload = true;
     }
 
     /// <summary>Once the writer's batch has ended: its rooms are as committed, and what was put off about them is read.</summary>
@@ -145,6 +169,12 @@ public abstract partial class TreeStore : ITreeStore
     public virtual void CatchUp()
     {
     }
+
+    public virtual void CatchUp(NodePath about) => CatchUp();
+
+    public event Action<NodePath>? WrittenElsewhere;
+
+    private protected void OnWrittenElsewhere(NodePath path) => WrittenElsewhere?.Invoke(path);
 
     public JsonNode? ReadRoomInfo(NodePath room) => _rooms.Get(room);
 

@@ -11,22 +11,30 @@ namespace Server.Store.Postgres;
 internal sealed class PostgresLink : ITreeLink
 {
     private readonly NpgsqlConnection _connection;
-    private NpgsqlTransaction? _transaction;
+    // The batch's transaction is opened and ended by statements of its own, sent with the statements around them:
+    // its start with the schema's lock and the look for new changes, its commit with the last writes.
+    private bool _inTransaction;
+
+    // The last change number, read with the batch's start.
+    private long? _latestChange;
 
     private readonly TimeSpan? _lockWait;
+    private readonly ChangeNotice? _notice;
 
     /// <param name="lockWait">How long a batch waits for its turn behind the other instances' before it is refused as busy; unbounded when null.</param>
-    public PostgresLink(NpgsqlDataSource source, TimeSpan? lockWait = null)
+    /// <param name="notice">What the writer's commits tell the other instances; null for a link that does not write.</param>
+    public PostgresLink(NpgsqlDataSource source, TimeSpan? lockWait = null, ChangeNotice? notice = null)
     {
         _connection = source.OpenConnection();
         _lockWait = lockWait;
+        _notice = notice;
     }
 
     public bool IsBroken => _connection.FullState.HasFlag(System.Data.ConnectionState.Broken) || _connection.State == System.Data.ConnectionState.Closed;
 
     public List<Leaf> ReadLeaves(string key)
     {
-        if (_queued is null) return ReadLeaves(_connection, _transaction, key);
+        if (_queued is null) return ReadLeaves(_connection, null, key);
         var read = key.Length == 0 ? Queue("SELECT path, value FROM nodes") : Queue(SubtreeSql, ("key", key), ("low", key + "/"), ("high", key + "0"));
         return RunQueued(read, reader => LinkRows.Leaves(reader, key));
     }
@@ -124,33 +132,50 @@ internal sealed class PostgresLink : ITreeLink
         _noted = true;
     }
 
+    // Read a page at a time: with the limit the plan is the key's ordered scan whatever the table's statistics say.
+    private const int ChangesPage = 4096;
+
     public List<TreeChange>? ChangesSince(long seen, long[] again)
     {
         using (var floor = Command("SELECT below FROM change_floor"))
         {
             if (floor.ExecuteScalar() is long below && below > seen) return null;
         }
-        using var command = Since("""
-            SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen
-            UNION ALL SELECT version, room, claim_id, claim_uid FROM changes WHERE version = ANY(@again) AND version <= @seen
-            ORDER BY version
-            """, seen, again);
         var changes = new List<TreeChange>();
+        if (again.Length > 0)
+        {
+            using var gaps = Since("SELECT version, room, claim_id, claim_uid FROM changes WHERE version = ANY(@again) AND version <= @seen", seen, again);
+            ReadChanges(gaps, changes);
+        }
+        for (var from = seen; ;)
+        {
+            using var page = Since($"SELECT version, room, claim_id, claim_uid FROM changes WHERE version > @seen ORDER BY version LIMIT {ChangesPage}", from, []);
+            var before = changes.Count;
+            ReadChanges(page, changes);
+            if (changes.Count - before < ChangesPage) break;
+            from = changes[^1].Number;
+        }
+        changes.Sort((a, b) => a.Number.CompareTo(b.Number));
+        return changes;
+    }
+
+    private static void ReadChanges(NpgsqlCommand command, List<TreeChange> changes)
+    {
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             changes.Add(new TreeChange(reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1),
                 reader.IsDBNull(2) ? 0 : reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetString(3)));
         }
-        return changes;
     }
 
     public bool HasChangesSince(long seen, long[] again)
     {
-        // Asked before every read: two probes of the key, where one condition with OR would scan the table.
+        if (_latestChange is { } latest && again.Length == 0) return latest > seen;
+        // max() is one step down the key, planned so however the table has grown since its statistics were taken.
         using var command = Since(again.Length == 0
-            ? "SELECT EXISTS (SELECT 1 FROM changes WHERE version > @seen)"
-            : "SELECT EXISTS (SELECT 1 FROM changes WHERE version > @seen) OR EXISTS (SELECT 1 FROM changes WHERE version = ANY(@again))", seen, again);
+            ? "SELECT coalesce(max(version), 0) > @seen FROM changes"
+            : "SELECT (SELECT coalesce(max(version), 0) FROM changes) > @seen OR EXISTS (SELECT 1 FROM changes WHERE version = ANY(@again))", seen, again);
         return (bool)command.ExecuteScalar()!;
     }
 
@@ -197,12 +222,17 @@ internal sealed class PostgresLink : ITreeLink
     /// </summary>
     public void BeginBatch(bool wholeTree)
     {
-        _transaction = _connection.BeginTransaction();
+        Savepoints = 0;
+        Queue("BEGIN");
+        _inTransaction = true;
         if (_lockWait is { } wait) Queue($"SET LOCAL lock_timeout = {Math.Max(1, (int)wait.TotalMilliseconds)}");
-        Queue($"SELECT {(wholeTree ? "pg_advisory_xact_lock" : "pg_advisory_xact_lock_shared")}({PostgresTreeStore.WriteLock})");
+        // A block that answers no rows, so the look below is the one read of the round trip; taken before it, so it sees
+        // what the batch waited for.
+        Queue($"DO $$ BEGIN PERFORM {(wholeTree ? "pg_advisory_xact_lock" : "pg_advisory_xact_lock_shared")}({PostgresTreeStore.WriteLock}); END $$");
+        var latest = Queue("SELECT coalesce(max(version), 0) FROM changes");
         try
         {
-            Flush();
+            _latestChange = RunQueued(latest, reader => reader.Read() ? reader.GetInt64(0) : 0L);
         }
         catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
         {
@@ -227,61 +257,108 @@ internal sealed class PostgresLink : ITreeLink
         }
     }
 
-    public void CommitBatch()
+    public void CommitBatch(IReadOnlyCollection<string> written)
     {
-        // The other servers are told when the commit makes the changes visible.
-        if (_noted) Queue("SELECT pg_notify(@channel, current_schema())", ("channel", PostgresTreeStore.CHANNEL));
+        // The other servers are told when the commit makes the changes visible, and which rooms and records it wrote.
+        if ((_noted || written.Count > 0) && _notice is { } notice)
+            Queue("SELECT pg_notify(@channel, @payload)", ("channel", PostgresTreeStore.CHANNEL), ("payload", notice.Payload(written, _noted)));
+        Queue("COMMIT");
         Flush();
-        _transaction!.Commit();
+        _inTransaction = false;
         AbandonBatch();
     }
 
     public void AbandonBatch()
     {
         _noted = false;
+        _latestChange = null;
         Discard();
-        var transaction = _transaction;
-        _transaction = null;
-        transaction?.Dispose();
+        if (!_inTransaction) return;
+        _inTransaction = false;
+        if (IsBroken) return;
+        try
+        {
+            Execute("ROLLBACK");
+        }
+        catch (Exception e) when (e is NpgsqlException or IOException or InvalidOperationException)
+        {
+            // The connection went with the batch: the writer opens a new one.
+        }
     }
 
-    // A write's statements that answer nothing (its savepoint, its deletes and inserts) wait in a batch and
-    // go to the server in one round trip with the next statement that reads; one at a time, a room record's
-    // thirty of them cost the writer milliseconds. A write's end is not sent alone either: it goes with the
-    // next write's savepoint and lock, or with the commit. Its statements cannot fail by themselves (its rules
-    // have run and its room is held); should they fail all the same, the whole batch is lost, never a write
-    // that was already taken as done.
+    // A write's statements that answer nothing (its deletes and inserts) wait in a batch and go to the server in
+    // one round trip with the next statement that reads; one at a time, a room record's thirty of them cost the
+    // writer milliseconds. A write opens its savepoint only once one of its statements is sent before the commit
+    // (a read, a lock): one whose statements all still wait is taken back by dropping them, so a write that reads
+    // nothing from the database (its room kept in memory) costs no subtransaction. Its statements cannot fail by
+    // themselves (its rules have run and its room is held); should they fail all the same, the whole batch is
+    // lost, never a write that was already taken as done.
     private NpgsqlBatch? _queued;
+    private bool _inWrite;
+    private bool _savepointOpen;
     private bool _savepointQueued;
 
     // How many of the queued statements belong to writes already ended.
     private int _ended;
 
+    /// <summary>Savepoints opened in the current transaction.</summary>
+    public int Savepoints { get; private set; }
+
     public void BeginWrite()
     {
         _ended = _queued?.BatchCommands.Count ?? 0;
-        Queue("SAVEPOINT write");
-        _savepointQueued = true;
+        _inWrite = true;
+        _savepointOpen = false;
+        _savepointQueued = false;
     }
 
     public void EndWrite()
     {
-        Queue("RELEASE SAVEPOINT write");
+        if (_savepointOpen) Queue("RELEASE SAVEPOINT write");
+        _inWrite = false;
+        _savepointOpen = false;
         _savepointQueued = false;
-        _ended = _queued!.BatchCommands.Count;
+        _ended = _queued?.BatchCommands.Count ?? 0;
     }
 
     public void UndoWrite()
     {
-        var sent = !_savepointQueued;
-        // What the write queued goes; what earlier writes queued stays.
+        var sent = _savepointOpen && !_savepointQueued;
+        // What the write queued goes (its savepoint too, if that waits with it); what earlier writes queued stays.
         if (_queued is { } queued)
             while (queued.BatchCommands.Count > _ended) queued.BatchCommands.RemoveAt(queued.BatchCommands.Count - 1);
+        _inWrite = false;
+        _savepointOpen = false;
         _savepointQueued = false;
         if (!sent) return; // nothing of the write reached the server
         Queue("ROLLBACK TO SAVEPOINT write");
         Queue("RELEASE SAVEPOINT write");
         _ended = _queued!.BatchCommands.Count;
+    }
+
+    /// <summary>Before a statement of the open write goes to the server: its savepoint goes first, ahead of what it queued.</summary>
+    private void OpenSavepoint()
+    {
+        if (!_inWrite || _savepointOpen) return;
+        _queued ??= new NpgsqlBatch(_connection);
+        _queued.BatchCommands.Insert(_ended, new NpgsqlBatchCommand("SAVEPOINT write"));
+        _savepointOpen = true;
+        _savepointQueued = true;
+        Savepoints++;
+    }
+
+    /// <summary>Takes the room for this connection's life, not only its transaction: false when another instance has it.</summary>
+    public bool TryOwn(string room)
+    {
+        var command = Queue($"SELECT pg_try_advisory_lock({PostgresTreeStore.UNIT_LOCK_CLASS}, hashtext(current_schema() || '/' || @unit))", ("unit", room));
+        return RunQueued(command, reader => reader.Read() && reader.GetBoolean(0));
+    }
+
+    /// <summary>Gives a room taken by <see cref="TryOwn"/> back (between transactions).</summary>
+    public void Disown(string room)
+    {
+        using var command = Command($"SELECT pg_advisory_unlock({PostgresTreeStore.UNIT_LOCK_CLASS}, hashtext(current_schema() || '/' || @unit))", ("unit", room));
+        command.ExecuteNonQuery();
     }
 
     public void Execute(string sql)
@@ -292,7 +369,7 @@ internal sealed class PostgresLink : ITreeLink
 
     private NpgsqlBatchCommand Queue(string sql, params (string Name, string Value)[] parameters)
     {
-        _queued ??= new NpgsqlBatch(_connection, _transaction);
+        _queued ??= new NpgsqlBatch(_connection);
         var command = new NpgsqlBatchCommand(sql);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         _queued.BatchCommands.Add(command);
@@ -331,6 +408,7 @@ internal sealed class PostgresLink : ITreeLink
 
     private NpgsqlBatch Take(out int ended)
     {
+        OpenSavepoint();
         var batch = _queued!;
         ended = _ended;
         _queued = null;
@@ -348,20 +426,22 @@ internal sealed class PostgresLink : ITreeLink
         _queued?.Dispose();
         _queued = null;
         _ended = 0;
+        _inWrite = false;
+        _savepointOpen = false;
         _savepointQueued = false;
     }
 
     public void Dispose()
     {
         Discard();
-        _transaction?.Dispose();
         _connection.Dispose();
     }
 
     private NpgsqlCommand Command(string sql, params (string Name, string Value)[] parameters)
     {
+        OpenSavepoint();
         Flush();
-        var command = new NpgsqlCommand(sql, _connection, _transaction);
+        var command = new NpgsqlCommand(sql, _connection);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, NpgsqlDbType.Text, value);
         return command;
     }
