@@ -227,8 +227,8 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
             seen.Add(person.View.GetText(LobbyScene.W_TEXT_NO_ROOMS) ?? "");
             return person.View.Find(name) is not null;
         }, "the room's row again");
-        Assert.Equal(Translate.LoadingRooms(), seen[0]);
-        Assert.DoesNotContain(seen, text => text.StartsWith("NO ROOMS"));
+        // Until the answer is in, the list says it is loading (an answer in before the first frame leaves nothing to say).
+        Assert.All(seen.Where(text => text != ""), text => Assert.Equal(Translate.LoadingRooms(), text));
         Assert.Equal("", person.View.GetText(LobbyScene.W_TEXT_NO_ROOMS));
 
         host.GiveUp();

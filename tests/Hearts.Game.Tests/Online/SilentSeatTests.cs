@@ -7,6 +7,8 @@ namespace Game.Tests.Online;
 /// In a room that ends on a departure, a device stops without a word in each phase of a deal. Every device still answering ends the match
 /// with the same verdict: the silent seat, never itself nor a seat whose message it holds.
 /// </summary>
+// Alone: under the processor load of the other whole matches a late request reads as silence (silence is judged by the beats the others see).
+[Collection(ProcessWide.NAME)]
 public sealed class SilentSeatTests
 {
     private const int LIMIT = 30;

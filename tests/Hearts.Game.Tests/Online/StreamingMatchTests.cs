@@ -37,6 +37,8 @@ public sealed class StreamingMatchTests
 }
 
 /// <summary>Devices that want streams and cannot have them, or lose them mid-match: they poll, and the match ends as always.</summary>
+// Alone: under the processor load of the other whole matches a late request reads as silence (the streams drop and come back).
+[Collection(ProcessWide.NAME)]
 public sealed class StreamFallbackTests
 {
     private const int LIMIT = 30;

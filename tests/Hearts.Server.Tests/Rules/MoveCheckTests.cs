@@ -51,4 +51,23 @@ public sealed class MoveCheckTests(ServerFixture fixture) : IClassFixture<Server
         foreach (var (seat, card, expected, why) in plays)
             Assert.True(expected == await Put(s, seat, "0/" + seat, Scenario.Play(0, seat, card)), why);
     }
+
+    [Fact]
+    public async Task The_two_of_clubs_leads_once_its_holders_own_passes_are_in_and_the_next_card_waits_for_all_four()
+    {
+        var s = await Scenario.CreateAsync(fixture.Server);
+        Assert.Equal(Ok, await Put(s, 3, "DataToStart", Scenario.Deal()));
+        // Seat 0 passes the two of clubs to seat 1; seat 1's own pass is in, seats 2 and 3 have not passed yet.
+        Assert.Equal(Ok, await Put(s, 0, "Passing/0", Scenario.Pass(0, "C2", "C3", "C4")));
+        Assert.Equal(Ok, await Put(s, 1, "Passing/1", Scenario.Pass(1, "D2", "D3", "D4")));
+
+        Assert.Equal(Invalid, await Put(s, 0, "0/0", Scenario.Play(0, 0, "C2")));
+        Assert.Equal(Invalid, await Put(s, 1, "0/1", Scenario.Play(0, 1, "C5")));
+        Assert.Equal(Ok, await Put(s, 1, "0/1", Scenario.Play(0, 1, "C2")));
+        // Seat 2's hand is not known until its pass and seat 1's are both counted; seat 2 passes, seat 3 not yet.
+        Assert.Equal(Ok, await Put(s, 2, "Passing/2", Scenario.Pass(2, "S2", "S3", "S4")));
+        Assert.Equal(Invalid, await Put(s, 2, "0/2", Scenario.Play(0, 2, "D2")));
+        Assert.Equal(Ok, await Put(s, 3, "Passing/3", Scenario.Pass(3, "H2", "H3", "H4")));
+        Assert.Equal(Ok, await Put(s, 2, "0/2", Scenario.Play(0, 2, "D2")));
+    }
 }

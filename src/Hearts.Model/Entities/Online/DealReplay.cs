@@ -104,7 +104,13 @@ public sealed class DealReplay
     public string? CheckPlay(IReadOnlyList<string?[]> tricks, int trick, int seat, string card)
     {
         if (trick < 0 || trick >= HeartsRules.TricksPerDeal(_game.Variant) || tricks.Count < trick) return "trick " + trick + " is out of the deal";
-        if (!ApplyPasses()) return "the passes are not all in";
+        if (!ApplyPasses())
+        {
+            // The holder of the two of clubs leads as soon as its own two passes are in, as its table lets it;
+            // every later card waits for all four, which its hand and the others' may depend on.
+            var opening = trick == 0 && (tricks.Count == 0 || Array.TrueForAll(tricks[0], c => c is null));
+            return opening && card == "C2" && CheckFirstPlayer(seat) is null ? null : "the passes are not all in";
+        }
         for (var t = 0; t <= trick; t++)
         {
             OpenTrick();
