@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Enums;
 using Model.Extensions;
 using Services;
@@ -13,13 +14,14 @@ public sealed partial class GameMultiController
     /// it, the pass it made and the pass it got (which the server shows this device only while it holds the seat), and
     /// the public tricks of this table's own game. Its hand is worked out again before each move, so a seat taken over
     /// mid-deal plays on from where its person left it. It asks one thing at a time; what it writes every table
-    /// (this one too) reads back as any other seat's message.
+    /// (this one too) reads back as any other seat's message. In a room of expert computers it is an <see cref="Expert"/>,
+    /// whose search runs on a worker while the tick goes on drawing; the seat asks for its choice on each step until it is in.
     /// </summary>
     private sealed class HeldSeat(GameMultiController table, int seat)
     {
         private const double RETRY = 1;
 
-        private readonly AI _brain = new(Hearts.ComputerSeatName(seat), seat, ClockRandomSource.Instance);
+        private readonly Player _brain = table._computers.CreateSeat(Hearts.ComputerSeatName(seat), seat, ClockRandomSource.Instance);
         private SeatCall? _call;
         private Action<SeatCall>? _then;
         private double _nextAt;
@@ -28,6 +30,7 @@ public sealed partial class GameMultiController
         private List<string>? _dealt;
         private List<string>? _out;
         private List<string>? _in;
+        private bool _noPassYet;
         private bool _firstWritten;
         private string _played = "";
         private string _thinking = "";
@@ -77,7 +80,7 @@ public sealed partial class GameMultiController
             {
                 _deal = Game.Matches;
                 _dealt = _out = _in = null;
-                _firstWritten = false;
+                _firstWritten = _noPassYet = false;
             }
             if (_dealt is null)
             {
@@ -111,20 +114,26 @@ public sealed partial class GameMultiController
             if (Game.Phase == DealPhase.Play && Game.OpenTrick is { } trick && trick.CurrentPlayer == seat) Play(trick);
         }
 
-        /// <summary>What the seat passed already (its person, or the device before this one), or three cards chosen now.</summary>
+        /// <summary>
+        /// What the seat passed already (its person, or the device before this one), or three cards chosen now. A pass
+        /// written is read back before the seat plays from it, as one written elsewhere is.
+        /// </summary>
         private void Pass()
         {
-            Ask(Db.ReadSeatPass(Room, _deal, seat), c =>
+            if (!_noPassYet)
             {
-                if (c.State != StatusCom.Success) return;
-                if (PassOf(c.Json) is { } passed)
+                Ask(Db.ReadSeatPass(Room, _deal, seat), c =>
                 {
-                    _out = passed;
-                    return;
-                }
-                var chosen = Decide(() => _brain.PassCards(Game)).Select(card => card.ToString()).ToList();
-                Ask(Db.WriteSeatPass(Room, _deal, new PlayedFirebase(chosen, seat)), _ => { });
-            });
+                    if (c.State != StatusCom.Success) return;
+                    if (PassOf(c.Json) is { } passed) _out = passed;
+                    else _noPassYet = true;
+                });
+                return;
+            }
+            Brief();
+            if (!table._computers.TryPassCards(Game, _brain, out var cards)) return;
+            var chosen = cards.Select(card => card.ToString()).ToList();
+            Ask(Db.WriteSeatPass(Room, _deal, new PlayedFirebase(chosen, seat)), _ => _noPassYet = false);
         }
 
         private void Play(Round trick)
@@ -132,23 +141,27 @@ public sealed partial class GameMultiController
             var key = _deal + "/" + trick.Number;
             // The card before it is this table's person's and still on its way: the server would refuse this one.
             if (_played == key || table._playToSend is not null) return;
-            // A moment to think, as a person would see it.
+            // A moment to think, as a person would see it; a search runs meanwhile, and a slower one holds the card longer.
+            Brief();
             if (_thinking != key)
             {
                 _thinking = key;
                 _nextAt = Now + COMPUTER_PAUSE;
+                table._computers.Think(Game, _brain);
                 return;
             }
-            var card = Decide(() => _brain.PlayCard(Game));
+            if (!table._computers.TryPlayCard(Game, _brain, out var card)) return;
             var message = new PlayedFirebase(trick.Number - 1, card.ToString(), seat);
             Ask(Db.WriteSeatPlay(Room, _deal, message), c => { if (c.State == StatusCom.Success || c.Settled) _played = key; });
         }
 
-        private T Decide<T>(Func<T> choose)
+        /// <summary>What the seat knows, handed to its player before each decision: its hand now, and where its own pass went.</summary>
+        private void Brief()
         {
             _brain.Hand.Clear();
             _brain.Hand.AddRange(Hand());
-            return choose();
+            if (_brain is Expert expert && _out is not null)
+                expert.RememberPass(Game, CardBits.Of([.. _out.Select(c => new Card(c, Game.Variant, Game.TenOrJack, seat))]));
         }
 
         /// <summary>The seat's hand now: dealt, less what it passed, with what it got, less what it played in this deal.</summary>

@@ -5,7 +5,8 @@ using Model.Localization;
 namespace Controller;
 
 // Seats that never stay empty. A seat whose person left the room, or whose beat has not moved for SILENT_AFTER, is
-// played by a computer from then on, as are the two free seats of a room of two people; the match goes on to its end.
+// played by a computer from then on (the described player, or the expert when the room says so), as are the two free
+// seats of a room of two people; the match goes on to its end.
 // One device plays them all: the lowest seat no computer plays. It claims each such seat by writing that seat's
 // presence with heldBy naming itself, and plays a seat only once the records it reads say the claim was taken, so two
 // devices never both play one (the server takes one claim). Every device reads the computer's moves from the server
@@ -18,6 +19,9 @@ public sealed partial class GameMultiController
     private readonly bool[] _held = new bool[4];
     private readonly HeldSeat?[] _played = new HeldSeat?[4];
 
+    // The described player, or the expert at the single table's budget when the room says so; one for all held seats.
+    private ComputerPlayers _computers = new();
+
     private bool EndsOnDeparture => _myRoom.EndsOnDeparture;
 
     /// <summary>Whether a computer plays the seat, as this device sees it.</summary>
@@ -28,6 +32,7 @@ public sealed partial class GameMultiController
 
     private void StartSeats()
     {
+        _computers = new ComputerPlayers(expert: RoomRules.Of(_myRoom).ExpertComputers);
         Array.Clear(_held);
         Array.Clear(_played);
         for (var seat = _myRoom.Players.Count; seat < HeartsRules.SEATS; seat++) Hold(seat);

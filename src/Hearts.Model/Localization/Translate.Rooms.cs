@@ -30,6 +30,17 @@ public static partial class Translate
     private static readonly string[] _ruleEndsOnDeparture =
         ["ends if one leaves", "acaba se alguém sair", "termina si alguien sale", "finit si l'un part", "finisce se uno esce", "endet, wenn einer geht"];
 
+    public static string RuleExpertComputers() => Pick(_ruleExpertComputers);
+    private static readonly string[] _ruleExpertComputers =
+    [
+        "expert computers",
+        "computadores especialistas",
+        "ordenadores expertos",
+        "ordinateurs experts",
+        "computer esperti",
+        "Experten-Computer",
+    ];
+
     public static string RuleVariantLabel() => Pick(_ruleVariantLabel);
     private static readonly string[] _ruleVariantLabel = ["Game", "Jogo", "Juego", "Jeu", "Gioco", "Spiel"];
 
@@ -96,6 +107,7 @@ public static partial class Translate
     {
         RoomFault.Seats => Pick(_roomRefusedSeats),
         RoomFault.Variant => Pick(_roomRefusedVariant),
+        RoomFault.Computers => Pick(_roomRefusedComputers),
         _ => string.Format(System.Globalization.CultureInfo.InvariantCulture, Pick(_roomRefusedPoints), Hearts.MIN_LOSE_POINTS, Hearts.MAX_LOSE_POINTS),
     };
     private static readonly string[] _roomRefused =
@@ -124,6 +136,15 @@ public static partial class Translate
         "son jeu est inconnu.",
         "il suo gioco è sconosciuto.",
         "sein Spiel ist unbekannt.",
+    ];
+    private static readonly string[] _roomRefusedComputers =
+    [
+        "the level of its computer players cannot be read.",
+        "o nível dos seus computadores não pode ser lido.",
+        "el nivel de sus ordenadores no se puede leer.",
+        "le niveau de ses ordinateurs est illisible.",
+        "il livello dei suoi computer non è leggibile.",
+        "die Stufe seiner Computer ist nicht lesbar.",
     ];
     private static readonly string[] _roomRefusedPoints =
     [

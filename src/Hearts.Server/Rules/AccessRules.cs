@@ -38,7 +38,8 @@ public static class AccessRules
     public const double SWEEP_AGE_MINUTES = 300.0;
 
     private static readonly string[] FixedRoomKeys =
-        ["Name", "Type", "DeckRoom", "Variant", "LosePoints", "OnlyHumans", "InPairs", "TenOrJack", "EndsOnDeparture"];
+        ["Name", "Type", "DeckRoom", "Variant", "LosePoints", "OnlyHumans", "InPairs", "TenOrJack", "EndsOnDeparture",
+            "ExpertComputers"];
     private static readonly string[] SeatLists = ["Players", "AvatarPlayers", "RankPtsPlayers", "IdPlayers"];
 
     /// <summary>Judges a write of a non-empty value; on a private room it may rewrite the value's password to the stored one.</summary>
@@ -258,9 +259,9 @@ public static class AccessRules
     /// A member may add itself, remove itself or refresh the date (and the status that goes with a
     /// change of members); every other field stays as stored. Nobody joins once the match has started.
     /// </summary>
-    // A room's departure choice is written only when true: older devices leave it out, and that is false.
+    // A room's departure choice and its computers' level are written only when true: older devices leave them out, and that is false.
     private static JsonNode? Fixed(JsonNode record, string key) =>
-        key == "EndsOnDeparture" && record[key] is null ? JsonValue.Create(false) : record[key];
+        key is "EndsOnDeparture" or "ExpertComputers" && record[key] is null ? JsonValue.Create(false) : record[key];
 
     private static Verdict CheckMemberChange(ITreeTransaction tx, NodePath room, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
         string uid, bool isPrivate, string oldPassword, AccessLimits limits)

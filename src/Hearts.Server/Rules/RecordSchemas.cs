@@ -22,7 +22,7 @@ public static partial class RecordSchemas
         ["Type"] = Kind.String, ["Players"] = Kind.Strings, ["AvatarPlayers"] = Kind.Strings,
         ["RankPtsPlayers"] = Kind.Ints, ["IdPlayers"] = Kind.Ints, ["DeckRoom"] = Kind.String, ["Variant"] = Kind.Int,
         ["LosePoints"] = Kind.Int, ["OnlyHumans"] = Kind.Bool, ["InPairs"] = Kind.Bool, ["TenOrJack"] = Kind.Bool,
-        ["EndsOnDeparture"] = Kind.Bool,
+        ["EndsOnDeparture"] = Kind.Bool, ["ExpertComputers"] = Kind.Bool,
     };
 
     private static readonly Dictionary<string, Kind> UserKeys = new()

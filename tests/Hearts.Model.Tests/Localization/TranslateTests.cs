@@ -46,7 +46,7 @@ public sealed class TranslateTests
         nameof(Translate.RuleVariantLabel), nameof(Translate.RulePointsLabel), nameof(Translate.RulePlayLabel),
         nameof(Translate.RuleIndividualChoice), nameof(Translate.RulePairsChoice), nameof(Translate.RuleBonusLabel),
         nameof(Translate.RuleSeatsLabel), nameof(Translate.RuleFourPlayers), nameof(Translate.RuleTwoPlayersChoice),
-        nameof(Translate.RuleDepartureLabel), nameof(Translate.RuleComputerPlaysOn), nameof(Translate.RuleMatchEnds),
+        nameof(Translate.RuleDepartureLabel), nameof(Translate.RuleComputerPlaysOn), nameof(Translate.RuleMatchEnds), nameof(Translate.RuleExpertComputers),
         nameof(Translate.LoadingRooms), nameof(Translate.CopiedToClipboard), nameof(Translate.TellYourFriends),
         nameof(Translate.ScoreButton), nameof(Translate.RulesButton), nameof(Translate.PauseButton), nameof(Translate.MenuButton),
         nameof(Translate.MatchLog), nameof(Translate.Winner), nameof(Translate.ProfileRestoredFromBackup),

@@ -234,7 +234,7 @@ public sealed partial class LobbyScreen : Screen
     public bool AnyBoxShown => _boxes.Values.Any(b => b.IsShown);
 
     // Rules that no device could play have no legend to give.
-    private static string Legend(Room room) => RoomRules.Check(room) is RoomFault.Variant or RoomFault.Points ? "?" : RoomRules.Of(room).Legend();
+    private static string Legend(Room room) => RoomRules.Check(room) is RoomFault.Variant or RoomFault.Points or RoomFault.Computers ? "?" : RoomRules.Of(room).Legend();
 
     /// <summary>Enter confirms an open box; in a waiting room it never gives the room up: it shares a private room's password, or does nothing.</summary>
     public override Button? DefaultButton() =>

@@ -12,10 +12,10 @@ namespace View;
 /// </summary>
 public sealed class RoomRulesEditor
 {
-    public enum Row { Variant, Points, Play, Bonus, Seats, Departure }
+    public enum Row { Variant, Points, Play, Bonus, Seats, Departure, Computers }
 
     public const float ROW_H = 62;
-    public const float HEIGHT = ROW_H * 6;
+    public const float HEIGHT = ROW_H * 7;
     private const float LABEL_W = 250;
 
     private static readonly Color Chosen = UI.ButtonBlue;
@@ -52,7 +52,8 @@ public sealed class RoomRulesEditor
         Row.Play => rules with { InPairs = choice == 1 },
         Row.Bonus => rules with { TenOrJack = choice == 1 },
         Row.Seats => rules with { OnlyHumans = choice == 0 },
-        _ => rules with { EndsOnDeparture = choice == 1 },
+        Row.Departure => rules with { EndsOnDeparture = choice == 1 },
+        _ => rules with { ExpertComputers = choice == 1 },
     };
 
     private static int ChoiceOf(RoomRules rules, Row row) => row switch
@@ -62,7 +63,8 @@ public sealed class RoomRulesEditor
         Row.Play => rules.InPairs ? 1 : 0,
         Row.Bonus => rules.TenOrJack ? 1 : 0,
         Row.Seats => rules.OnlyHumans ? 0 : 1,
-        _ => rules.EndsOnDeparture ? 1 : 0,
+        Row.Departure => rules.EndsOnDeparture ? 1 : 0,
+        _ => rules.ExpertComputers ? 1 : 0,
     };
 
     private static string Caption(Row row, int choice) => row switch
@@ -72,7 +74,8 @@ public sealed class RoomRulesEditor
         Row.Play => choice == 0 ? Translate.RuleIndividualChoice() : Translate.RulePairsChoice(),
         Row.Bonus => Translate.RuleBonusCard(ten: choice == 1),
         Row.Seats => choice == 0 ? Translate.RuleFourPlayers() : Translate.RuleTwoPlayersChoice(),
-        _ => choice == 0 ? Translate.RuleComputerPlaysOn() : Translate.RuleMatchEnds(),
+        Row.Departure => choice == 0 ? Translate.RuleComputerPlaysOn() : Translate.RuleMatchEnds(),
+        _ => choice == 0 ? Translate.LevelNormal() : Translate.LevelExpert(),
     };
 
     private static string Label(Row row) => row switch
@@ -82,7 +85,8 @@ public sealed class RoomRulesEditor
         Row.Play => Translate.RulePlayLabel(),
         Row.Bonus => Translate.RuleBonusLabel(),
         Row.Seats => Translate.RuleSeatsLabel(),
-        _ => Translate.RuleDepartureLabel(),
+        Row.Departure => Translate.RuleDepartureLabel(),
+        _ => Translate.Level(),
     };
 
     private readonly Dictionary<Row, (Text Label, Button[] Choices)> _rows = [];

@@ -40,6 +40,13 @@ public class Room
     [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
     public bool EndsOnDeparture { get; set; }
 
+    /// <summary>
+    /// Whether the computer seats of this room play at the expert level; absent, as older devices write it, they play as
+    /// the described player. Written only when true, and ignored by older devices.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+    public RecordFlag ExpertComputers { get; set; }
+
     public Room() { }
 
     /// <summary>A new room with its creator in seat 0 and the rules chosen in the create box.</summary>
