@@ -30,6 +30,9 @@ public sealed class ComputerPlayers : IComputerPlayers
         _budget = budget ?? SearchBudget.Table;
     }
 
+    /// <summary>Whether a search started here is still running.</summary>
+    public bool Thinking => _plays.Values.Any(p => !p.Search.IsCompleted) || _passes.Values.Any(p => !p.Search.IsCompleted);
+
     public Player CreateSeat(string name, int seat, IRandomSource random) =>
         _expert ? new Expert(name, seat, random) { Budget = _budget } : new AI(name, seat, random);
 

@@ -35,6 +35,8 @@ public sealed partial class GameMultiController
         private string _played = "";
         private string _thinking = "";
 
+        public string Level => _brain is Expert ? "the expert" : "the described player";
+
         private Hearts Game => table.Game;
         private FirebaseGame Db => table.Db;
         private Room Room => table._myRoom;

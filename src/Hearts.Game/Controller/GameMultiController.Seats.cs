@@ -1,4 +1,5 @@
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Enums;
 using Model.Localization;
 
@@ -21,6 +22,7 @@ public sealed partial class GameMultiController
 
     // The described player, or the expert at the single table's budget when the room says so; one for all held seats.
     private ComputerPlayers _computers = new();
+    private readonly SearchBudget? _expertBudget;
 
     private bool EndsOnDeparture => _myRoom.EndsOnDeparture;
 
@@ -30,9 +32,12 @@ public sealed partial class GameMultiController
     /// <summary>Whether this device plays the seat for the computer now.</summary>
     public bool PlaysSeat(int seat) => _played[seat] is not null;
 
+    /// <summary>Whether the search of a seat this device plays is still running (a test's clock waits for it as a real one would).</summary>
+    public bool ComputerThinking => _computers.Thinking;
+
     private void StartSeats()
     {
-        _computers = new ComputerPlayers(expert: RoomRules.Of(_myRoom).ExpertComputers);
+        _computers = new ComputerPlayers(expert: RoomRules.Of(_myRoom).ExpertComputers, budget: _expertBudget);
         Array.Clear(_held);
         Array.Clear(_played);
         for (var seat = _myRoom.Players.Count; seat < HeartsRules.SEATS; seat++) Hold(seat);
@@ -75,7 +80,11 @@ public sealed partial class GameMultiController
         for (var seat = 0; seat < HeartsRules.SEATS; seat++)
         {
             var mine = seat != _myPosition && seats.TryGetValue(seat, out var record) && record.heldBy == _myPosition && !IsBack(record);
-            if (mine && _played[seat] is null) _played[seat] = new HeldSeat(this, seat);
+            if (mine && _played[seat] is null)
+            {
+                _played[seat] = new HeldSeat(this, seat);
+                _log("this device plays seat " + seat + " as " + _played[seat]!.Level);
+            }
             else if (!mine) _played[seat] = null;
         }
     }

@@ -1,4 +1,5 @@
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Enums;
 using Model.Exceptions;
 using Model.Extensions;
@@ -70,9 +71,11 @@ public sealed partial class GameMultiController
 
     /// <param name="log">Rule messages and refused peer messages: expected, written as information.</param>
     /// <param name="logError">Anything else that went wrong in a step; it is retried on the next tick.</param>
+    /// <param name="expertBudget">The search of expert computer seats; the single table's by default.</param>
     public GameMultiController(IMultiTableView view, IGameTime time, FirebaseGame db, Action<User> saveUser, Action<string> log,
-        Action<string>? logError = null)
+        Action<string>? logError = null, SearchBudget? expertBudget = null)
     {
+        _expertBudget = expertBudget;
         _view = view;
         _time = time;
         Db = db;

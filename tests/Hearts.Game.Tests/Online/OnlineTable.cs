@@ -1,6 +1,7 @@
 using Controller;
 using Game.Tests.Controller;
 using Model.Entities;
+using Model.Entities.Search;
 using Model.Enums;
 using Model.Extensions;
 using Server;
@@ -73,18 +74,18 @@ internal sealed class OnlineTable : IAsyncDisposable
     public static async Task<OnlineTable> StartAsync(VariantHearts variant, bool pairs, int losePoints = 50, int seed = 5,
         Func<int, DeviceSetup>? setup = null, int devices = 4, Uri? server = null, int? dealSeed = null, string? roomName = null,
         bool peerDeals = false, bool streaming = false, Action<ServerSettings>? configure = null, bool tenOrJack = false,
-        bool endsOnDeparture = false, int people = 4)
+        bool endsOnDeparture = false, int people = 4, SearchBudget? expertComputers = null)
     {
         var folder = Directory.CreateTempSubdirectory("hearts-online-").FullName;
         var settings = Settings(folder);
         settings.DealSeed = dealSeed;
         settings.AllowPeerDeals = peerDeals;
         configure?.Invoke(settings);
-        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming, _endsOnDeparture = endsOnDeparture, _people = people };
+        var table = new OnlineTable(folder, settings) { _roomName = roomName, Streaming = streaming, _endsOnDeparture = endsOnDeparture, _people = people, _expertBudget = expertComputers };
         // A server already running elsewhere (several instances behind a proxy), or one of the table's own.
         if (server is null) table._server = await EmbeddedServer.StartAsync(settings, table.ServerClock);
         else table._address = server;
-        await table.SeatAsync(new RoomRules(variant, losePoints, pairs, tenOrJack), seed, setup ?? (_ => new DeviceSetup()), devices);
+        await table.SeatAsync(new RoomRules(variant, losePoints, pairs, tenOrJack, ExpertComputers: expertComputers is not null), seed, setup ?? (_ => new DeviceSetup()), devices);
         // With a seat left open the match starts once a device from outside has taken it.
         if (devices == people) await table.StartDevicesAsync();
         return table;
@@ -93,6 +94,7 @@ internal sealed class OnlineTable : IAsyncDisposable
     private string? _roomName;
     private bool _endsOnDeparture;
     private int _people = 4;
+    private SearchBudget? _expertBudget;
 
     /// <summary>
     /// The devices listen to their room. Game time then moves only as fast as a stream can follow: while a stream is
@@ -154,7 +156,7 @@ internal sealed class OnlineTable : IAsyncDisposable
             };
             var offset = setups[dbs.FindIndex(e => e.Db == db)].ClockOffset;
             IGameTime clock = offset == 0 ? Time : new OffsetGameTime(Time, offset);
-            device.Controller = new GameMultiController(device.View, clock, db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
+            device.Controller = new GameMultiController(device.View, clock, db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e), _expertBudget);
             device.View.Now = () => clock.Now;
             device.Controller.Start(db.Room!, db.MyPosition, user, new SeededRandomSource(seed * 10 + db.MyPosition));
             Devices.Add(device);
@@ -172,7 +174,7 @@ internal sealed class OnlineTable : IAsyncDisposable
         lost.Kill();
         var outcome = await lost.Db.RejoinAsync(new RememberedMatch(room.Type, room.Name, seat, lost.User.Id, DateTime.UtcNow), lost.User);
         var device = new Device { Db = lost.Db, User = lost.User, View = new RecordingMultiView(), Controller = null! };
-        device.Controller = new GameMultiController(device.View, Time, lost.Db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e));
+        device.Controller = new GameMultiController(device.View, Time, lost.Db, u => device.Saves.Add(u), device.Log.Add, e => device.Log.Add("ERROR " + e), _expertBudget);
         device.View.Now = () => Time.Now;
         if (outcome.Result == RejoinResult.Back)
         {
