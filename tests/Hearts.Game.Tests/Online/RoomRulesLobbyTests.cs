@@ -21,7 +21,7 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
         { Room.TYPE_PRIVATE, new RoomRules(VariantHearts.Out, 100, InPairs: true, TenOrJack: false, EndsOnDeparture: true) },
         { Room.TYPE_PUBLIC, new RoomRules(VariantHearts.Omnibus, 150, InPairs: false, TenOrJack: true) },
         { Room.TYPE_PRIVATE, new RoomRules(VariantHearts.Omnibus, 100, InPairs: true, TenOrJack: false) },
-        { Room.TYPE_PUBLIC, new RoomRules(VariantHearts.Classic, 150, InPairs: false, TenOrJack: false, OnlyHumans: false) },
+        { Room.TYPE_PUBLIC, new RoomRules(VariantHearts.Classic, 150, InPairs: false, TenOrJack: false, OnlyHumans: false, ExpertComputers: true) },
     };
 
     private static void Choose(HeadlessTable person, string box, RoomRules rules)
@@ -32,6 +32,7 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
         if (rules.Variant == VariantHearts.Omnibus) person.Host.Click(RoomRulesEditor.W_Choice(box, Row.Bonus, rules.TenOrJack ? 1 : 0));
         person.Host.Click(RoomRulesEditor.W_Choice(box, Row.Seats, rules.OnlyHumans ? 0 : 1));
         person.Host.Click(RoomRulesEditor.W_Choice(box, Row.Departure, rules.EndsOnDeparture ? 1 : 0));
+        person.Host.Click(RoomRulesEditor.W_Choice(box, Row.Computers, rules.ExpertComputers ? 1 : 0));
     }
 
     private static void SetField(HeadlessTable person, string name, string value) => person.Host.Engine.Find<InputField>(name)!.Value = value;
@@ -151,6 +152,7 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
         { "three people in a room for two", RoomFault.Seats },
         { "an unknown variant", RoomFault.Variant },
         { "a points limit of 500", RoomFault.Points },
+        { "the computers' level as a text", RoomFault.Computers },
     };
 
     private static void Spoil(JsonObject record, string fault)
@@ -165,6 +167,9 @@ public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
                 break;
             case "an unknown variant":
                 record["Variant"] = 7;
+                break;
+            case "the computers' level as a text":
+                record["ExpertComputers"] = "yes";
                 break;
             default:
                 record["LosePoints"] = 500;
