@@ -30,9 +30,60 @@ public sealed partial class MainMenuScreen
     private void ShowRejoin()
     {
         var match = view.OnlineDb()?.Remembered(DateTime.UtcNow);
+        if (match is not null && match == _noLonger) match = null;
         _rejoin.Active = match is not null;
         _rejoin.Place(360, _notice.Active ? REJOIN_Y_WITH_NOTICE : REJOIN_Y, 1200, 66);
         if (match is not null && _rejoin.Label is { } label) label.Content = Translate.RejoinPrompt(match.Name);
+    }
+
+    // The offer is shown from the note at once; one read of the room, once the menu's own sign-in is done, then hides it
+    // when the room is gone or no longer seats the person (a person who left by the menu is out of the record while the
+    // match goes on, and may still come back). A room still standing after its match ended answers the click itself.
+    private RememberedMatch? _noLonger;
+    private int _checks;
+
+    /// <summary>Whether the last offer shown has been checked against the server (or could not be, and stays).</summary>
+    public bool RejoinChecked { get; private set; }
+
+    private const int CHECK_WAIT_MS = 100, CHECK_WAITS = 150;
+
+    private void CheckRejoin()
+    {
+        RejoinChecked = true;
+        if (view.OnlineDb() is not { } db || db.Remembered(DateTime.UtcNow) is not { } match || match == _noLonger) return;
+        RejoinChecked = false;
+        var check = ++_checks;
+        _ = Task.Run(async () =>
+        {
+            var on = await StillOnAsync(db, match);
+            db.MainThread(() =>
+            {
+                if (check != _checks) return;
+                RejoinChecked = true;
+                if (on is not false) return;
+                _noLonger = match;
+                if (view.CurrentScene == UIView.SCENE_MAIN_MENU) ShowRejoin();
+            });
+        });
+    }
+
+    /// <summary>False when the room is gone or no longer holds the person's seat; null when the server could not tell.</summary>
+    private static async Task<bool?> StillOnAsync(FirebaseGame db, RememberedMatch match)
+    {
+        // The menu starts the client and signs in by itself; the check starts no server of its own.
+        for (var i = 0; i < CHECK_WAITS && (!db.Started || db.userFB is null || db.dbRef is null); i++) await Task.Delay(CHECK_WAIT_MS);
+        if (db.dbRef is not { } root || db.userFB is null) return null;
+        try
+        {
+            var json = (await root.Child(FirebaseGeneral.NODE_ROOT).Child(match.Type).Child(match.Name).Child("InfoRoom").GetValueAsync()).GetRawJsonValue();
+            if (string.IsNullOrEmpty(json) || json == "null") return false;
+            if (RecordJson.TryFromJson<Model.Entities.Room>(json) is not { } room) return null;
+            return match.Counted || room.IdPlayers.Contains(match.Id);
+        }
+        catch (Exception e) when (e is Services.Client.DatabaseException or OperationCanceledException or HttpRequestException)
+        {
+            return null;
+        }
     }
 
     public void BtnRejoin()

@@ -100,6 +100,7 @@ public sealed partial class MainMenuScreen(UIView view) : Screen
         ShowNotice(view.PendingNotice);
         view.PendingNotice = null;
         ShowRejoin();
+        CheckRejoin();
     }
 
     public void BtnConfig() => Go(UIView.SCENE_CONFIGURATIONS);
