@@ -255,17 +255,24 @@ public static class AccessRules
         return Verdict.Allowed;
     }
 
+    // A room's departure choice and its computers' level are written only when true: older devices leave them out, and that is false.
+    private static readonly string[] OnlyWhenTrueKeys = ["EndsOnDeparture", "ExpertComputers"];
+
+    private static JsonNode? Fixed(JsonNode record, string key) =>
+        OnlyWhenTrueKeys.Contains(key) && record[key] is null ? JsonValue.Create(false) : record[key];
+
     /// <summary>
     /// A member may add itself, remove itself or refresh the date (and the status that goes with a
     /// change of members); every other field stays as stored. Nobody joins once the match has started.
+    /// An older device rewrites the record without the fields it does not know: those keep their stored value.
     /// </summary>
-    // A room's departure choice and its computers' level are written only when true: older devices leave them out, and that is false.
-    private static JsonNode? Fixed(JsonNode record, string key) =>
-        key is "EndsOnDeparture" or "ExpertComputers" && record[key] is null ? JsonValue.Create(false) : record[key];
-
     private static Verdict CheckMemberChange(ITreeTransaction tx, NodePath room, JsonNode oldInfo, JsonObject record, RoomAccess access, bool started,
         string uid, bool isPrivate, string oldPassword, AccessLimits limits)
     {
+        foreach (var key in OnlyWhenTrueKeys)
+        {
+            if (!record.ContainsKey(key) && oldInfo[key] is { } kept) record[key] = kept.DeepClone();
+        }
         foreach (var key in FixedRoomKeys)
         {
             if (!JsonNode.DeepEquals(Fixed(oldInfo, key), Fixed(record, key))) return Verdict.Denied;

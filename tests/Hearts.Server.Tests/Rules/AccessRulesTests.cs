@@ -164,6 +164,22 @@ public sealed class AccessRulesTests(ServerFixture fixture) : IClassFixture<Serv
 
     public static TheoryData<string> Names => new(Cases.Keys);
 
+    [Fact]
+    public async Task An_older_device_joining_keeps_the_rules_it_does_not_know()
+    {
+        var s = await Scenario.CreateAsync(fixture.Server, "");
+        var flags = With(s.Room(s.Open, "AB"), r => (r["EndsOnDeparture"], r["ExpertComputers"]) = (true, true));
+        await Put("A", _ => Info(s.Open), _ => flags)(s);
+
+        var join = await fixture.Server.PutAsync(Info(s.Open), s.Token("E"), s.Room(s.Open, "ABE").ToJsonString());
+
+        Assert.Equal(Ok, join.Status);
+        var stored = JsonNode.Parse((await fixture.Server.GetAsync(Info(s.Open), s.Token("A"))).Body)!;
+        Assert.True((bool)stored["EndsOnDeparture"]!);
+        Assert.True((bool)stored["ExpertComputers"]!);
+        Assert.Equal(3, stored["IdPlayers"]!.AsArray().Count);
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public async Task Rule(string name)
