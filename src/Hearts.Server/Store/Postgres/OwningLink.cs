@@ -78,16 +78,32 @@ internal sealed class OwningLink(PostgresLink inner, RoomCache cache, Action<str
             return true;
         }
         DeleteRemoved();
-        if (_sharedUntil.TryGetValue(room, out var until) && Environment.TickCount64 < until) return inner.Lock(unit, wait);
+        if (_sharedUntil.TryGetValue(room, out var until) && Environment.TickCount64 < until)
+        {
+            // A notice sent while the holder was not listening (the database restarting under both) is lost, and the
+            // holder would keep the room until it idles: asked again, once a second at most, while it is shared.
+            if (Environment.TickCount64 - _askedAt.GetValueOrDefault(room) >= ASK_AGAIN_MS) Ask(room);
+            return inner.Lock(unit, wait);
+        }
         if (inner.TryOwn(room))
         {
             cache.Own(room);
             Load(room);
             return true;
         }
-        askBack(room);
+        Ask(room);
         Share(room);
         return inner.Lock(unit, wait);
+    }
+
+    private const long ASK_AGAIN_MS = 1000;
+
+    private readonly Dictionary<string, long> _askedAt = new(StringComparer.Ordinal);
+
+    private void Ask(string room)
+    {
+        _askedAt[room] = Environment.TickCount64;
+        askBack(room);
     }
 
     /// <summary>Reads the room in the open transaction; what it holds shows to readers once the batch commits.</summary>
@@ -115,7 +131,11 @@ internal sealed class OwningLink(PostgresLink inner, RoomCache cache, Action<str
     {
         var now = Environment.TickCount64;
         foreach (var (room, until) in _sharedUntil.ToList())
-            if (until <= now) _sharedUntil.Remove(room);
+            if (until <= now)
+            {
+                _sharedUntil.Remove(room);
+                _askedAt.Remove(room);
+            }
     }
 
     public List<Leaf> ReadLeaves(string key)
