@@ -74,13 +74,12 @@ class Client:
                     continue
                 return response.status, text
             except (OSError, http.client.HTTPException) as e:
-                reused = self.connection is not None
                 if self.connection is not None:
                     self.connection.close()
                 self.connection = None
-                # A kept connection closed before any answer is sent again once on a new one, as .NET's handler and
-                # browsers do (the proxy closes it so when the instance behind it died with the request).
-                if reused and not resent and isinstance(e, (http.client.RemoteDisconnected, ConnectionResetError)):
+                # A connection closed before its answer is sent again once on a new one when doing it twice is doing it
+                # once (a read, a delete, a whole value written), as the game's client does; never a POST.
+                if method != "POST" and not resent and isinstance(e, (http.client.RemoteDisconnected, ConnectionResetError, BrokenPipeError, http.client.IncompleteRead)):
                     resent = True
                     self.resent += 1
                     continue

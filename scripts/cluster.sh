@@ -98,9 +98,12 @@ case "$action" in
       echo "  timeout connect 2s"
       echo "  timeout client 60s"
       echo "  timeout server 60s"
-      echo "  retries 2"
-      echo "  option redispatch"
-      echo "  retry-on conn-failure empty-response"
+      # A request that an instance died with (its connection refused, closed unanswered, or silent) is sent to
+      # another at once, its room with it; the proxy keeps each request for that. Reads and writes of whole values
+      # done twice are done once; a POST (a sign-up) is sent again only if it never reached an instance.
+      echo "  retries 3"
+      echo "  option redispatch 1"
+      echo "  retry-on conn-failure empty-response response-timeout"
       # With no instance up, the proxy answers as a busy instance does: JSON, and when to ask again.
       echo "  http-error status 503 content-type application/json string '{\"error\" : \"No server is available; nothing was changed. Try again shortly.\"}' hdr Retry-After 1"
       echo "frontend hearts"
@@ -110,6 +113,7 @@ case "$action" in
       # Segments end at "/" or ".": ".../Public/12345.json" hashes as "RoomsHearts14112021/Public/12345", as everything below it.
       echo "  balance hash path,field(2,/.,3)"
       echo "  hash-type consistent"
+      echo "  http-request disable-l7-retry if METH_POST"
       echo "  option httpchk GET /health"
       echo "  http-check expect status 200"
       echo "  http-response set-header X-Served-By %s"

@@ -38,7 +38,7 @@ public static class ServiceSetup
 
     public static WebApplicationBuilder AddLimits(this WebApplicationBuilder builder, ServerSettings settings, ITreeStore store, TimeProvider time)
     {
-        builder.Services.AddSingleton(new Admission(settings.ConcurrentRequests, TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds)));
+        builder.Services.AddSingleton(new Admission(ConcurrentRequests(settings), TimeSpan.FromMilliseconds(settings.MaxQueueMilliseconds)));
         builder.Services.AddSingleton(new ResponseBudget(settings.ResponseBudgetBytes));
         builder.Services.AddSingleton(new RateLimiter(time, settings.RequestsPerSecond));
         builder.Services.AddSingleton(store is Store.Postgres.PostgresTreeStore counted ? counted.AttemptCounters(time) : new AttemptCounters(time));
@@ -57,13 +57,26 @@ public static class ServiceSetup
         return builder;
     }
 
+    // On PostgreSQL a request spends most of its time waiting, not computing: a write for the commit of its batch
+    // (a round trip to the database and its disk), a read of a room held elsewhere for its answer. With eight
+    // admitted per processor, writes waiting to commit held every place while the processor stood half idle, and
+    // the reads of rooms kept in memory queued behind them until they were refused.
+    private const int POSTGRES_REQUESTS_PER_PROCESSOR = 64;
+
+    /// <summary>Requests admitted at once: as set, else as many as keep the processor busy with the store chosen.</summary>
+    private static int ConcurrentRequests(ServerSettings settings) =>
+        settings.MaxConcurrentRequests > 0 || settings.Store != ServerSettings.STORE_POSTGRES
+            ? settings.ConcurrentRequests
+            : POSTGRES_REQUESTS_PER_PROCESSOR * Environment.ProcessorCount;
+
     private static Store.Postgres.PostgresTreeStore OpenPostgres(ServerSettings settings, TimeSpan writeWait)
     {
+        var concurrent = ConcurrentRequests(settings);
         // A read on PostgreSQL holds its pool thread while it waits for the database: the pool has a thread, and the
         // store a connection, for every request admitted at once from the start, instead of adding them slowly
         // while the requests queue.
         ThreadPool.GetMinThreads(out var workers, out var io);
-        ThreadPool.SetMinThreads(Math.Max(workers, settings.ConcurrentRequests + 16), io);
-        return new Store.Postgres.PostgresTreeStore(settings.Postgres, settings.PostgresSchema, writeWait, settings.ConcurrentRequests + 8);
+        ThreadPool.SetMinThreads(Math.Max(workers, concurrent + 16), io);
+        return new Store.Postgres.PostgresTreeStore(settings.Postgres, settings.PostgresSchema, writeWait, concurrent + 8);
     }
 }

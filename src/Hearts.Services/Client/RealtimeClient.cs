@@ -10,7 +10,8 @@ public sealed record ConditionalWrite(bool Written, DataSnapshot Current, string
 /// <summary>
 /// The database over HTTP: "GET/PUT/DELETE address/path.json?auth=token". Every call completes on
 /// the thread pool (no context is captured). A token that the server reports expired is refreshed
-/// once and the request sent again.
+/// once and the request sent again, and so is a request whose connection ended before its answer came
+/// when sending it twice changes nothing more than sending it once (see <see cref="Repeatable"/>).
 /// </summary>
 public sealed class RealtimeClient : IDisposable
 {
@@ -127,6 +128,7 @@ public sealed class RealtimeClient : IDisposable
         string? ifMatch, CancellationToken cancellationToken, bool wantTag, IReadOnlyList<(string Name, string Value)>? query = null)
     {
         var refreshed = false;
+        var resent = false;
         for (var busy = 0; ; )
         {
             var token = await Auth.TokenAsync(forceRefresh: refreshed, cancellationToken).ConfigureAwait(false);
@@ -152,12 +154,34 @@ public sealed class RealtimeClient : IDisposable
                 }
                 return (response.StatusCode, body, etag);
             }
+            catch (Exception e) when (!resent && Unanswered(e) && Repeatable(method, ifMatch))
+            {
+                // A server behind a proxy died with the request: the proxy closes the connection unanswered, and the
+                // next try reaches another server.
+                resent = true;
+            }
             catch (Exception e) when (e is HttpRequestException || (e is TaskCanceledException && !cancellationToken.IsCancellationRequested))
             {
                 throw new DatabaseException(null, $"{method} {path} failed: {e.Message}", e);
             }
         }
     }
+
+    /// <summary>
+    /// A read, a delete, or a write of a whole value may be sent again whether or not the first one was done. A
+    /// conditional write may not: done once already, it would be refused as a conflict with itself.
+    /// </summary>
+    private static bool Repeatable(HttpMethod method, string? ifMatch) =>
+        ifMatch is null && (method == HttpMethod.Get || method == HttpMethod.Put || method == HttpMethod.Delete || method == HttpMethod.Patch);
+
+    /// <summary>The connection ended, or was cut, before the answer was whole (in its head, or in its body).</summary>
+    private static bool Unanswered(Exception e) => e switch
+    {
+        HttpRequestException { HttpRequestError: HttpRequestError.ResponseEnded } => true,
+        HttpRequestException { HttpRequestError: HttpRequestError.Unknown or HttpRequestError.ConnectionError, InnerException: IOException } => true,
+        HttpIOException { HttpRequestError: HttpRequestError.ResponseEnded } => true,
+        _ => false,
+    };
 
     private const int BUSY_RETRIES = 3;
 

@@ -95,4 +95,61 @@ public sealed class RoomOwnerTests : IDisposable
         Assert.Equal("D4", CardAt(second, Play));
         Assert.Equal("D4", CardAt(first, Play));
     }
+
+    /// <summary>
+    /// The owner sends the database only what changed: a leaf written again updates its row, one removed is deleted
+    /// at the end of its write unless written again meanwhile. A store that never held the room reads the database.
+    /// </summary>
+    [ServiceFact(ServiceFactAttribute.POSTGRES, NEEDS)]
+    public async Task The_database_holds_what_the_owner_keeps_after_values_written_over_removed_and_taken_back()
+    {
+        using var owner = TestStore.OpenStore(_folder, writeWait: Patience);
+        var trick = Room.Child("Match1").Child("0");
+        var record = Room.Child("Presence");
+        await owner.WriteAsync(Room, tx =>
+        {
+            tx.Replace(Play, Card("H2"));
+            tx.Replace(trick.Child("3"), Card("H5"));
+            tx.Replace(record, JsonTree.Flatten(new JsonObject { ["at"] = 1, ["seat"] = 2, ["away"] = true }));
+            return 0;
+        });
+
+        // One batch: the writes see each other's changes, and the one that fails is taken back alone.
+        var held = await HeldWrite.StartAsync(owner, Room);
+        Task[] writes =
+        [
+            owner.WriteAsync(Room, tx =>
+            {
+                tx.Replace(record, JsonTree.Flatten(new JsonObject { ["at"] = 2, ["seat"] = 2 }));
+                return 0;
+            }),
+            owner.WriteAsync(Room, tx =>
+            {
+                tx.Remove(trick);
+                tx.Replace(Play, Card("H2"));
+                return 0;
+            }),
+            owner.WriteAsync<int>(Room, tx =>
+            {
+                tx.Remove(record);
+                tx.Replace(trick.Child("1"), Card("S12"));
+                throw new InvalidOperationException("refused midway");
+            }),
+            owner.WriteAsync(Room, tx =>
+            {
+                tx.Replace(record.Child("seat"), [new Leaf("", "2")]);
+                tx.Remove(Room.Child("Match1").Child("9"));
+                return 0;
+            }),
+        ];
+        held.Release();
+        await held.Done;
+        await Assert.ThrowsAsync<InvalidOperationException>(() => writes[2]);
+        await Task.WhenAll(writes[0], writes[1], writes[3]).WaitAsync(Patience);
+
+        var expected = """{"Match1":[{"2":{"cardPlayed":"H2","myPosition":2}}],"Presence":{"at":2,"seat":2}}""";
+        Assert.Equal(expected, owner.Read(Room)!.ToJsonString());
+        using var stranger = TestStore.OpenStore(_folder, writeWait: Patience);
+        Assert.Equal(expected, stranger.Read(Room)!.ToJsonString());
+    }
 }

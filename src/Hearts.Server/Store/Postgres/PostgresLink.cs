@@ -105,6 +105,18 @@ internal sealed class PostgresLink : ITreeLink
         command.Parameters.AddWithValue("values", NpgsqlDbType.Array | NpgsqlDbType.Text, values);
     }
 
+    /// <summary>Writes the leaves whether or not they are there: an update of a row that stays costs less than its delete and insert.</summary>
+    public void Upsert(IReadOnlyList<(string Path, string Value)> leaves)
+    {
+        if (leaves.Count == 0) return;
+        var paths = new string[leaves.Count];
+        var values = new string[leaves.Count];
+        for (var i = 0; i < paths.Length; i++) (paths[i], values[i]) = leaves[i];
+        var command = Queue("INSERT INTO nodes(path, value) SELECT * FROM unnest(@paths, @values) ON CONFLICT (path) DO UPDATE SET value = excluded.value");
+        command.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, paths);
+        command.Parameters.AddWithValue("values", NpgsqlDbType.Array | NpgsqlDbType.Text, values);
+    }
+
     public void InsertClaim(long profileId, string uid)
     {
         using var command = Command("INSERT INTO claims(profile_id, uid) VALUES(@id, @uid)", ("uid", uid));
