@@ -200,7 +200,20 @@ public sealed class DatabaseHandler(ITreeStore store, TokenService tokens, RateL
             // A room that is gone ends the streams of its nodes: nothing will be written there again.
             return at.Equals(path) && inRoom && value is null && store.Read(place.Room!) is null ? (false, null) : (true, value);
         }
-        return new Streams.StreamResult(stream, feed, first, Read, ReadAlone, streams, DateTimeOffset.FromUnixTimeSeconds(token.ExpiresUnix), clock);
+        // A change read by itself is read from the store once for every stream it wakes, and filtered for each reader.
+        (bool, JsonNode?) ReadChange(Streams.Change change)
+        {
+            var stored = change.Stored(at =>
+            {
+                store.CatchUp(at);
+                return store.Read(at);
+            });
+            var visible = ReadFilter.Visible(store, change.Path, GameLayout.Classify(change.Path, _openNodes), token.Uid, stored?.DeepClone(), _openNodes,
+                out var value);
+            return (visible, value);
+        }
+        return new Streams.StreamResult(stream, feed, first, new Streams.StreamReads(Read, ReadChange, ReadAlone), streams,
+            DateTimeOffset.FromUnixTimeSeconds(token.ExpiresUnix), clock);
     }
 
     /// <summary>

@@ -75,7 +75,9 @@ public sealed class ChangeFeed
                 foreach (var streams in _byRoom.Values) woken.AddRange(streams.Where(s => Related(s.Path, path)));
             }
         }
-        foreach (var stream in woken) stream.Wake(path);
+        if (woken.Count == 0) return;
+        var change = new Change(path);
+        foreach (var stream in woken) stream.Wake(change);
     }
 
     private static string? RoomKey(NodePath path) => path.Depth >= ROOM_DEPTH ? path.Prefix(ROOM_DEPTH).Key : null;

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Server.Tree;
 
@@ -20,28 +18,34 @@ internal sealed class NodeStream(NodePath path, string uid)
 
     private readonly SemaphoreSlim _wake = new(0, 1);
 
-    // The paths changed since the last wake was taken; null when the whole node must be read again.
+    // The changes since the last wake was taken; null when the whole node must be read again.
     private readonly Lock _lock = new();
-    private List<NodePath>? _changed = [];
+    private List<Change>? _changed = [];
 
     public NodePath Path { get; } = path;
 
     public string Uid { get; } = uid;
 
-    /// <param name="changed">The path written; null when what changed is not known (the whole node is read again).</param>
-    public void Wake(NodePath? changed = null)
+    /// <param name="changed">The write committed; null when what changed is not known (the whole node is read again).</param>
+    public void Wake(Change? changed = null)
     {
         lock (_lock)
         {
             if (changed is null || _changed is null || _changed.Count >= MAX_EVENTS) _changed = null;
-            else if (!_changed.Contains(changed)) _changed.Add(changed);
+            else
+            {
+                // The later change of a path stands for both: its value is the one to tell.
+                var same = _changed.FindIndex(c => c.Path.Equals(changed.Path));
+                if (same >= 0) _changed[same] = changed;
+                else _changed.Add(changed);
+            }
         }
         if (_wake.CurrentCount > 0) return;
         try { _wake.Release(); }
         catch (SemaphoreFullException) { }
     }
 
-    private List<NodePath>? TakeChanged()
+    private List<Change>? TakeChanged()
     {
         lock (_lock)
         {
@@ -51,21 +55,22 @@ internal sealed class NodeStream(NodePath path, string uid)
         }
     }
 
-    /// <param name="read">
-    /// The node, or a path below it, as the reader may read it now; false when the read is not allowed (for the node:
-    /// no longer). A change at a path that <paramref name="alone"/> accepts is read by itself (a message, a presence
-    /// record: their visibility depends on nothing else); any other change reads the whole node again.
-    /// </param>
-    public async Task RunAsync(HttpResponse response, JsonNode? first, Func<NodePath, (bool Allowed, JsonNode? Value)> read,
-        Func<NodePath, bool> alone, StreamSettings settings, DateTimeOffset tokenEnds, TimeProvider clock, CancellationToken aborted)
+    public async Task RunAsync(HttpResponse response, JsonNode? first, StreamReads reads, StreamSettings settings, DateTimeOffset tokenEnds,
+        TimeProvider clock, CancellationToken aborted)
     {
         response.StatusCode = 200;
         response.ContentType = "text/event-stream";
         response.Headers.CacheControl = "no-cache";
-        await SendAsync(response, "put", Put("/", first), settings, aborted);
+        // The pipe lends no memory to write into before the answer has begun.
+        await response.StartAsync(aborted);
+        using var events = new EventWriter(response.BodyWriter, settings.WriteTimeout, aborted);
+        events.Put("/", first);
+        await events.FlushAsync();
+        // What this reader has been told: its own copy, changed in place as events go out.
         var current = first;
         var sinceSent = clock.GetUtcNow();
         var lastWhole = sinceSent;
+        var changes = new List<(string Path, JsonNode? Value)>();
         while (!aborted.IsCancellationRequested)
         {
             var now = clock.GetUtcNow();
@@ -76,55 +81,69 @@ internal sealed class NodeStream(NodePath path, string uid)
             now = clock.GetUtcNow();
             if (now >= tokenEnds)
             {
-                await SendAsync(response, "auth_revoked", "\"credential is no longer valid\"", settings, aborted);
+                events.Event("auth_revoked", "\"credential is no longer valid\"");
+                await events.FlushAsync();
                 return;
             }
             if (woken || settings.Look is not null)
             {
                 var changed = woken ? TakeChanged() : null;
-                var changes = new List<(string Path, JsonNode? Value)>();
+                var sent = 0;
                 // Where other servers write too, the whole node is still read at the look's pace: their writes wake no one here.
                 var looked = settings.Look is { } every && now - lastWhole >= every;
-                if (!looked && changed is not null && changed.TrueForAll(p => p.Depth > Path.Depth && p.StartsWith(Path) && alone(p)))
+                if (!looked && changed is not null && changed.TrueForAll(c => c.Path.Depth > Path.Depth && c.Path.StartsWith(Path) && reads.Alone(c.Path)))
                 {
                     // Each change by itself: a small read each, instead of the whole node read and compared.
-                    foreach (var path in changed)
+                    foreach (var change in changed)
                     {
-                        var (visible, value) = read(path);
-                        var at = Relative(path);
+                        var (visible, value) = reads.Change(change);
+                        var at = Relative(change.Path);
                         if (!visible || IsEmpty(value)) value = null;
                         // As a read of the whole node would tell it: at the highest node the change makes, else where it differs.
-                        var made = Enumerable.Range(1, at.Length).FirstOrDefault(k => IsEmpty(Find(current, at[..k])));
+                        var made = Made(current, at);
                         if (made > 0 && made < at.Length && value is not null)
-                            changes.Add(("/" + string.Join('/', at[..made]), Wrap(at[made..], value.DeepClone())));
+                        {
+                            events.Put("/" + string.Join('/', at[..made]), value, at.AsSpan(made));
+                            sent++;
+                        }
                         else
+                        {
+                            changes.Clear();
                             Diff("/" + string.Join('/', at), Find(current, at), value, changes, at.Length);
+                            foreach (var (path, data) in changes) events.Put(path, data);
+                            sent += changes.Count;
+                        }
                         current = Set(current, at, value);
                     }
                 }
                 else
                 {
                     lastWhole = now;
-                    var (allowed, next) = read(Path);
+                    var (allowed, next) = reads.Node(Path);
                     if (!allowed)
                     {
-                        await SendAsync(response, "cancel", "\"Permission denied\"", settings, aborted);
+                        events.Event("cancel", "\"Permission denied\"");
+                        await events.FlushAsync();
                         return;
                     }
+                    changes.Clear();
                     Diff("", current, next, changes, 0);
-                    if (changes.Count > MAX_EVENTS) changes = [("/", next)];
+                    if (changes.Count > MAX_EVENTS) events.Put("/", next);
+                    else foreach (var (path, data) in changes) events.Put(path, data);
+                    sent = changes.Count;
                     current = next;
                 }
-                foreach (var (at, value) in changes) await SendAsync(response, "put", Put(at, value), settings, aborted);
-                if (changes.Count > 0)
+                if (sent > 0)
                 {
+                    await events.FlushAsync();
                     sinceSent = now;
                     continue;
                 }
             }
             if (now - sinceSent >= settings.KeepAlive)
             {
-                await SendAsync(response, "keep-alive", "null", settings, aborted);
+                events.Event("keep-alive", "null");
+                await events.FlushAsync();
                 sinceSent = now;
             }
         }
@@ -132,10 +151,15 @@ internal sealed class NodeStream(NodePath path, string uid)
 
     private string[] Relative(NodePath path) => [.. path.Segments.Skip(Path.Depth)];
 
-    private static JsonNode Wrap(string[] below, JsonNode value)
+    /// <summary>How many segments of the path lead to the first node the reader has not been told of; 0 when all are there.</summary>
+    private static int Made(JsonNode? node, string[] at)
     {
-        for (var i = below.Length - 1; i >= 0; i--) value = new JsonObject { [below[i]] = value };
-        return value;
+        for (var k = 0; k < at.Length; k++)
+        {
+            node = Child(node, at[k]);
+            if (IsEmpty(node)) return k + 1;
+        }
+        return 0;
     }
 
     private static JsonNode? Child(JsonNode? node, string key) => node switch
@@ -152,20 +176,36 @@ internal sealed class NodeStream(NodePath path, string uid)
         return node;
     }
 
-    /// <summary>The node with the value at the path below it (null removes it); a list on the way becomes an object of its indices.</summary>
+    /// <summary>
+    /// The node with the value at the path below it (null removes it), changed in place: the copy is the stream's own, and
+    /// copying a deal's messages at every play is most of what a stream would cost. A list on the way becomes an object of its indices.
+    /// </summary>
     private static JsonNode? Set(JsonNode? node, string[] at, JsonNode? value)
     {
         if (at.Length == 0) return value;
-        var obj = node switch
+        var root = node as JsonObject ?? (node is JsonArray top ? Keyed(top) : new JsonObject());
+        var parent = root;
+        for (var i = 0; i < at.Length - 1; i++)
         {
-            JsonObject o => o,
-            JsonArray a => Keyed(a),
-            _ => new JsonObject(),
-        };
-        var child = Set(obj[at[0]]?.DeepClone(), at[1..], value);
-        if (child is null) obj.Remove(at[0]);
-        else obj[at[0]] = child;
-        return obj;
+            var child = parent[at[i]];
+            if (child is JsonObject obj)
+            {
+                parent = obj;
+                continue;
+            }
+            if (value is null) return root;
+            var made = child is JsonArray list ? Keyed(list) : new JsonObject();
+            parent[at[i]] = made;
+            parent = made;
+        }
+        if (value is null) parent.Remove(at[^1]);
+        else
+        {
+            // The value may still sit in the answer it came from.
+            if (value.Parent is not null) value = value.DeepClone();
+            parent[at[^1]] = value;
+        }
+        return root;
     }
 
     private static JsonObject Keyed(JsonArray array)
@@ -178,10 +218,10 @@ internal sealed class NodeStream(NodePath path, string uid)
 
     private static bool IsEmpty(JsonNode? node) => node is JsonObject o && o.All(p => IsEmpty(p.Value)) || node is null;
 
-    private static string Put(string at, JsonNode? value) =>
-        "{\"path\":" + JsonSerializer.Serialize(at) + ",\"data\":" + (value?.ToJsonString() ?? "null") + "}";
-
-    /// <summary>The places where b differs from a, deepest first where both are objects.</summary>
+    /// <summary>
+    /// The places where b differs from a, deepest first where both are objects. The values are b's own nodes: they are
+    /// written out before b is changed.
+    /// </summary>
     internal static void Diff(string at, JsonNode? a, JsonNode? b, List<(string Path, JsonNode? Value)> changes, int depth)
     {
         // A node with nothing left in it after the read filter is no node: the reader hears nothing of it.
@@ -197,19 +237,17 @@ internal sealed class NodeStream(NodePath path, string uid)
             }
             return;
         }
-        changes.Add((at.Length == 0 ? "/" : at, b?.DeepClone()));
-    }
-
-    // A reader that does not read fills its socket; its stream is closed instead of holding the writer.
-    private static async Task SendAsync(HttpResponse response, string kind, string data, StreamSettings settings, CancellationToken aborted)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        limit.CancelAfter(settings.WriteTimeout);
-        var bytes = Encoding.UTF8.GetBytes("event: " + kind + "\ndata: " + data + "\n\n");
-        await response.Body.WriteAsync(bytes, limit.Token);
-        await response.Body.FlushAsync(limit.Token);
+        changes.Add((at.Length == 0 ? "/" : at, b));
     }
 }
+
+/// <summary>
+/// How a stream reads: its node whole (false when the reader may no longer read it), one change by itself (false when the
+/// reader may not see it), and which changed paths may be read by themselves (a message, a presence record: their
+/// visibility depends on nothing else); any other change reads the whole node again.
+/// </summary>
+internal sealed record StreamReads(Func<NodePath, (bool Allowed, JsonNode? Value)> Node, Func<Change, (bool Visible, JsonNode? Value)> Change,
+    Func<NodePath, bool> Alone);
 
 /// <summary>The bounds and pace of streaming reads.</summary>
 internal sealed record StreamSettings(int PerAccount, int Total, TimeSpan KeepAlive, TimeSpan? Look, TimeSpan WriteTimeout, int MaxFirstBytes);

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Server.Streams;
 
 /// <summary>The answer that is a stream: it runs until the reader goes, and then gives its place back.</summary>
-internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode? first, Func<Tree.NodePath, (bool Allowed, JsonNode? Value)> read,
-    Func<Tree.NodePath, bool> alone, StreamSettings settings, DateTimeOffset tokenEnds, TimeProvider clock) : IResult
+internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode? first, StreamReads reads, StreamSettings settings,
+    DateTimeOffset tokenEnds, TimeProvider clock) : IResult
 {
     public async Task ExecuteAsync(HttpContext context)
     {
@@ -15,7 +15,7 @@ internal sealed class StreamResult(NodeStream stream, ChangeFeed feed, JsonNode?
         using var ends = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
         try
         {
-            await stream.RunAsync(context.Response, first, read, alone, settings, tokenEnds, clock, ends.Token);
+            await stream.RunAsync(context.Response, first, reads, settings, tokenEnds, clock, ends.Token);
         }
         catch (OperationCanceledException)
         {

@@ -83,7 +83,13 @@ public static class JsonTree
             }
             at.Scalar = leaf.Json;
         }
-        return root?.ToNode();
+        if (root is null) return null;
+        if (root.Children is null || root.Children.Count == 0) return root.Scalar is null ? null : JsonNode.Parse(root.Scalar);
+        // The whole value is written out and parsed once: one document holds every leaf, where a parse of each leaf
+        // gave each its own document (most of the memory of a node read, and of the time).
+        var text = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(text, new JsonWriterOptions { SkipValidation = true })) root.Write(writer);
+        return JsonNode.Parse(text.WrittenSpan);
     }
 
     /// <summary>
@@ -156,24 +162,34 @@ public static class JsonTree
         public string? Scalar;
         public SortedDictionary<string, Branch>? Children;
 
-        public JsonNode? ToNode()
+        /// <summary>The branch as JSON, as it reads back: an integer-keyed branch dense enough is an array, its gaps null.</summary>
+        public void Write(Utf8JsonWriter writer)
         {
             // A write below a leaf removes that leaf, so a node never holds both; children win if it ever did.
-            if (Children is null || Children.Count == 0) return Scalar is null ? null : JsonNode.Parse(Scalar);
+            if (Children is null || Children.Count == 0)
+            {
+                if (Scalar is null) writer.WriteNullValue();
+                else writer.WriteRawValue(Scalar, skipInputValidation: true);
+                return;
+            }
             if (AsArrayLength() is int length)
             {
-                var array = new JsonArray();
+                writer.WriteStartArray();
                 for (var i = 0; i < length; i++)
                 {
-                    array.Add(Children.TryGetValue(i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var item)
-                        ? item.ToNode()
-                        : null);
+                    if (Children.TryGetValue(i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var item)) item.Write(writer);
+                    else writer.WriteNullValue();
                 }
-                return array;
+                writer.WriteEndArray();
+                return;
             }
-            var obj = new JsonObject();
-            foreach (var (key, child) in Children) obj[key] = child.ToNode();
-            return obj;
+            writer.WriteStartObject();
+            foreach (var (key, child) in Children)
+            {
+                writer.WritePropertyName(key);
+                child.Write(writer);
+            }
+            writer.WriteEndObject();
         }
 
         private int? AsArrayLength()

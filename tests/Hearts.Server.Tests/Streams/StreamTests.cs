@@ -97,6 +97,33 @@ public sealed class StreamTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Streams_of_one_room_each_get_only_their_own_hand_of_the_same_deal()
+    {
+        // One change wakes every stream of the room: each must see it through its own reader's filter.
+        var seats = new[] { "A", "B", "C" };
+        var readers = new List<Reader>();
+        try
+        {
+            foreach (var who in seats)
+            {
+                readers.Add(await Reader.OpenAsync(_server, _s.Full, _s.Token(who)));
+                Assert.Equal("put", (await readers[^1].NextAsync())!.Value.Kind);
+            }
+            await _s.Ok(_server.PutAsync($"{_s.Full}/Match1/DataToStart", _s.Token("D"), """{"Hand0":[],"Hand1":[],"Hand2":[],"Hand3":[]}"""));
+            for (var seat = 0; seat < seats.Length; seat++)
+            {
+                var deal = (await readers[seat].NextAsync())!.Value.Data!.ToJsonString();
+                for (var other = 0; other < 4; other++)
+                    Assert.Equal(other == seat, deal.Contains($"\"Hand{other}\"", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            foreach (var reader in readers) await reader.DisposeAsync();
+        }
+    }
+
+    [Fact]
     public async Task A_stream_is_refused_as_a_read_would_be_and_cancelled_when_its_room_goes()
     {
         // E sits in no room: its stream of the room is refused like its read of a match node.
