@@ -243,8 +243,14 @@ public partial class FirebaseGeneral
     /// <summary>Completes when every request started so far has completed (for tests and orderly shutdown).</summary>
     public async Task WhenIdleAsync()
     {
-        // A completion may start the next request, so wait until a round finds nothing new.
-        while (!_inFlight.IsEmpty) await Task.WhenAll(_inFlight.Keys).ConfigureAwait(false);
+        // A completion may start the next request, so wait until a round finds nothing new. The waiter takes out
+        // what it saw complete: the requests' own removals run later on the pool, and until then the loop would spin.
+        while (!_inFlight.IsEmpty)
+        {
+            var round = _inFlight.Keys;
+            await Task.WhenAll(round).ConfigureAwait(false);
+            foreach (var task in round) _inFlight.TryRemove(task, out _);
+        }
     }
 
     internal RealtimeClient Client => _client;
