@@ -72,9 +72,11 @@ public sealed class ExpirySweep(ITreeStore store, ServerSettings settings, TimeP
     /// </summary>
     private bool MatchIsOver(Store.ITreeView view, NodePath room)
     {
+        var now = clock.GetUtcNow().UtcDateTime;
+        // A match that moved within the time a room stays after its end is over neither way: most rooms cost no read.
+        if (view.TakesEveryMove && view.LastMove(room) is { } kept && now - kept.Last <= EndedRoomKept) return false;
         if (Rules.MatchRecord.Read(view, room) is not { } match) return false;
-        var quiet = clock.GetUtcNow().UtcDateTime - match.LastMove;
-        return quiet > (match.Ended ? EndedRoomKept : Rules.MatchRecord.StallAfter + EndedRoomKept);
+        return now - match.LastMove > (match.Ended ? EndedRoomKept : match.StallAfter + EndedRoomKept);
     }
 
     /// <summary>How long a room stays after its match: its devices read the last card and delete it themselves first.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Model.Entities;
 using Server.Store;
@@ -11,26 +10,31 @@ namespace Server.Rules;
 /// client reads or writes it and it goes with the room. Made by the write that fills the room's last seat: from
 /// then on seat rights follow <see cref="Seats"/>, not the room record, which its creator may otherwise rewrite.
 /// The points are the server's count of each deal it refereed, so it knows when the game ends. Its parts are
-/// kept apart by how often they change: the seats never, the time of the last move with every move, the score
-/// once a deal, so each read and write touches only the part it needs.
+/// kept apart by how often they change: the seats never, the time of the last move now and then (<see cref="Moved"/>),
+/// the score once a deal, so each read and write touches only the part it needs.
 /// </summary>
 public sealed class MatchRecord
 {
     public const string NODE = "Referee";
     private const string SEATS = "Seats", NAMES = "Names", SCORE = "Score", LAST_MOVE = "LastMove";
 
-    /// <summary>
-    /// The time of the last move is written again only once it is this old, which spares the one writer most of those
-    /// writes: the time kept is at most this much earlier than the true last move.
-    /// </summary>
-    private static readonly TimeSpan MoveResolution = TimeSpan.FromSeconds(4);
+    /// <summary>With no new message for this long, every device has ended the game by time: a device waits 99 s for a move.</summary>
+    private static readonly TimeSpan TurnLimit = TimeSpan.FromSeconds(99);
 
     /// <summary>
-    /// With no new message for this long, every device has ended the game by time: a device waits 99 s for a move
-    /// and deletes the room 5 s after that end. Past 99 s plus the resolution, no match that still goes on is taken for
-    /// stalled, and a device's delete (104 s or more after the true last move) always is.
+    /// The time of the last move is stored again only once the stored one is this old. Where this server takes every
+    /// move it knows the true time from memory, and the stored one serves only a server started again on the same
+    /// file; where servers share the database, the stored time is what tells each of them about the others' moves.
     /// </summary>
-    public static readonly TimeSpan StallAfter = TimeSpan.FromSeconds(99) + MoveResolution;
+    public static TimeSpan StoredEvery(ITreeView view) => view.TakesEveryMove ? TimeSpan.FromSeconds(30) : TimeSpan.FromSeconds(4);
+
+    /// <summary>
+    /// A match is stalled once its last move is older than the turn limit plus how much earlier than the true last
+    /// move the time known may be: so no match that still goes on is taken for stalled. The time from memory is exact,
+    /// and given this much, so that a device's delete (5 s after its own end by time, 104 s or more after the last move)
+    /// always is taken; a stored one may be up to <see cref="StoredEvery"/> earlier.
+    /// </summary>
+    private static readonly TimeSpan Margin = TimeSpan.FromSeconds(4);
 
     /// <summary>Profile id by seat, as the match started.</summary>
     public required List<long> Seats { get; init; }
@@ -45,8 +49,11 @@ public sealed class MatchRecord
 
     public bool Ended { get; set; }
 
-    /// <summary>When the last new message of the match was taken (resends do not count).</summary>
+    /// <summary>When the last new message of the match was taken (resends do not count), as well as this server knows.</summary>
     public DateTime LastMove { get; set; }
+
+    /// <summary>How long the match goes without a new message before it counts as stalled, by how well <see cref="LastMove"/> is known.</summary>
+    public TimeSpan StallAfter { get; set; } = TurnLimit + Margin;
 
     private static NodePath PathOf(NodePath room) => room.Child(NODE);
 
@@ -58,6 +65,8 @@ public sealed class MatchRecord
     {
         if (view.Read(PathOf(room)) is not JsonObject node || node[SEATS] is not JsonArray seats) return null;
         RoomStamp.TryParse(RecordSchemas.Text(node, LAST_MOVE), out var lastMove);
+        var stallAfter = TurnLimit + (view.TakesEveryMove ? StoredEvery(view) : Margin);
+        if (view.TakesEveryMove && view.LastMove(room) is { } kept && kept.Last >= lastMove) (lastMove, stallAfter) = (kept.Last, TurnLimit + Margin);
         var score = node[SCORE];
         return new MatchRecord
         {
@@ -67,6 +76,7 @@ public sealed class MatchRecord
             Scored = (int)RecordSchemas.Long(score, "Scored"),
             Ended = score?["Ended"] is JsonValue e && e.TryGetValue<bool>(out var ended) && ended,
             LastMove = lastMove,
+            StallAfter = stallAfter,
         };
     }
 
@@ -90,6 +100,7 @@ public sealed class MatchRecord
             [LAST_MOVE] = RoomStamp.Format(nowUtc),
         }));
         match.WriteScore(tx, room);
+        tx.Moved(room, nowUtc, nowUtc);
         return match;
     }
 
@@ -98,23 +109,18 @@ public sealed class MatchRecord
     /// <summary>A new message was taken now.</summary>
     public static void Moved(ITreeTransaction tx, NodePath room, DateTime nowUtc)
     {
-        // Most moves come within the resolution of the last time kept: known from memory, they cost the writer no read.
-        var info = tx.ReadRoomInfo(room);
-        if (info is not null && LastKept.TryGetValue(info, out var remembered) && nowUtc - remembered.Value < MoveResolution) return;
+        // Most moves come soon after the time last stored: known from memory, they cost the writer no read and no write.
         var path = PathOf(room).Child(LAST_MOVE);
-        if (tx.Read(path) is JsonValue kept && RoomStamp.TryParse(kept.ToString(), out var last) && nowUtc - last < MoveResolution)
+        DateTime stored;
+        if (tx.LastMove(room) is { } kept) stored = kept.Stored;
+        else if (!(tx.Read(path) is JsonValue value && RoomStamp.TryParse(value.ToString(), out stored))) stored = DateTime.MinValue;
+        if (nowUtc - stored >= StoredEvery(tx))
         {
-            if (info is not null) LastKept.AddOrUpdate(info, new StrongBox<DateTime>(last));
-            return;
+            tx.Replace(path, JsonTree.Flatten(JsonValue.Create(RoomStamp.Format(nowUtc))));
+            stored = nowUtc;
         }
-        tx.Replace(path, JsonTree.Flatten(JsonValue.Create(RoomStamp.Format(nowUtc))));
-        if (info is not null) LastKept.AddOrUpdate(info, new StrongBox<DateTime>(nowUtc));
+        tx.Moved(room, nowUtc, stored);
     }
-
-    // The time of the last move as last kept, by the room's record as the directory holds it: that object lasts while
-    // the record does not change (all through a match), and goes with it. A write whose batch then fails leaves the
-    // time kept at most one resolution older than meant, as the resolution allows anyway.
-    private static readonly ConditionalWeakTable<JsonNode, StrongBox<DateTime>> LastKept = new();
 
     public void WriteScore(ITreeTransaction tx, NodePath room) =>
         tx.Replace(PathOf(room).Child(SCORE), JsonTree.Flatten(new JsonObject

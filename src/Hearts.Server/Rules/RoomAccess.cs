@@ -43,11 +43,14 @@ public sealed class RoomAccess
         var ids = RecordSchemas.Ids(info);
         var index = ids.FindIndex(id => view.OwnerOf(id) == uid);
         // Only a member's rights depend on the match, so strangers (every room of a room list) cost no read.
+        // Kept by the directory's record, not by the one judged: that may be a copy just read (a read of the record
+        // itself, or of the whole room), which would find nothing kept and leave one more entry behind.
         List<long>? frozen = null;
-        if (index >= 0 && (info is null || !FrozenSeats.TryGetValue(info, out frozen)))
+        var kept = index >= 0 ? view.ReadRoomInfo(room) : null;
+        if (index >= 0 && (kept is null || !FrozenSeats.TryGetValue(kept, out frozen)))
         {
             frozen = MatchRecord.ReadSeats(view, room);
-            if (frozen is not null && info is not null) FrozenSeats.TryAdd(info, frozen);
+            if (frozen is not null && kept is not null) FrozenSeats.TryAdd(kept, frozen);
         }
         var seat = frozen is null ? index : frozen.FindIndex(id => view.OwnerOf(id) == uid && ids.Contains(id));
         // The creator only matters for a private room's password, so the look-up is spared elsewhere.
@@ -57,8 +60,8 @@ public sealed class RoomAccess
     }
 
     // Every member's read would read the seats again. They never change once the match has started, and a room's
-    // record (as the directory keeps it) is a new object with every change of the room: seats found once hold for as
-    // long as that object is the room's record. Only found seats are kept; a room not started yet is looked at again.
+    // record (as the directory keeps it) is a new object with every change of the room's record: seats found once hold
+    // for as long as that object is the room's record. Only found seats are kept; a room not started yet is looked at again.
     private static readonly ConditionalWeakTable<JsonNode, List<long>> FrozenSeats = new();
 
     public static RoomAccess Load(ITreeView view, NodePath room, string uid) =>

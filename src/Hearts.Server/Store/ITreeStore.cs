@@ -64,11 +64,22 @@ public interface ITreeView
 
     /// <summary>How many rooms list a seat of uid's.</summary>
     int RoomsHeldBy(string uid);
+
+    /// <summary>
+    /// The last move this server took in the room's match and the time it last stored for it, kept in memory from
+    /// the moves it took since it started (see <see cref="ITreeTransaction.Moved"/>); null when it took none there.
+    /// </summary>
+    (DateTime Last, DateTime Stored)? LastMove(NodePath room);
+
+    /// <summary>
+    /// Whether this server takes every move of every room (one process writes the database), so that the last move
+    /// it kept is the room's last; where servers share the database, another may have taken a later one.
+    /// </summary>
+    bool TakesEveryMove { get; }
 }
 
 public interface ITreeTransaction : ITreeView
 {
-
     /// <summary>Replaces the node with these leaves (none removes it), dropping any leaf above it.</summary>
     void Replace(NodePath path, IReadOnlyList<Leaf> leaves);
 
@@ -77,6 +88,9 @@ public interface ITreeTransaction : ITreeView
     void Claim(long profileId, string uid);
 
     void SetCreator(NodePath room, string uid);
+
+    /// <summary>A move taken at <paramref name="at"/> in the room, whose stored time is now <paramref name="stored"/>: kept once the write commits.</summary>
+    void Moved(NodePath room, DateTime at, DateTime stored);
 
     /// <summary>
     /// Takes the room or record that holds path too, for the rest of the write's batch, so the write may change it

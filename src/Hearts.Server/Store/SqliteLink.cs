@@ -15,12 +15,16 @@ internal sealed class SqliteLink : ITreeLink
     private readonly SqliteCommand _readAll;
     private readonly SqliteCommand _deleteNode;
     private readonly SqliteCommand _deleteRooms;
-    private readonly SqliteCommand _deleteLeaf;
-    private readonly SqliteCommand _insert;
     private readonly SqliteCommand _savepoint;
     private readonly SqliteCommand _release;
     private readonly SqliteCommand _rollbackTo;
-    private readonly SqliteCommand[] _prepared;
+    private readonly List<SqliteCommand> _prepared;
+
+    // A write deletes every ancestor of its node that might be a leaf and inserts its leaves: one statement for all of
+    // them, prepared once for each count (up to MaxRows a statement), instead of one statement a row.
+    private const int MaxRows = 16;
+    private readonly SqliteCommand?[] _deleteLeaves = new SqliteCommand?[MaxRows + 1];
+    private readonly SqliteCommand?[] _inserts = new SqliteCommand?[MaxRows + 1];
 
     public SqliteLink(string connectionString)
     {
@@ -37,12 +41,10 @@ internal sealed class SqliteLink : ITreeLink
         _readAll = Prepare("SELECT path, value FROM nodes");
         _deleteNode = Prepare("DELETE FROM nodes WHERE path = $key; DELETE FROM nodes WHERE path >= $low AND path < $high;", "$key", "$low", "$high");
         _deleteRooms = Prepare("DELETE FROM rooms WHERE path = $key; DELETE FROM rooms WHERE path >= $low AND path < $high;", "$key", "$low", "$high");
-        _deleteLeaf = Prepare("DELETE FROM nodes WHERE path = $key", "$key");
-        _insert = Prepare("INSERT INTO nodes(path, value) VALUES($path, $value)", "$path", "$value");
         _savepoint = Prepare("SAVEPOINT write");
         _release = Prepare("RELEASE write");
         _rollbackTo = Prepare("ROLLBACK TO write");
-        _prepared = [_readNode, _readAll, _deleteNode, _deleteRooms, _deleteLeaf, _insert, _savepoint, _release, _rollbackTo];
+        _prepared = [_readNode, _readAll, _deleteNode, _deleteRooms, _savepoint, _release, _rollbackTo];
     }
 
     public const int BusyMilliseconds = 5000;
@@ -161,21 +163,39 @@ internal sealed class SqliteLink : ITreeLink
 
     public void DeleteLeaves(IReadOnlyList<string> keys)
     {
-        foreach (var key in keys)
+        for (var start = 0; start < keys.Count; start += MaxRows)
         {
-            _deleteLeaf.Parameters[0].Value = key;
-            _deleteLeaf.ExecuteNonQuery();
+            var count = Math.Min(MaxRows, keys.Count - start);
+            var command = _deleteLeaves[count] ??= PrepareRows(count,
+                n => "DELETE FROM nodes WHERE path IN (" + string.Join(", ", Enumerable.Range(0, n).Select(i => "$k" + i)) + ")", "$k");
+            for (var i = 0; i < count; i++) command.Parameters[i].Value = keys[start + i];
+            command.ExecuteNonQuery();
         }
     }
 
     public void Insert(IReadOnlyList<(string Path, string Value)> leaves)
     {
-        foreach (var (path, value) in leaves)
+        for (var start = 0; start < leaves.Count; start += MaxRows)
         {
-            _insert.Parameters[0].Value = path;
-            _insert.Parameters[1].Value = value;
-            _insert.ExecuteNonQuery();
+            var count = Math.Min(MaxRows, leaves.Count - start);
+            var command = _inserts[count] ??= PrepareRows(count,
+                n => "INSERT INTO nodes(path, value) VALUES " + string.Join(", ", Enumerable.Range(0, n).Select(i => $"($p{i}, $v{i})")), "$p", "$v");
+            for (var i = 0; i < count; i++)
+            {
+                command.Parameters[2 * i].Value = leaves[start + i].Path;
+                command.Parameters[2 * i + 1].Value = leaves[start + i].Value;
+            }
+            command.ExecuteNonQuery();
         }
+    }
+
+    /// <summary>A statement of <paramref name="count"/> rows, each row's parameters named by the prefixes and its number.</summary>
+    private SqliteCommand PrepareRows(int count, Func<int, string> sql, params string[] prefixes)
+    {
+        var command = Prepare(sql(count), [.. Enumerable.Range(0, count).SelectMany(i => prefixes.Select(p => p + i))]);
+        command.Transaction = _transaction;
+        _prepared.Add(command);
+        return command;
     }
 
     /// <summary>Opens a savepoint inside the open transaction: one write of a group commit.</summary>

@@ -33,6 +33,7 @@ public sealed class SqliteTreeStore : TreeStore
         Directory.CreateDirectory(dataFolder);
         var file = Path.Combine(dataFolder, FileName);
         _logFile = file + "-wal";
+        _threadLinks = new ThreadLocal<ThreadLink>(NewThreadLink, trackAllValues: true);
         PrivateFile(file);
         _connectionString = new SqliteConnectionStringBuilder
         {
@@ -96,6 +97,9 @@ public sealed class SqliteTreeStore : TreeStore
         Return(loader);
     }
 
+    // One process writes the file.
+    public override bool TakesEveryMove => true;
+
     public override JsonNode? Read(NodePath path) => WithLink(link => JsonTree.Assemble(link.ReadLeaves(path.Key)));
 
     // The writer's own connection, never lent to readers: a connection drops its page cache whenever another
@@ -114,6 +118,8 @@ public sealed class SqliteTreeStore : TreeStore
         _writer.Wait();
         Checkpoint(holdingWriter: true);
         while (_pool.TryTake(out var link)) link.Dispose();
+        foreach (var slot in _threadLinks.Values) slot.Link?.Dispose();
+        _threadLinks.Dispose();
         _writer.Dispose();
     }
 
@@ -206,11 +212,38 @@ public sealed class SqliteTreeStore : TreeStore
         }
     }
 
-    private SqliteLink Rent() => _pool.TryTake(out var pooled) ? pooled : new SqliteLink(_connectionString);
+    // A read runs from start to end on one thread, so each thread keeps a connection of its own (as many threads as
+    // the pool holds): with thousands of reads a second from every thread, one pool for all made each read wait for
+    // the others (the bag's steals lock).
+    private readonly ThreadLocal<ThreadLink> _threadLinks;
+    private int _threadLinkCount;
+
+    private sealed class ThreadLink
+    {
+        public SqliteLink? Link;
+    }
+
+    // A thread past the count: it borrows from the pool.
+    private static readonly ThreadLink NoThreadLink = new();
+
+    private ThreadLink NewThreadLink() => Interlocked.Increment(ref _threadLinkCount) <= MaxPooled ? new ThreadLink() : NoThreadLink;
+
+    private SqliteLink Rent()
+    {
+        var slot = _threadLinks.Value!;
+        if (slot.Link is { } own)
+        {
+            slot.Link = null;
+            return own;
+        }
+        return _pool.TryTake(out var pooled) ? pooled : new SqliteLink(_connectionString);
+    }
 
     private void Return(SqliteLink link)
     {
-        if (_pool.Count < MaxPooled) _pool.Add(link);
+        var slot = _threadLinks.Value!;
+        if (slot != NoThreadLink && slot.Link is null) slot.Link = link;
+        else if (_pool.Count < MaxPooled) _pool.Add(link);
         else link.Dispose();
     }
 }

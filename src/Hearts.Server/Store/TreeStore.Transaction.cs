@@ -9,6 +9,7 @@ public abstract partial class TreeStore
     {
         public readonly List<(long Id, string Uid)> NewClaims = [];
         public readonly List<NodePath> Touched = [];
+        public readonly List<(string Room, DateTime At, DateTime Stored)> Moves = [];
 
         public JsonNode? Read(NodePath path) => JsonTree.Assemble(link.ReadLeaves(path.Key));
 
@@ -64,6 +65,17 @@ public abstract partial class TreeStore
         public int RoomsHeldBy(string uid) => store.RoomsHeldBy(uid);
 
         public void SetCreator(NodePath room, string uid) => link.SetCreator(room.Key, uid);
+
+        public void Moved(NodePath room, DateTime at, DateTime stored) => Moves.Add((RoomDirectory.RoomKey(room), at, stored));
+
+        public (DateTime Last, DateTime Stored)? LastMove(NodePath room)
+        {
+            var key = RoomDirectory.RoomKey(room);
+            for (var i = Moves.Count - 1; i >= 0; i--) if (Moves[i].Room == key) return (Moves[i].At, Moves[i].Stored);
+            return store.LastMove(room);
+        }
+
+        public bool TakesEveryMove => store.TakesEveryMove;
 
         // Without waiting: a batch that waits while it holds a unit could wait on a server that waits on it.
         public void Take(NodePath path)

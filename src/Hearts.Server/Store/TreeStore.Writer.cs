@@ -197,6 +197,7 @@ public abstract partial class TreeStore
                 ran.Add((pending, tx));
             }
             link.CommitBatch(Written(ran));
+            foreach (var (_, tx) in ran) Committed(tx);
         }
         catch (Exception e)
         {

@@ -75,4 +75,32 @@ public sealed class ExpiryTests
         // A room still waiting for players is no match: it stays to its own limit.
         Assert.NotEqual("null", (await server.GetAsync(s.Open + "/InfoRoom", s.Token("A"))).Body);
     }
+
+    /// <summary>
+    /// A move soon after the match started, then silence: the room goes once the silence is past every table's end and
+    /// the minute after, and not before, whether or not the server was started again in between and forgot what it
+    /// knew of the move (the time stored for it may then be older than the move).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_stalled_match_is_swept_by_the_time_of_its_last_move_also_after_a_restart(bool restart)
+    {
+        var clock = new ManualClock(DateTimeOffset.UtcNow);
+        await using var server = await TestServer.StartAsync(clock);
+        var s = await Scenario.CreateAsync(server);
+        clock.Advance(TimeSpan.FromSeconds(29));
+        await s.Ok(server.PutAsync(s.Full + "/Match1/0/0", s.Token("A"), Scenario.Play(0, 0)));
+        var moved = clock.GetUtcNow();
+        if (restart) await server.RestartAsync(clock);
+        async Task<bool> KeptAsync(int quietSeconds)
+        {
+            clock.Advance(moved + TimeSpan.FromSeconds(quietSeconds) - clock.GetUtcNow());
+            await server.Services.GetRequiredService<ExpirySweep>().SweepAsync();
+            return (await server.GetAsync(s.Full + "/InfoRoom", s.Token("A"))).Body != "null";
+        }
+
+        Assert.True(await KeptAsync(150));
+        Assert.False(await KeptAsync(200));
+    }
 }
