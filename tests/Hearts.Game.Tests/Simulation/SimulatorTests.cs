@@ -4,6 +4,7 @@ using Model.Enums;
 
 namespace Game.Tests.Simulation;
 
+[RunsLong]
 public class SimulatorTests
 {
     [Theory]
