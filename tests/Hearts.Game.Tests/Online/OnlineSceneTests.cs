@@ -12,7 +12,8 @@ public sealed class OnlineSceneTests
     [Fact]
     public async Task A_person_joins_by_the_room_name_and_plays_a_deal_at_the_online_table_that_every_device_agrees_on()
     {
-        await using var table = await OnlineTable.StartAsync(VariantHearts.Omnibus, pairs: true, losePoints: 50, devices: 3);
+        // To 100: in pairs a shot moon gives the other pair 52, which would end a match to 50 within its first deal.
+        await using var table = await OnlineTable.StartAsync(VariantHearts.Omnibus, pairs: true, losePoints: 100, devices: 3);
         var online = new OnlineOptions { Server = table.Address.ToString(), ApiKey = OnlineTable.ApiKey, Room = table.RoomName };
         using var person = new HeadlessTable(new PlayOptions { Online = online, Autoplay = true });
 
