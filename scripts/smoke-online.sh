@@ -349,7 +349,7 @@ MENU_MULTIPLAYER="960 805"; MENU_REJOIN="960 1029"
 TABLE_MENU="1871 32"; LEAVE_YES="820 610"
 LOBBY_CREATE_PUBLIC="1575 255"; BOX_YES="820 672"; FIRST_ROOM_JOIN="1060 268"
 # The create box holds the room's rules above its price, so its OK sits lower than the join box's.
-CREATE_BOX_YES="820 863"
+CREATE_BOX_YES="820 893"
 
 status=0
 for m in $(seq "$matches"); do
