@@ -9,7 +9,6 @@ namespace Game.Tests.Online;
 /// Seats that never stay empty: a person who leaves or whose device stops is replaced by a computer played by the
 /// lowest seat still there, every device shows it, and the others finish the match with the same standings.
 /// </summary>
-[RunsLong]
 public sealed class ComputerSeatTests
 {
     internal const int LIMIT = 30;
@@ -110,7 +109,6 @@ public sealed class ComputerSeatTests
 }
 
 /// <summary>The person who left comes back and takes the seat from the computer; a device back from a stop does not.</summary>
-[RunsLong]
 public sealed class RejoinTests
 {
     [Theory]

@@ -106,7 +106,6 @@ public sealed class OnlineFaultTests
 // Whole matches of their own: each class below runs beside the others.
 
 /// <summary>One exchange lost on one device's network, on its way out or on its way back.</summary>
-[RunsLong]
 public sealed class LostExchangeTests
 {
     public static TheoryData<string, string, LossyNetwork.Loss> Losses => new()

@@ -6,7 +6,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Online;
 
 /// <summary>Whole matches between four devices through a real server: every copy of the game agrees, every profile is credited.</summary>
-[RunsLong]
 public sealed class OnlineMatchTests(ITestOutputHelper output)
 {
     /// <summary>Every card each device put on its table, as (room seat, card), in the order they came.</summary>

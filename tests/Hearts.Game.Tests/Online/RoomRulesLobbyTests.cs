@@ -13,7 +13,6 @@ using Row = View.RoomRulesEditor.Row;
 namespace Game.Tests.Online;
 
 /// <summary>A room's rules from the create box to every table, and the rooms the lobby will not join, against a real server.</summary>
-[RunsLong]
 public sealed class RoomRulesLobbyTests() : ServerPerTest("hearts-rules-")
 {
     public static TheoryData<string, RoomRules> Combinations => new()

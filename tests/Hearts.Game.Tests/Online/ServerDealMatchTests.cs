@@ -5,7 +5,6 @@ using Model.Enums;
 namespace Game.Tests.Online;
 
 /// <summary>Whole matches on hands the server dealt: the dealer's device asks, and shows its deal like any other seat.</summary>
-[RunsLong]
 public sealed class ServerDealMatchTests
 {
     internal static async Task<List<(int Seat, string Card)>> PlayAsync(int? dealSeed, string room, Func<int, OnlineTable.DeviceSetup>? setup = null,

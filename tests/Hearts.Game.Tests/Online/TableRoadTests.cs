@@ -42,7 +42,6 @@ public sealed class TableRoadTests
 /// Four people, each its own engine, view, controller, client and profile folder, reach one online table
 /// by four roads and play the whole match to its end.
 /// </summary>
-[RunsLong]
 public sealed class FourRoadsTests : IAsyncLifetime
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("hearts-roads-").FullName;

@@ -4,7 +4,6 @@ using Model.Enums;
 
 namespace Game.Tests.Simulation;
 
-[RunsLong]
 public class SimulatorTests
 {
     [Theory]
